@@ -1,0 +1,113 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Base of everything attached to a scene object. Callback order:
+/// Awake (once, when the object is first active after creation), OnEnable (each time it becomes active and enabled),
+/// Start (once, at the beginning of the first frame after Awake while active and enabled),
+/// then every frame: FixedUpdate per physics step (with OnTriggerEnter/Exit after the physics update), Update, LateUpdate;
+/// OnDisable when disabled or deactivated, OnDestroy once when destroyed.
+/// Deactivating the object stops its routines.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private SceneObject? _sceneObject;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => SceneObject.Transform;
+    public string Name => _sceneObject?.Name ?? GetType().Name;
+
+    public bool IsDestroyed { get; private set; }
+    internal bool IsAwake { get; private set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsEnabledCalled { get; private set; }
+    internal int UpdateFlags { get; set; }
+    internal bool InBuild { get; set; }
+
+    /// <summary>The component's own switch; it runs only while its object is also active.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            RefreshActivity();
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && IsAwake && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+    public void StopRoutine(Routine? routine) => World.Routines.Stop(routine);
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    /// <summary>Brings the callbacks in line with the current activity: Awake first, then OnEnable or OnDisable.</summary>
+    internal void RefreshActivity()
+    {
+        if (IsDestroyed || World.IsBuilding(this)) return;
+        var active = SceneObject.ActiveInHierarchy;
+        if (!active) World.Routines.StopAll(this);
+        if (active && !IsAwake)
+        {
+            IsAwake = true;
+            World.OnComponentAwake(this);
+            Awake();
+            if (IsDestroyed) return;
+        }
+        var shouldRun = _enabled && SceneObject.ActiveInHierarchy;
+        if (!IsAwake) return;
+        if (shouldRun && !IsEnabledCalled)
+        {
+            IsEnabledCalled = true;
+            OnEnable();
+        }
+        else if (!shouldRun && IsEnabledCalled)
+        {
+            IsEnabledCalled = false;
+            OnDisable();
+        }
+    }
+
+    internal void RunStart()
+    {
+        IsStarted = true;
+        Start();
+    }
+
+    internal void DestroySelf()
+    {
+        if (IsDestroyed) return;
+        World.Routines.StopAll(this);
+        if (IsEnabledCalled)
+        {
+            IsEnabledCalled = false;
+            OnDisable();
+        }
+        var wasAwake = IsAwake;
+        IsDestroyed = true;
+        World.OnComponentDestroyed(this);
+        if (wasAwake) OnDestroy();
+    }
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

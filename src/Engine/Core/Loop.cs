@@ -1,0 +1,89 @@
+namespace Engine;
+
+/// <summary>
+/// One frame, in this order:
+/// 1. a pending scene load; 2. Start of components woken since the last frame;
+/// 3. physics steps of <see cref="Clock.FixedDeltaTime"/> from the accumulator, each: FixedUpdate, the physics update
+///    with its trigger callbacks, then routines waiting for a physics step;
+/// 4. input callbacks (<see cref="BeforeUpdate"/>); 5. Update; 6. routines waiting for a frame or for seconds; timed destroys;
+/// 7. LateUpdate; 8. drawing (<see cref="Draw"/>); 9. routines waiting for the end of the frame.
+/// </summary>
+public static class Loop
+{
+    /// <summary>Frames longer than this are cut short so a stall does not turn into a burst of physics steps.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private static float _accumulator;
+
+    /// <summary>Called after the physics steps, before Update: hosts dispatch input here.</summary>
+    public static Action? BeforeUpdate { get; set; }
+
+    /// <summary>Called after LateUpdate: the host draws the frame here.</summary>
+    public static Action? Draw { get; set; }
+
+    public static void Reset()
+    {
+        _accumulator = 0f;
+        BeforeUpdate = null;
+        Draw = null;
+    }
+
+    public static void RunFrame(float unscaledDelta)
+    {
+        unscaledDelta = Math.Clamp(unscaledDelta, 0f, MaxFrameTime);
+        var delta = unscaledDelta * Clock.TimeScale;
+        Clock.FrameCount++;
+        Clock.UnscaledDeltaTime = unscaledDelta;
+        Clock.UnscaledTime += unscaledDelta;
+
+        SceneManager.RunPendingLoad();
+        World.RunPendingStarts();
+
+        var frameStart = Clock.Time;
+        _accumulator += delta;
+        var step = Clock.FixedDeltaTime;
+        var stepTime = frameStart - (_accumulator - delta);
+        while (_accumulator >= step - 1e-6f)
+        {
+            _accumulator -= step;
+            stepTime += step;
+            Clock.Time = stepTime;
+            Clock.DeltaTime = step;
+            Clock.InPhysicsStep = true;
+            RunFixedUpdates();
+            World.Physics.Step(step);
+            Clock.InPhysicsStep = false;
+            World.Routines.ResumePhysics();
+        }
+
+        Clock.Time = frameStart + delta;
+        Clock.DeltaTime = delta;
+
+        BeforeUpdate?.Invoke();
+        RunUpdates(World.Updating, 1);
+        World.Routines.ResumeFrame();
+        World.RunTimedDestroys();
+        RunUpdates(World.LateUpdating, 3);
+        Draw?.Invoke();
+        World.Routines.ResumeEndOfFrame();
+        World.Compact();
+    }
+
+    private static void RunFixedUpdates() => RunUpdates(World.FixedUpdating, 2);
+
+    private static void RunUpdates(List<Component> list, int kind)
+    {
+        // Components added during the pass wait for their Start, so the count may grow safely.
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case 1: c.Update(); break;
+                case 2: c.FixedUpdate(); break;
+                default: c.LateUpdate(); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,190 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>Yield this to resume after a number of seconds of game time.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Yield this to resume right after the next physics step.</summary>
+public sealed class WaitForPhysicsStep
+{
+    public static readonly WaitForPhysicsStep Instance = new();
+}
+
+/// <summary>Yield this to resume at the end of the frame, after drawing.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
+
+/// <summary>Yield this to resume on the first frame the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>A running timed routine. Yield one to wait until it ends. <c>yield return null</c> waits one frame.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal Component? Owner;
+    internal RoutineWait Wait;
+    internal float ResumeAt;
+    internal Routine? Awaited;
+    internal Func<bool>? Condition;
+    internal int ResumeFrame;
+
+    public bool IsRunning { get; internal set; }
+}
+
+internal enum RoutineWait { NextFrame, Seconds, PhysicsStep, EndOfFrame, Routine, Condition }
+
+/// <summary>Runs routines owned by components; the loop resumes each kind at its point of the frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly List<Routine> _frame = new();
+    private readonly List<Routine> _physics = new();
+    private readonly List<Routine> _endOfFrame = new();
+    private readonly List<Routine> _swap = new();
+
+    public int Count => _frame.Count + _physics.Count + _endOfFrame.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine { Owner = owner, IsRunning = true };
+        r.Stack.Push(body);
+        Advance(r);
+        return r;
+    }
+
+    public void Stop(Routine? routine)
+    {
+        if (routine != null) routine.IsRunning = false;
+    }
+
+    public void StopAll(Component owner)
+    {
+        StopIn(_frame, owner);
+        StopIn(_physics, owner);
+        StopIn(_endOfFrame, owner);
+    }
+
+    public void Clear()
+    {
+        foreach (var r in _frame) r.IsRunning = false;
+        foreach (var r in _physics) r.IsRunning = false;
+        foreach (var r in _endOfFrame) r.IsRunning = false;
+        _frame.Clear();
+        _physics.Clear();
+        _endOfFrame.Clear();
+    }
+
+    private static void StopIn(List<Routine> list, Component owner)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Owner == owner) list[i].IsRunning = false;
+    }
+
+    internal void ResumeFrame() => Resume(_frame);
+    internal void ResumePhysics() => Resume(_physics);
+    internal void ResumeEndOfFrame() => Resume(_endOfFrame);
+
+    private void Resume(List<Routine> list)
+    {
+        // Routines queued while resuming wait for the next pass of their kind.
+        _swap.Clear();
+        _swap.AddRange(list);
+        list.Clear();
+        for (var i = 0; i < _swap.Count; i++)
+        {
+            var r = _swap[i];
+            if (!r.IsRunning) continue;
+            if (!Ready(r)) { list.Add(r); continue; }
+            Advance(r);
+        }
+        _swap.Clear();
+    }
+
+    private static bool Ready(Routine r) => r.Wait switch
+    {
+        RoutineWait.Seconds => Clock.Time >= r.ResumeAt - 1e-5f,
+        RoutineWait.Routine => r.Awaited == null || !r.Awaited.IsRunning,
+        RoutineWait.Condition => r.Condition == null || r.Condition(),
+        RoutineWait.NextFrame => Clock.FrameCount >= r.ResumeFrame,
+        _ => true,
+    };
+
+    private void Advance(Routine r)
+    {
+        while (r.IsRunning)
+        {
+            if (r.Owner == null || r.Owner.IsDestroyed) { r.IsRunning = false; return; }
+            var top = r.Stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch
+            {
+                r.IsRunning = false;
+                throw;
+            }
+            if (!r.IsRunning) return;
+            if (!moved)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    Queue(r, RoutineWait.NextFrame);
+                    r.ResumeFrame = Clock.FrameCount + 1;
+                    return;
+                case WaitForSeconds w:
+                    r.ResumeAt = Clock.Time + w.Seconds;
+                    Queue(r, RoutineWait.Seconds);
+                    return;
+                case WaitForPhysicsStep:
+                    Queue(r, RoutineWait.PhysicsStep);
+                    return;
+                case WaitForEndOfFrame:
+                    Queue(r, RoutineWait.EndOfFrame);
+                    return;
+                case WaitUntil u:
+                    if (u.Condition()) continue;
+                    r.Condition = u.Condition;
+                    Queue(r, RoutineWait.Condition);
+                    return;
+                case Routine other:
+                    if (!other.IsRunning) continue;
+                    r.Awaited = other;
+                    Queue(r, RoutineWait.Routine);
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                default:
+                    Queue(r, RoutineWait.NextFrame);
+                    r.ResumeFrame = Clock.FrameCount + 1;
+                    return;
+            }
+        }
+    }
+
+    private void Queue(Routine r, RoutineWait wait)
+    {
+        r.Wait = wait;
+        switch (wait)
+        {
+            case RoutineWait.PhysicsStep: _physics.Add(r); break;
+            case RoutineWait.EndOfFrame: _endOfFrame.Add(r); break;
+            default: _frame.Add(r); break;
+        }
+    }
+}

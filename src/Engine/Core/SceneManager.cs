@@ -1,0 +1,100 @@
+namespace Engine;
+
+/// <summary>
+/// The build list of scenes and the one loaded scene. A scene is a builder that creates its objects in the order
+/// it wants (the hub first); all of them wake after the whole scene is built, in creation order.
+/// <see cref="LoadScene(string)"/> switches at the start of the next frame; persistent objects survive.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly List<(string name, Action<Scene> build)> BuildList = new();
+    private static Scene? _active;
+    private static int _pending = -1;
+
+    public static Scene? ActiveScene => _active;
+    public static int SceneCountInBuildList => BuildList.Count;
+
+    /// <summary>Raised after a scene has been built and woken.</summary>
+    public static event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised just before the current scene's objects are destroyed for a switch.</summary>
+    public static event Action<Scene?>? SceneUnloading;
+
+    internal static Scene ActiveSceneOrDefault => _active ??= new Scene("Untitled", -1);
+
+    public static void ClearBuildList() => BuildList.Clear();
+
+    public static void AddToBuildList(string name, Action<Scene> build)
+    {
+        for (var i = 0; i < BuildList.Count; i++)
+            if (BuildList[i].name == name) { BuildList[i] = (name, build); return; }
+        BuildList.Add((name, build));
+    }
+
+    public static int IndexOf(string name)
+    {
+        for (var i = 0; i < BuildList.Count; i++)
+            if (BuildList[i].name == name) return i;
+        return -1;
+    }
+
+    public static string NameOf(int index) => BuildList[index].name;
+
+    public static void LoadScene(string name)
+    {
+        var i = IndexOf(name);
+        if (i < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
+        _pending = i;
+    }
+
+    public static void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= BuildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene at build index {buildIndex}.");
+        _pending = buildIndex;
+    }
+
+    /// <summary>Loads at once, outside the frame (hosts at start-up, tests).</summary>
+    public static void LoadSceneNow(string name)
+    {
+        LoadScene(name);
+        RunPendingLoad();
+    }
+
+    internal static void RunPendingLoad()
+    {
+        if (_pending < 0) return;
+        var index = _pending;
+        _pending = -1;
+        SceneUnloading?.Invoke(_active);
+        var old = _active;
+        if (old != null)
+        {
+            foreach (var root in old.Roots.ToArray())
+                if (!root.Persistent) SceneObject.Destroy(root);
+        }
+        var scene = new Scene(BuildList[index].name, index);
+        if (old != null)
+            foreach (var root in old.Roots.ToArray())
+                if (root.Persistent && !root.IsDestroyed) { old.RemoveRoot(root); root.SetSceneRecursive(scene); scene.AddRoot(root); }
+        _active = scene;
+        World.BeginBuild();
+        try
+        {
+            BuildList[index].build(scene);
+        }
+        finally
+        {
+            World.EndBuild();
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+
+    internal static void ResetScenes()
+    {
+        _active = null;
+        _pending = -1;
+        SceneLoaded = null;
+        SceneUnloading = null;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// The registry of live components, the deferred-creation scope of templates and scenes, and the owner of
+/// routines and physics. One per process; <see cref="Reset"/> starts afresh (tests, scene hosts).
+/// </summary>
+public static class World
+{
+    private const int HasUpdate = 1, HasFixedUpdate = 2, HasLateUpdate = 4;
+    private static readonly Dictionary<Type, int> FlagsByType = new();
+
+    internal static readonly List<Component> All = new();
+    internal static readonly List<Component> Updating = new();
+    internal static readonly List<Component> FixedUpdating = new();
+    internal static readonly List<Component> LateUpdating = new();
+    internal static readonly List<Component> PendingStart = new();
+    private static readonly List<Component> Deferred = new();
+    private static readonly List<(SceneObject obj, float at)> TimedDestroys = new();
+    private static int _buildDepth;
+    private static bool _needsCompaction;
+
+    public static RoutineScheduler Routines { get; private set; } = new();
+    public static PhysicsWorld Physics { get; private set; } = new();
+
+    /// <summary>Components attached and not destroyed, in creation order.</summary>
+    public static int ComponentCount => All.Count;
+
+    public static void Reset()
+    {
+        foreach (var c in All.ToArray()) if (!c.IsDestroyed) SceneObject.Destroy(c.SceneObject);
+        All.Clear();
+        Updating.Clear();
+        FixedUpdating.Clear();
+        LateUpdating.Clear();
+        PendingStart.Clear();
+        Deferred.Clear();
+        TimedDestroys.Clear();
+        _buildDepth = 0;
+        Routines = new RoutineScheduler();
+        Physics = new PhysicsWorld();
+        SceneManager.ResetScenes();
+        Clock.Reset();
+    }
+
+    /// <summary>While building, components are attached but not awoken; <see cref="EndBuild"/> wakes them in creation order.</summary>
+    public static void BeginBuild() => _buildDepth++;
+
+    public static void EndBuild()
+    {
+        if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
+        if (--_buildDepth > 0) return;
+        // Awake may create more objects; they wake right away (depth is 0 again).
+        var batch = Deferred.ToArray();
+        Deferred.Clear();
+        foreach (var c in batch)
+        {
+            c.InBuild = false;
+            c.RefreshActivity();
+        }
+    }
+
+    internal static bool IsBuilding(Component c) => c.InBuild;
+
+    internal static void OnComponentAdded(Component c)
+    {
+        All.Add(c);
+        if (_buildDepth > 0)
+        {
+            c.InBuild = true;
+            Deferred.Add(c);
+        }
+        else c.RefreshActivity();
+    }
+
+    internal static void OnComponentAwake(Component c)
+    {
+        var flags = FlagsOf(c.GetType());
+        c.UpdateFlags = flags;
+        if ((flags & HasUpdate) != 0) Updating.Add(c);
+        if ((flags & HasFixedUpdate) != 0) FixedUpdating.Add(c);
+        if ((flags & HasLateUpdate) != 0) LateUpdating.Add(c);
+        PendingStart.Add(c);
+    }
+
+    internal static void OnComponentDestroyed(Component c) => _needsCompaction = true;
+
+    internal static void DestroyLater(SceneObject obj, float seconds) => TimedDestroys.Add((obj, Clock.Time + seconds));
+
+    /// <summary>The first component of type T on an active object, in creation order; inactive objects are skipped.</summary>
+    public static T? FindFirst<T>() where T : class
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            var c = All[i];
+            if (c is T t && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) return t;
+        }
+        return null;
+    }
+
+    public static object? FindFirst(Type type)
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            var c = All[i];
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) return c;
+        }
+        return null;
+    }
+
+    public static void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            var c = All[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
+        }
+    }
+
+    internal static void RunPendingStarts()
+    {
+        if (PendingStart.Count == 0) return;
+        var n = PendingStart.Count;
+        var kept = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var c = PendingStart[i];
+            if (c.IsDestroyed || c.IsStarted) continue;
+            if (c.IsActiveAndEnabled) c.RunStart();
+            else PendingStart[kept++] = c;
+        }
+        // Components woken by a Start stay for the next frame.
+        var added = PendingStart.Count - n;
+        for (var i = 0; i < added; i++) PendingStart[kept++] = PendingStart[n + i];
+        PendingStart.RemoveRange(kept, PendingStart.Count - kept);
+    }
+
+    internal static void RunTimedDestroys()
+    {
+        for (var i = TimedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (Clock.Time + 1e-5f < TimedDestroys[i].at) continue;
+            var obj = TimedDestroys[i].obj;
+            TimedDestroys.RemoveAt(i);
+            SceneObject.Destroy(obj);
+        }
+    }
+
+    internal static void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        All.RemoveAll(static c => c.IsDestroyed);
+        Updating.RemoveAll(static c => c.IsDestroyed);
+        FixedUpdating.RemoveAll(static c => c.IsDestroyed);
+        LateUpdating.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private static int FlagsOf(Type type)
+    {
+        if (FlagsByType.TryGetValue(type, out var f)) return f;
+        f = 0;
+        if (Overrides(type, nameof(Component.Update))) f |= HasUpdate;
+        if (Overrides(type, nameof(Component.FixedUpdate))) f |= HasFixedUpdate;
+        if (Overrides(type, nameof(Component.LateUpdate))) f |= HasLateUpdate;
+        FlagsByType[type] = f;
+        return f;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}
