@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>
+/// The game's screen in pixels: the letterboxed 9:16 viewport of the window (or the headless size).
+/// Screen positions given to game code have their origin at the bottom-left with y up.
+/// </summary>
+public static class Screen
+{
+    public static int Width { get; private set; } = 540;
+    public static int Height { get; private set; } = 960;
+
+    public static void SetSize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}
