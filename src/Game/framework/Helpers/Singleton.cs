@@ -1,0 +1,124 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using Engine;
+using TallyCore.Scripts.Extensions;
+
+namespace TallyCore.Scripts.Helpers;
+
+/// <summary>
+/// The type-keyed service locator. Scene types are found as the first active component of that type in the loaded
+/// scene; plain classes are created once. Either way the instance is initialised once and remembered until
+/// <see cref="Remove{T}"/> or <see cref="RemoveAll"/>. Each map has its own lock; the locks are re-entrant because
+/// an <c>Initialize()</c> running under a lock may look up other types.
+/// </summary>
+public static class Singleton
+{
+    private const string NotSupportedMessage = "{0} cannot be created in {1} module.";
+
+    private static readonly object SyncLockPureFabric = new();
+    private static readonly object SyncLockSceneObjects = new();
+    private static readonly object SyncLockImplementations = new();
+
+    private static readonly Dictionary<Type, object> PureFabricInstances = new();
+    private static readonly Dictionary<Type, Component> SceneObjectInstances = new();
+    private static readonly Dictionary<Type, object> InterfaceInstances = new();
+
+    /// <summary>The one instance of <typeparamref name="T"/>, or null for a scene type with no active object.
+    /// A remembered scene object that has since been destroyed is still returned (it reports itself as gone)
+    /// until <see cref="Remove{T}"/> drops it.</summary>
+    public static T? Get<T>()
+    {
+        var type = typeof(T);
+        if (type.IsSceneObject()) return (T?)(object?)GetSceneObject(type);
+        if (type.IsPlainObject()) return GetPlainObject<T>();
+        throw new NotSupportedException(string.Format(NotSupportedMessage, type.FullName, nameof(Singleton)));
+    }
+
+    /// <summary>Every implementation of the interface <typeparamref name="T"/>, in declaration order; created and
+    /// initialised on the first request, the same instances afterwards.</summary>
+    public static IEnumerable<T> GetImplementationsOf<T>()
+    {
+        lock (SyncLockImplementations)
+        {
+            if (InterfaceInstances.TryGetValue(typeof(T), out var stored)) return (List<T>)stored;
+            var list = new List<T>();
+            foreach (var type in ImplementationRegistry.ImplementationsOf(typeof(T)))
+            {
+                var instance = (T)Construct(type);
+                instance.EnsureInitialize();
+                list.Add(instance);
+            }
+            InterfaceInstances[typeof(T)] = list;
+            return list;
+        }
+    }
+
+    /// <summary>Makes <paramref name="instance"/> the remembered scene object of its own type without initialising
+    /// it: an object that is setting itself up announces itself so that lookups made during its set-up find it
+    /// instead of initialising it a second time.</summary>
+    public static void Announce(Component instance)
+    {
+        lock (SyncLockSceneObjects) SceneObjectInstances[instance.GetType()] = instance;
+    }
+
+    public static void Remove<T>()
+    {
+        var type = typeof(T);
+        if (type.IsSceneObject())
+        {
+            lock (SyncLockSceneObjects) SceneObjectInstances.Remove(type);
+        }
+        else
+        {
+            lock (SyncLockPureFabric) PureFabricInstances.Remove(type);
+        }
+    }
+
+    /// <summary>Forgets everything; the scene loader calls it just before another scene is loaded.</summary>
+    public static void RemoveAll()
+    {
+        SceneObjectInstances.Clear();
+        InterfaceInstances.Clear();
+        PureFabricInstances.Clear();
+    }
+
+    /// <summary>Calls the parameterless constructor; a constructor's own failure reaches the caller unwrapped.</summary>
+    private static object Construct(Type type)
+    {
+        try
+        {
+            return Activator.CreateInstance(type, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, null, null)
+                   ?? throw new InvalidOperationException($"{type.FullName} could not be created.");
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+
+    private static Component? GetSceneObject(Type type)
+    {
+        lock (SyncLockSceneObjects)
+        {
+            if (SceneObjectInstances.TryGetValue(type, out var known)) return known;
+            if (World.FindFirst(type) is not Component found) return null;
+            // Initialise before storing: a failure leaves the map unchanged, and Initialize() may look up other types.
+            found.EnsureInitialize();
+            SceneObjectInstances[type] = found;
+            return found;
+        }
+    }
+
+    private static T GetPlainObject<T>()
+    {
+        lock (SyncLockPureFabric)
+        {
+            if (PureFabricInstances.TryGetValue(typeof(T), out var known)) return (T)known;
+            var created = (T)Construct(typeof(T));
+            created.EnsureInitialize();
+            PureFabricInstances[typeof(T)] = created!;
+            return created;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace TallyCore.Scripts.SaveSystem;
+
+/// <summary>Writes and reads one record.</summary>
+public interface IGameSaveManager
+{
+    void Save<T>(T data);
+
+    /// <summary>The stored record, or null when there is none yet.</summary>
+    T? Load<T>() where T : class;
+}

@@ -1,0 +1,12 @@
+using TallyCore.Scripts.Interfaces;
+
+namespace Scripts.Managers.EventBinding;
+
+/// <summary>(Placeholder: the handlers land with the wiring work.)</summary>
+public sealed class GameManagerEventBinding : IGameManagerEventBinder
+{
+    public void Bind(object state)
+    {
+        if (state is not GameManager) return;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using Engine;
+using Scripts.Managers.Transitions;
+using TallyCore.Scripts;
+using TallyCore.Scripts.DebugCanvas;
+using TallyCore.Scripts.Fsm;
+using TallyCore.Scripts.Helpers;
+using TallyCore.Scripts.Managers;
+using TallyCore.Scripts.SaveSystem;
+
+namespace Scripts.Managers;
+
+/// <summary>
+/// The game's manager hub. Start-up (its creation step), in this order: audio and pool managers, the ten roles,
+/// <c>OnAwake</c>, the save record (loaded or new, written at once), the binders and <c>OnInitializeEnd</c> (which
+/// runs the rest of the game's start-up and loads the first level), the debug canvas, then the state machine.
+/// It also owns the save actions at the end of a level and the fade-covered switch to the next level.
+/// </summary>
+public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveData, UpgradeManager, CameraManager,
+    InputManager, ScoreManager, HapticManager, NewPoolManager, LocalDiskSaveManager>
+{
+    private bool _isInitialized;
+
+    public DebugCanvas? DebugCanvas { get; private set; }
+    public AudioManager? AudioManager { get; private set; }
+    public NewPoolManager? NewPoolManager { get; set; }
+    public PaintNameManager? PaintNameManager { get; set; }
+    public SkinProgressManager? SkinProgressManager { get; set; }
+    public SkinShopManager? SkinShopManager { get; set; }
+    public SettingsManager? SettingsManager { get; set; }
+
+    protected override void Awake()
+    {
+        Singleton.Announce(this);
+        AudioManager = Singleton.Get<AudioManager>();
+        NewPoolManager = Singleton.Get<NewPoolManager>();
+        base.Awake();
+        InitializeDebugCanvas();
+        StateMachine.RegisterStates(new GameManagerTransitions(this));
+    }
+
+    public override void Initialize()
+    {
+        if (_isInitialized) return;
+        var record = InGameSaveManager?.Load<ActiveSaveData>() ?? new ActiveSaveData();
+        ActiveSaveData = record;
+        InGameSaveManager?.Save(record);
+        base.Initialize();
+        _isInitialized = true;
+    }
+
+    /// <summary>After a won level: next level index (or the next of the cycle after the last one), score, upgrades
+    /// and level number go into the record, which is written. Nothing is stored while a chosen level is played.</summary>
+    public void ExecuteWinCaseSaveActions()
+    {
+        if (RequireLevelManager().PlaySpecificLevel) return;
+        CalculateLevelIndexForSave();
+        CalculateScoreForSave();
+        CalculateUpgradesForSave();
+        CalculateLevelNumberForSave();
+        InGameSaveManager?.Save(RequireRecord());
+    }
+
+    /// <summary>After a lost level: score and upgrades are stored; the same level is played again.</summary>
+    public void ExecuteFailCaseSaveActions()
+    {
+        if (RequireLevelManager().PlaySpecificLevel) return;
+        CalculateScoreForSave();
+        CalculateUpgradesForSave();
+        InGameSaveManager?.Save(RequireRecord());
+    }
+
+    public void LoadNextLevel()
+    {
+        var hub = Singleton.Get<GameManager>() ?? this;
+        PublisherEvents.OnNextButtonClicked(hub.RequireRecord().LevelNumber + 1);
+        FadeAndLoadLevel();
+    }
+
+    public void LoadRestartLevel() => FadeAndLoadLevel();
+
+    private void FadeAndLoadLevel()
+    {
+        RequireFader().FadeInOut();
+        StartRoutine(WaitForFadeAndLoadLevel());
+    }
+
+    private void InitializeDebugCanvas()
+    {
+        DebugCanvas = Singleton.Get<DebugCanvas>();
+        if (DebugCanvas.IsAlive()) DebugCanvas!.SetGameManager(this);
+    }
+
+    private void CalculateLevelIndexForSave()
+    {
+        var levels = RequireLevelManager();
+        var record = RequireRecord();
+        if (levels.LevelList.Count == levels.CurrentLevelIndex + 1 && !record.IsRandom) record.SetIsRandom(true);
+        if (!record.IsRandom)
+        {
+            record.SetLevelIndex(levels.CurrentLevelIndex + 1);
+        }
+        else
+        {
+            levels.SetRandomLevelIndex();
+            record.SetLevelIndex(levels.CurrentLevelIndex);
+        }
+    }
+
+    private void CalculateScoreForSave()
+    {
+        if (ScoreManager.IsAlive()) RequireRecord().SetScore(ScoreManager!.GameScore);
+    }
+
+    private void CalculateUpgradesForSave()
+    {
+        if (UpgradeManager.IsAlive()) RequireRecord().SetUpgrades(UpgradeManager!.Upgrades);
+    }
+
+    private void CalculateLevelNumberForSave()
+    {
+        var record = RequireRecord();
+        record.SetLevelNumber(record.LevelNumber + 1);
+    }
+
+    /// <summary>Loads the level when the fader's cover has been held, just as it starts to clear.</summary>
+    private IEnumerator WaitForFadeAndLoadLevel()
+    {
+        var fader = RequireFader();
+        yield return new WaitForSeconds(fader.FadeInDuration + fader.WaitDuration);
+        var levels = RequireLevelManager();
+        levels.LoadLevel(levels.PlaySpecificLevel ? levels.LevelToPlay : RequireRecord().LevelIndex);
+    }
+
+    private LevelManager RequireLevelManager() =>
+        LevelManager.IsAlive() ? LevelManager! : throw new InvalidOperationException("Level Manager not found! From Game Manager!");
+
+    private ActiveSaveData RequireRecord() =>
+        ActiveSaveData ?? throw new InvalidOperationException("I can't find Active Save Data");
+
+    private TallyCore.Scripts.UI.Fader RequireFader()
+    {
+        var fader = UIManager.IsAlive() ? UIManager!.Fader : null;
+        return fader.IsAlive() ? fader! : throw new InvalidOperationException("Fader not found! From Game Manager!");
+    }
+}
