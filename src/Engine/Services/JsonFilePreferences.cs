@@ -1,0 +1,54 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Engine.Services;
+
+/// <summary>Stored preferences as one small JSON object of key → text in the data folder, rewritten whole (atomically) on every change.</summary>
+public sealed class JsonFilePreferences : IStoredPreferences
+{
+    public const string DefaultFileName = "preferences.json";
+
+    private readonly SortedDictionary<string, string> _values = new(StringComparer.Ordinal);
+
+    public string Path { get; }
+
+    public JsonFilePreferences(string path)
+    {
+        Path = path;
+        Load();
+    }
+
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetString(string key, string value)
+    {
+        _values[key] = value;
+        try
+        {
+            AtomicFile.WriteAllBytes(Path, JsonSerializer.SerializeToUtf8Bytes(_values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file '{Path}' cannot be written ({e.Message}); the value is kept for this run only.");
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(Path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path, Encoding.UTF8));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
+            foreach (var member in doc.RootElement.EnumerateObject())
+                if (member.Value.ValueKind == JsonValueKind.String) _values[member.Name] = member.Value.GetString()!;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"Preferences file '{Path}' cannot be read ({e.Message}); starting with no stored preferences.");
+            _values.Clear();
+        }
+    }
+}
