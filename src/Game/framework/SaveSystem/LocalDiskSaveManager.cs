@@ -21,7 +21,7 @@ public class LocalDiskSaveManager : IGameSaveManager
 
     public string GetInGameSaveDataPath() => AppInfo.DataFolder + "/SaveFile_03.tally";
 
-    public T? Load<T>() where T : class
+    public virtual T? Load<T>() where T : class
     {
         var log = new StringBuilder();
         try
@@ -50,7 +50,7 @@ public class LocalDiskSaveManager : IGameSaveManager
         }
     }
 
-    public void Save<T>(T data)
+    public virtual void Save<T>(T data)
     {
         var log = new StringBuilder();
         try
