@@ -241,7 +241,10 @@ public class GameManagerTests : FrameworkTestBase
         _save.Stored = JsonSerializer.Serialize(new ActiveSaveData { LevelIndex = 2 });
         var s = BuildMainScene(scene =>
         {
-            var fader = new SceneObject("Fader").AddComponent<Fader>();
+            var faderObject = new SceneObject("Fader");
+            faderObject.AddComponent<UIImage>();
+            faderObject.AddComponent<CanvasGroup>();
+            var fader = faderObject.AddComponent<Fader>();
             fader.fadeInDuration = 0.5f;
             fader.waitDuration = 1f;
             scene.UI.fader = fader;

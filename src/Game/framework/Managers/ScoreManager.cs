@@ -7,10 +7,13 @@ namespace TallyCore.Scripts.Managers;
 public class ScoreManager : Component, IInitializable
 {
     private int _gameScore;
+    private int _levelScore;
 
     public int GameScore => _gameScore;
+    public int LevelScore => _levelScore;
 
     public virtual void Initialize() { }
 
     public void SetGameScore(int score) => _gameScore = score;
+    public void SetLevelScore(int score) => _levelScore = score;
 }
