@@ -1,4 +1,5 @@
 using Engine;
+using Scripts.Content.Audio;
 using Scripts.Managers;
 using TallyCore.Scripts.DebugCanvas;
 using TallyCore.Scripts.Managers;
@@ -16,7 +17,7 @@ public static class DeveloperSceneBuilder
     {
         Manager<GameManager>("GameManager");
 
-        Manager<AudioManager>("AudioManager");
+        GameAudio.Setup(Manager<AudioManager>("AudioManager"));
         Manager<NewPoolManager>("NewPoolManager");
         Manager<HapticManager>("HapticManager");
         Manager<ScoreManager>("ScoreManager");
