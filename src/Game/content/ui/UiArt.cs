@@ -79,6 +79,19 @@ public static class UiArt
     /// <summary>A soft round glow, white in the middle fading to nothing at the rim.</summary>
     public static Texture Glow => _glow ??= MakeGlow();
 
+    /// <summary>A top-to-bottom colour gradient to stretch over a whole screen.</summary>
+    public static Texture Gradient(string name, Color top, Color bottom)
+    {
+        var texture = new Texture(name, 4, 128) { Repeat = false };
+        for (var y = 0; y < texture.Height; y++)
+        {
+            var c = Color.Lerp(top, bottom, y / (texture.Height - 1f));
+            for (var x = 0; x < texture.Width; x++) texture.SetPixel(x, y, c);
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
     private static float GearShape(Vector2 p)
     {
         var c = new Vector2(0.5f, 0.5f);

@@ -58,7 +58,7 @@ public class ConfettiBurst : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_time > lifetime) return;
         var dt = Clock.UnscaledDeltaTime;

@@ -13,7 +13,7 @@ public class LoadingScreenAnimation : Component
     private float _timer;
     private int _textIndex = 1;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _timer += Clock.DeltaTime;
         // A small tolerance keeps float sums of frame times (18 × 1/60 s) on the step they add up to.

@@ -18,7 +18,7 @@ public class PopIn : Component
         Apply(0f);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_time > delay + duration) return;
         _time += Clock.UnscaledDeltaTime;

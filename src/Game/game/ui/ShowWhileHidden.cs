@@ -8,7 +8,7 @@ public class ShowWhileHidden : Component
     public SceneObject? watched;
     public SceneObject? standIn;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (watched == null || standIn == null) return;
         var show = !watched.ActiveSelf;

@@ -37,7 +37,7 @@ public class StartScreenAnimator : Component
         if (pulse != null) pulse.Transform.LocalScale = Vector3.One;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _time += Clock.UnscaledDeltaTime;
         Apply();

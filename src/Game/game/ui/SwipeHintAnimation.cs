@@ -24,7 +24,7 @@ public class SwipeHintAnimation : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (hand == null) return;
         _time += Clock.UnscaledDeltaTime;

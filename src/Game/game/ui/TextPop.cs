@@ -14,7 +14,7 @@ public class TextPop : Component
     private string? _last;
     private float _left;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (label == null || target == null) return;
         // Reference comparison is enough: the text is replaced, never changed in place.
