@@ -23,6 +23,7 @@ public static class Program
             return 0;
         }
 
+        AppInfo.Version = BuildVersion();
         if (request.DataDirectory != null) AppInfo.DataFolder = request.DataDirectory;
         Log.OpenFile(Path.Combine(AppInfo.DataFolder, "log.txt"));
         if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
@@ -44,5 +45,17 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The version the executable was built with, without the source revision the build appends.</summary>
+    private static string BuildVersion()
+    {
+        var informational = typeof(Program).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>()
+            .FirstOrDefault()?.InformationalVersion;
+        if (string.IsNullOrWhiteSpace(informational)) return AppInfo.Version;
+        var plus = informational.IndexOf('+');
+        return plus < 0 ? informational : informational[..plus];
     }
 }
