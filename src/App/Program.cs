@@ -25,6 +25,7 @@ public static class Program
 
         if (request.DataDirectory != null) AppInfo.DataFolder = request.DataDirectory;
         Log.OpenFile(Path.Combine(AppInfo.DataFolder, "log.txt"));
+        Engine.Services.ServiceRegistry.UseLocal(AppInfo.DataFolder, request.RemoteSettingsPath);
         if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
         GameLaunchOptions.Level = request.Level;
         GameLaunchOptions.Autoplay = request.Autoplay;

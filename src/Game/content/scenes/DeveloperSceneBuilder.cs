@@ -1,4 +1,6 @@
 using Engine;
+using MonetizationSystems;
+using Torchly;
 using Scripts.Content.Audio;
 using Scripts.Managers;
 using TallyCore.Scripts.DebugCanvas;
@@ -32,6 +34,10 @@ public static class DeveloperSceneBuilder
         Manager<SkinShopManager>("SkinShopManager");
         Manager<SettingsManager>("SettingsManager");
         Manager<DebugCanvas>("DebugCanvas");
+
+        Manager<ComManager>("ComManager");
+        Manager<ControllerTorchly>("ControllerTorchly");
+        Manager<AdsManager>("AdsManager");
     }
 
     private static T Manager<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
