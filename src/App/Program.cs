@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.RaylibBackend;
 using Scripts;
 using Scripts.Content;
+using Game.Content.Demo;
 
 namespace App;
 
@@ -38,7 +39,12 @@ public static class Program
         try
         {
             GameBoot.RegisterScenes();
-            GameBoot.Start(headless: options.Headless);
+            if (request.Demo)
+            {
+                DemoScene.Register();
+                SceneManager.LoadScene(DemoScene.SceneName);
+            }
+            else GameBoot.Start(headless: options.Headless);
             IHost host = options.Headless ? new HeadlessHost() : new RaylibHost();
             return host.Run(options);
         }
