@@ -4,4 +4,6 @@ namespace TallyCore.Scripts;
 public static class PublisherEvents
 {
     public static void OnNextButtonClicked(int levelIndex) { }
+
+    public static void LevelStarted(int levelNumber) { }
 }
