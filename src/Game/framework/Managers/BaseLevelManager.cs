@@ -50,7 +50,7 @@ public class BaseLevelManager : Component, IInitializable
         foreach (var template in randomLevelList) indexList.Add(levelList.IndexOf(template));
     }
 
-    public void LoadLevel(int levelIndex)
+    public virtual void LoadLevel(int levelIndex)
     {
         if (IsRandom) levelIndex = NextCycleIndex();
         // Checked before anything changes: a bad index must not leave the scene without its level.
@@ -66,7 +66,7 @@ public class BaseLevelManager : Component, IInitializable
         FireOnAfterLevelLoad(new AfterLevelLoadEventArgs(levelMono));
     }
 
-    public void SetRandomLevelIndex() => CurrentLevelIndex = NextCycleIndex();
+    public virtual void SetRandomLevelIndex() => CurrentLevelIndex = NextCycleIndex();
 
     public void SetCurrentLevelIndex(int index) => CurrentLevelIndex = index;
 

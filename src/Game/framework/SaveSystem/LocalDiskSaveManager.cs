@@ -19,9 +19,9 @@ public class LocalDiskSaveManager : IGameSaveManager
 
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
-    public string GetInGameSaveDataPath() => AppInfo.DataFolder + "/SaveFile_03.tally";
+    public virtual string GetInGameSaveDataPath() => AppInfo.DataFolder + "/SaveFile_03.tally";
 
-    public T? Load<T>() where T : class
+    public virtual T? Load<T>() where T : class
     {
         var log = new StringBuilder();
         try
@@ -50,7 +50,7 @@ public class LocalDiskSaveManager : IGameSaveManager
         }
     }
 
-    public void Save<T>(T data)
+    public virtual void Save<T>(T data)
     {
         var log = new StringBuilder();
         try
