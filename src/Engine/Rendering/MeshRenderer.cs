@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Draws a mesh with one material per slot (slot i draws sub-mesh i; extra slots draw the last sub-mesh again).
+/// <see cref="Material"/> and <see cref="Materials"/> hand out this renderer's own copies, made on first use, so
+/// changing them touches no other object; <see cref="SharedMaterial"/> and <see cref="SharedMaterials"/> do not copy.
+/// </summary>
+public sealed class MeshRenderer : Component, ILiveSetMember
+{
+    private static readonly Material[] NoMaterials = Array.Empty<Material>();
+    private Material[] _materials = NoMaterials;
+    private bool[] _owned = Array.Empty<bool>();
+    private Bounds _worldBounds;
+    private int _boundsTransformVersion = -1;
+    private int _boundsMeshVersion = -1;
+    private Mesh? _boundsMesh;
+
+    int ILiveSetMember.LiveSetIndex { get; set; } = -1;
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Casts a soft blob shadow on the ground beneath it.</summary>
+    public bool CastShadows { get; set; }
+
+    /// <summary>Scales the blob shadow relative to the renderer's footprint.</summary>
+    public float ShadowScale { get; set; } = 1f;
+
+    public int Layer => SceneObject.Layer;
+
+    public Material[] SharedMaterials
+    {
+        get => _materials;
+        set
+        {
+            _materials = value ?? NoMaterials;
+            _owned = new bool[_materials.Length];
+        }
+    }
+
+    public Material? SharedMaterial
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set
+        {
+            if (value == null)
+            {
+                SharedMaterials = NoMaterials;
+                return;
+            }
+            if (_materials.Length == 0) SharedMaterials = new[] { value };
+            else
+            {
+                _materials[0] = value;
+                _owned[0] = false;
+            }
+        }
+    }
+
+    /// <summary>This renderer's own copy of slot 0 (made on first access); setting it stores the given material as is.</summary>
+    public Material? Material
+    {
+        get
+        {
+            if (_materials.Length == 0) return null;
+            return OwnSlot(0);
+        }
+        set
+        {
+            SharedMaterial = value;
+            if (value != null) _owned[0] = true;
+        }
+    }
+
+    /// <summary>This renderer's own copies of every slot; assigning replaces the slots (the array is kept as this renderer's).</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            for (var i = 0; i < _materials.Length; i++) OwnSlot(i);
+            return _materials;
+        }
+        set
+        {
+            SharedMaterials = value;
+            for (var i = 0; i < _owned.Length; i++) _owned[i] = true;
+        }
+    }
+
+    /// <summary>The world box around the mesh, cached until the transform or the mesh changes.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            if (mesh == null) return new Bounds(Transform.Position, Vector3.Zero);
+            var t = Transform;
+            if (_boundsTransformVersion != t.Version || _boundsMeshVersion != mesh.Version || !ReferenceEquals(_boundsMesh, mesh))
+            {
+                _worldBounds = mesh.Bounds.Transformed(t.LocalToWorld);
+                _boundsTransformVersion = t.Version;
+                _boundsMeshVersion = mesh.Version;
+                _boundsMesh = mesh;
+            }
+            return _worldBounds;
+        }
+    }
+
+    /// <summary>Whether a camera with <paramref name="cullingMask"/> draws this renderer.</summary>
+    public bool IsVisibleTo(int cullingMask) => (cullingMask & (1 << (Layer & 31))) != 0;
+
+    private Material OwnSlot(int i)
+    {
+        if (!_owned[i])
+        {
+            _materials[i] = new Material(_materials[i]);
+            _owned[i] = true;
+        }
+        return _materials[i];
+    }
+
+    protected override void OnEnable() => RenderRegistry.Renderers.Add(this);
+    protected override void OnDisable() => RenderRegistry.Renderers.Remove(this);
+}
