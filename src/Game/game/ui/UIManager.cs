@@ -127,6 +127,9 @@ public class UIManager : BaseUIManager
 
     public void FireNextLevelButtonAction() => NextLevelButtonAction();
 
+    /// <summary>Raises <see cref="OnStartGame"/> alone, leaving the screens as they are.</summary>
+    public void FireOnStartGame() => OnStartGame?.Invoke(this, EventArgs.Empty);
+
     public void OpenSettings()
     {
         OnSettingsOpened?.Invoke(this, EventArgs.Empty);
