@@ -1,28 +1,68 @@
 using Engine;
 using Engine.Hosting;
 using Engine.RaylibBackend;
+using Scripts;
+using Scripts.Content;
 using Game.Content.Demo;
 
 namespace App;
 
 public static class Program
 {
-    /// <summary>A minimal start-up that opens the renderer demo in the window (the full command line lives elsewhere).</summary>
     public static int Main(string[] args)
     {
-        var options = new HostOptions();
-        for (var i = 0; i < args.Length; i++)
+        var request = CommandLine.Parse(args, out var error);
+        if (request == null)
         {
-            switch (args[i])
-            {
-                case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var f): options.Frames = f; i++; break;
-                case "--screenshot" when i + 1 < args.Length: options.ScreenshotPath = args[++i]; break;
-                case "--at-frame" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n): options.ScreenshotAtFrame = n; i++; break;
-                case "--uncapped": options.Uncapped = true; break;
-            }
+            Console.Error.WriteLine($"CupRunner: {error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
         }
-        DemoScene.Register();
-        SceneManager.LoadSceneNow(DemoScene.SceneName);
-        return new RaylibHost().Run(options);
+        if (request.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        AppInfo.Version = BuildVersion();
+        if (request.DataDirectory != null) AppInfo.DataFolder = request.DataDirectory;
+        Log.OpenFile(Path.Combine(AppInfo.DataFolder, "log.txt"));
+        Engine.Services.ServiceRegistry.UseLocal(AppInfo.DataFolder, request.RemoteSettingsPath);
+        if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
+        GameLaunchOptions.Level = request.Level;
+        GameLaunchOptions.Autoplay = request.Autoplay;
+        GameLaunchOptions.Levels = request.Levels;
+        GameLaunchOptions.RemoteSettingsPath = request.RemoteSettingsPath;
+
+        var options = request.Host;
+        Log.Info($"{AppInfo.ProductName} {AppInfo.Version}: {(options.Headless ? "headless" : "window")} run, data folder '{AppInfo.DataFolder}'");
+        try
+        {
+            GameBoot.RegisterScenes();
+            if (request.Demo)
+            {
+                DemoScene.Register();
+                SceneManager.LoadScene(DemoScene.SceneName);
+            }
+            else GameBoot.Start(headless: options.Headless);
+            IHost host = options.Headless ? new HeadlessHost() : new RaylibHost();
+            return host.Run(options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>The version the executable was built with, without the source revision the build appends.</summary>
+    private static string BuildVersion()
+    {
+        var informational = typeof(Program).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>()
+            .FirstOrDefault()?.InformationalVersion;
+        if (string.IsNullOrWhiteSpace(informational)) return AppInfo.Version;
+        var plus = informational.IndexOf('+');
+        return plus < 0 ? informational : informational[..plus];
     }
 }

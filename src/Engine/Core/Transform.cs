@@ -29,6 +29,15 @@ public sealed class Transform
     /// <summary>Counts every change of the world pose; renderers and physics compare it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts every re-parent anywhere; physics compares it to know when to look for rigid bodies again.</summary>
+    public static int HierarchyVersion { get; private set; }
+
+    /// <summary>Static colliders (no rigid body) on this transform, kept by physics.</summary>
+    internal int StaticColliderCount;
+
+    /// <summary>Counts moves of transforms that carry static colliders, so physics re-indexes only after one.</summary>
+    internal static int StaticColliderMoves;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -147,6 +156,7 @@ public sealed class Transform
             worldScale = LossyScale;
         }
         var wasActive = SceneObject.ActiveInHierarchy;
+        HierarchyVersion++;
         if (_parent != null) _parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         _parent = parent;
@@ -188,6 +198,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (StaticColliderCount > 0) StaticColliderMoves++;
         if (_dirty) { MarkChildren(); return; }
         _dirty = true;
         MarkChildren();

@@ -1,7 +1,635 @@
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+
 namespace Engine;
 
-/// <summary>Placeholder until the physics layer lands: steps nothing.</summary>
+/// <summary>
+/// The physics of one world: registered colliders and rigid bodies, the broad phase, the layer-collision matrix
+/// and trigger events. The loop calls <see cref="Step"/> after FixedUpdate in every physics step; it
+/// 1. syncs colliders whose transform or shape changed (static ones are re-indexed in a grid along Z),
+/// 2. moves rigid bodies (pending moves, gravity, forces, drag, velocity) and pushes dynamic ones out of static
+///    solid colliders,
+/// 3. finds the trigger overlaps and dispatches their events.
+///
+/// Trigger events. A pair of overlapping colliders reports when at least one of them is a trigger, at least one
+/// has a rigid body (kinematic counts), they do not share a rigid body and their layers collide.
+/// OnTriggerEnter(other) goes to the enabled components of each collider's object once when the overlap begins,
+/// OnTriggerExit(other) when it ends; when a collider sits below its rigid body's object, that object's components
+/// hear it too. An overlap begins when shapes meet after any move, re-parent or switch-on; it ends when they part,
+/// when either collider is switched off, deactivated or destroyed, or when the pair stops qualifying.
+/// Events of a step are collected first and dispatched after all overlaps are known: exits, then enters, each in
+/// creation order of the colliders. Callbacks may switch colliders off, destroy objects or re-parent: an exit owed
+/// by a switch-off inside a callback goes out in the same dispatch; an enter whose pair ended before its turn is
+/// dropped; destroyed receivers are skipped. Switch-offs outside a step send their exits at the next step.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    public void Step(float dt) { }
+    /// <summary>Share of the speed pressed into a surface that a body loses along it (a little friction).</summary>
+    public const float Friction = 0.3f;
+
+    private const int DepenetrationPasses = 3;
+
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _dynamics = new();
+    private readonly List<Collider> _sortedDynamics = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly ZGrid _grid = new();
+    private readonly uint[] _ignoredLayers = new uint[Layers.Count];
+
+    private readonly List<TriggerPair> _pairs = new();
+    private readonly Stack<TriggerPair> _pairPool = new();
+    private readonly List<TriggerPair> _released = new();
+    private readonly List<TriggerEvent> _events = new();
+    private readonly List<TriggerEvent> _pendingExits = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<Component> _receivers = new();
+    private int _stamp;
+    private bool _dirty = true;
+    private int _syncedStaticMoves = -1, _syncedHierarchy = -1;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool IsStepping { get; private set; }
+
+    /// <summary>True while trigger callbacks run.</summary>
+    public bool IsDispatching { get; private set; }
+
+    public int ColliderCount => _colliders.Count;
+    public int RigidbodyCount => _bodies.Count;
+    /// <summary>Overlapping pairs that have reported their enter.</summary>
+    public int TriggerPairCount => _pairs.Count;
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            _ignoredLayers[layerA] |= 1u << layerB;
+            _ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            _ignoredLayers[layerA] &= ~(1u << layerB);
+            _ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (_ignoredLayers[layerA] & (1u << layerB)) != 0;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");
+    }
+
+    private bool LayersCollide(Collider a, Collider b) =>
+        (_ignoredLayers[a.SceneObject.Layer & 31] & (1u << (b.SceneObject.Layer & 31))) == 0;
+
+    public void Step(float dt)
+    {
+        if (IsStepping) return;
+        IsStepping = true;
+        try
+        {
+            Sync();
+            MoveBodies(dt);
+            for (var i = 0; i < _dynamics.Count; i++) _dynamics[i].SyncShape();
+            FindTriggerEvents();
+            Dispatch();
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.Owner == this) return;
+        c.Owner?.Unregister(c);
+        c.Owner = this;
+        c.AttachmentDirty = true;
+        c.IsDynamic = false;
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        _dirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.Owner != this) return;
+        c.Owner = null;
+        SwapRemove(_colliders, c.RegistryIndex);
+        c.RegistryIndex = -1;
+        GridRemove(c);
+        if (c.IsDynamic)
+        {
+            RemoveDynamic(c);
+            c.IsDynamic = false;
+        }
+        c.Body?.Colliders.Remove(c);
+        // Keep c.Body so that the exits below still reach the body's object; it is looked up again on return.
+        c.AttachmentDirty = true;
+        EndPairsOf(c);
+    }
+
+    internal void Register(Rigidbody b)
+    {
+        if (b.Owner == this) return;
+        b.Owner?.Unregister(b);
+        b.Owner = this;
+        b.RegistryIndex = _bodies.Count;
+        _bodies.Add(b);
+        MarkAttachmentDirty(b.Transform);
+        _dirty = true;
+    }
+
+    internal void Unregister(Rigidbody b)
+    {
+        if (b.Owner != this) return;
+        b.Owner = null;
+        var i = b.RegistryIndex;
+        var last = _bodies.Count - 1;
+        _bodies[i] = _bodies[last];
+        _bodies[i].RegistryIndex = i;
+        _bodies.RemoveAt(last);
+        b.RegistryIndex = -1;
+        MarkAttachmentDirty(b.Transform);
+        _dirty = true;
+    }
+
+    private static void SwapRemove(List<Collider> list, int index)
+    {
+        var last = list.Count - 1;
+        list[index] = list[last];
+        list[index].RegistryIndex = index;
+        list.RemoveAt(last);
+    }
+
+    private static void MarkAttachmentDirty(Transform t)
+    {
+        var comps = t.SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider c) c.AttachmentDirty = true;
+        for (var i = 0; i < t.ChildCount; i++) MarkAttachmentDirty(t.GetChild(i));
+    }
+
+    internal void MarkChanged() => _dirty = true;
+
+    /// <summary>Brings the world shapes up to date. Static colliders are looked at only after one of them moved, a
+    /// collider or body came or changed, or something was re-parented; dynamic ones are always refreshed.</summary>
+    internal void Sync()
+    {
+        if (_dirty || _syncedStaticMoves != Transform.StaticColliderMoves || _syncedHierarchy != Transform.HierarchyVersion)
+        {
+            _dirty = false;
+            SyncColliders();
+            _syncedStaticMoves = Transform.StaticColliderMoves;
+            _syncedHierarchy = Transform.HierarchyVersion;
+            return;
+        }
+        for (var i = 0; i < _dynamics.Count; i++) _dynamics[i].SyncShape();
+    }
+
+    private void GridInsert(Collider c)
+    {
+        _grid.Insert(c);
+        c.CachedTransform.StaticColliderCount++;
+    }
+
+    private void GridRemove(Collider c)
+    {
+        if (!c.InGrid) return;
+        _grid.Remove(c);
+        c.CachedTransform.StaticColliderCount--;
+    }
+
+    /// <summary>Brings every changed collider's shape, rigid body and index up to date.</summary>
+    private void SyncColliders()
+    {
+        var hierarchy = Transform.HierarchyVersion;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.NeedsSync) continue;
+            var moved = c.SyncShape();
+            if (c.AttachmentDirty || (moved && c.ResolvedHierarchyVersion != hierarchy))
+            {
+                c.AttachmentDirty = false;
+                c.ResolvedHierarchyVersion = hierarchy;
+                var body = c.AttachedRigidbody;
+                if (body != c.Body || (body != null && !body.Colliders.Contains(c)))
+                {
+                    c.Body?.Colliders.Remove(c);
+                    c.Body = body;
+                    body?.Colliders.Add(c);
+                }
+            }
+            var dynamic = c.Body != null;
+            if (dynamic != c.IsDynamic)
+            {
+                c.IsDynamic = dynamic;
+                if (dynamic)
+                {
+                    GridRemove(c);
+                    c.DynamicIndex = _dynamics.Count;
+                    _dynamics.Add(c);
+                    _sortedDynamics.Add(c);
+                }
+                else RemoveDynamic(c);
+            }
+            if (!dynamic && (moved || !c.InGrid))
+            {
+                GridRemove(c);
+                GridInsert(c);
+            }
+        }
+    }
+
+    private void RemoveDynamic(Collider c)
+    {
+        var i = c.DynamicIndex;
+        var last = _dynamics.Count - 1;
+        _dynamics[i] = _dynamics[last];
+        _dynamics[i].DynamicIndex = i;
+        _dynamics.RemoveAt(last);
+        c.DynamicIndex = -1;
+        _sortedDynamics.Remove(c);
+    }
+
+    private void MoveBodies(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var t = b.Transform;
+            if (b.PendingPosition is { } p)
+            {
+                b.PendingPosition = null;
+                t.Position = p;
+            }
+            if (b.PendingRotation is { } r)
+            {
+                b.PendingRotation = null;
+                t.Rotation = r;
+            }
+            if (b.IsKinematic || b.IsSleeping)
+            {
+                b.PendingForce = Vector3.Zero;
+                continue;
+            }
+            var v = b.Velocity;
+            if (b.UseGravity) v += Gravity * dt;
+            v += b.PendingForce * dt;
+            b.PendingForce = Vector3.Zero;
+            if (b.Drag > 0f) v *= 1f / (1f + b.Drag * dt);
+            v = Constrain(v, b.Constraints);
+            if (v != Vector3.Zero) t.Position += v * dt;
+            b.SetVelocityQuiet(Depenetrate(b, v));
+        }
+    }
+
+    private static Vector3 Constrain(Vector3 v, RigidbodyConstraints k)
+    {
+        if ((k & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+        if ((k & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+        if ((k & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+        return v;
+    }
+
+    /// <summary>Pushes the body's solid colliders out of static solid colliders along the shallowest axis and
+    /// takes away the velocity into each surface, with a little friction along it.</summary>
+    private Vector3 Depenetrate(Rigidbody b, Vector3 v)
+    {
+        var t = b.Transform;
+        for (var pass = 0; pass < DepenetrationPasses; pass++)
+        {
+            var pushed = false;
+            for (var ci = 0; ci < b.Colliders.Count; ci++)
+            {
+                var c = b.Colliders[ci];
+                if (c.IsTrigger) continue;
+                c.SyncShape();
+                _candidates.Clear();
+                _grid.Query(c.CachedBounds, _candidates);
+                for (var k = 0; k < _candidates.Count; k++)
+                {
+                    var s = _candidates[k];
+                    if (s.IsTrigger || !LayersCollide(c, s)) continue;
+                    if (!ShapeTests.Penetration(c, s, out var normal, out var depth)) continue;
+                    var push = Constrain(normal * depth, b.Constraints);
+                    if (push.LengthSquared() > 1e-14f)
+                    {
+                        t.Position += push;
+                        c.SyncShape();
+                        pushed = true;
+                    }
+                    var into = Vector3.Dot(v, normal);
+                    if (into >= 0f) continue;
+                    v -= normal * into;
+                    var speed = v.Length();
+                    var loss = -into * Friction;
+                    v = speed <= loss ? Vector3.Zero : v * ((speed - loss) / speed);
+                }
+            }
+            if (!pushed) break;
+        }
+        return v;
+    }
+
+    private void FindTriggerEvents()
+    {
+        _events.Clear();
+        _events.AddRange(_pendingExits);
+        _pendingExits.Clear();
+        var sortFrom = _events.Count;
+        var stamp = ++_stamp;
+
+        for (var i = 0; i < _dynamics.Count; i++)
+        {
+            var d = _dynamics[i];
+            _candidates.Clear();
+            _grid.Query(d.CachedBounds, _candidates);
+            for (var k = 0; k < _candidates.Count; k++)
+            {
+                var s = _candidates[k];
+                if (!d.IsTrigger && !s.IsTrigger) continue;
+                if (!LayersCollide(d, s) || !ShapeTests.Overlaps(d, s)) continue;
+                Touch(d, s, stamp);
+            }
+        }
+
+        // Dynamic against dynamic: sweep along Z over a list that stays nearly sorted between steps.
+        var sorted = _sortedDynamics;
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            var z = c.CachedBounds.Min.Z;
+            var j = i - 1;
+            while (j >= 0 && sorted[j].CachedBounds.Min.Z > z)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = c;
+        }
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            var a = sorted[i];
+            ref readonly var ab = ref a.CachedBounds;
+            var maxZ = ab.Max.Z;
+            for (var j = i + 1; j < sorted.Count; j++)
+            {
+                var b = sorted[j];
+                if (b.CachedBounds.Min.Z > maxZ) break;
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (a.Body == b.Body || !ab.Intersects(b.CachedBounds) || !LayersCollide(a, b) || !ShapeTests.Overlaps(a, b)) continue;
+                Touch(a, b, stamp);
+            }
+        }
+
+        for (var i = _pairs.Count - 1; i >= 0; i--)
+        {
+            var p = _pairs[i];
+            if (p.Stamp == stamp) continue;
+            RemovePair(p);
+            _events.Add(new TriggerEvent(p, false));
+        }
+        SortEvents(sortFrom);
+    }
+
+    /// <summary>Insertion sort: a step has few events, and List.Sort with a comparer allocates.</summary>
+    private void SortEvents(int from)
+    {
+        var order = TriggerEventOrder.Instance;
+        for (var i = from + 1; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            var j = i - 1;
+            while (j >= from && order.Compare(_events[j], e) > 0)
+            {
+                _events[j + 1] = _events[j];
+                j--;
+            }
+            _events[j + 1] = e;
+        }
+    }
+
+    private void Touch(Collider a, Collider b, int stamp)
+    {
+        var existing = FindPair(a, b);
+        if (existing != null)
+        {
+            existing.Stamp = stamp;
+            return;
+        }
+        var p = _pairPool.Count > 0 ? _pairPool.Pop() : new TriggerPair();
+        var aFirst = a.Id < b.Id;
+        p.A = aFirst ? a : b;
+        p.B = aFirst ? b : a;
+        p.Key = TriggerPair.KeyOf(a, b);
+        p.Stamp = stamp;
+        p.Alive = true;
+        p.EnterSent = false;
+        p.ActiveIndex = _pairs.Count;
+        _pairs.Add(p);
+        (a.Pairs ??= new List<TriggerPair>(4)).Add(p);
+        (b.Pairs ??= new List<TriggerPair>(4)).Add(p);
+        _events.Add(new TriggerEvent(p, true));
+    }
+
+    private static TriggerPair? FindPair(Collider a, Collider b)
+    {
+        var list = a.Pairs;
+        var other = b;
+        if (list == null || (b.Pairs != null && b.Pairs.Count < list.Count))
+        {
+            list = b.Pairs;
+            other = a;
+        }
+        if (list == null) return null;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].A == other || list[i].B == other) return list[i];
+        return null;
+    }
+
+    /// <summary>Takes a pair out of the active set; it goes back to the pool after the next dispatch.</summary>
+    private void RemovePair(TriggerPair p)
+    {
+        var i = p.ActiveIndex;
+        var last = _pairs.Count - 1;
+        _pairs[i] = _pairs[last];
+        _pairs[i].ActiveIndex = i;
+        _pairs.RemoveAt(last);
+        p.ActiveIndex = -1;
+        p.A.Pairs!.Remove(p);
+        p.B.Pairs!.Remove(p);
+        p.Alive = false;
+        _released.Add(p);
+    }
+
+    private void EndPairsOf(Collider c)
+    {
+        var list = c.Pairs;
+        if (list == null) return;
+        while (list.Count > 0)
+        {
+            var p = list[^1];
+            RemovePair(p);
+            if (!p.EnterSent) continue;
+            if (IsDispatching) _events.Add(new TriggerEvent(p, false));
+            else _pendingExits.Add(new TriggerEvent(p, false));
+        }
+    }
+
+    private void Dispatch()
+    {
+        IsDispatching = true;
+        ExceptionDispatchInfo? failure = null;
+        try
+        {
+            // Callbacks may append exits; the loop picks them up.
+            for (var i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                var p = e.Pair;
+                if (e.IsEnter)
+                {
+                    if (!p.Alive) continue;
+                    p.EnterSent = true;
+                }
+                Send(p.A, p.B, e.IsEnter, ref failure);
+                Send(p.B, p.A, e.IsEnter, ref failure);
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            IsDispatching = false;
+            ReleasePairs();
+        }
+        failure?.Throw();
+    }
+
+    private void ReleasePairs()
+    {
+        // Pairs that ended between steps were queued with their exits, which this dispatch has sent.
+        for (var i = 0; i < _released.Count; i++)
+        {
+            var p = _released[i];
+            p.A = null!;
+            p.B = null!;
+            _pairPool.Push(p);
+        }
+        _released.Clear();
+    }
+
+    private void Send(Collider self, Collider other, bool enter, ref ExceptionDispatchInfo? failure)
+    {
+        SendTo(self.SceneObject, other, enter, ref failure);
+        var body = self.Body;
+        if (body != null && !body.IsDestroyed && body.SceneObject != self.SceneObject)
+            SendTo(body.SceneObject, other, enter, ref failure);
+    }
+
+    private void SendTo(SceneObject target, Collider other, bool enter, ref ExceptionDispatchInfo? failure)
+    {
+        if (target.IsDestroyed) return;
+        _receivers.Clear();
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++) _receivers.Add(comps[i]);
+        for (var i = 0; i < _receivers.Count; i++)
+        {
+            var c = _receivers[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
+            }
+            catch (Exception ex)
+            {
+                // One failing receiver must not leave the pairs half dispatched; the first failure is rethrown after.
+                failure ??= ExceptionDispatchInfo.Capture(ex);
+            }
+        }
+        _receivers.Clear();
+    }
+
+    /// <summary>The nearest hit of a ray against enabled colliders; see <see cref="Physics.Raycast(Vector3, Vector3, out RaycastHit, float, int, bool)"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (!(len > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
+        var dir = direction / len;
+        Sync();
+        // The box around the segment; an endless ray is cut at a length no track reaches.
+        var end = origin + dir * MathF.Min(maxDistance, 1e6f);
+        var probe = Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        _candidates.Clear();
+        _grid.Query(probe, _candidates);
+        AddDynamicsMeeting(probe);
+        Collider? best = null;
+        var bestDistance = maxDistance;
+        var bestNormal = Vector3.Zero;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if ((layerMask & (1 << (c.SceneObject.Layer & 31))) == 0 || (c.IsTrigger && !includeTriggers)) continue;
+            if (!c.RaycastShape(origin, dir, bestDistance, out var d, out var n)) continue;
+            if (best != null && (d > bestDistance || (d == bestDistance && c.Id > best.Id))) continue;
+            best = c;
+            bestDistance = d;
+            bestNormal = n;
+        }
+        _candidates.Clear();
+        if (best == null) return false;
+        hit = new RaycastHit(origin + dir * bestDistance, bestNormal, bestDistance, best);
+        return true;
+    }
+
+    private void AddDynamicsMeeting(in Bounds probe)
+    {
+        for (var i = 0; i < _dynamics.Count; i++)
+            if (probe.Intersects(_dynamics[i].CachedBounds)) _candidates.Add(_dynamics[i]);
+    }
+
+    /// <summary>Colliders meeting a sphere, in creation order; see <see cref="Physics.OverlapSphere"/>.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool includeTriggers)
+    {
+        results.Clear();
+        if (!(radius >= 0f) || !float.IsFinite(center.X + center.Y + center.Z)) return 0;
+        Sync();
+        var probe = new Bounds { Center = center, Extents = new Vector3(radius) };
+        _candidates.Clear();
+        _grid.Query(probe, _candidates);
+        AddDynamicsMeeting(probe);
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if ((layerMask & (1 << (c.SceneObject.Layer & 31))) == 0 || (c.IsTrigger && !includeTriggers)) continue;
+            if (Vector3.DistanceSquared(c.ClosestPoint(center), center) <= radius * radius) results.Add(c);
+        }
+        _candidates.Clear();
+        // Creation order, by insertion: List.Sort with a comparer allocates.
+        for (var i = 1; i < results.Count; i++)
+        {
+            var c = results[i];
+            var j = i - 1;
+            while (j >= 0 && results[j].Id > c.Id)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = c;
+        }
+        return results.Count;
+    }
 }

@@ -47,8 +47,9 @@ public sealed class HttpClientPoster : IHttpPoster
                 return HttpPostResult.Sent(status);
             }
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // The background boundary: whatever went wrong is logged here and never reaches the game.
             Log.Warning($"HTTP POST to {where} failed: {e.GetType().Name}: {e.Message}");
             return HttpPostResult.Failed(e.Message);
         }

@@ -1,20 +1,189 @@
+using System.Text.Json.Serialization;
+using Scripts.CafeStore;
 using TallyCore.Scripts;
+using TallyCore.Scripts.SaveSystem;
 
 namespace Scripts.Managers;
 
-/// <summary>The player's persistent progress. (Placeholder with the members the hub uses; the record lands with the save work.)</summary>
+/// <summary>
+/// The player's whole persistent progress. Written as one JSON object whose members are the public properties below, in this
+/// order; a file lacking some members keeps the constructor's values for them. The painted-name image lives in a file of its own.
+/// </summary>
 public class ActiveSaveData
 {
-    public string Version { get; set; } = "";
-    public int LevelNumber { get; set; }
-    public int LevelIndex { get; set; }
-    public int Score { get; set; }
-    public bool IsRandom { get; set; }
-    public List<Upgrade> UpgradeList { get; set; } = new();
+    public const string DefaultSkinKey = "Normal";
+    public const string DefaultHandSkinKey = "Normal";
+    public const string DefaultRecipeSkinKey = "FrapSet1";
 
+    private readonly IFileManager _fileManager;
+    private byte[] _imageByteArray = Array.Empty<byte>();
+
+    private List<Upgrade> _upgradeList = new();
+    private Queue<int> _previousLevelIndexList = new();
+    private List<FurnitureData> _furnitureDataList = new();
+    private List<string> _unlockedSkinList = new();
+    private List<string> _unlockedHandSkinList = new();
+    private List<string> _unlockedRecipeSkinList = new();
+    private List<string> _boughtSkinList = new();
+    private List<string> _boughtHandSkinList = new();
+    private List<string> _boughtRecipeSkinList = new();
+
+    public ActiveSaveData() : this(new CupScriptSaveManager()) { }
+
+    /// <summary>A record whose image goes through the given file manager (tests).</summary>
+    public ActiveSaveData(IFileManager fileManager) => _fileManager = fileManager;
+
+    [JsonPropertyOrder(1)] public string Version { get; set; } = "";
+    [JsonPropertyOrder(2)] public int LevelNumber { get; set; }
+    [JsonPropertyOrder(3)] public int LevelIndex { get; set; }
+    [JsonPropertyOrder(4)] public int Score { get; set; }
+    [JsonPropertyOrder(5)] public bool IsRandom { get; set; }
+
+    // A list member written as null in the file reads back as empty: a missing list must not break the game later.
+    [JsonPropertyOrder(6)] public List<Upgrade> UpgradeList { get => _upgradeList; set => _upgradeList = value ?? new(); }
+    [JsonPropertyOrder(7)] public Queue<int> PreviousLevelIndexList { get => _previousLevelIndexList; set => _previousLevelIndexList = value ?? new(); }
+    [JsonPropertyOrder(8)] public List<FurnitureData> FurnitureDataList { get => _furnitureDataList; set => _furnitureDataList = value ?? new(); }
+    [JsonPropertyOrder(9)] public List<string> UnlockedSkinList { get => _unlockedSkinList; set => _unlockedSkinList = value ?? new(); }
+    [JsonPropertyOrder(10)] public List<string> UnlockedHandSkinList { get => _unlockedHandSkinList; set => _unlockedHandSkinList = value ?? new(); }
+    [JsonPropertyOrder(11)] public List<string> UnlockedRecipeSkinList { get => _unlockedRecipeSkinList; set => _unlockedRecipeSkinList = value ?? new(); }
+    [JsonPropertyOrder(12)] public List<string> BoughtSkinList { get => _boughtSkinList; set => _boughtSkinList = value ?? new(); }
+    [JsonPropertyOrder(13)] public List<string> BoughtHandSkinList { get => _boughtHandSkinList; set => _boughtHandSkinList = value ?? new(); }
+    [JsonPropertyOrder(14)] public List<string> BoughtRecipeSkinList { get => _boughtRecipeSkinList; set => _boughtRecipeSkinList = value ?? new(); }
+
+    [JsonPropertyOrder(15)] public int LastSkinProgressIndex { get; set; }
+    [JsonPropertyOrder(16)] public string SelectedSkinKey { get; set; } = DefaultSkinKey;
+    [JsonPropertyOrder(17)] public string SelectedHandSkinKey { get; set; } = DefaultHandSkinKey;
+    [JsonPropertyOrder(18)] public string SelectedRecipeSkinKey { get; set; } = DefaultRecipeSkinKey;
+    [JsonPropertyOrder(19)] public bool ActiveRewardForPaintName { get; set; } = true;
+    [JsonPropertyOrder(20)] public float HighScore { get; set; }
+    [JsonPropertyOrder(21)] public float LandOfCoffeeShopScorePoint { get; set; }
+    [JsonPropertyOrder(22)] public int CurrentBuckSetID { get; set; }
+    [JsonPropertyOrder(23)] public bool HapticDisabled { get; set; }
+    [JsonPropertyOrder(24)] public bool SoundDisabled { get; set; }
+    [JsonPropertyOrder(25)] public bool RatingPopupShown { get; set; }
+
+    /// <summary>The painted-name image. Read lazily from the image file (empty when there is none); setting it writes the file at once.</summary>
+    [JsonIgnore]
+    public byte[] ImageByteArray
+    {
+        get
+        {
+            if (_imageByteArray.Length > 0) return _imageByteArray;
+            _imageByteArray = _fileManager.Load() ?? Array.Empty<byte>();
+            return _imageByteArray;
+        }
+        set => SetImageByteArray(value);
+    }
+
+    public void SetImageByteArray(byte[] array)
+    {
+        _imageByteArray = array ?? Array.Empty<byte>();
+        _fileManager.Save(_imageByteArray);
+    }
+
+    public void SetCurrentBuckSetID(int targetID) => CurrentBuckSetID = targetID;
     public void SetLevelNumber(int newNumber) => LevelNumber = newNumber;
     public void SetLevelIndex(int newIndex) => LevelIndex = newIndex;
     public void SetScore(int score) => Score = score;
     public void SetIsRandom(bool isRandom) => IsRandom = isRandom;
+    public void SetLastProgressIndex(int newIndex) => LastSkinProgressIndex = newIndex;
+    public void SetSelectedSkin(string targetSkinKey) => SelectedSkinKey = targetSkinKey;
+    public void SetSelectedHandSkin(string targetSkinKey) => SelectedHandSkinKey = targetSkinKey;
+    public void SetSelectedRecipeSkin(string targetSkinKey) => SelectedRecipeSkinKey = targetSkinKey;
+    public void SetActiveRewardForPaintName(bool status) => ActiveRewardForPaintName = status;
+    public void SetHighScore(float newHighScore) => HighScore = newHighScore;
+    public void SetHapticStatus(bool isDisabled) => HapticDisabled = isDisabled;
+    public void SetSoundStatus(bool isDisabled) => SoundDisabled = isDisabled;
+
+    /// <summary>A new list holding the same upgrade objects: later level changes of an upgrade show in the record.</summary>
     public void SetUpgrades(List<Upgrade> upgrades) => UpgradeList = new List<Upgrade>(upgrades);
+    public void SetPreviousLevelList(Queue<int> previousLevelList) => PreviousLevelIndexList = new Queue<int>(previousLevelList);
+    public void SetFurnitureDataList(List<FurnitureData> furnitureDataList) => FurnitureDataList = new List<FurnitureData>(furnitureDataList);
+
+    public void AddUnlockedSkin(string skinKey) => AddOnce(_unlockedSkinList, skinKey);
+    public void AddUnlockedHandSkin(string skinKey) => AddOnce(_unlockedHandSkinList, skinKey);
+    public void AddUnlockedRecipeSkin(string skinKey) => AddOnce(_unlockedRecipeSkinList, skinKey);
+    public void AddBoughtSkin(string skinKey) => AddOnce(_boughtSkinList, skinKey);
+    public void AddBoughtHandSkin(string skinKey) => AddOnce(_boughtHandSkinList, skinKey);
+    public void AddBoughtRecipeSkin(string skinKey) => AddOnce(_boughtRecipeSkinList, skinKey);
+
+    public void RemoveUnlockedSkin(string skinKey) => _unlockedSkinList.Remove(skinKey);
+    public void RemoveUnlockedHandSkin(string skinKey) => _unlockedHandSkinList.Remove(skinKey);
+    public void RemoveUnlockedRecipeSkin(string skinKey) => _unlockedRecipeSkinList.Remove(skinKey);
+
+    /// <summary>Brings the cup lists in line with the skins that exist; <paramref name="allAvailableSkinList"/> maps a level number to the skin earned there.</summary>
+    public void FixUnavailableSkinProblems(IEnumerable<KeyValuePair<int, string>> allAvailableSkinList)
+    {
+        var (bought, selected, unlocked) = Fix(allAvailableSkinList, _boughtSkinList, SelectedSkinKey, _unlockedSkinList);
+        BoughtSkinList = bought;
+        SelectedSkinKey = selected;
+        UnlockedSkinList = unlocked;
+    }
+
+    public void FixUnavailableHandSkinProblems(IEnumerable<KeyValuePair<int, string>> allAvailableSkinList)
+    {
+        var (bought, selected, unlocked) = Fix(allAvailableSkinList, _boughtHandSkinList, SelectedHandSkinKey, _unlockedHandSkinList);
+        BoughtHandSkinList = bought;
+        SelectedHandSkinKey = selected;
+        UnlockedHandSkinList = unlocked;
+    }
+
+    public void FixUnavailableRecipeSkinProblems(IEnumerable<KeyValuePair<int, string>> allAvailableSkinList)
+    {
+        var (bought, selected, unlocked) = Fix(allAvailableSkinList, _boughtRecipeSkinList, SelectedRecipeSkinKey, _unlockedRecipeSkinList);
+        BoughtRecipeSkinList = bought;
+        SelectedRecipeSkinKey = selected;
+        UnlockedRecipeSkinList = unlocked;
+    }
+
+    /// <summary>Returns most members to a fresh start. Nothing in the game calls it; the recipe lists, the coffee-shop mark, the switches and the review flag stay.</summary>
+    public void ResetValues()
+    {
+        LevelNumber = 0;
+        LevelIndex = 0;
+        Score = 0;
+        IsRandom = false;
+        UpgradeList = new();
+        FurnitureDataList = new();
+        UnlockedSkinList = new();
+        BoughtSkinList = new();
+        UnlockedHandSkinList = new();
+        BoughtHandSkinList = new();
+        SetImageByteArray(Array.Empty<byte>());
+        LastSkinProgressIndex = 1;
+        SelectedSkinKey = DefaultSkinKey;
+        SelectedHandSkinKey = DefaultHandSkinKey;
+        SelectedRecipeSkinKey = DefaultRecipeSkinKey;
+        HighScore = 0;
+        CurrentBuckSetID = 0;
+        ActiveRewardForPaintName = true;
+        Version = "";
+    }
+
+    private (List<string> bought, string selected, List<string> unlocked) Fix(
+        IEnumerable<KeyValuePair<int, string>> levelToSkin, List<string> bought, string selected, List<string> unlocked)
+    {
+        var entries = new List<KeyValuePair<int, string>>(levelToSkin);
+        var available = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (_, key) in entries) available.Add(key);
+
+        var newBought = bought.FindAll(available.Contains);
+        if (!available.Contains(selected) && entries.Count > 0) selected = entries[0].Value;
+        var newUnlocked = unlocked.FindAll(available.Contains);
+
+        // Skins of levels already passed are granted as owned; a key listed at two levels is granted once.
+        var granted = new List<string>();
+        foreach (var (level, key) in entries)
+        {
+            if (level >= LevelNumber || newBought.Contains(key) || newUnlocked.Contains(key) || granted.Contains(key)) continue;
+            granted.Add(key);
+        }
+        newBought.AddRange(granted);
+        return (newBought, selected, newUnlocked);
+    }
+
+    private static void AddOnce(List<string> list, string key)
+    {
+        if (!list.Contains(key)) list.Add(key);
+    }
 }

@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>Parses the executable's flags. Unknown or malformed flags are reported, never thrown.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: CupRunner [options]
+          --headless               run without a window, as fast as possible; prints a JSON summary line last
+          --frames N               stop after N frames (N >= 1)
+          --screenshot FILE        save a picture of the window to FILE (PNG)
+          --at-frame N             take the screenshot at frame N (default 120)
+          --uncapped               do not wait for the display between frames
+          --level N                play level N (1 = the first level)
+          --autoplay               let the built-in player play
+          --demo                   open the renderer's demo scene instead of the game
+          --levels N               with --autoplay: play N levels, then stop
+          --seed N                 seed of the game's random source
+          --data-dir DIR           folder for the save file, the log and the settings
+          --remote-settings FILE   remote settings to use instead of the data folder's
+          --help                   show this text
+        """;
+
+    /// <summary>The parsed request, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static LaunchRequest? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var request = new LaunchRequest();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            switch (flag)
+            {
+                case "--headless": request.Host.Headless = true; break;
+                case "--uncapped": request.Host.Uncapped = true; break;
+                case "--autoplay": request.Autoplay = true; break;
+                case "--demo": request.Demo = true; break;
+                case "--help" or "-h": request.ShowHelp = true; break;
+                case "--frames":
+                    if (!TryInt(args, ref i, 1, out var frames, ref error)) return null;
+                    request.Host.Frames = frames;
+                    break;
+                case "--at-frame":
+                    if (!TryInt(args, ref i, 0, out var atFrame, ref error)) return null;
+                    request.Host.ScreenshotAtFrame = atFrame;
+                    break;
+                case "--level":
+                    if (!TryInt(args, ref i, 1, out var level, ref error)) return null;
+                    request.Level = level;
+                    break;
+                case "--levels":
+                    if (!TryInt(args, ref i, 1, out var levels, ref error)) return null;
+                    request.Levels = levels;
+                    break;
+                case "--seed":
+                    if (!TryInt(args, ref i, int.MinValue, out var seed, ref error)) return null;
+                    request.Host.Seed = seed;
+                    break;
+                case "--screenshot":
+                    if (!TryPath(args, ref i, out var shot, ref error)) return null;
+                    request.Host.ScreenshotPath = shot;
+                    break;
+                case "--data-dir":
+                    if (!TryPath(args, ref i, out var dir, ref error)) return null;
+                    request.DataDirectory = dir;
+                    break;
+                case "--remote-settings":
+                    if (!TryPath(args, ref i, out var settings, ref error)) return null;
+                    request.RemoteSettingsPath = settings;
+                    break;
+                default:
+                    error = $"unknown option '{flag}'";
+                    return null;
+            }
+        }
+        return request;
+    }
+
+    private static bool TryInt(IReadOnlyList<string> args, ref int i, int minimum, out int value, ref string? error)
+    {
+        var flag = args[i];
+        value = 0;
+        if (i + 1 >= args.Count)
+        {
+            error = $"{flag} needs a number";
+            return false;
+        }
+        var text = args[++i];
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum)
+        {
+            error = minimum == int.MinValue
+                ? $"{flag} needs a whole number, not '{text}'"
+                : $"{flag} needs a whole number of at least {minimum}, not '{text}'";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, out string value, ref string? error)
+    {
+        var flag = args[i];
+        value = "";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
+        {
+            error = $"{flag} needs a path";
+            return false;
+        }
+        var text = args[++i];
+        try
+        {
+            value = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{flag}: '{text}' is not a usable path ({e.Message})";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,16 @@
+using Engine.Hosting;
+
+namespace App;
+
+/// <summary>Everything the command line asked for, parsed and checked.</summary>
+public sealed class LaunchRequest
+{
+    public HostOptions Host { get; } = new();
+    public bool ShowHelp { get; set; }
+    public string? DataDirectory { get; set; }
+    public int? Level { get; set; }
+    public bool Autoplay { get; set; }
+    public bool Demo { get; set; }
+    public int? Levels { get; set; }
+    public string? RemoteSettingsPath { get; set; }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the loop without a window, with a fixed frame time, as fast as the CPU allows. Stops after
+/// <see cref="HostOptions.Frames"/> frames (0: never by count) or when the game asks. Prints the run summary as
+/// the last line of standard output: frames, game time, wall time and the bytes the loop's thread allocated after
+/// its first <see cref="WarmUpFrames"/> frames.
+/// </summary>
+public sealed class HeadlessHost : IHost
+{
+    public const int WarmUpFrames = 60;
+
+    public int Run(HostOptions options)
+    {
+        if (options.ScreenshotPath != null) Log.Warning("Screenshots need the window host; --screenshot is ignored in a headless run.");
+        var exitCode = 0;
+        var frames = 0;
+        long allocatedAtWarmUp = -1;
+        var wall = Stopwatch.StartNew();
+        try
+        {
+            while (!ShouldStop(options, frames))
+            {
+                Loop.RunFrame(options.HeadlessFrameTime);
+                frames++;
+                if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (RunControl.StopRequested) exitCode = RunControl.ExitCode;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            RunSummary.Set("error", e.GetType().Name + ": " + e.Message);
+            exitCode = 1;
+        }
+        var allocated = allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+        wall.Stop();
+        AppInfo.RaiseQuitting();
+        RunSummary.Set("frames", frames);
+        RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
+        RunSummary.Set("wallSeconds", Math.Round(wall.Elapsed.TotalSeconds, 4));
+        RunSummary.Set("allocatedBytes", allocated);
+        RunSummary.Set("exitCode", exitCode);
+        Console.Out.WriteLine(RunSummary.ToJson());
+        Console.Out.Flush();
+        return exitCode;
+    }
+
+    private static bool ShouldStop(HostOptions options, int frames) =>
+        (options.Frames > 0 && frames >= options.Frames) || RunControl.StopRequested || AppInfo.QuitRequested;
+}

@@ -1,0 +1,26 @@
+using Engine;
+using Scripts.Content.Scenes;
+
+namespace Scripts.Content;
+
+/// <summary>Puts the game's scenes into the build list and picks the first one.</summary>
+public static class GameBoot
+{
+    public static void RegisterScenes()
+    {
+        SceneManager.ClearBuildList();
+        SceneManager.AddToBuildList(SceneNames.Logo, LogoSceneBuilder.Build);
+        SceneManager.AddToBuildList(SceneNames.Loading, LoadingSceneBuilder.BuildAfterLogo);
+        SceneManager.AddToBuildList(SceneNames.DeveloperScene, DeveloperSceneBuilder.Build);
+        SceneManager.AddToBuildList(SceneNames.CoffeeShop, CoffeeShopSceneBuilder.Build);
+        SceneManager.AddToBuildList(SceneNames.LoadingScene, LoadingSceneBuilder.BuildBetweenScenes);
+    }
+
+    /// <summary>Queues the first scene; it is built at the start of the next frame. A headless run goes straight
+    /// to the main scene, so its frames are the game's frames.</summary>
+    public static void Start(bool headless)
+    {
+        if (headless) SceneManager.LoadScene(SceneNames.DeveloperScene);
+        else SceneManager.LoadScene(0);
+    }
+}

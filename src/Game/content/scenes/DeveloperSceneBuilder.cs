@@ -1,0 +1,44 @@
+using Engine;
+using MonetizationSystems;
+using Torchly;
+using Scripts.Content.Audio;
+using Scripts.Managers;
+using TallyCore.Scripts.DebugCanvas;
+using TallyCore.Scripts.Managers;
+
+namespace Scripts.Content.Scenes;
+
+/// <summary>
+/// The main scene. The hub is created first, so its creation step runs before any other; the managers follow in
+/// the order the hub looks them up (audio, pool, haptics, score, upgrades, input, level, UI, camera), then the
+/// managers its start-up handler finds.
+/// </summary>
+public static class DeveloperSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        Manager<GameManager>("GameManager");
+
+        GameAudio.Setup(Manager<AudioManager>("AudioManager"));
+        Manager<NewPoolManager>("NewPoolManager");
+        Manager<HapticManager>("HapticManager");
+        Manager<ScoreManager>("ScoreManager");
+        Manager<UpgradeManager>("UpgradeManager");
+        Manager<InputManager>("InputManager");
+        Manager<LevelManager>("LevelManager");
+        Manager<UIManager>("UIManager");
+        Manager<CameraManager>("CameraManager");
+
+        Manager<PaintNameManager>("PaintNameManager");
+        Manager<SkinProgressManager>("SkinProgressManager");
+        Manager<SkinShopManager>("SkinShopManager");
+        Manager<SettingsManager>("SettingsManager");
+        Manager<DebugCanvas>("DebugCanvas");
+
+        Manager<ComManager>("ComManager");
+        Manager<ControllerTorchly>("ControllerTorchly");
+        Manager<AdsManager>("AdsManager");
+    }
+
+    private static T Manager<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
+}

@@ -1,0 +1,9 @@
+namespace TallyCore.Scripts.SaveSystem;
+
+/// <summary>Writes and reads one file of raw bytes.</summary>
+public interface IFileManager
+{
+    void Save(byte[] data);
+    /// <summary>The file's bytes, or null when there is no file or it cannot be read.</summary>
+    byte[]? Load();
+}

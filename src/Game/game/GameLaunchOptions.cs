@@ -1,0 +1,25 @@
+namespace Scripts;
+
+/// <summary>What the command line asks of the game itself; the executable fills it before the first scene loads.</summary>
+public static class GameLaunchOptions
+{
+    /// <summary>The level number to play (1 = the first of the list), or null for the saved progress.</summary>
+    public static int? Level { get; set; }
+
+    /// <summary>A built-in player plays the levels (runs without a person at the controls).</summary>
+    public static bool Autoplay { get; set; }
+
+    /// <summary>How many levels an autoplayed run plays before it ends, or null for no limit.</summary>
+    public static int? Levels { get; set; }
+
+    /// <summary>A remote-settings file to use instead of the one in the data folder.</summary>
+    public static string? RemoteSettingsPath { get; set; }
+
+    public static void Reset()
+    {
+        Level = null;
+        Autoplay = false;
+        Levels = null;
+        RemoteSettingsPath = null;
+    }
+}
