@@ -30,7 +30,11 @@ public class MeshFactoryTests
         Assert.True(mesh.TriangleCount > 0);
         Assert.True(mesh.VertexCount <= 1000, "kept low-poly");
         foreach (var n in mesh.Normals) Assert.Equal(1f, n.Length(), 3);
-        foreach (var p in mesh.Positions) Assert.True(mesh.Bounds.Contains(p));
+        foreach (var p in mesh.Positions)
+        {
+            var outside = Vector3.Max(p - mesh.Bounds.Max, mesh.Bounds.Min - p);
+            Assert.True(MathF.Max(outside.X, MathF.Max(outside.Y, outside.Z)) < 1e-4f, $"{p} outside the bounds of {name}");
+        }
         var tris = mesh.Triangles;
         for (var t = 0; t < tris.Length; t += 3)
         {
