@@ -5,7 +5,7 @@ namespace Game.Content.Demo;
 
 /// <summary>
 /// A showcase of the renderer: a striped road running away from the camera, lit cups with liquids at different
-/// fills, coins, a sparkle fountain and popping numbers, under a gradient sky.
+/// fills, coins, a sparkle fountain and popping numbers, under a gradient sky, with a title and a button on top.
 /// </summary>
 public static class DemoScene
 {
@@ -54,7 +54,8 @@ public static class DemoScene
             BuildCup(new Vector3(c.x, 0f, c.z), c.fill, c.liquid, c.surface, c.sleeve, i);
         }
         BuildCoins();
-        BuildFountain(new Vector3(0f, 0.2f, 18f));
+        var fountain = BuildFountain(new Vector3(0f, 0.2f, 18f));
+        DemoHud.Build(fountain);
 
         var popper = new SceneObject("NumberPopper");
         popper.AddComponent(new DemoNumberPopper { Points = new[] { new Vector3(-1.6f, 1.7f, 3.5f), new Vector3(1.6f, 1.7f, 6f), new Vector3(0f, 1.7f, 8.5f) } });
@@ -191,7 +192,7 @@ public static class DemoScene
         }
     }
 
-    private static void BuildFountain(Vector3 position)
+    private static ParticleEffect BuildFountain(Vector3 position)
     {
         var obj = new SceneObject("Sparkles");
         obj.Transform.Position = position;
@@ -215,5 +216,6 @@ public static class DemoScene
         });
         fx.AddBurst(18);
         fx.AddBurst(14, 0.4f);
+        return fx;
     }
 }
