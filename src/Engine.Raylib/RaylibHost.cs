@@ -125,7 +125,7 @@ public sealed unsafe class RaylibHost : IHost
     }
 
     /// <summary>The camera nudge of haptics on the desktop.</summary>
-    private static Vector3 CameraOffset() => Vector3.Zero;
+    private static Vector3 CameraOffset() => CameraNudge.Offset;
 
     private void TakeScreenshot(string path, Viewport vp)
     {

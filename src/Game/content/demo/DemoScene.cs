@@ -58,6 +58,8 @@ public static class DemoScene
 
         var popper = new SceneObject("NumberPopper");
         popper.AddComponent(new DemoNumberPopper { Points = new[] { new Vector3(-1.6f, 1.6f, 4f), new Vector3(1.6f, 1.6f, 6.5f), new Vector3(0f, 1.6f, 9f) } });
+
+        DemoHud.Build();
     }
 
     private static void BuildGround()
