@@ -14,7 +14,7 @@ internal sealed unsafe class FloatingNumberPainter
     {
         var all = FloatingNumbers.All;
         if (all.Count == 0) return;
-        var font = Raylib.GetFontDefault();
+        var font = Fonts.Get(true);
         var scale = vp.Height / ReferenceHeight;
         for (var i = 0; i < all.Count; i++)
         {
@@ -28,7 +28,7 @@ internal sealed unsafe class FloatingNumberPainter
             var bytes = Utf8(n.Text);
             fixed (byte* text = bytes)
             {
-                var spacing = size / 10f;
+                var spacing = Fonts.HasTrueType ? size * 0.01f : size / 10f;
                 var measure = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
                 var pos = new Vector2(vp.X + s.X - measure.X * 0.5f, vp.Y + (vp.Height - s.Y) - measure.Y * 0.5f);
                 var outline = new Raylib_cs.Color((byte)30, (byte)30, (byte)40, (byte)(alpha * 200f));

@@ -42,6 +42,7 @@ public sealed class DemoHud : Component
         hud._ring.FillOrigin = 2;
         Text(hud._ring.Transform, "TimerLabel", "GO", 48, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 150));
 
+        Image(root, "HintPanel", new Color(0.1f, 0.12f, 0.25f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(880, 170), 40f);
         var hint = Text(root, "Hint", "Drag left and right to swerve. Collect cups and fill them up before the finish!", 44,
             new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(820, 160));
         hint.Bold = false;
