@@ -55,6 +55,12 @@ public class CameraManager : Component, IInitializable
         if (_isInitialized) _stateMachine.Tick();
     }
 
+    /// <summary>Switches the game camera on (the start screen shows it).</summary>
+    public virtual void OpenCamera() { }
+
+    /// <summary>Switches the game camera off while a full screen covers it.</summary>
+    public virtual void CloseCamera() { }
+
     public void ChangeStateToStart() => CurrentCameraState = CameraStateType.Start;
 
     public void ChangeStateToFinish() => CurrentCameraState = CameraStateType.Game;
