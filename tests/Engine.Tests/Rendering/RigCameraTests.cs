@@ -90,6 +90,28 @@ public class RigCameraTests
     }
 
     [Fact]
+    public void WithoutAStateSourceTheRigFollowsTheAnimationControllerOnItsObject()
+    {
+        var rigObj = new SceneObject("rig");
+        var controller = rigObj.AddComponent<AnimationController>();
+        controller.AddState("Start");
+        controller.AddState("Game");
+        var rig = rigObj.AddComponent(new StateDrivenRig { Follow = _target });
+        var start = Rig("start", new Vector3(0, 2, -4), parent: rigObj.Transform);
+        var game = Rig("game", new Vector3(0, 6, -6), parent: rigObj.Transform);
+        rig.MapState("Start", start);
+        rig.MapState("Game", game);
+        _brain.DefaultBlendTime = 0f;
+
+        controller.Play("Game");
+        Run(Frame);
+        Assert.Same(game, _brain.ActiveRig);
+        controller.Play("Start");
+        Run(Frame);
+        Assert.Same(start, _brain.ActiveRig);
+    }
+
+    [Fact]
     public void LookAtTurnsTheCameraTowardsTheTarget()
     {
         var rig = Rig("look", new Vector3(0, 5, -5));

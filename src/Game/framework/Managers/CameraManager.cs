@@ -32,8 +32,8 @@ public class CameraManager : Component, IInitializable
     public CameraStateType CurrentCameraState { get; set; }
     public Camera? MainCamera { get; private set; }
     public StateMachine StateMachine => _stateMachine;
-    public Transform? FollowTarget => _stateDrivenRig?.Follow;
-    public Transform? LookAtTarget => _stateDrivenRig?.LookAt;
+    public Transform? FollowTarget { get; private set; }
+    public Transform? LookAtTarget { get; private set; }
 
     public virtual void Initialize()
     {
@@ -63,20 +63,26 @@ public class CameraManager : Component, IInitializable
 
     public void SetFollowTarget(Transform? targetTransform)
     {
+        FollowTarget = targetTransform;
+        _stateDrivenRig ??= GetComponent<StateDrivenRig>();
         if (_stateDrivenRig != null) _stateDrivenRig.Follow = targetTransform;
     }
 
     public void SetLookAtTarget(Transform? targetTransform)
     {
+        LookAtTarget = targetTransform;
+        _stateDrivenRig ??= GetComponent<StateDrivenRig>();
         if (_stateDrivenRig != null) _stateDrivenRig.LookAt = targetTransform;
     }
 
-    public void CloseCamera()
+    /// <summary>Switches the game camera off while a full screen covers it.</summary>
+    public virtual void CloseCamera()
     {
         if (MainCamera.IsAlive()) MainCamera!.SceneObject.SetActive(false);
     }
 
-    public void OpenCamera()
+    /// <summary>Switches the game camera on again.</summary>
+    public virtual void OpenCamera()
     {
         if (MainCamera.IsAlive()) MainCamera!.SceneObject.SetActive(true);
     }
