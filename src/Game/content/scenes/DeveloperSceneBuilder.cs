@@ -2,6 +2,7 @@ using Engine;
 using MonetizationSystems;
 using Torchly;
 using Scripts.Content.Audio;
+using Scripts.Content.Runner;
 using Scripts.Content.UI;
 using Scripts.Managers;
 using TallyCore.Scripts.DebugCanvas;
@@ -28,7 +29,7 @@ public static class DeveloperSceneBuilder
         Manager<InputManager>("InputManager");
         Manager<LevelManager>("LevelManager");
         GameUiBuilder.Build();
-        Manager<CameraManager>("CameraManager");
+        CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
 
         Manager<PaintNameManager>("PaintNameManager");
         Manager<SkinProgressManager>("SkinProgressManager");
