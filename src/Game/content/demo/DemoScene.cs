@@ -54,11 +54,12 @@ public static class DemoScene
             BuildCup(new Vector3(c.x, 0f, c.z), c.fill, c.liquid, c.surface, c.sleeve, i);
         }
         BuildCoins();
-        var fountain = BuildFountain(new Vector3(0f, 0.2f, 18f));
-        DemoHud.Build(fountain);
+        BuildFountain(new Vector3(0f, 0.2f, 18f));
 
         var popper = new SceneObject("NumberPopper");
         popper.AddComponent(new DemoNumberPopper { Points = new[] { new Vector3(-1.6f, 1.7f, 3.5f), new Vector3(1.6f, 1.7f, 6f), new Vector3(0f, 1.7f, 8.5f) } });
+
+        DemoHud.Build();
     }
 
     private static void BuildGround()
