@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>Counts every change of the world pose; renderers and physics compare it to skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts every re-parent anywhere; physics compares it to know when to look for rigid bodies again.</summary>
+    public static int HierarchyVersion { get; private set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -147,6 +150,7 @@ public sealed class Transform
             worldScale = LossyScale;
         }
         var wasActive = SceneObject.ActiveInHierarchy;
+        HierarchyVersion++;
         if (_parent != null) _parent._children.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         _parent = parent;

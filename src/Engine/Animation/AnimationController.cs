@@ -1,0 +1,320 @@
+namespace Engine;
+
+/// <summary>
+/// A state machine of clips on this object's transform tree, driven by named parameters.
+/// Each frame, in Update: the current state's time advances by <see cref="Clock.DeltaTime"/> × <see cref="Speed"/>
+/// × the state's speed, its clip events are raised, then at most one transition is taken (transitions from any
+/// state first, then the current state's, each in the order added). In LateUpdate the current clip's pose is
+/// written (blended from the previous pose while a crossfade runs). A disabled controller neither advances nor
+/// writes. Re-enabling it starts over from the default state with default parameter values, unless
+/// <see cref="KeepStateOnDisable"/> is set. Triggers stay set until a transition that tests them is taken or
+/// they are reset. Setting a parameter that was never declared is ignored with one warning.
+/// </summary>
+public sealed class AnimationController : Component
+{
+    private readonly List<AnimationState> _states = new();
+    private readonly List<AnimationTransition> _anyState = new();
+    private readonly List<AnimationParameter> _parameters = new();
+    private readonly List<float> _values = new();
+    private readonly HashSet<int> _warned = new();
+    private readonly ClipSampler _sampler = new();
+    private AnimationState? _default;
+    private AnimationState? _current;
+    private float _time;
+    private bool _fresh;
+    private float _fadeDuration, _fadeElapsed;
+    private bool _fading;
+    private bool _restartOnEnable;
+
+    /// <summary>Raised when the current state changes: (previous state name, new state name).</summary>
+    public event Action<string, string>? StateChanged;
+
+    /// <summary>Raised for each clip event the current state's time passes.</summary>
+    public event Action<string>? ClipEvent;
+
+    public float Speed { get; set; } = 1f;
+    public bool KeepStateOnDisable { get; set; }
+
+    public IReadOnlyList<AnimationState> States => _states;
+    public IReadOnlyList<AnimationParameter> Parameters => _parameters;
+
+    /// <summary>A stable hash of a parameter name (FNV-1a over its characters), the same in every run.</summary>
+    public static int ParameterId(string name)
+    {
+        unchecked
+        {
+            var h = 2166136261u;
+            foreach (var ch in name)
+            {
+                h = (h ^ (byte)ch) * 16777619u;
+                h = (h ^ (byte)(ch >> 8)) * 16777619u;
+            }
+            return (int)h;
+        }
+    }
+
+    public AnimationState AddState(string name, AnimationClip? clip = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (GetState(name) != null) throw new ArgumentException($"State '{name}' already exists.", nameof(name));
+        var s = new AnimationState(name, clip);
+        _states.Add(s);
+        _default ??= s;
+        return s;
+    }
+
+    public AnimationState? GetState(string name)
+    {
+        for (var i = 0; i < _states.Count; i++)
+            if (_states[i].Name == name) return _states[i];
+        return null;
+    }
+
+    /// <summary>The state entered first; the first state added unless set.</summary>
+    public string? DefaultState
+    {
+        get => _default?.Name;
+        set => _default = value == null ? null : GetState(value) ?? throw new ArgumentException($"No state '{value}'.", nameof(value));
+    }
+
+    public AnimationTransition AddTransition(string from, string to)
+    {
+        var f = GetState(from) ?? throw new ArgumentException($"No state '{from}'.", nameof(from));
+        var t = new AnimationTransition(f, GetState(to) ?? throw new ArgumentException($"No state '{to}'.", nameof(to)));
+        f.Add(t);
+        return t;
+    }
+
+    public AnimationTransition AddAnyStateTransition(string to)
+    {
+        var t = new AnimationTransition(null, GetState(to) ?? throw new ArgumentException($"No state '{to}'.", nameof(to)));
+        _anyState.Add(t);
+        return t;
+    }
+
+    public AnimationController AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimationParameterType.Bool, defaultValue ? 1f : 0f);
+    public AnimationController AddTrigger(string name) => AddParameter(name, AnimationParameterType.Trigger, 0f);
+    public AnimationController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimationParameterType.Float, defaultValue);
+    public AnimationController AddInt(string name, int defaultValue = 0) => AddParameter(name, AnimationParameterType.Int, defaultValue);
+
+    private AnimationController AddParameter(string name, AnimationParameterType type, float value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (IndexOf(ParameterId(name)) >= 0) throw new ArgumentException($"Parameter '{name}' already exists.", nameof(name));
+        _parameters.Add(new AnimationParameter(name, type, value));
+        _values.Add(value);
+        return this;
+    }
+
+    public bool HasParameter(string name) => IndexOf(ParameterId(name)) >= 0;
+    public bool HasParameter(int id) => IndexOf(id) >= 0;
+
+    public void SetBool(string name, bool value) => Set(ParameterId(name), AnimationParameterType.Bool, value ? 1f : 0f, name);
+    public void SetBool(int id, bool value) => Set(id, AnimationParameterType.Bool, value ? 1f : 0f, null);
+    public bool GetBool(string name) => Get(ParameterId(name)) != 0f;
+    public bool GetBool(int id) => Get(id) != 0f;
+
+    public void SetTrigger(string name) => Set(ParameterId(name), AnimationParameterType.Trigger, 1f, name);
+    public void SetTrigger(int id) => Set(id, AnimationParameterType.Trigger, 1f, null);
+    public void ResetTrigger(string name) => Set(ParameterId(name), AnimationParameterType.Trigger, 0f, name);
+    public void ResetTrigger(int id) => Set(id, AnimationParameterType.Trigger, 0f, null);
+    /// <summary>Whether a trigger is set and not yet used up.</summary>
+    public bool GetTrigger(string name) => Get(ParameterId(name)) != 0f;
+    public bool GetTrigger(int id) => Get(id) != 0f;
+
+    public void SetFloat(string name, float value) => Set(ParameterId(name), AnimationParameterType.Float, value, name);
+    public void SetFloat(int id, float value) => Set(id, AnimationParameterType.Float, value, null);
+    public float GetFloat(string name) => Get(ParameterId(name));
+    public float GetFloat(int id) => Get(id);
+
+    public void SetInt(string name, int value) => Set(ParameterId(name), AnimationParameterType.Int, value, name);
+    public void SetInt(int id, int value) => Set(id, AnimationParameterType.Int, value, null);
+    public int GetInt(string name) => (int)Get(ParameterId(name));
+    public int GetInt(int id) => (int)Get(id);
+
+    public AnimationState? CurrentState
+    {
+        get { EnsureEntered(); return _current; }
+    }
+
+    /// <summary>The current state's name, or "" when the controller has no states.</summary>
+    public string CurrentStateName => CurrentState?.Name ?? "";
+
+    public bool IsInState(string name) => CurrentState?.Name == name;
+
+    /// <summary>Seconds of play time in the current state.</summary>
+    public float StateTime => _time;
+
+    /// <summary>Play time of the current state over its clip's length (grows past 1 when looping; 1 without a clip).</summary>
+    public float NormalizedTime => Normalized(_current, _time);
+
+    public bool IsInTransition => _fading;
+
+    /// <summary>Jumps to a state at once, without crossfade and without testing transitions.</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        var s = GetState(stateName) ?? throw new ArgumentException($"No state '{stateName}'.", nameof(stateName));
+        EnsureEntered();
+        var length = s.Clip?.Length ?? 0f;
+        Enter(s, 0f);
+        _time = normalizedTime * length;
+    }
+
+    /// <summary>Looks up the animated transforms again (after children were replaced).</summary>
+    public void Rebind() => _sampler.Rebind();
+
+    protected override void OnEnable()
+    {
+        if (!_restartOnEnable) return;
+        _restartOnEnable = false;
+        for (var i = 0; i < _parameters.Count; i++) _values[i] = _parameters[i].DefaultValue;
+        _current = null;
+        _time = 0f;
+        _fading = false;
+        _sampler.EndFade();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!KeepStateOnDisable) _restartOnEnable = true;
+    }
+
+    protected internal override void Update()
+    {
+        EnsureEntered();
+        if (_current == null) return;
+        var from = _time;
+        _time += Clock.DeltaTime * Speed * _current.Speed;
+        if (_current.Clip != null) ClipSampler.FireEvents(_current.Clip, from, _time, _fresh, ClipEvent);
+        _fresh = false;
+        if (_fading)
+        {
+            _fadeElapsed += Clock.DeltaTime * Speed;
+            if (_fadeElapsed >= _fadeDuration) _fading = false;
+        }
+        TakeTransition();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (_current == null) return;
+        if (_fading) _sampler.ApplyFaded(Transform, _current.Clip, _time, _fadeDuration <= 0f ? 1f : _fadeElapsed / _fadeDuration);
+        else
+        {
+            _sampler.EndFade();
+            if (_current.Clip != null) _sampler.Apply(Transform, _current.Clip, _time);
+        }
+    }
+
+    private void EnsureEntered()
+    {
+        if (_current != null || _default == null) return;
+        _current = _default;
+        _time = 0f;
+        _fresh = true;
+    }
+
+    private void TakeTransition()
+    {
+        for (var i = 0; i < _anyState.Count; i++)
+        {
+            var t = _anyState[i];
+            if (t.To == _current && !t.CanTransitionToSelf) continue;
+            if (Holds(t)) { Take(t); return; }
+        }
+        var own = _current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Holds(own[i])) { Take(own[i]); return; }
+    }
+
+    private bool Holds(AnimationTransition t)
+    {
+        if (t.HasExitTime && Normalized(_current, _time) < t.ExitTime) return false;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
+            var index = IndexOf(c.ParameterId);
+            if (index < 0) return false;
+            var v = _values[index];
+            var ok = c.Mode switch
+            {
+                AnimationConditionMode.If => v != 0f,
+                AnimationConditionMode.IfNot => v == 0f,
+                AnimationConditionMode.Greater => v > c.Threshold,
+                AnimationConditionMode.Less => v < c.Threshold,
+                AnimationConditionMode.Equals => v == c.Threshold,
+                _ => v != c.Threshold,
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+
+    private void Take(AnimationTransition t)
+    {
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+        {
+            var index = IndexOf(conditions[i].ParameterId);
+            if (index >= 0 && _parameters[index].Type == AnimationParameterType.Trigger) _values[index] = 0f;
+        }
+        Enter(t.To, t.Duration);
+    }
+
+    private void Enter(AnimationState next, float fade)
+    {
+        var previous = _current;
+        if (fade > 0f)
+        {
+            _sampler.CaptureFadeStart(Transform, previous?.Clip, next.Clip);
+            _fading = true;
+            _fadeDuration = fade;
+            _fadeElapsed = 0f;
+        }
+        else
+        {
+            _fading = false;
+            _sampler.EndFade();
+        }
+        _current = next;
+        _time = 0f;
+        _fresh = true;
+        StateChanged?.Invoke(previous?.Name ?? "", next.Name);
+    }
+
+    private static float Normalized(AnimationState? s, float time)
+    {
+        var length = s?.Clip?.Length ?? 0f;
+        return length <= 0f ? 1f : time / length;
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < _parameters.Count; i++)
+            if (_parameters[i].Id == id) return i;
+        return -1;
+    }
+
+    private float Get(int id)
+    {
+        var i = IndexOf(id);
+        return i < 0 ? 0f : _values[i];
+    }
+
+    private void Set(int id, AnimationParameterType type, float value, string? name)
+    {
+        var i = IndexOf(id);
+        if (i < 0 || !Compatible(_parameters[i].Type, type))
+        {
+            if (_warned.Add(id))
+                Log.Warning($"Animation controller on '{Name}' has no {type.ToString().ToLowerInvariant()} parameter '{name ?? id.ToString()}'.");
+            return;
+        }
+        _values[i] = value;
+    }
+
+    private static bool Compatible(AnimationParameterType declared, AnimationParameterType used) =>
+        declared == used || (declared == AnimationParameterType.Float && used == AnimationParameterType.Int) ||
+        (declared == AnimationParameterType.Int && used == AnimationParameterType.Float);
+}

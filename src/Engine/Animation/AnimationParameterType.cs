@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum AnimationParameterType { Bool, Trigger, Float, Int }

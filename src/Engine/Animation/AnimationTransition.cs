@@ -1,0 +1,65 @@
+namespace Engine;
+
+/// <summary>
+/// A way from one state (or from any state) to another. It is taken when all its conditions hold and, with
+/// <see cref="HasExitTime"/>, once the state has played <see cref="ExitTime"/> of its clip (1 = the clip's end).
+/// Built fluently: <c>AddTransition("Idle", "Jump").WhenTrigger("Jump").WithDuration(0.1f)</c>.
+/// </summary>
+public sealed class AnimationTransition
+{
+    private readonly List<AnimationCondition> _conditions = new();
+
+    internal AnimationTransition(AnimationState? from, AnimationState to)
+    {
+        From = from;
+        To = to;
+    }
+
+    /// <summary>Null for a transition from any state.</summary>
+    public AnimationState? From { get; }
+    public AnimationState To { get; }
+    public IReadOnlyList<AnimationCondition> Conditions => _conditions;
+
+    /// <summary>Crossfade length in seconds (0: cut).</summary>
+    public float Duration { get; set; }
+    public bool HasExitTime { get; set; }
+    /// <summary>Share of the state's clip that must have played, when <see cref="HasExitTime"/> is set.</summary>
+    public float ExitTime { get; set; } = 1f;
+    /// <summary>Whether a transition from any state may restart the state it leads to.</summary>
+    public bool CanTransitionToSelf { get; set; }
+
+    public AnimationTransition When(string parameter, AnimationConditionMode mode, float threshold = 0f)
+    {
+        _conditions.Add(new AnimationCondition(AnimationController.ParameterId(parameter), mode, threshold));
+        return this;
+    }
+
+    public AnimationTransition WhenBool(string parameter, bool value) =>
+        When(parameter, value ? AnimationConditionMode.If : AnimationConditionMode.IfNot);
+
+    public AnimationTransition WhenTrigger(string parameter) => When(parameter, AnimationConditionMode.If);
+
+    public AnimationTransition WhenGreater(string parameter, float threshold) => When(parameter, AnimationConditionMode.Greater, threshold);
+
+    public AnimationTransition WhenLess(string parameter, float threshold) => When(parameter, AnimationConditionMode.Less, threshold);
+
+    /// <summary>Waits until the state has played <paramref name="normalizedTime"/> of its clip.</summary>
+    public AnimationTransition OnClipEnd(float normalizedTime = 1f)
+    {
+        HasExitTime = true;
+        ExitTime = normalizedTime;
+        return this;
+    }
+
+    public AnimationTransition WithDuration(float seconds)
+    {
+        Duration = MathF.Max(0f, seconds);
+        return this;
+    }
+
+    public AnimationTransition AllowSelf(bool allow = true)
+    {
+        CanTransitionToSelf = allow;
+        return this;
+    }
+}

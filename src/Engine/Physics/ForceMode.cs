@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector.</summary>
+public enum ForceMode
+{
+    /// <summary>Newtons, applied over the next physics step (mass matters).</summary>
+    Force,
+    /// <summary>Metres per second squared, applied over the next physics step (mass ignored).</summary>
+    Acceleration,
+    /// <summary>Newton-seconds, applied at once (mass matters).</summary>
+    Impulse,
+    /// <summary>Metres per second, added at once (mass ignored).</summary>
+    VelocityChange,
+}

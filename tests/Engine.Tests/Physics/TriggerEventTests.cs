@@ -1,0 +1,202 @@
+using System.Numerics;
+using Engine;
+using static Engine.Tests.PhysicsLayer.PhysicsScene;
+
+namespace Engine.Tests.PhysicsLayer;
+
+public class TriggerEventTests
+{
+    public TriggerEventTests() => PhysicsScene.Reset();
+
+    [Fact]
+    public void Enter_fires_once_when_the_overlap_begins_and_exit_once_when_it_ends()
+    {
+        Box("Gate", Vector3.Zero, trigger: true);
+        var cup = Box("Cup", new Vector3(0, 0, -3), body: true);
+
+        RunSteps(2);
+        Assert.Empty(Heard);
+
+        cup.Transform.Position = new Vector3(0, 0, 0.5f);
+        RunSteps(5);
+        Assert.Equal(["Gate+Cup", "Cup+Gate"], Heard);
+
+        Heard.Clear();
+        cup.Transform.Position = new Vector3(0, 0, 3f);
+        RunSteps(3);
+        Assert.Equal(["Gate-Cup", "Cup-Gate"], Heard);
+    }
+
+    [Fact]
+    public void Overlaps_need_a_trigger_and_a_rigid_body()
+    {
+        Box("StaticTrigger", Vector3.Zero, trigger: true);
+        Box("StaticSolid", Vector3.Zero);
+        Box("SolidBodyA", new Vector3(5, 0, 0), body: true);
+        Box("SolidBodyB", new Vector3(5, 0, 0), body: true);
+        RunSteps(2);
+        Assert.Empty(Heard);
+    }
+
+    [Fact]
+    public void Switching_the_trigger_off_inside_its_enter_gives_the_exit_in_the_same_step()
+    {
+        var stomper = Box("Stomper", Vector3.Zero, trigger: true);
+        stomper.GetComponent<TriggerProbe>()!.OnEnter = _ => stomper.Enabled = false;
+        Box("Cup", new Vector3(0, 0, 0.5f), body: true);
+
+        RunSteps();
+        Assert.Equal(["Stomper+Cup", "Cup+Stomper", "Stomper-Cup", "Cup-Stomper"], Heard);
+
+        Heard.Clear();
+        RunSteps(3);
+        Assert.Empty(Heard);
+
+        stomper.Enabled = true;
+        RunSteps();
+        Assert.Equal(["Stomper+Cup", "Cup+Stomper", "Stomper-Cup", "Cup-Stomper"], Heard);
+    }
+
+    [Fact]
+    public void Two_entries_in_one_step_both_fire_in_creation_order()
+    {
+        Box("Left", new Vector3(-0.4f, 0, 0), trigger: true);
+        Box("Right", new Vector3(0.4f, 0, 0), trigger: true);
+        var cup = Box("Cup", new Vector3(0, 0, -5), body: true);
+        RunSteps();
+
+        cup.Transform.Position = Vector3.Zero;
+        RunSteps();
+        Assert.Equal(["Left+Cup", "Cup+Left", "Right+Cup", "Cup+Right"], Heard);
+    }
+
+    [Fact]
+    public void A_switch_off_in_the_first_entry_drops_the_second_entry_of_the_same_collider()
+    {
+        Box("Left", new Vector3(-0.4f, 0, 0), trigger: true).GetComponent<TriggerProbe>()!.OnEnter = other => other.Enabled = false;
+        Box("Right", new Vector3(0.4f, 0, 0), trigger: true);
+        Box("Cup", Vector3.Zero, body: true);
+
+        RunSteps(2);
+        Assert.Equal(["Left+Cup", "Cup+Left", "Left-Cup", "Cup-Left"], Heard);
+    }
+
+    [Fact]
+    public void Re_parenting_a_collider_under_a_body_inside_a_trigger_enters_and_the_body_object_hears_it()
+    {
+        Box("Zone", Vector3.Zero, trigger: true);
+        var piece = Box("Piece", Vector3.Zero);
+        var hand = new SceneObject("Hand");
+        hand.Transform.Position = new Vector3(0, 0, 0.2f);
+        hand.AddComponent<Rigidbody>().IsKinematic = true;
+        hand.AddComponent<TriggerProbe>();
+
+        RunSteps();
+        Assert.Empty(Heard);
+
+        piece.Transform.SetParent(hand.Transform);
+        RunSteps();
+        Assert.Equal(["Zone+Piece", "Piece+Zone", "Hand+Zone"], Heard);
+    }
+
+    [Fact]
+    public void Re_parenting_a_body_into_an_overlap_enters()
+    {
+        Box("Zone", new Vector3(0, 0, 10), trigger: true);
+        var holder = new SceneObject("Holder");
+        holder.Transform.Position = new Vector3(0, 0, 10);
+        var cup = Box("Cup", new Vector3(0, 0, 2), body: true);
+
+        RunSteps();
+        cup.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        cup.Transform.LocalPosition = Vector3.Zero;
+        RunSteps();
+        Assert.Equal(["Zone+Cup", "Cup+Zone"], Heard);
+    }
+
+    [Fact]
+    public void A_collider_switched_on_inside_a_trigger_enters_and_deactivation_exits()
+    {
+        Box("Zone", Vector3.Zero, trigger: true);
+        var cup = Box("Cup", Vector3.Zero, body: true);
+        cup.Enabled = false;
+        RunSteps(2);
+        Assert.Empty(Heard);
+
+        cup.Enabled = true;
+        RunSteps();
+        Assert.Equal(["Zone+Cup", "Cup+Zone"], Heard);
+
+        Heard.Clear();
+        cup.SceneObject.SetActive(false);
+        RunSteps();
+        // The inactive cup's own components hear nothing.
+        Assert.Equal(["Zone-Cup"], Heard);
+    }
+
+    [Fact]
+    public void Destroying_an_overlapping_object_gives_the_exit_without_failing()
+    {
+        Box("Zone", Vector3.Zero, trigger: true);
+        var cup = Box("Cup", Vector3.Zero, body: true);
+        RunSteps();
+        Heard.Clear();
+
+        SceneObject.Destroy(cup.SceneObject);
+        RunSteps(2);
+        Assert.Equal(["Zone-Cup"], Heard);
+    }
+
+    [Fact]
+    public void Destroying_the_other_object_inside_a_callback_is_safe()
+    {
+        var killer = Box("KillVolume", Vector3.Zero, trigger: true);
+        killer.GetComponent<TriggerProbe>()!.OnEnter = other => SceneObject.Destroy(other.SceneObject);
+        Box("Cup", Vector3.Zero, body: true);
+        Box("Lid", new Vector3(0.3f, 0, 0), body: true);
+
+        RunSteps(2);
+        Assert.Equal(["KillVolume+Cup", "KillVolume+Lid", "KillVolume-Cup", "KillVolume-Lid"], Heard);
+        Assert.Equal(1, World.Physics.ColliderCount);
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_report_nothing_and_ignoring_an_overlap_ends_it()
+    {
+        var player = Layers.Define("Player");
+        var obstacle = Layers.Define("Obstacle");
+        var wall = Box("Wall", Vector3.Zero, trigger: true);
+        wall.SceneObject.Layer = obstacle;
+        var hand = Box("Hand", Vector3.Zero, body: true);
+        hand.SceneObject.Layer = player;
+
+        RunSteps();
+        Assert.Equal(["Wall+Hand", "Hand+Wall"], Heard);
+
+        Heard.Clear();
+        Physics.IgnoreLayerCollision(player, obstacle);
+        Assert.True(Physics.GetIgnoreLayerCollision(obstacle, player));
+        RunSteps(2);
+        Assert.Equal(["Wall-Hand", "Hand-Wall"], Heard);
+    }
+
+    [Fact]
+    public void Oriented_boxes_and_spheres_overlap_by_shape_not_by_bounds()
+    {
+        // A box turned 45 degrees: its bounds reach x = 0.707 but its corner region near (0.6, 0.6) is empty.
+        var diamond = Box("Diamond", Vector3.Zero, trigger: true);
+        diamond.Transform.EulerAngles = new Vector3(0, 0, 45);
+        var ballObj = new SceneObject("Ball");
+        ballObj.Transform.Position = new Vector3(0.75f, 0.75f, 0);
+        ballObj.AddComponent<Rigidbody>().IsKinematic = true;
+        ballObj.AddComponent<SphereCollider>().Radius = 0.2f;
+        ballObj.AddComponent<TriggerProbe>();
+
+        RunSteps();
+        Assert.Empty(Heard);
+
+        ballObj.Transform.Position = new Vector3(0.45f, 0.45f, 0);
+        RunSteps();
+        Assert.Equal(["Diamond+Ball", "Ball+Diamond"], Heard);
+    }
+}
