@@ -5,7 +5,7 @@ namespace Engine;
 /// 1. a pending scene load; 2. Start of components woken since the last frame;
 /// 3. physics steps of <see cref="Clock.FixedDeltaTime"/> from the accumulator, each: FixedUpdate, the physics update
 ///    with its trigger callbacks, then routines waiting for a physics step;
-/// 4. input callbacks (<see cref="BeforeUpdate"/>); 5. Update; 6. routines waiting for a frame or for seconds; timed destroys;
+/// 4. input: queued touches to the UI, then to the game's finger callbacks (<see cref="TouchInput.Dispatch"/>), then <see cref="BeforeUpdate"/>; 5. Update; 6. routines waiting for a frame or for seconds; timed destroys;
 /// 7. LateUpdate; 8. drawing (<see cref="Draw"/>); 9. routines waiting for the end of the frame.
 /// </summary>
 public static class Loop
@@ -59,6 +59,7 @@ public static class Loop
         Clock.Time = frameStart + delta;
         Clock.DeltaTime = delta;
 
+        TouchInput.Dispatch();
         BeforeUpdate?.Invoke();
         RunUpdates(World.Updating, 1);
         World.Routines.ResumeFrame();

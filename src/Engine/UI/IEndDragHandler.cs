@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>The dragging finger was lifted.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData data);
+}
