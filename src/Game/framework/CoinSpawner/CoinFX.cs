@@ -19,6 +19,8 @@ public class CoinFX : Component
     private bool _startPosSet;
     private Action<int>? _onScoreAction;
     private NewPoolManager? _poolManager;
+    private RectTransform? _rect;
+    private UICanvas? _canvas;
 
     public event Action<int>? OnCoinScored;
 
@@ -39,6 +41,9 @@ public class CoinFX : Component
         var range = spread ? 2f : 1f;
         _vel = new Vector2(2f * GameRandom.Range(-range, range), 2f * GameRandom.Range(-range, range));
         Transform.LocalPosition = pos;
+        _rect = GetComponent<RectTransform>();
+        _canvas = _rect?.Canvas;
+        SyncRect();
         _delay = GameRandom.Range(0.5f, 1.5f);
         if (!useGravity)
         {
@@ -56,6 +61,7 @@ public class CoinFX : Component
         {
             _vel.Y -= 5.5f * dt;
             t.LocalPosition += new Vector3(_vel.X, _vel.Y, 0f);
+            SyncRect();
             return;
         }
         if (!_startPosSet)
@@ -67,7 +73,17 @@ public class CoinFX : Component
         t.LocalPosition = _startPos + (_targetPos - _startPos) * MathUtil.Clamp01(_animTimer);
         if (_animTimer > 0.85f)
             t.LocalScale = new Vector3(MathUtil.Clamp01(1f - (_animTimer - 0.85f) / 0.15f));
+        SyncRect();
         if (_animTimer > 1f) Arrive();
+    }
+
+    /// <summary>A coin drawn by the UI sits at its local position, converted from screen pixels to canvas units.</summary>
+    private void SyncRect()
+    {
+        if (_rect == null) return;
+        var p = Transform.LocalPosition;
+        var scale = _canvas.IsAlive() ? _canvas!.ScaleFactor : 1f;
+        _rect.AnchoredPosition = new Vector2(p.X, p.Y) / scale;
     }
 
     private void Arrive()

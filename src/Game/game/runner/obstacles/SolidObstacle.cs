@@ -1,0 +1,50 @@
+using Engine;
+using Scripts.InGame.Buck;
+using Scripts.InGame.PlayerScripts;
+using TallyCore.Scripts.Helpers;
+using TallyCore.Scripts.Managers;
+
+namespace Scripts.InGame.Obstacles;
+
+/// <summary>A wall: a carried cup that hits it is lost with every cup above it, and the hand is pushed back.</summary>
+public sealed class SolidObstacle : Component
+{
+    public const string DisableTrigger = "Disable";
+
+    public bool canStun = true;
+    public float stunValue = -10f;
+    public bool disableOnHit;
+    public AnimationController? animator;
+
+    private Collider? _collider;
+
+    protected override void Awake() => _collider = GetComponent<Collider>();
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        var buck = other.SceneObject.GetComponent<BuckStack>();
+        if (buck != null && buck.TargetPlayer.IsAlive())
+        {
+            if (canStun) buck.TargetPlayer!.StunPlayer(stunValue);
+            Singleton.Get<HapticManager>()?.GiveFailureHaptic();
+            buck.OnWallHit();
+            if (disableOnHit) SwitchOff();
+        }
+        var player = other.SceneObject.GetComponent<Player>();
+        if (player != null)
+        {
+            if (canStun) player.StunPlayer(stunValue);
+            if (disableOnHit) SwitchOff();
+        }
+    }
+
+    private void SwitchOff()
+    {
+        if (animator.IsAlive())
+        {
+            animator!.Enabled = true;
+            animator.SetTrigger(DisableTrigger);
+        }
+        if (_collider.IsAlive()) _collider!.Enabled = false;
+    }
+}
