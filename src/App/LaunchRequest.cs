@@ -10,6 +10,7 @@ public sealed class LaunchRequest
     public string? DataDirectory { get; set; }
     public int? Level { get; set; }
     public bool Autoplay { get; set; }
+    public bool Demo { get; set; }
     public int? Levels { get; set; }
     public string? RemoteSettingsPath { get; set; }
 }

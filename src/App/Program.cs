@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.RaylibBackend;
 using Scripts;
 using Scripts.Content;
+using Game.Content.Demo;
 
 namespace App;
 
@@ -23,8 +24,10 @@ public static class Program
             return 0;
         }
 
+        AppInfo.Version = BuildVersion();
         if (request.DataDirectory != null) AppInfo.DataFolder = request.DataDirectory;
         Log.OpenFile(Path.Combine(AppInfo.DataFolder, "log.txt"));
+        Engine.Services.ServiceRegistry.UseLocal(AppInfo.DataFolder, request.RemoteSettingsPath);
         if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
         GameLaunchOptions.Level = request.Level;
         GameLaunchOptions.Autoplay = request.Autoplay;
@@ -36,7 +39,12 @@ public static class Program
         try
         {
             GameBoot.RegisterScenes();
-            GameBoot.Start(headless: options.Headless);
+            if (request.Demo)
+            {
+                DemoScene.Register();
+                SceneManager.LoadScene(DemoScene.SceneName);
+            }
+            else GameBoot.Start(headless: options.Headless);
             IHost host = options.Headless ? new HeadlessHost() : new RaylibHost();
             return host.Run(options);
         }
@@ -44,5 +52,17 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The version the executable was built with, without the source revision the build appends.</summary>
+    private static string BuildVersion()
+    {
+        var informational = typeof(Program).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>()
+            .FirstOrDefault()?.InformationalVersion;
+        if (string.IsNullOrWhiteSpace(informational)) return AppInfo.Version;
+        var plus = informational.IndexOf('+');
+        return plus < 0 ? informational : informational[..plus];
     }
 }

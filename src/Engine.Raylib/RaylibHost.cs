@@ -1,13 +1,172 @@
+using System.Diagnostics;
+using System.Numerics;
 using Engine.Hosting;
+using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>The window host. (Placeholder until the window work lands.)</summary>
-public sealed class RaylibHost : IHost
+/// <summary>
+/// The desktop window: a resizable window with the 9:16 game letterboxed inside, vsync unless uncapped. Each
+/// frame: pointer input, the loop (which draws through <see cref="Loop.Draw"/>: the 3D scene, floating numbers,
+/// the UI, then presents), then audio. Routines waiting for the end of the frame run after the picture is drawn.
+/// </summary>
+public sealed unsafe class RaylibHost : IHost
 {
+    private static readonly Raylib_cs.Color LetterboxColor = new(12, 12, 16, 255);
+
+    private readonly SceneRenderer _renderer = new();
+    private readonly Action _drawFrame;
+    private Viewport _viewport;
+    private HostOptions _options = new();
+    private int _frames;
+    private bool _drewThisFrame;
+    private bool _everFocused;
+    private string? _screenshotError;
+    private bool _screenshotTaken;
+
+    public RaylibHost() => _drawFrame = DrawFrame;
+
+    /// <summary>Draw calls of the last frame (for measuring).</summary>
+    public int LastDrawCalls => _renderer.DrawCalls;
+
     public int Run(HostOptions options)
     {
-        Log.Error("window host not available yet");
-        return 1;
+        _options = options;
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(90, options.WindowWidth), Math.Max(160, options.WindowHeight), AppInfo.ProductName);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetRate());
+
+        Fonts.Load();
+        RaylibAudioDevice.Open();
+        _renderer.Load();
+        UpdateViewport();
+
+        var allocatedAtStart = GC.GetTotalAllocatedBytes(true);
+        var wall = Stopwatch.StartNew();
+        var last = wall.Elapsed.TotalSeconds;
+        var exitCode = 0;
+        try
+        {
+            while (true)
+            {
+                if (Raylib.WindowShouldClose() || RunControl.StopRequested || AppInfo.QuitRequested) break;
+                UpdateViewport();
+                UpdateFocus();
+                RaylibPointer.Poll(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
+
+                var now = wall.Elapsed.TotalSeconds;
+                var dt = _frames == 0 ? 1f / 60f : (float)(now - last);
+                last = now;
+
+                _drewThisFrame = false;
+                Loop.Draw = _drawFrame;
+                Loop.RunFrame(dt);
+                if (!_drewThisFrame) DrawFrame();
+                RaylibAudioDevice.Update();
+                _frames++;
+
+                if (_screenshotTaken)
+                {
+                    if (_screenshotError != null)
+                    {
+                        Console.Error.WriteLine(_screenshotError);
+                        exitCode = 1;
+                    }
+                    break;
+                }
+                if (options.Frames > 0 && _frames >= options.Frames) break;
+            }
+            if (RunControl.StopRequested) exitCode = RunControl.ExitCode;
+        }
+        finally
+        {
+            wall.Stop();
+            if (ReferenceEquals(Loop.Draw, _drawFrame)) Loop.Draw = null;
+            _renderer.Unload();
+            RaylibAudioDevice.Close();
+            Fonts.Unload();
+            Raylib.CloseWindow();
+        }
+
+        var seconds = wall.Elapsed.TotalSeconds;
+        RunSummary.Set("frames", _frames);
+        RunSummary.Set("gameTime", Math.Round(Clock.Time, 3));
+        RunSummary.Set("wallSeconds", Math.Round(seconds, 3));
+        RunSummary.Set("allocatedBytes", GC.GetTotalAllocatedBytes(true) - allocatedAtStart);
+        RunSummary.Set("fps", Math.Round(seconds > 0 ? _frames / seconds : 0, 1));
+        Console.WriteLine(RunSummary.ToJson());
+        return exitCode;
+    }
+
+    private void DrawFrame()
+    {
+        if (_drewThisFrame) return;
+        _drewThisFrame = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(LetterboxColor);
+        var vp = _viewport;
+        Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        _renderer.Draw(vp, Raylib.GetScreenHeight(), CameraOffset());
+        Raylib.EndScissorMode();
+        UiPainter.Paint(vp.X, vp.Y, vp.Width, vp.Height);
+        if (_options.ScreenshotPath != null && _frames + 1 >= Math.Max(1, _options.ScreenshotAtFrame) && !_screenshotTaken)
+            TakeScreenshot(_options.ScreenshotPath, vp);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The camera nudge of haptics on the desktop.</summary>
+    private static Vector3 CameraOffset() => Vector3.Zero;
+
+    private void TakeScreenshot(string path, Viewport vp)
+    {
+        _screenshotTaken = true;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(vp.X, vp.Y, vp.Width, vp.Height));
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, full)) _screenshotError = $"The screenshot could not be written to '{full}'.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _screenshotError = $"The screenshot could not be written to '{path}': {e.Message}";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void UpdateViewport()
+    {
+        _viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(_viewport.Width, _viewport.Height);
+    }
+
+    private void UpdateFocus()
+    {
+        // Without a window manager (a virtual display) a window may never get focus; that is not a focus loss.
+        var focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        if (_everFocused) AppInfo.SetFocus(focused);
+    }
+
+    private static int TargetRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 30 and <= 360 ? rate : 60;
     }
 }

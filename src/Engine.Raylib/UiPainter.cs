@@ -1,8 +1,295 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
 namespace Engine.RaylibBackend;
 
-/// <summary>Paints the UI canvases over the 3D frame.</summary>
+/// <summary>
+/// Paints the UI canvases over the 3D frame: root canvases in sort order, each element's graphics before its
+/// children, children in sibling order. Canvas groups fade subtrees, rect masks clip them, buttons show their
+/// pressed and disabled looks.
+/// </summary>
 public static class UiPainter
 {
+    private const int CornerSegments = 8;
+
+    private static readonly ConditionalWeakTable<UIText, UiTextLayout> Layouts = new();
+    private static readonly Vector2[] Fan = new Vector2[ImageFill.MaxFanPoints];
+    private static float _vpX, _vpY, _kx, _ky;
+    private static Rectangle? _clip;
+
     /// <summary>Paints every active canvas into the game's viewport (in window pixels).</summary>
-    public static void Paint(int viewportX, int viewportY, int viewportWidth, int viewportHeight) { }
+    public static void Paint(int viewportX, int viewportY, int viewportWidth, int viewportHeight)
+    {
+        var canvases = UICanvas.RootCanvases;
+        if (canvases.Count == 0) return;
+        UILayout.Rebuild();
+        _vpX = viewportX;
+        _vpY = viewportY;
+        _kx = viewportWidth / (float)Screen.Width;
+        _ky = viewportHeight / (float)Screen.Height;
+        _clip = null;
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            Visit(c.SceneObject, c.RootFrame, 1f, null, Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Visit(SceneObject obj, UIFrame frame, float alpha, UIGraphic? tintTarget, Color tint)
+    {
+        var components = obj.Components;
+        var masks = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup g when g.Enabled:
+                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+                    break;
+                case UISelectable s when s.Enabled:
+                    tintTarget = s.TargetGraphic;
+                    tint = s.CurrentTint;
+                    break;
+                case UIRectMask m when m.Enabled:
+                    masks = true;
+                    break;
+            }
+        }
+        if (alpha <= 0.002f) return;
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UIGraphic g || !g.Enabled) continue;
+            var color = g.Color;
+            if (g == tintTarget) color *= tint;
+            color = color with { A = color.A * alpha };
+            if (color.A <= 0.002f) continue;
+            switch (g)
+            {
+                case UIImage image: PaintImage(image, frame, color); break;
+                case UIText text: PaintText(text, frame, alpha); break;
+                case UIRawImage raw: PaintRaw(raw, frame, color); break;
+            }
+        }
+
+        var saved = _clip;
+        if (masks)
+        {
+            var r = ToWindow(frame.Rect);
+            _clip = saved.HasValue ? Intersect(saved.Value, r) : r;
+            ApplyClip();
+        }
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).SceneObject;
+            if (!child.ActiveInHierarchy) continue;
+            var rt = child.GetComponent<RectTransform>();
+            var sel = child.GetComponent<UISelectable>();
+            var childFrame = rt == null ? frame : frame.Child(rt, sel != null && sel.Enabled ? sel.CurrentScale : 1f);
+            Visit(child, childFrame, alpha, tintTarget, tint);
+        }
+        if (masks)
+        {
+            _clip = saved;
+            ApplyClip();
+        }
+    }
+
+    private static void PaintImage(UIImage image, UIFrame frame, Color color)
+    {
+        var rect = frame.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+        var col = ToRaylib(color);
+        var sprite = image.Sprite;
+        var radius = MathF.Max(0f, image.CornerRadius * MathF.Min(MathF.Abs(frame.Scale.X) * _kx, MathF.Abs(frame.Scale.Y) * _ky));
+        if (sprite != null && image.PreserveAspect) rect = FitAspect(rect, sprite.Width / (float)sprite.Height);
+
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            PaintRadial(image, rect, col, sprite, radius);
+            return;
+        }
+        var shown = image.Type == ImageType.Filled ? ImageFill.Linear(rect, image.FillMethod, image.FillOrigin, image.FillAmount) : rect;
+        if (shown.Width <= 0f || shown.Height <= 0f) return;
+
+        if (sprite != null)
+        {
+            var tex = UiTextures.Get(sprite);
+            // Texture rows run from the top; the shown part maps to the same share of the picture.
+            var u0 = (shown.X - rect.X) / rect.Width;
+            var u1 = (shown.XMax - rect.X) / rect.Width;
+            var v0 = 1f - (shown.YMax - rect.Y) / rect.Height;
+            var v1 = 1f - (shown.Y - rect.Y) / rect.Height;
+            var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+            Raylib.DrawTexturePro(tex, src, ToWindow(shown), Vector2.Zero, 0f, col);
+            return;
+        }
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(ToWindow(shown), col);
+            return;
+        }
+        if (shown == rect)
+        {
+            DrawRounded(ToWindow(rect), radius, col);
+            return;
+        }
+        // A partly filled rounded bar: the whole rounded shape, clipped to the filled part.
+        var saved = _clip;
+        var fill = ToWindow(shown);
+        _clip = saved.HasValue ? Intersect(saved.Value, fill) : fill;
+        ApplyClip();
+        DrawRounded(ToWindow(rect), radius, col);
+        _clip = saved;
+        ApplyClip();
+    }
+
+    private static void PaintRadial(UIImage image, RectF rect, Raylib_cs.Color col, Texture? sprite, float radiusPx)
+    {
+        var w = ToWindow(rect);
+        if (sprite == null && radiusPx * 2f >= MathF.Min(w.Width, w.Height) - 1f)
+        {
+            // A round plate: draw a true circle sector rather than a fan over the square.
+            var start = (image.FillOrigin & 3) switch { 0 => 90f, 1 => 0f, 2 => -90f, _ => 180f };
+            var sweep = image.FillAmount * 360f * (image.FillClockwise ? 1f : -1f);
+            var centre = new Vector2(w.X + w.Width * 0.5f, w.Y + w.Height * 0.5f);
+            if (image.FillAmount > 0f)
+                Raylib.DrawCircleSector(centre, MathF.Min(w.Width, w.Height) * 0.5f, start, start + sweep, 48, col);
+            return;
+        }
+        var n = ImageFill.RadialFan(rect, image.FillOrigin, image.FillClockwise, image.FillAmount, Fan);
+        if (n < 3) return;
+        var texId = sprite != null ? UiTextures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(texId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        for (var i = 1; i < n - 1; i++)
+        {
+            FanVertex(Fan[0], rect);
+            FanVertex(Fan[i], rect);
+            FanVertex(Fan[i + 1], rect);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void FanVertex(Vector2 p, RectF rect)
+    {
+        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, 1f - (p.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(_vpX + p.X * _kx, _vpY + (Screen.Height - p.Y) * _ky);
+    }
+
+    private static void PaintRaw(UIRawImage raw, UIFrame frame, Color color)
+    {
+        if (raw.Texture == null) return;
+        var tex = UiTextures.Get(raw.Texture);
+        var uv = raw.UVRect;
+        // UVs have their origin at the bottom; texture rows start at the top.
+        var src = new Rectangle(uv.X * tex.Width, (1f - uv.YMax) * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        Raylib.DrawTexturePro(tex, src, ToWindow(frame.Rect), Vector2.Zero, 0f, ToRaylib(color));
+    }
+
+    private static unsafe void PaintText(UIText text, UIFrame frame, float alpha)
+    {
+        if (string.IsNullOrEmpty(text.Text)) return;
+        var layout = Layouts.GetValue(text, static _ => new UiTextLayout());
+        layout.Update(text, frame.Size.X, frame.Size.Y);
+        if (layout.LineCount == 0) return;
+        var rect = frame.Rect;
+        var scale = MathF.Abs(frame.Scale.Y) * _ky;
+        var sx = MathF.Abs(frame.Scale.X) * _kx;
+        var size = layout.FontSize * scale;
+        if (size < 1f) return;
+        var spacing = UiTextLayout.Spacing(size);
+        var font = Fonts.Get(text.Bold);
+        var win = ToWindow(rect);
+        var row = (int)text.Alignment / 3;
+        var column = (int)text.Alignment % 3;
+        var block = layout.BlockHeight * scale;
+        var y = row switch
+        {
+            0 => win.Y,
+            1 => win.Y + (win.Height - block) * 0.5f,
+            _ => win.Y + win.Height - block,
+        };
+        var color = ToRaylib(text.Color with { A = text.Color.A * alpha });
+        var outline = text.OutlineColor.A > 0f ? ToRaylib(text.OutlineColor with { A = text.OutlineColor.A * alpha }) : default;
+        var shadow = text.ShadowColor.A > 0f ? ToRaylib(text.ShadowColor with { A = text.ShadowColor.A * alpha }) : default;
+        var outlinePx = MathF.Max(1f, text.OutlineWidth * scale);
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            var w = layout.Width(i) * sx;
+            var x = column switch
+            {
+                0 => win.X,
+                1 => win.X + (win.Width - w) * 0.5f,
+                _ => win.X + win.Width - w,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            fixed (byte* p = layout.Line(i))
+            {
+                var s = (sbyte*)p;
+                if (shadow.A > 0) Raylib.DrawTextEx(font, s, pos + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, spacing, shadow);
+                if (outline.A > 0)
+                {
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var a = k * MathF.PI / 4f;
+                        Raylib.DrawTextEx(font, s, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePx, size, spacing, outline);
+                    }
+                }
+                Raylib.DrawTextEx(font, s, pos, size, spacing, color);
+            }
+            y += layout.LineAdvance * scale;
+        }
+    }
+
+    private static void DrawRounded(Rectangle r, float radiusPx, Raylib_cs.Color col)
+    {
+        var shorter = MathF.Min(r.Width, r.Height);
+        if (shorter <= 0f) return;
+        var roundness = Math.Clamp(2f * radiusPx / shorter, 0f, 1f);
+        Raylib.DrawRectangleRounded(r, roundness, CornerSegments, col);
+    }
+
+    private static RectF FitAspect(RectF r, float aspect)
+    {
+        if (aspect <= 0f) return r;
+        var w = r.Width;
+        var h = w / aspect;
+        if (h > r.Height)
+        {
+            h = r.Height;
+            w = h * aspect;
+        }
+        return new RectF(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
+    }
+
+    private static Rectangle ToWindow(RectF r) =>
+        new(_vpX + r.X * _kx, _vpY + (Screen.Height - r.YMax) * _ky, r.Width * _kx, r.Height * _ky);
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    private static void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_clip is { } c) Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        else Raylib.EndScissorMode();
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }

@@ -259,6 +259,8 @@ public sealed class AnimationController : Component
             var index = IndexOf(conditions[i].ParameterId);
             if (index >= 0 && _parameters[index].Type == AnimationParameterType.Trigger) _values[index] = 0f;
         }
+        // The state being left shows the pose it reached, so a clip that ends in a transition lands on its last key.
+        if (_current?.Clip != null && !_fading) _sampler.Apply(Transform, _current.Clip, _time);
         Enter(t.To, t.Duration);
     }
 

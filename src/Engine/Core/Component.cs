@@ -8,7 +8,8 @@ namespace Engine;
 /// Start (once, at the beginning of the first frame after Awake while active and enabled),
 /// then every frame: FixedUpdate per physics step (with OnTriggerEnter/Exit after the physics update), Update, LateUpdate;
 /// OnDisable when disabled or deactivated, OnDestroy once when destroyed.
-/// Deactivating the object stops its routines.
+/// Deactivating the object stops its routines. A callback that throws is reported to <see cref="CallbackErrors"/>
+/// and stops there; the engine carries on with the next callback.
 /// </summary>
 public abstract class Component
 {
@@ -55,7 +56,16 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
-    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+    /// <summary>Runs the routine's first part now. On an object that is not active it does not start (and says so).</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine of {this} not started: its object is not active.");
+            return Routine.NotStarted();
+        }
+        return World.Routines.Start(this, routine);
+    }
     public void StopRoutine(Routine? routine) => World.Routines.Stop(routine);
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
@@ -64,14 +74,15 @@ public abstract class Component
     /// <summary>Brings the callbacks in line with the current activity: Awake first, then OnEnable or OnDisable.</summary>
     internal void RefreshActivity()
     {
-        if (IsDestroyed || World.IsBuilding(this)) return;
+        if (_sceneObject == null || IsDestroyed || World.IsBuilding(this)) return;
         var active = SceneObject.ActiveInHierarchy;
         if (!active) World.Routines.StopAll(this);
         if (active && !IsAwake)
         {
             IsAwake = true;
             World.OnComponentAwake(this);
-            Awake();
+            try { Awake(); }
+            catch (Exception e) { CallbackErrors.Report(e, this, nameof(Awake)); }
             if (IsDestroyed) return;
         }
         var shouldRun = _enabled && SceneObject.ActiveInHierarchy;
@@ -79,19 +90,22 @@ public abstract class Component
         if (shouldRun && !IsEnabledCalled)
         {
             IsEnabledCalled = true;
-            OnEnable();
+            try { OnEnable(); }
+            catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnEnable)); }
         }
         else if (!shouldRun && IsEnabledCalled)
         {
             IsEnabledCalled = false;
-            OnDisable();
+            try { OnDisable(); }
+            catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
         }
     }
 
     internal void RunStart()
     {
         IsStarted = true;
-        Start();
+        try { Start(); }
+        catch (Exception e) { CallbackErrors.Report(e, this, nameof(Start)); }
     }
 
     internal void DestroySelf()
@@ -101,12 +115,15 @@ public abstract class Component
         if (IsEnabledCalled)
         {
             IsEnabledCalled = false;
-            OnDisable();
+            try { OnDisable(); }
+            catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
         }
         var wasAwake = IsAwake;
         IsDestroyed = true;
         World.OnComponentDestroyed(this);
-        if (wasAwake) OnDestroy();
+        if (!wasAwake) return;
+        try { OnDestroy(); }
+        catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDestroy)); }
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -8,7 +8,7 @@ public static class GameRandom
     public static void Seed(int seed) => _random = new Random(seed);
 
     /// <summary>Uniform in [0, 1].</summary>
-    public static float Value => (float)(_random.NextDouble() * (1.0 + 1e-7));
+    public static float Value => MathF.Min(1f, (float)(_random.NextDouble() * (1.0 + 1e-7)));
 
     /// <summary>Integer in [min, max) (max excluded).</summary>
     public static int Range(int minInclusive, int maxExclusive) =>

@@ -2,11 +2,13 @@ namespace Engine;
 
 /// <summary>
 /// One frame, in this order:
+/// (the clock moves to the new frame's time first)
 /// 1. a pending scene load; 2. Start of components woken since the last frame;
 /// 3. physics steps of <see cref="Clock.FixedDeltaTime"/> from the accumulator, each: FixedUpdate, the physics update
 ///    with its trigger callbacks, then routines waiting for a physics step;
 /// 4. input: queued touches to the UI, then to the game's finger callbacks (<see cref="TouchInput.Dispatch"/>), then <see cref="BeforeUpdate"/>; 5. Update; 6. routines waiting for a frame or for seconds; timed destroys;
 /// 7. LateUpdate; 8. drawing (<see cref="Draw"/>); 9. routines waiting for the end of the frame.
+/// A component callback that throws is reported to <see cref="CallbackErrors"/>; the frame goes on.
 /// </summary>
 public static class Loop
 {
@@ -23,10 +25,13 @@ public static class Loop
 
     public static void Reset()
     {
-        _accumulator = 0f;
+        ResetAccumulator();
         BeforeUpdate = null;
         Draw = null;
     }
+
+    /// <summary>Drops the physics time left over from earlier frames (a fresh world starts without it).</summary>
+    internal static void ResetAccumulator() => _accumulator = 0f;
 
     public static void RunFrame(float unscaledDelta)
     {
@@ -36,10 +41,13 @@ public static class Loop
         Clock.UnscaledDeltaTime = unscaledDelta;
         Clock.UnscaledTime += unscaledDelta;
 
+        var frameStart = Clock.Time;
+        // Scene loads and Start callbacks already see this frame's time.
+        Clock.Time = frameStart + delta;
+        Clock.DeltaTime = delta;
         SceneManager.RunPendingLoad();
         World.RunPendingStarts();
 
-        var frameStart = Clock.Time;
         _accumulator += delta;
         var step = Clock.FixedDeltaTime;
         var stepTime = frameStart - (_accumulator - delta);
@@ -79,11 +87,18 @@ public static class Loop
         {
             var c = list[i];
             if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
-            switch (kind)
+            try
             {
-                case 1: c.Update(); break;
-                case 2: c.FixedUpdate(); break;
-                default: c.LateUpdate(); break;
+                switch (kind)
+                {
+                    case 1: c.Update(); break;
+                    case 2: c.FixedUpdate(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                CallbackErrors.Report(e, c, kind == 1 ? nameof(Component.Update) : kind == 2 ? nameof(Component.FixedUpdate) : nameof(Component.LateUpdate));
             }
         }
     }

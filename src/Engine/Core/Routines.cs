@@ -38,6 +38,8 @@ public sealed class Routine
     internal int ResumeFrame;
 
     public bool IsRunning { get; internal set; }
+
+    internal static Routine NotStarted() => new();
 }
 
 internal enum RoutineWait { NextFrame, Seconds, PhysicsStep, EndOfFrame, Routine, Condition }
@@ -70,6 +72,8 @@ public sealed class RoutineScheduler
         StopIn(_frame, owner);
         StopIn(_physics, owner);
         StopIn(_endOfFrame, owner);
+        // Routines of the pass being resumed right now sit in the swap list until their turn.
+        StopIn(_swap, owner);
     }
 
     public void Clear()
@@ -103,14 +107,21 @@ public sealed class RoutineScheduler
             var r = _swap[i];
             if (!r.IsRunning) continue;
             if (!Ready(r)) { list.Add(r); continue; }
-            Advance(r);
+            try
+            {
+                Advance(r);
+            }
+            catch (Exception e)
+            {
+                CallbackErrors.Report(e, r.Owner, "Routine");
+            }
         }
         _swap.Clear();
     }
 
     private static bool Ready(Routine r) => r.Wait switch
     {
-        RoutineWait.Seconds => Clock.Time >= r.ResumeAt - 1e-5f,
+        RoutineWait.Seconds => Clock.FrameCount >= r.ResumeFrame && Clock.Time >= r.ResumeAt - 1e-5f,
         RoutineWait.Routine => r.Awaited == null || !r.Awaited.IsRunning,
         RoutineWait.Condition => r.Condition == null || r.Condition(),
         RoutineWait.NextFrame => Clock.FrameCount >= r.ResumeFrame,
@@ -147,7 +158,9 @@ public sealed class RoutineScheduler
                     r.ResumeFrame = Clock.FrameCount + 1;
                     return;
                 case WaitForSeconds w:
+                    // Even a wait of no time lasts until the next frame.
                     r.ResumeAt = Clock.Time + w.Seconds;
+                    r.ResumeFrame = Clock.FrameCount + 1;
                     Queue(r, RoutineWait.Seconds);
                     return;
                 case WaitForPhysicsStep:

@@ -42,6 +42,8 @@ public static class World
         Physics = new PhysicsWorld();
         SceneManager.ResetScenes();
         Clock.Reset();
+        Loop.ResetAccumulator();
+        CallbackErrors.Reset();
     }
 
     /// <summary>While building, components are attached but not awoken; <see cref="EndBuild"/> wakes them in creation order.</summary>

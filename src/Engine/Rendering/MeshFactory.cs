@@ -123,11 +123,12 @@ public static class MeshFactory
     /// <summary>The liquid body that fills <see cref="Cup"/> of the same measures from its inner floor to its rim.</summary>
     public static Mesh CupLiquid(float bottomRadius, float topRadius, float height, float thickness = 0.04f, int segments = 14)
     {
-        var inset = thickness * 1.01f;
+        // Just inside the cup's inner wall, which runs from (bottom − thickness) at y = thickness to (top − thickness) at the rim.
+        var inset = thickness + MathF.Max(0.004f, bottomRadius * 0.02f);
+        var top = height - thickness * 0.5f;
         var rb = bottomRadius - inset;
-        var rt = topRadius - inset;
-        var mesh = Tapered("CupLiquid", rb + (rt - rb) * (thickness / height), rt, thickness, height - thickness * 0.5f, segments, true, true);
-        return mesh;
+        var rt = rb + (topRadius - bottomRadius) * ((top - thickness) / MathF.Max(1e-4f, height - thickness));
+        return Tapered("CupLiquid", rb, rt, thickness + 0.002f, top, segments, true, true);
     }
 
     private static Mesh Tapered(string name, float bottomRadius, float topRadius, float y0, float y1, int segments, bool bottomCap, bool topCap)

@@ -15,7 +15,7 @@ public static class RenderSettings
     public static float FogEnd { get; set; } = 120f;
 
     /// <summary>Darkness of a blob shadow right under its caster, 0..1.</summary>
-    public static float ShadowStrength { get; set; } = 0.35f;
+    public static float ShadowStrength { get; set; } = 0.4f;
 
     /// <summary>
     /// The height of the ground under a point, where blob shadows fall; null means no ground (no shadow).
@@ -45,7 +45,7 @@ public static class RenderSettings
         FogColor = new Color(0.85f, 0.92f, 1f);
         FogStart = 40f;
         FogEnd = 120f;
-        ShadowStrength = 0.35f;
+        ShadowStrength = 0.4f;
         GroundHeight = DefaultGround;
     }
 }

@@ -9,9 +9,12 @@ public abstract class UISelectable : Component, IPointerDownHandler, IPointerUpH
 {
     private const float PressEaseSpeed = 18f;
     private UIGraphic? _target;
+    private RectTransform? _rect;
     private float _pressAmount;
 
     public bool Interactable { get; set; } = true;
+
+    public RectTransform RectTransform => _rect ??= GetComponent<RectTransform>() ?? SceneObject.AddComponent(new RectTransform());
 
     /// <summary>The graphic tinted by the state; the first graphic on the same object when not set.</summary>
     public UIGraphic? TargetGraphic

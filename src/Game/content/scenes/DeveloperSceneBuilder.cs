@@ -1,4 +1,7 @@
 using Engine;
+using MonetizationSystems;
+using Torchly;
+using Scripts.Content.Audio;
 using Scripts.Managers;
 using TallyCore.Scripts.DebugCanvas;
 using TallyCore.Scripts.Managers;
@@ -16,7 +19,7 @@ public static class DeveloperSceneBuilder
     {
         Manager<GameManager>("GameManager");
 
-        Manager<AudioManager>("AudioManager");
+        GameAudio.Setup(Manager<AudioManager>("AudioManager"));
         Manager<NewPoolManager>("NewPoolManager");
         Manager<HapticManager>("HapticManager");
         Manager<ScoreManager>("ScoreManager");
@@ -31,6 +34,10 @@ public static class DeveloperSceneBuilder
         Manager<SkinShopManager>("SkinShopManager");
         Manager<SettingsManager>("SettingsManager");
         Manager<DebugCanvas>("DebugCanvas");
+
+        Manager<ComManager>("ComManager");
+        Manager<ControllerTorchly>("ControllerTorchly");
+        Manager<AdsManager>("AdsManager");
     }
 
     private static T Manager<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();

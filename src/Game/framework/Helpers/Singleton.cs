@@ -53,12 +53,32 @@ public static class Singleton
         }
     }
 
-    /// <summary>Makes <paramref name="instance"/> the remembered scene object of its own type without initialising
-    /// it: an object that is setting itself up announces itself so that lookups made during its set-up find it
-    /// instead of initialising it a second time.</summary>
+    /// <summary>Makes <paramref name="instance"/> the remembered scene object of its class and of every base class
+    /// below the engine's component, without initialising it. An object that is setting itself up announces itself
+    /// so that lookups made during its set-up find it instead of initialising it a second time.</summary>
     public static void Announce(Component instance)
     {
-        lock (SyncLockSceneObjects) SceneObjectInstances[instance.GetType()] = instance;
+        lock (SyncLockSceneObjects)
+        {
+            for (var t = instance.GetType(); t != null && t.IsSceneObject(); t = t.BaseType)
+                SceneObjectInstances[t] = instance;
+        }
+    }
+
+    /// <summary>Makes <paramref name="instance"/> the one instance handed out for <typeparamref name="T"/>, as if a
+    /// lookup had found or created it (it is not initialised). Lets a scene or a test supply the object.</summary>
+    public static void Register<T>(T instance) where T : class
+    {
+        var type = typeof(T);
+        if (type.IsSceneObject())
+        {
+            lock (SyncLockSceneObjects) SceneObjectInstances[type] = (Component)(object)instance;
+        }
+        else if (type.IsPlainObject())
+        {
+            lock (SyncLockPureFabric) PureFabricInstances[type] = instance;
+        }
+        else throw new NotSupportedException(string.Format(NotSupportedMessage, type.FullName, nameof(Singleton)));
     }
 
     public static void Remove<T>()

@@ -1,31 +1,86 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
+using Scripts.Skins;
 using TallyCore.Scripts.Events.EventArgs;
 using TallyCore.Scripts.Interfaces;
 
 namespace TallyCore.Scripts.Managers;
 
-/// <summary>The level list, the level to create and the cycle after the end of the list. (Placeholder: loading lands with the level work.)</summary>
+/// <summary>
+/// The level list, the level to create, and the cycle of levels that is played once the list has been finished.
+/// Loading raises <see cref="OnBeforeLevelLoad"/>, replaces the current level object by a fresh copy of the
+/// template and raises <see cref="OnAfterLevelLoad"/>.
+/// </summary>
 public class BaseLevelManager : Component, IInitializable
 {
+    private const string IndexOutOfListMessage = "Level index {0} is outside the level list ({1} levels)!";
+    private const string EmptyCycleMessage = "The level cycle is empty: no random level list was set!";
+
     public bool playSpecificLevel;
+    public List<LevelTemplate> levelList = new();
     public int levelToPlay;
-    public List<ObjectTemplate> levelList = new();
+    public List<LevelTemplate> randomLevelList = new();
+    public List<int> indexList = new();
+    public RecipeSkinProgressData? recipeProgressData;
+    public string levelVariablesString = "";
+    public ObjectTemplate? playerPrefab;
+    public int tutorialLevelCount;
+    public int previousLevelCount;
+
+    public Queue<int> previousLevelList = new();
+
+    private int _randomLevelIndex;
 
     public bool PlaySpecificLevel => playSpecificLevel;
+    public List<LevelTemplate> LevelList => levelList;
     public int LevelToPlay => levelToPlay;
-    public List<ObjectTemplate> LevelList => levelList;
+    public RecipeSkinProgressData? RecipeProgressData => recipeProgressData;
+    public ObjectTemplate? PlayerPrefab => playerPrefab;
+    public SceneObject? CurrentLevel { get; private set; }
     public int CurrentLevelIndex { get; protected set; }
+    public bool IsRandom { get; set; }
 
     public event EventHandler? OnBeforeLevelLoad;
     public event EventHandler<AfterLevelLoadEventArgs>? OnAfterLevelLoad;
 
-    public virtual void Initialize() { }
+    /// <summary>Appends to <see cref="indexList"/> the list position of every template of the cycle (-1 when absent).</summary>
+    public virtual void Initialize()
+    {
+        foreach (var template in randomLevelList) indexList.Add(levelList.IndexOf(template));
+    }
 
-    public virtual void LoadLevel(int levelIndex) { }
+    public virtual void LoadLevel(int levelIndex)
+    {
+        if (IsRandom) levelIndex = NextCycleIndex();
+        // Checked before anything changes: a bad index must not leave the scene without its level.
+        if (levelIndex < 0 || levelIndex >= levelList.Count)
+            throw new ArgumentOutOfRangeException(nameof(levelIndex),
+                string.Format(CultureInfo.InvariantCulture, IndexOutOfListMessage, levelIndex, levelList.Count));
+        FireOnBeforeLevelLoad();
+        if (CurrentLevel.IsAlive()) SceneObject.Destroy(CurrentLevel);
+        var level = levelList[levelIndex].Instantiate(Vector3.Zero, Quaternion.Identity);
+        CurrentLevel = level;
+        var levelMono = level.GetComponent<LevelMono>()
+                        ?? throw new InvalidOperationException($"Level template '{levelList[levelIndex].Name}' has no level component!");
+        FireOnAfterLevelLoad(new AfterLevelLoadEventArgs(levelMono));
+    }
 
-    public virtual void SetRandomLevelIndex() { }
+    public virtual void SetRandomLevelIndex() => CurrentLevelIndex = NextCycleIndex();
 
     public void SetCurrentLevelIndex(int index) => CurrentLevelIndex = index;
+
+    public void SetPreviousLevelList(Queue<int> previousLevels) => previousLevelList = new Queue<int>(previousLevels);
+
+    /// <summary>The cycle position after the one holding <see cref="CurrentLevelIndex"/> (the first position when it
+    /// holds none), wrapping round at the end.</summary>
+    private int NextCycleIndex()
+    {
+        if (indexList.Count == 0) throw new InvalidOperationException(EmptyCycleMessage);
+        var position = indexList.IndexOf(CurrentLevelIndex);
+        _randomLevelIndex = position + 1 == indexList.Count ? 0 : position + 1;
+        return indexList[_randomLevelIndex];
+    }
 
     protected void FireOnBeforeLevelLoad() => OnBeforeLevelLoad?.Invoke(this, EventArgs.Empty);
 

@@ -9,7 +9,7 @@ namespace TallyCore.Scripts.SaveSystem;
 /// </summary>
 public class CupScriptSaveManager : IFileManager
 {
-    public string GetPath() => AppInfo.DataFolder + "/CupScript.tally";
+    public virtual string GetPath() => AppInfo.DataFolder + "/CupScript.tally";
 
     public byte[]? Load()
     {

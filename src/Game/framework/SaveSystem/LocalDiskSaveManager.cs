@@ -19,7 +19,7 @@ public class LocalDiskSaveManager : IGameSaveManager
 
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
-    public string GetInGameSaveDataPath() => AppInfo.DataFolder + "/SaveFile_03.tally";
+    public virtual string GetInGameSaveDataPath() => AppInfo.DataFolder + "/SaveFile_03.tally";
 
     public virtual T? Load<T>() where T : class
     {

@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 namespace Scripts.CafeStore;
 
 /// <summary>One piece of coffee-shop furniture as the save record keeps it.</summary>
+[JsonConverter(typeof(FurnitureDataJsonConverter))]
 public class FurnitureData
 {
     private string id;
@@ -13,8 +14,6 @@ public class FurnitureData
     private bool isActive;
     private bool isRewarded;
 
-    /// <summary>Saved members are matched to these parameters ignoring case; a missing one gives empty text, 0 or false.</summary>
-    [JsonConstructor]
     public FurnitureData(string id, int orderIndex, int cost, bool isOpened, bool isActive, bool isRewarded)
     {
         this.id = id ?? "";
@@ -25,12 +24,12 @@ public class FurnitureData
         this.isRewarded = isRewarded;
     }
 
-    [JsonPropertyOrder(1)] public string Id { get => id; set => id = value ?? ""; }
-    [JsonPropertyOrder(2)] public int OrderIndex { get => orderIndex; set => orderIndex = value; }
-    [JsonPropertyOrder(3)] public int Cost { get => cost; set => cost = value; }
-    [JsonPropertyOrder(4)] public bool IsOpened { get => isOpened; set => isOpened = value; }
-    [JsonPropertyOrder(5)] public bool IsActive { get => isActive; set => isActive = value; }
-    [JsonPropertyOrder(6)] public bool IsRewarded { get => isRewarded; set => isRewarded = value; }
+    public string Id { get => id; set => id = value ?? ""; }
+    public int OrderIndex { get => orderIndex; set => orderIndex = value; }
+    public int Cost { get => cost; set => cost = value; }
+    public bool IsOpened { get => isOpened; set => isOpened = value; }
+    public bool IsActive { get => isActive; set => isActive = value; }
+    public bool IsRewarded { get => isRewarded; set => isRewarded = value; }
 
     /// <summary>The record's line of the furniture table: id,order,cost,rewarded flag (1 or 0).</summary>
     public string GetName() =>

@@ -42,7 +42,7 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     public override void Initialize()
     {
         if (_isInitialized) return;
-        var record = InGameSaveManager?.Load<ActiveSaveData>() ?? new ActiveSaveData();
+        var record = InGameSaveManager?.LoadOrRecover<ActiveSaveData>() ?? new ActiveSaveData();
         ActiveSaveData = record;
         InGameSaveManager?.Save(record);
         base.Initialize();

@@ -1,8 +1,121 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+using Scripts.Keys;
+using TallyCore.Scripts;
 using TallyCore.Scripts.Managers;
 
 namespace Scripts.Managers;
 
-/// <summary>The game's level manager. (Placeholder until the level work lands.)</summary>
+/// <summary>
+/// The game's level manager: adds the level table (per-level multipliers and money, from the remote key with a
+/// default built from the level list) and the road-material table (road look by level number).
+/// </summary>
 public class LevelManager : BaseLevelManager
 {
+    public const char LevelSeparator = '/';
+    public const char VariableSeparator = ',';
+
+    private const float DefaultMultiplier = 1f;
+    private const float DefaultLevelEndMoney = 300f;
+
+    public List<int> LevelIDList { get; } = new();
+    public Dictionary<int, int> SetIdDict { get; } = new();
+    public Dictionary<int, bool> UseRandomSetIdDict { get; } = new();
+    public Dictionary<int, float> MaxLevelEndScoreMultiplierDict { get; } = new();
+    public Dictionary<int, float> BuckCollectMultiplierDict { get; } = new();
+    public Dictionary<int, float> MaxLevelEndScoreDict { get; } = new();
+    public Dictionary<int, int> RoadMaterialProfileDict { get; } = new();
+
+    private string LevelVariablesString => PublisherExtension.GetRemoteString(RemoteKeys.AllLevelsData, levelVariablesString);
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        SetVariables();
+        RegisterDict();
+    }
+
+    /// <summary>Rebuilds <see cref="BaseLevelManager.levelVariablesString"/> from the level list: one entry per template.</summary>
+    public void SetName()
+    {
+        var text = new StringBuilder();
+        foreach (var template in levelList) text.Append(template.GetName(template.levelID, VariableSeparator)).Append(LevelSeparator);
+        levelVariablesString = text.ToString();
+    }
+
+    private void SetVariables()
+    {
+        ClearTable();
+        SetName();
+        var table = LevelVariablesString;
+        if (LevelTable.TryRead(table, levelList, out var read, out var problem))
+        {
+            Apply(read);
+            return;
+        }
+        // A broken remote table must not stop the game: play with the table built from the levels themselves.
+        Log.Error($"The remote level table cannot be used ({problem}); the built-in table is used instead.");
+        if (!LevelTable.TryRead(levelVariablesString, levelList, out read, out problem))
+            throw new FormatException($"The built-in level table is invalid: {problem}");
+        Apply(read);
+    }
+
+    private void Apply(LevelTable table)
+    {
+        foreach (var (position, newId) in table.ReplacedIds) levelList[position].levelID = newId;
+        foreach (var entry in table.Entries)
+        {
+            LevelIDList.Add(entry.Id);
+            SetIdDict[entry.Id] = entry.SetId;
+            UseRandomSetIdDict[entry.Id] = entry.UseRandomSetId;
+            MaxLevelEndScoreMultiplierDict[entry.Id] = entry.MaxLevelEndScoreMultiplier;
+            BuckCollectMultiplierDict[entry.Id] = entry.BuckCollectMultiplier;
+            MaxLevelEndScoreDict[entry.Id] = entry.MaxLevelEndScore;
+        }
+    }
+
+    private void ClearTable()
+    {
+        LevelIDList.Clear();
+        SetIdDict.Clear();
+        UseRandomSetIdDict.Clear();
+        MaxLevelEndScoreMultiplierDict.Clear();
+        BuckCollectMultiplierDict.Clear();
+        MaxLevelEndScoreDict.Clear();
+    }
+
+    /// <summary>The road table: level number (one-based) to road-material id; the first entry for a number wins.</summary>
+    private void RegisterDict()
+    {
+        if (RoadMaterialProfileDict.Count > 0) return;
+        var text = PublisherExtension.GetRemoteString(RemoteKeys.RoadMaterialData, SetRoadMaterialLevels());
+        var pieces = text.Split(LevelSeparator);
+        if (pieces.Length < 2) return;
+        for (var i = 0; i < pieces.Length - 1; i++)
+        {
+            var fields = pieces[i].Split(VariableSeparator);
+            var levelNumber = ParseInt(fields, 0, 1);
+            var materialId = ParseInt(fields, 1, 0);
+            RoadMaterialProfileDict.TryAdd(levelNumber, materialId);
+        }
+    }
+
+    private string SetRoadMaterialLevels()
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < levelList.Count; i++)
+            text.Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append(VariableSeparator)
+                .Append(levelList[i].roadMaterialDefaultID.ToString(CultureInfo.InvariantCulture)).Append(LevelSeparator);
+        return text.ToString();
+    }
+
+    internal static int ParseInt(string[] fields, int index, int fallback) =>
+        index < fields.Length && int.TryParse(fields[index].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    internal static float ParseFloat(string[] fields, int index, float fallback) =>
+        index < fields.Length && float.TryParse(fields[index].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+
+    internal static float DefaultMoney => DefaultLevelEndMoney;
+    internal static float DefaultMultiplierValue => DefaultMultiplier;
 }

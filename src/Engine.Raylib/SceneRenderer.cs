@@ -1,0 +1,341 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the rendering model: for each camera (in depth order) the background, the visible renderers batched into
+/// instanced runs per shader, texture and mesh, the blob shadows, blended things far to near, and particles.
+/// What lies outside a camera's view is skipped.
+/// </summary>
+internal sealed unsafe class SceneRenderer
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly InstanceBuffer _instances = new();
+    private readonly SkyPainter _sky = new();
+    private readonly BlobShadowPainter _shadows = new();
+    private readonly ParticlePainter _particles = new();
+    private readonly FloatingNumberPainter _numbers = new();
+    private readonly List<Camera> _cameras = new();
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _blended = new DrawItem[64];
+    private int _opaqueCount, _blendedCount;
+    private SceneShader _lit = null!, _unlit = null!, _liquid = null!;
+    private uint _white;
+    private int _frame;
+
+    /// <summary>Draw calls and instances of the last frame, for measuring.</summary>
+    public int DrawCalls { get; private set; }
+    public int Instances { get; private set; }
+
+    public void Load()
+    {
+        _lit = new SceneShader(ShaderSources.Lit, false);
+        _unlit = new SceneShader(ShaderSources.Unlit, false);
+        _liquid = new SceneShader(ShaderSources.Liquid, true);
+        if (!_lit.IsValid || !_unlit.IsValid || !_liquid.IsValid) Log.Error("A scene shader did not compile; some objects will not show.");
+        _white = Rlgl.GetTextureIdDefault();
+        _shadows.Load();
+    }
+
+    public void Unload()
+    {
+        _meshes.Clear();
+        _textures.Clear();
+        _instances.Unload();
+        _shadows.Unload();
+        _lit.Unload();
+        _unlit.Unload();
+        _liquid.Unload();
+    }
+
+    /// <summary>Draws every screen camera into the viewport (window pixels, top-left origin).</summary>
+    public void Draw(Viewport vp, int windowHeight, Vector3 viewOffset)
+    {
+        _frame++;
+        DrawCalls = 0;
+        Instances = 0;
+        _cameras.Clear();
+        var cams = RenderRegistry.Cameras;
+        for (var i = 0; i < cams.Count; i++)
+            if (cams[i].TargetTexture == null) _cameras.Add(cams[i]);
+        // Few cameras: an insertion sort by depth keeps this allocation-free.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = c;
+        }
+        if (_cameras.Count == 0)
+            Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRl(new Color(0.1f, 0.1f, 0.12f)));
+        for (var i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], vp, windowHeight, viewOffset);
+        var main = Camera.Main;
+        if (main != null) _numbers.Draw(main, vp);
+        _meshes.FreeUnused(_frame);
+        _textures.FreeUnused(_frame);
+    }
+
+    private void DrawCamera(Camera camera, Viewport vp, int windowHeight, Vector3 viewOffset)
+    {
+        var aspect = vp.Width / (float)vp.Height;
+        var view = camera.ViewMatrix(viewOffset);
+        var proj = camera.Projection(aspect);
+
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                _sky.Draw(camera, RenderSettings.Skybox, vp, aspect);
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRl(camera.BackgroundColor));
+                break;
+        }
+
+        Collect(camera, view, aspect);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vp.X, windowHeight - (vp.Y + vp.Height), vp.Width, vp.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        var uniforms = Uniforms(camera, view * proj, viewOffset);
+        WriteInstances();
+        DrawRuns(_opaque, 0, _opaqueCount, uniforms);
+
+        _shadows.Draw(camera, view, aspect);
+
+        if (_blendedCount > 0)
+        {
+            Rlgl.DisableDepthMask();
+            DrawRuns(_blended, _opaqueCount, _blendedCount, uniforms);
+            Rlgl.EnableDepthMask();
+        }
+
+        _particles.Draw(camera, view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private FrameUniforms Uniforms(Camera camera, Matrix4x4 viewProjection, Vector3 viewOffset)
+    {
+        var sun = DirectionalLight.Sun;
+        var lightDir = LightDirection();
+        var lightColor = sun != null ? ToVec3(sun.Color) * sun.Intensity : new Vector3(0.9f);
+        return new FrameUniforms
+        {
+            ViewProjection = viewProjection,
+            Time = Clock.Time,
+            LightDirection = lightDir,
+            LightColor = lightColor,
+            Ambient = ToVec3(RenderSettings.AmbientColor),
+            CameraPosition = camera.Transform.Position + viewOffset,
+            Fog = new Vector4(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f, 0f),
+            FogColor = ToVec3(RenderSettings.FogColor),
+        };
+    }
+
+    private static Vector3 LightDirection()
+    {
+        var sun = DirectionalLight.Sun;
+        return sun != null ? sun.Direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
+    }
+
+    private void Collect(Camera camera, in Matrix4x4 view, float aspect)
+    {
+        _opaqueCount = 0;
+        _blendedCount = 0;
+        _shadows.Begin(LightDirection());
+        var mask = camera.CullingMask;
+        var renderers = RenderRegistry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || !r.IsVisibleTo(mask)) continue;
+            var bounds = r.WorldBounds;
+            var radius = bounds.Extents.Length();
+            if (!camera.SphereInView(view, bounds.Center, radius + 1.5f)) continue;
+            if (r.CastShadows) _shadows.Add(bounds, r.ShadowScale);
+            if (!camera.SphereInView(view, bounds.Center, radius)) continue;
+            var depth = Vector3.Transform(bounds.Center, view).Z;
+            var mats = r.SharedMaterials;
+            for (var slot = 0; slot < mats.Length; slot++)
+            {
+                var mat = mats[slot];
+                if (mat == null || mat.Shader == ShaderKind.Sky) continue;
+                var sub = _meshes.Get(mesh, slot, _frame);
+                if (sub == null) continue;
+                var item = new DrawItem
+                {
+                    Renderer = r,
+                    Material = mat,
+                    Mesh = sub,
+                    Depth = depth,
+                };
+                var tex = _textures.Get(mat.MainTexture, _frame);
+                item.Texture = tex == 0 ? _white : tex;
+                switch (mat.Shader)
+                {
+                    case ShaderKind.Liquid:
+                        item.Shader = _liquid;
+                        item.DoubleSided = true;
+                        break;
+                    case ShaderKind.Unlit:
+                        item.Shader = _unlit;
+                        break;
+                    case ShaderKind.Transparent:
+                        item.Shader = _unlit;
+                        item.Blended = true;
+                        break;
+                    case ShaderKind.LitTransparent:
+                        item.Shader = _lit;
+                        item.Blended = true;
+                        break;
+                    default:
+                        item.Shader = _lit;
+                        break;
+                }
+                item.DoubleSided |= mat.DoubleSided;
+                if (item.Blended) Push(ref _blended, ref _blendedCount, item);
+                else
+                {
+                    var shaderIndex = item.Shader == _lit ? 0UL : item.Shader == _unlit ? 1UL : 2UL;
+                    item.Key = (shaderIndex << 60) | ((item.DoubleSided ? 1UL : 0UL) << 59) | ((ulong)(item.Texture & 0x7FFFFFF) << 32) | (uint)sub.Id;
+                    Push(ref _opaque, ref _opaqueCount, item);
+                }
+            }
+        }
+        Array.Sort(_opaque, 0, _opaqueCount, DrawItemByKey.Instance);
+        Array.Sort(_blended, 0, _blendedCount, DrawItemByDepth.Instance);
+    }
+
+    private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)
+    {
+        if (count == array.Length) Array.Resize(ref array, array.Length * 2);
+        array[count++] = item;
+    }
+
+    private void WriteInstances()
+    {
+        var total = _opaqueCount + _blendedCount;
+        _instances.EnsureCapacity(total);
+        var data = _instances.Data;
+        for (var i = 0; i < _opaqueCount; i++) WriteInstance(data, i, _opaque[i]);
+        for (var i = 0; i < _blendedCount; i++) WriteInstance(data, _opaqueCount + i, _blended[i]);
+        _instances.Upload(total);
+    }
+
+    private static void WriteInstance(float[] data, int index, in DrawItem item)
+    {
+        var o = index * InstanceBuffer.Floats;
+        var m = item.Renderer.Transform.LocalToWorld;
+        fixed (float* d = &data[o]) *(Matrix4x4*)d = m;
+        var mat = item.Material;
+        if (mat.Shader == ShaderKind.Liquid)
+        {
+            WriteColor(data, o + 16, mat.GetColor(ShaderProperties.LiquidColor));
+            WriteVec4(data, o + 20, new Vector4(0f, 0f, 1f, 1f));
+            WriteVec4(data, o + 24, new Vector4(mat.GetFloat(ShaderProperties.Fill), mat.GetFloat(ShaderProperties.WobbleX), mat.GetFloat(ShaderProperties.WobbleZ), mat.GetFloat(ShaderProperties.FresnelPower)));
+            WriteColor(data, o + 28, mat.GetColor(ShaderProperties.SurfaceColor));
+            WriteColor(data, o + 32, mat.GetColor(ShaderProperties.FresnelColor));
+            return;
+        }
+        WriteColor(data, o + 16, mat.GetColor(ShaderProperties.BaseColor));
+        var offset = mat.GetTextureOffset(ShaderProperties.BaseMap);
+        var scale = mat.GetTextureScale(ShaderProperties.BaseMap);
+        WriteVec4(data, o + 20, new Vector4(offset.X, offset.Y, scale.X, scale.Y));
+        var speed = mat.GetVector(ShaderProperties.Speed);
+        WriteVec4(data, o + 24, new Vector4(mat.GetFloat(ShaderProperties.Emission), mat.GetFloat(ShaderProperties.Glossiness), speed.X, speed.Y));
+    }
+
+    private void DrawRuns(DrawItem[] items, int firstInstance, int count, in FrameUniforms uniforms)
+    {
+        SceneShader? bound = null;
+        var blended = false;
+        for (var i = 0; i < count;)
+        {
+            var item = items[i];
+            var end = i + 1;
+            while (end < count && SameRun(items[end], item)) end++;
+            if (!ReferenceEquals(bound, item.Shader))
+            {
+                item.Shader.Begin(uniforms);
+                bound = item.Shader;
+            }
+            if (item.DoubleSided) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(CullFront);
+            }
+            if (item.Blended != blended)
+            {
+                blended = item.Blended;
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+            }
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(item.Texture);
+            if (Rlgl.EnableVertexArray(item.Mesh.Vao))
+            {
+                _instances.Bind(firstInstance + i);
+                Rlgl.DrawVertexArrayElementsInstanced(0, item.Mesh.IndexCount, null, end - i);
+                Rlgl.DisableVertexArray();
+                DrawCalls++;
+                Instances += end - i;
+            }
+            i = end;
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private static bool SameRun(in DrawItem a, in DrawItem b) =>
+        ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Shader, b.Shader) && a.Texture == b.Texture && a.DoubleSided == b.DoubleSided;
+
+    private static void WriteColor(float[] d, int o, Color c)
+    {
+        d[o] = c.R;
+        d[o + 1] = c.G;
+        d[o + 2] = c.B;
+        d[o + 3] = c.A;
+    }
+
+    private static void WriteVec4(float[] d, int o, Vector4 v)
+    {
+        d[o] = v.X;
+        d[o + 1] = v.Y;
+        d[o + 2] = v.Z;
+        d[o + 3] = v.W;
+    }
+
+    internal static Vector3 ToVec3(Color c) => new(c.R, c.G, c.B);
+
+    internal static Raylib_cs.Color ToRl(Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+}

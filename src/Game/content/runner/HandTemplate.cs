@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Scripts.InGame.Buck;
+using Scripts.InGame.PlayerScripts;
+
+namespace Scripts.Content.Runner;
+
+/// <summary>
+/// The hand the level creates: the holder (moved forward), the hand itself (swerves inside the holder), the camera
+/// target, and the column of cup slots in front of the hand, each trailing the hand sideways a little more than the
+/// one before it.
+/// </summary>
+public sealed class HandTemplate : ObjectTemplate
+{
+    public const int SlotCount = 40;
+    public const float FirstSlotZ = 1.1f;
+    public const float SlotSpacing = 0.95f;
+    public const float FirstSlotFollowSpeed = 40f;
+    public const float SlotFollowSpeed = 22f;
+
+    public static readonly HandTemplate Instance = new();
+
+    public override string Name => "PlayerHolder";
+
+    protected override SceneObject Build()
+    {
+        var holder = new SceneObject("PlayerHolder");
+        holder.AddComponent<PlayerHolder>();
+
+        var hand = new SceneObject("Player", holder.Transform);
+        var ground = hand.AddComponent<GroundDetection>();
+        ground.isHand = true;
+        ground.minDistanceFromGround = 0f;
+        var player = hand.AddComponent<Player>();
+        player.playerHolder = holder.Transform;
+        player.moveSpeed = 8f;
+        player.bonusSpeed = 10f;
+        player.rushSpeed = 16f;
+        player.swerveSpeed = 25f;
+        player.minDistanceToMove = 0.009f;
+        player.minSwerveDistance = 2f;
+        player.xBound = 2.4f;
+        player.cameraClamp = 1.2f;
+        player.startStackCount = 1;
+        player.boingDelay = 0.05f;
+        player.buckStackPrefab = CupTemplate.Instance;
+        player.playerHandSkinProgressData = SkinCatalogues.Hands;
+
+        var spawnRoot = new SceneObject("PlayerHandSpawnRoot", hand.Transform);
+        player.playerHandSpawnRoot = spawnRoot.Transform;
+
+        var label = new SceneObject("ScoreLabel", hand.Transform);
+        label.Transform.LocalPosition = new Vector3(0f, 2.2f, 0.2f);
+        player.scoreLabel = label;
+        player.totalValueText = label.AddComponent<HandValueLabel>();
+
+        var bonus = new SceneObject("PlayerBonusCollider", hand.Transform);
+        var bonusCollider = bonus.AddComponent<PlayerBonusCollider>();
+        bonusCollider.player = player;
+        player.playerBonusCollider = bonusCollider;
+
+        var cameraTarget = new SceneObject("CameraTarget", holder.Transform);
+        player.cameraTarget = cameraTarget.Transform;
+
+        var column = new SceneObject("Column", holder.Transform);
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var slot = new SceneObject($"Slot {i}", column.Transform);
+            slot.Transform.LocalPosition = new Vector3(0f, 0f, FirstSlotZ + SlotSpacing * i);
+            var point = slot.AddComponent<BuckPoint>();
+            point.player = player;
+            point.isFirst = i == 0;
+            // Farther slots trail more: the column bends behind the hand when it swerves.
+            point.followSpeed = i == 0 ? FirstSlotFollowSpeed : SlotFollowSpeed / (1f + 0.06f * i);
+            player.boingTransformList.Add(slot.Transform);
+        }
+        return holder;
+    }
+}

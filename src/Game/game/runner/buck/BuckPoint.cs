@@ -1,0 +1,28 @@
+using System.Numerics;
+using Engine;
+using Scripts.InGame.PlayerScripts;
+using Scripts.Keys;
+using TallyCore.Scripts;
+
+namespace Scripts.InGame.Buck;
+
+/// <summary>
+/// A slot of the hand's column that follows the hand sideways with a speed limit, so the column trails and sways
+/// when the hand swerves.
+/// </summary>
+public sealed class BuckPoint : Component
+{
+    public Player? player;
+    public float followSpeed = 8f;
+    public bool isFirst;
+
+    public float FollowSpeed => isFirst ? followSpeed : PublisherExtension.GetRemoteFloat(RemoteKeys.BuckHorizontalFollowSpeed, followSpeed);
+
+    protected override void FixedUpdate()
+    {
+        if (player == null) return;
+        var position = Transform.Position;
+        var target = new Vector3(player.Transform.Position.X, position.Y, position.Z);
+        Transform.Position = MathUtil.MoveTowards(position, target, FollowSpeed * Clock.DeltaTime);
+    }
+}

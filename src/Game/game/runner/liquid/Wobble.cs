@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine;
+
+namespace Scripts.InGame.Liquid;
+
+/// <summary>
+/// Makes the liquid surface slosh: movement and turning add tilt that swings at <see cref="wobbleSpeed"/> and dies
+/// away at <see cref="recovery"/>. Written to "_WobbleX" and "_WobbleZ" with the axes crossed (the look was tuned so).
+/// </summary>
+public class Wobble : Component
+{
+    public const string WobbleXKey = "_WobbleX";
+    public const string WobbleZKey = "_WobbleZ";
+    private const float TwoPi = 6.2831855f;
+
+    public Component? rend;
+    public float maxWobble = 0.03f;
+    public float wobbleSpeed = 1f;
+    public float recovery = 1f;
+
+    private Vector3 _lastPos;
+    private Vector3 _velocity;
+    private Vector3 _lastRot;
+    private Vector3 _angularVelocity;
+    private float _wobbleAmountX;
+    private float _wobbleAmountZ;
+    private float _wobbleAmountToAddX;
+    private float _wobbleAmountToAddZ;
+    private float _pulse;
+    private float _time = 0.5f;
+
+    public float WobbleX { get; private set; }
+    public float WobbleZ { get; private set; }
+
+    protected override void Start()
+    {
+        _lastPos = Transform.Position;
+        _lastRot = Transform.EulerAngles;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var dt = Clock.DeltaTime;
+        if (dt <= 0f) return;
+        _time += dt;
+        var f = Math.Clamp(dt * recovery, 0f, 1f);
+        _wobbleAmountToAddX -= _wobbleAmountToAddX * f;
+        _wobbleAmountToAddZ -= _wobbleAmountToAddZ * f;
+        _pulse = TwoPi * wobbleSpeed;
+        var wave = MathF.Sin(_pulse * _time);
+        _wobbleAmountX = _wobbleAmountToAddX * wave;
+        _wobbleAmountZ = _wobbleAmountToAddZ * wave;
+        WriteWobble(_wobbleAmountZ * 0.5f, _wobbleAmountX);
+
+        var position = Transform.Position;
+        var rotation = Transform.EulerAngles;
+        _velocity = (_lastPos - position) / dt;
+        _angularVelocity = rotation - _lastRot;
+        _wobbleAmountToAddX += Math.Clamp((_angularVelocity.Z * 0.2f + _velocity.X) * maxWobble, -maxWobble, maxWobble);
+        _wobbleAmountToAddZ += Math.Clamp((_angularVelocity.X * 0.2f + _velocity.Z) * maxWobble, -maxWobble, maxWobble);
+        _lastPos = position;
+        _lastRot = rotation;
+    }
+
+    private void WriteWobble(float x, float z)
+    {
+        WobbleX = x;
+        WobbleZ = z;
+    }
+}

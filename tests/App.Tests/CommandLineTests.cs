@@ -1,0 +1,52 @@
+using App;
+
+namespace App.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_understood()
+    {
+        var request = CommandLine.Parse(new[]
+        {
+            "--headless", "--frames", "120", "--screenshot", "shot.png", "--at-frame", "30", "--uncapped",
+            "--level", "4", "--autoplay", "--levels", "3", "--seed", "-7", "--data-dir", "data",
+            "--remote-settings", "remote.json",
+        }, out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(request);
+        var host = request!.Host;
+        Assert.Equal((true, 120, 30, true, -7), (host.Headless, host.Frames, host.ScreenshotAtFrame, host.Uncapped, host.Seed));
+        Assert.Equal(Path.GetFullPath("shot.png"), host.ScreenshotPath);
+        Assert.Equal((4, true, 3), (request.Level, request.Autoplay, request.Levels));
+        Assert.Equal(Path.GetFullPath("data"), request.DataDirectory);
+        Assert.Equal(Path.GetFullPath("remote.json"), request.RemoteSettingsPath);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("level", "unknown option 'level'")]
+    [InlineData("--frames", "--frames needs a number")]
+    [InlineData("--frames abc", "--frames needs a whole number of at least 1, not 'abc'")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--level 0", "--level needs a whole number of at least 1, not '0'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not '1.5'")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1, not '99999999999'")]
+    [InlineData("--data-dir", "--data-dir needs a path")]
+    [InlineData("--data-dir --headless", "--data-dir needs a path")]
+    public void Unknown_and_malformed_flags_are_reported_not_thrown(string args, string message)
+    {
+        var request = CommandLine.Parse(args.Split(' '), out var error);
+        Assert.Null(request);
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void No_flags_mean_a_window_run_until_closed()
+    {
+        var request = CommandLine.Parse(Array.Empty<string>(), out _)!;
+        Assert.False(request.Host.Headless);
+        Assert.Equal(0, request.Host.Frames);
+    }
+}

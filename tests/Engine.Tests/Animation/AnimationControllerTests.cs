@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.AnimationLayer;
+
+public class AnimationControllerTests
+{
+    private const float Frame = 0.02f;
+    private readonly SceneObject _cup;
+    private readonly AnimationController _controller;
+    private readonly List<string> _changes = new();
+
+    public AnimationControllerTests()
+    {
+        World.Reset();
+        Loop.Reset();
+        _cup = new SceneObject("Cup");
+        var lid = new SceneObject("Lid", _cup.Transform);
+        lid.Transform.LocalPosition = new Vector3(0, 1, 0);
+
+        // Squash: the cup's height goes 1 -> 0.5 over 0.4 s and the lid drops with it.
+        var squash = new AnimationClip("Squash")
+            .SetCurve(AnimatedProperty.ScaleY, AnimationCurve.Linear(0, 1, 0.4f, 0.5f))
+            .SetCurve("Lid", AnimatedProperty.PositionY, AnimationCurve.Linear(0, 1, 0.4f, 0.5f));
+        var swing = new AnimationClip("Swing") { Loop = true }
+            .SetCurve(AnimatedProperty.EulerZ, AnimationCurve.Linear(0, 0, 1, 90));
+
+        _controller = _cup.AddComponent<AnimationController>();
+        _controller.AddBool("Boing").AddTrigger("Crush");
+        _controller.AddState("Idle");
+        _controller.AddState("Swing", swing);
+        _controller.AddState("Crushed", squash);
+        _controller.AddTransition("Idle", "Swing").WhenBool("Boing", true);
+        _controller.AddTransition("Swing", "Idle").WhenBool("Boing", false);
+        _controller.AddAnyStateTransition("Crushed").WhenTrigger("Crush");
+        _controller.AddTransition("Crushed", "Idle").OnClipEnd();
+        _controller.StateChanged += (from, to) => _changes.Add($"{from}>{to}");
+    }
+
+    private static void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++) Loop.RunFrame(Frame);
+    }
+
+    [Fact]
+    public void A_bool_moves_between_states_and_the_clip_pose_is_written()
+    {
+        Assert.Equal("Idle", _controller.CurrentStateName);
+        Run(2);
+        Assert.True(_controller.IsInState("Idle"));
+
+        _controller.SetBool("Boing", true);
+        Run(1);
+        Assert.Equal("Swing", _controller.CurrentStateName);
+        Run(25);
+        Assert.Equal(_controller.StateTime * 90f, _cup.Transform.LocalEulerAngles.Z, 2);
+
+        _controller.SetBool(AnimationController.ParameterId("Boing"), false);
+        Assert.False(_controller.GetBool("Boing"));
+        Run(1);
+        Assert.Equal(["Idle>Swing", "Swing>Idle"], _changes);
+    }
+
+    [Fact]
+    public void A_trigger_fires_its_transition_once_and_is_used_up()
+    {
+        Run(1);
+        _controller.SetTrigger("Crush");
+        Assert.True(_controller.GetTrigger("Crush"));
+        Run(1);
+        Assert.Equal("Crushed", _controller.CurrentStateName);
+        Assert.False(_controller.GetTrigger("Crush"));
+
+        Run(10);
+        Assert.Equal(0.75f, _cup.Transform.LocalScale.Y, 2);
+        Assert.Equal(0.75f, _cup.Transform.Find("Lid")!.LocalPosition.Y, 2);
+
+        Run(15);
+        Assert.Equal("Idle", _controller.CurrentStateName);
+        Assert.Equal(0.5f, _cup.Transform.LocalScale.Y, 3);
+        Run(30);
+        Assert.Equal(["Idle>Crushed", "Crushed>Idle"], _changes);
+    }
+
+    [Fact]
+    public void A_disabled_controller_does_not_advance_and_restarts_when_enabled_again()
+    {
+        Run(1);
+        _controller.SetBool("Boing", true);
+        _controller.Enabled = false;
+        Run(10);
+        Assert.Equal("Idle", _controller.CurrentStateName);
+
+        _controller.Enabled = true;
+        Assert.False(_controller.GetBool("Boing"));
+        _controller.SetTrigger("Crush");
+        Run(1);
+        Assert.Equal("Crushed", _controller.CurrentStateName);
+    }
+
+    [Fact]
+    public void Unknown_parameters_are_ignored_and_ids_are_stable()
+    {
+        Assert.Equal(AnimationController.ParameterId("Crush"), AnimationController.ParameterId("Crush"));
+        Assert.NotEqual(AnimationController.ParameterId("Crush"), AnimationController.ParameterId("Drink"));
+        Assert.Equal(["Boing", "Crush"], _controller.Parameters.Select(p => p.Name));
+
+        _controller.SetTrigger("Drink");
+        _controller.SetBool("Crush", true);
+        Run(2);
+        Assert.Equal("Idle", _controller.CurrentStateName);
+        Assert.False(_controller.HasParameter("Drink"));
+    }
+}

@@ -1,0 +1,119 @@
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class LoopOrderTests
+{
+    public LoopOrderTests() => World.Reset();
+
+    [Fact]
+    public void Callbacks_and_routines_run_in_frame_order_across_frames_and_physics_steps()
+    {
+        var trace = new List<string>();
+        var p = new SceneObject("a").AddComponent(new Probe { Trace = trace });
+        p.StartRoutine(p.Waiting(WaitForPhysicsStep.Instance, "physics"));
+        p.StartRoutine(p.Waiting(null, "frame"));
+        p.StartRoutine(p.Waiting(WaitForEndOfFrame.Instance, "endOfFrame"));
+
+        Loop.RunFrame(0.03f); // one physics step, 0.01 s left over
+        Assert.Equal(new[]
+        {
+            "p.Awake", "p.OnEnable", "p.Start",
+            "p.FixedUpdate", "p.physics",
+            "p.Update", "p.frame", "p.LateUpdate", "p.endOfFrame",
+        }, trace);
+
+        trace.Clear();
+        p.StartRoutine(p.Waiting(WaitForPhysicsStep.Instance, "physics"));
+        Loop.RunFrame(0.03f); // 0.04 s in the accumulator: two steps
+        Assert.Equal(new[] { "p.FixedUpdate", "p.physics", "p.FixedUpdate", "p.Update", "p.LateUpdate" }, trace);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.01f, 0.01f, 0.01f, 0.01f }, new[] { 0, 1, 0, 1 })]
+    [InlineData(new[] { 0.05f, 0.05f }, new[] { 2, 3 })]
+    [InlineData(new[] { 1f }, new[] { 5 })] // a stall is cut to the longest frame
+    public void Physics_steps_come_from_an_accumulator_of_fixed_length(float[] frames, int[] steps)
+    {
+        var trace = new List<string>();
+        new SceneObject("a").AddComponent(new Probe { Trace = trace });
+        for (var i = 0; i < frames.Length; i++)
+        {
+            trace.Clear();
+            Loop.RunFrame(frames[i]);
+            Assert.Equal(steps[i], trace.Count(t => t == "p.FixedUpdate"));
+        }
+    }
+
+    [Fact]
+    public void A_component_created_during_a_frame_starts_in_the_next_frame()
+    {
+        var trace = new List<string>();
+        Probe? late = null;
+        var maker = new SceneObject("maker").AddComponent(new Probe { Trace = trace, Tag = "maker" });
+        maker.OnUpdate = _ =>
+        {
+            if (late != null) return;
+            late = new SceneObject("late").AddComponent(new Probe { Trace = trace, Tag = "late" });
+        };
+
+        Loop.RunFrame(0.01f);
+        Assert.Equal(new[] { "maker.Awake", "maker.OnEnable", "maker.Start", "maker.Update", "late.Awake", "late.OnEnable", "maker.LateUpdate" }, trace);
+
+        trace.Clear();
+        Loop.RunFrame(0.01f);
+        Assert.Equal(new[] { "late.Start", "maker.FixedUpdate", "late.FixedUpdate", "maker.Update", "late.Update", "maker.LateUpdate", "late.LateUpdate" }, trace);
+    }
+
+    [Fact]
+    public void The_clock_gives_step_length_inside_physics_steps_and_frame_time_outside()
+    {
+        var seen = new List<(bool inStep, float delta, float time)>();
+        var recorder = new SceneObject("clock").AddComponent<ClockRecorder>();
+        recorder.Seen = seen;
+
+        Loop.RunFrame(0.05f);
+
+        Assert.Equal(new[] { (true, 0.02f, 0.02f), (true, 0.02f, 0.04f), (false, 0.05f, 0.05f) },
+            seen.Select(s => (s.inStep, MathF.Round(s.delta, 4), MathF.Round(s.time, 4))));
+        Clock.TimeScale = 0.5f;
+        Loop.RunFrame(0.02f);
+        Assert.Equal(0.06f, Clock.Time, 4);
+        Assert.Equal(0.02f, Clock.UnscaledDeltaTime, 4);
+    }
+
+    [Fact]
+    public void A_fresh_world_does_not_inherit_physics_time_left_over()
+    {
+        Loop.RunFrame(0.03f); // leaves 0.01 s
+        World.Reset();
+        var trace = new List<string>();
+        new SceneObject("a").AddComponent(new Probe { Trace = trace });
+        Loop.RunFrame(0.015f);
+        Assert.DoesNotContain("p.FixedUpdate", trace);
+    }
+
+    [Fact]
+    public void A_failing_callback_stops_only_itself()
+    {
+        var trace = new List<string>();
+        var bad = new SceneObject("bad").AddComponent(new Probe { Trace = trace, Tag = "bad" });
+        bad.OnUpdate = _ => throw new InvalidOperationException("boom");
+        new SceneObject("good").AddComponent(new Probe { Trace = trace, Tag = "good" });
+
+        Loop.RunFrame(0.01f);
+        Loop.RunFrame(0.01f);
+
+        Assert.Equal(2, trace.Count(t => t == "good.Update"));
+        Assert.Equal(2, trace.Count(t => t == "bad.LateUpdate"));
+        Assert.Equal(2, CallbackErrors.Count);
+        Assert.Equal("boom", CallbackErrors.Last!.Message);
+    }
+
+    private sealed class ClockRecorder : Component
+    {
+        public List<(bool, float, float)> Seen = new();
+        protected override void FixedUpdate() => Seen.Add((Clock.InPhysicsStep, Clock.DeltaTime, Clock.Time));
+        protected override void Update() => Seen.Add((Clock.InPhysicsStep, Clock.DeltaTime, Clock.Time));
+    }
+}

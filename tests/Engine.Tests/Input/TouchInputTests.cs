@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine;
+using Engine.Tests.UI;
+
+namespace Engine.Tests.Input;
+
+public sealed class TouchInputTests : UiScene
+{
+    private readonly List<(string Kind, int Finger, Vector2 Position, bool OverUI)> _events = new();
+
+    public TouchInputTests()
+    {
+        TouchInput.Enabled = true;
+        TouchInput.MouseSimulation = true;
+        TouchInput.FingerDown += f => _events.Add(("down", f.Index, f.ScreenPosition, f.IsOverUI));
+        TouchInput.FingerMove += f => _events.Add(("move", f.Index, f.ScreenPosition, f.IsOverUI));
+        TouchInput.FingerUp += f => _events.Add(("up", f.Index, f.ScreenPosition, f.IsOverUI));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 540, 960, 100f, 900f, 100f, 60f)]
+    [InlineData(0, 0, 540, 960, 0f, 0f, 0f, 960f)]
+    // A window twice as wide: the 9:16 viewport sits in the middle, its own pixels twice the screen's.
+    [InlineData(540, 0, 1080, 1920, 1080f, 960f, 270f, 480f)]
+    public void Window_pixels_become_screen_pixels_with_y_up(int vx, int vy, int vw, int vh, float wx, float wy, float sx, float sy)
+    {
+        Assert.Equal(new Vector2(sx, sy), TouchInput.WindowToScreen(wx, wy, vx, vy, vw, vh));
+    }
+
+    [Fact]
+    public void The_mouse_is_finger_zero_and_presses_outside_the_viewport_are_ignored()
+    {
+        TouchInput.FeedMouse(true, 10, 10, 100, 0, 540, 960);
+        Loop.RunFrame(Frame);
+        Assert.Empty(_events);
+        TouchInput.FeedMouse(false, 10, 10, 100, 0, 540, 960);
+
+        TouchInput.FeedMouse(true, 200, 900, 100, 0, 540, 960);
+        Loop.RunFrame(Frame);
+        TouchInput.FeedMouse(true, 250, 880, 100, 0, 540, 960);
+        TouchInput.FeedMouse(true, 250, 880, 100, 0, 540, 960);
+        Loop.RunFrame(Frame);
+        TouchInput.FeedMouse(false, 250, 880, 100, 0, 540, 960);
+        Loop.RunFrame(Frame);
+        Assert.Equal(new[]
+        {
+            ("down", 0, new Vector2(100, 60), false),
+            ("move", 0, new Vector2(150, 80), false),
+            ("up", 0, new Vector2(150, 80), false),
+        }, _events);
+
+        _events.Clear();
+        TouchInput.MouseSimulation = false;
+        TouchInput.FeedMouse(true, 200, 900, 100, 0, 540, 960);
+        Loop.RunFrame(Frame);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void The_ui_takes_a_touch_first_and_the_game_hears_it_as_over_ui()
+    {
+        var button = Button("B", Canvas.Transform, new(0.5f), Vector2.Zero, new(200, 200));
+        var clicks = 0;
+        button.OnClick += () => clicks++;
+        Tap(new Vector2(270, 480));
+        Tap(new Vector2(270, 100));
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { true, true, false, false }, _events.Select(e => e.OverUI));
+
+        _events.Clear();
+        TouchInput.Enabled = false;
+        Tap(new Vector2(270, 480));
+        Assert.Empty(_events);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void Arrow_keys_drag_finger_zero_sideways_past_the_ui()
+    {
+        Image("Blocker", Canvas.Transform, new(0.5f), Vector2.Zero, new(2000, 4000));
+        TouchInput.SetSwerveAxis(1f);
+        Run(0.5f);
+        TouchInput.SetSwerveAxis(0f);
+        Loop.RunFrame(Frame);
+
+        Assert.Equal("down", _events[0].Kind);
+        Assert.Equal("up", _events[^1].Kind);
+        Assert.All(_events, e => Assert.False(e.OverUI));
+        // 0.8 screen widths a second for half a second.
+        Assert.Equal(270f + 0.4f * 540f, _events[^1].Position.X, 1);
+        Assert.Equal(0, TouchInput.ActiveFingerCount);
+    }
+}

@@ -1,0 +1,45 @@
+using Engine.Services;
+
+namespace Engine.Tests.Services;
+
+public class PreferencesAndFileTests
+{
+    [Fact]
+    public void Preferences_are_kept_across_restarts_and_a_broken_file_starts_empty()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(JsonFilePreferences.DefaultFileName);
+        new JsonFilePreferences(path).SetString("ID", "abc");
+
+        var reopened = new JsonFilePreferences(path);
+        Assert.True(reopened.HasKey("ID"));
+        Assert.Equal("abc", reopened.GetString("ID"));
+        Assert.Equal("none", reopened.GetString("other", "none"));
+
+        File.WriteAllText(path, "{ broken");
+        Assert.False(new JsonFilePreferences(path).HasKey("ID"));
+    }
+
+    [Fact]
+    public void Atomic_write_replaces_the_whole_file_and_leaves_no_temporary_file()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("save.bin");
+        File.WriteAllBytes(path, new byte[1000]);
+        AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3 });
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
+    public void A_failed_atomic_write_keeps_the_old_target_and_cleans_up()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("occupied");
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside"), "kept");
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, new byte[] { 1 }));
+        Assert.Empty(Directory.GetFiles(folder.Path));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside")));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text;
+using Engine;
+using Scripts.Managers;
+using TallyCore.Scripts.SaveSystem;
+
+namespace Game.Tests.Services;
+
+public class SaveRecoveryTests : ServicesFixture
+{
+    private readonly LocalDiskSaveManager _saves = new();
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "cut off mid-way", Encoding.UTF8.GetBytes("\uFEFF{\"Version\":\"1.0\",\"LevelNumber\":41,\"Sco") },
+        { "empty", Array.Empty<byte>() },
+        { "garbage", new byte[] { 0x00, 0xFF, 0x13, 0x37, 0x80, 0x7B } },
+        { "json null", Encoding.UTF8.GetBytes("null") },
+        { "wrong type", Encoding.UTF8.GetBytes("{\"LevelNumber\":\"many\"}") },
+        { "not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_save_file_is_kept_aside_logged_and_the_game_starts_with_a_new_record(string _, byte[] content)
+    {
+        File.WriteAllBytes(SavePath, content);
+
+        var record = _saves.LoadOrRecover<ActiveSaveData>() ?? new ActiveSaveData();
+        _saves.Save(record);
+
+        var kept = Assert.Single(Directory.GetFiles(DataFolder, "SaveFile_03.tally.corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(kept));
+        Assert.Equal(0, record.LevelNumber);
+        Assert.Equal(0, _saves.Load<ActiveSaveData>()!.LevelNumber);
+        Assert.Contains(Log.Recent, l => l.StartsWith("[Error]") && l.Contains("SaveFile_03.tally") && l.Contains(Path.GetFileName(kept)) && l.Contains("new save record"));
+    }
+
+    [Fact]
+    public void Two_bad_files_in_the_same_second_are_both_kept()
+    {
+        File.WriteAllText(SavePath, "bad one");
+        Assert.Null(_saves.LoadOrRecover<ActiveSaveData>());
+        File.WriteAllText(SavePath, "bad two");
+        Assert.Null(_saves.LoadOrRecover<ActiveSaveData>());
+        var kept = Directory.GetFiles(DataFolder, "SaveFile_03.tally.corrupt-*").Select(File.ReadAllText).OrderBy(t => t);
+        Assert.Equal(new[] { "bad one", "bad two" }, kept);
+    }
+
+    [Fact]
+    public void A_good_file_or_no_file_is_loaded_as_usual_and_nothing_is_moved()
+    {
+        Assert.Null(_saves.LoadOrRecover<ActiveSaveData>());
+        var record = new ActiveSaveData();
+        record.SetLevelNumber(5);
+        _saves.Save(record);
+        Assert.Equal(5, _saves.LoadOrRecover<ActiveSaveData>()!.LevelNumber);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.corrupt-*"));
+        Assert.DoesNotContain(Log.Recent, l => l.StartsWith("[Error]"));
+    }
+
+    [Fact]
+    public void The_plain_load_keeps_failing_for_its_callers()
+    {
+        File.WriteAllText(SavePath, "garbage");
+        Assert.Throws<SaveSystemException>(() => _saves.Load<ActiveSaveData>());
+        Assert.True(File.Exists(SavePath));
+    }
+}
