@@ -15,15 +15,11 @@ internal struct DrawItem
     public bool Blended;
 }
 
-internal sealed class DrawItemByKey : IComparer<DrawItem>
+/// <summary>Cached comparisons: sorting a span with a cached delegate allocates nothing per frame.</summary>
+internal static class DrawItemOrder
 {
-    public static readonly DrawItemByKey Instance = new();
-    public int Compare(DrawItem a, DrawItem b) => a.Key.CompareTo(b.Key);
-}
+    public static readonly Comparison<DrawItem> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
-/// <summary>Far to near, for blending.</summary>
-internal sealed class DrawItemByDepth : IComparer<DrawItem>
-{
-    public static readonly DrawItemByDepth Instance = new();
-    public int Compare(DrawItem a, DrawItem b) => b.Depth.CompareTo(a.Depth);
+    /// <summary>Far to near, for blending.</summary>
+    public static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
 }

@@ -70,7 +70,7 @@ internal sealed class ParticlePainter
         Quad(c - z, x, y, colour, Shade(-z));
     }
 
-    private static float Shade(Vector3 normal) => 0.7f + 0.3f * Math.Clamp(Vector3.Normalize(normal).Y, -1f, 1f);
+    private static float Shade(Vector3 normal) => 0.9f + 0.1f * Math.Clamp(Vector3.Normalize(normal).Y, -1f, 1f);
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }

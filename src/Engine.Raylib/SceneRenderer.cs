@@ -228,8 +228,8 @@ internal sealed unsafe class SceneRenderer
                 }
             }
         }
-        Array.Sort(_opaque, 0, _opaqueCount, DrawItemByKey.Instance);
-        Array.Sort(_blended, 0, _blendedCount, DrawItemByDepth.Instance);
+        _opaque.AsSpan(0, _opaqueCount).Sort(DrawItemOrder.ByKey);
+        _blended.AsSpan(0, _blendedCount).Sort(DrawItemOrder.FarToNear);
     }
 
     private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)

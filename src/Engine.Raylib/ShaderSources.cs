@@ -82,7 +82,7 @@ internal static class ShaderSources
             float ndl = dot(n, l);
             // A soft wrap keeps the dark side readable, as on a bright phone screen.
             float diffuse = clamp(ndl * 0.75 + 0.25, 0.0, 1.0);
-            vec3 hemi = uAmbient * mix(0.8, 1.15, n.y * 0.5 + 0.5);
+            vec3 hemi = uAmbient * mix(0.75, 1.0, n.y * 0.5 + 0.5);
             vec3 v = normalize(uCameraPos - vWorld);
             vec3 h = normalize(l + v);
             float spec = pow(max(dot(n, h), 0.0), 8.0 + gloss * 56.0) * gloss * 0.6 * step(0.0, ndl);

@@ -25,6 +25,8 @@ public sealed class AnimationController : Component
     private float _fadeDuration, _fadeElapsed;
     private bool _fading;
     private bool _restartOnEnable;
+    private AnimationClip? _writtenClip;
+    private float _writtenTime = float.NaN;
 
     /// <summary>Raised when the current state changes: (previous state name, new state name).</summary>
     public event Action<string, string>? StateChanged;
@@ -158,6 +160,7 @@ public sealed class AnimationController : Component
         var length = s.Clip?.Length ?? 0f;
         Enter(s, 0f);
         _time = normalizedTime * length;
+        _writtenClip = null;
     }
 
     /// <summary>Looks up the animated transforms again (after children were replaced).</summary>
@@ -171,6 +174,7 @@ public sealed class AnimationController : Component
         _current = null;
         _time = 0f;
         _fading = false;
+        _writtenClip = null;
         _sampler.EndFade();
     }
 
@@ -190,7 +194,7 @@ public sealed class AnimationController : Component
         if (_fading)
         {
             _fadeElapsed += Clock.DeltaTime * Speed;
-            if (_fadeElapsed >= _fadeDuration) _fading = false;
+            if (_fadeElapsed >= _fadeDuration - 1e-5f) _fading = false;
         }
         TakeTransition();
     }
@@ -198,12 +202,21 @@ public sealed class AnimationController : Component
     protected internal override void LateUpdate()
     {
         if (_current == null) return;
-        if (_fading) _sampler.ApplyFaded(Transform, _current.Clip, _time, _fadeDuration <= 0f ? 1f : _fadeElapsed / _fadeDuration);
-        else
+        var clip = _current.Clip;
+        if (_fading)
         {
-            _sampler.EndFade();
-            if (_current.Clip != null) _sampler.Apply(Transform, _current.Clip, _time);
+            _sampler.ApplyFaded(Transform, clip, _time, _fadeDuration <= 0f ? 1f : _fadeElapsed / _fadeDuration);
+            _writtenClip = null;
+            return;
         }
+        _sampler.EndFade();
+        if (clip == null) return;
+        // A held pose is written once: rewriting the same values would only mark the transforms as moved.
+        var sampled = ClipSampler.SampleTime(clip, _time);
+        if (clip == _writtenClip && sampled == _writtenTime) return;
+        _sampler.Apply(Transform, clip, _time);
+        _writtenClip = clip;
+        _writtenTime = sampled;
     }
 
     private void EnsureEntered()
@@ -261,6 +274,7 @@ public sealed class AnimationController : Component
         }
         // The state being left shows the pose it reached, so a clip that ends in a transition lands on its last key.
         if (_current?.Clip != null && !_fading) _sampler.Apply(Transform, _current.Clip, _time);
+        _writtenClip = null;
         Enter(t.To, t.Duration);
     }
 

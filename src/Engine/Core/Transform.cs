@@ -32,6 +32,12 @@ public sealed class Transform
     /// <summary>Counts every re-parent anywhere; physics compares it to know when to look for rigid bodies again.</summary>
     public static int HierarchyVersion { get; private set; }
 
+    /// <summary>Static colliders (no rigid body) on this transform, kept by physics.</summary>
+    internal int StaticColliderCount;
+
+    /// <summary>Counts moves of transforms that carry static colliders, so physics re-indexes only after one.</summary>
+    internal static int StaticColliderMoves;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -192,6 +198,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        if (StaticColliderCount > 0) StaticColliderMoves++;
         if (_dirty) { MarkChildren(); return; }
         _dirty = true;
         MarkChildren();

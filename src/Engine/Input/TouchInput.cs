@@ -118,7 +118,12 @@ public static class TouchInput
         Dispatching.Clear();
         Dispatching.AddRange(Queue);
         Queue.Clear();
-        for (var i = 0; i < Dispatching.Count; i++) Deliver(Dispatching[i]);
+        for (var i = 0; i < Dispatching.Count; i++)
+        {
+            // A failing handler stops its own event only, like any other callback.
+            try { Deliver(Dispatching[i]); }
+            catch (Exception e) { CallbackErrors.Report(e, null, "touch " + Dispatching[i].Phase); }
+        }
         Dispatching.Clear();
     }
 

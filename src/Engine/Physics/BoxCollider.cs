@@ -27,16 +27,37 @@ public sealed class BoxCollider : Collider
         set { _size = Vector3.Abs(value); MarkShapeChanged(); }
     }
 
+    /// <summary>The world box's axes are the world axes (up to sign), so its bounds are its exact shape.</summary>
+    internal bool IsAxisAligned;
+
     private protected override Bounds ComputeWorldShape(Transform t)
     {
-        var rotation = t.Rotation;
-        WorldCenter = t.TransformPoint(_center);
-        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
-        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
-        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
-        HalfSize = Vector3.Abs(_size * t.LossyScale) * 0.5f;
-        var extents = Vector3.Abs(AxisX) * HalfSize.X + Vector3.Abs(AxisY) * HalfSize.Y + Vector3.Abs(AxisZ) * HalfSize.Z;
+        // The matrix rows are the local axes scaled by the world scale.
+        var m = t.LocalToWorld;
+        WorldCenter = Vector3.Transform(_center, m);
+        var half = _size * 0.5f;
+        AxisX = UnitAxis(new Vector3(m.M11, m.M12, m.M13), Vector3.UnitX, ref half.X);
+        AxisY = UnitAxis(new Vector3(m.M21, m.M22, m.M23), Vector3.UnitY, ref half.Y);
+        AxisZ = UnitAxis(new Vector3(m.M31, m.M32, m.M33), Vector3.UnitZ, ref half.Z);
+        HalfSize = half;
+        const float aligned = 1f - 1e-6f;
+        IsAxisAligned = MathF.Abs(AxisX.X) > aligned && MathF.Abs(AxisY.Y) > aligned && MathF.Abs(AxisZ.Z) > aligned;
+        var extents = IsAxisAligned
+            ? half
+            : Vector3.Abs(AxisX) * half.X + Vector3.Abs(AxisY) * half.Y + Vector3.Abs(AxisZ) * half.Z;
         return new Bounds { Center = WorldCenter, Extents = extents };
+    }
+
+    private static Vector3 UnitAxis(Vector3 row, Vector3 fallback, ref float half)
+    {
+        var length = row.Length();
+        if (length < 1e-12f)
+        {
+            half = 0f;
+            return fallback;
+        }
+        half *= length;
+        return row / length;
     }
 
     /// <summary>The point in the box's own frame (relative to its centre, along its axes).</summary>

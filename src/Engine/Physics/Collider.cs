@@ -30,6 +30,8 @@ public abstract class Collider : Component
     internal int CellMin, CellMax;
     internal int QueryStamp;
     internal bool AttachmentDirty = true;
+    /// <summary>Trigger pairs this collider is part of (created on first use).</summary>
+    internal List<TriggerPair>? Pairs;
 
     private protected Collider() => Id = Interlocked.Increment(ref _nextId);
 
@@ -90,6 +92,7 @@ public abstract class Collider : Component
     private protected void MarkShapeChanged()
     {
         _shapeVersion++;
+        Owner?.MarkChanged();
     }
 
     /// <summary>Recomputes the world shape and returns its bounds.</summary>

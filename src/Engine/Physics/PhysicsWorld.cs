@@ -36,15 +36,16 @@ public sealed class PhysicsWorld
     private readonly ZGrid _grid = new();
     private readonly uint[] _ignoredLayers = new uint[Layers.Count];
 
-    private readonly Dictionary<ulong, TriggerPair> _pairs = new();
+    private readonly List<TriggerPair> _pairs = new();
     private readonly Stack<TriggerPair> _pairPool = new();
     private readonly List<TriggerPair> _released = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<TriggerEvent> _pendingExits = new();
-    private readonly List<ulong> _endedKeys = new();
     private readonly List<Collider> _candidates = new();
     private readonly List<Component> _receivers = new();
     private int _stamp;
+    private bool _dirty = true;
+    private int _syncedStaticMoves = -1, _syncedHierarchy = -1;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -96,7 +97,7 @@ public sealed class PhysicsWorld
         IsStepping = true;
         try
         {
-            SyncColliders();
+            Sync();
             MoveBodies(dt);
             for (var i = 0; i < _dynamics.Count; i++) _dynamics[i].SyncShape();
             FindTriggerEvents();
@@ -117,6 +118,7 @@ public sealed class PhysicsWorld
         c.IsDynamic = false;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
+        _dirty = true;
     }
 
     internal void Unregister(Collider c)
@@ -125,7 +127,7 @@ public sealed class PhysicsWorld
         c.Owner = null;
         SwapRemove(_colliders, c.RegistryIndex);
         c.RegistryIndex = -1;
-        _grid.Remove(c);
+        GridRemove(c);
         if (c.IsDynamic)
         {
             RemoveDynamic(c);
@@ -145,6 +147,7 @@ public sealed class PhysicsWorld
         b.RegistryIndex = _bodies.Count;
         _bodies.Add(b);
         MarkAttachmentDirty(b.Transform);
+        _dirty = true;
     }
 
     internal void Unregister(Rigidbody b)
@@ -158,6 +161,7 @@ public sealed class PhysicsWorld
         _bodies.RemoveAt(last);
         b.RegistryIndex = -1;
         MarkAttachmentDirty(b.Transform);
+        _dirty = true;
     }
 
     private static void SwapRemove(List<Collider> list, int index)
@@ -176,8 +180,38 @@ public sealed class PhysicsWorld
         for (var i = 0; i < t.ChildCount; i++) MarkAttachmentDirty(t.GetChild(i));
     }
 
+    internal void MarkChanged() => _dirty = true;
+
+    /// <summary>Brings the world shapes up to date. Static colliders are looked at only after one of them moved, a
+    /// collider or body came or changed, or something was re-parented; dynamic ones are always refreshed.</summary>
+    internal void Sync()
+    {
+        if (_dirty || _syncedStaticMoves != Transform.StaticColliderMoves || _syncedHierarchy != Transform.HierarchyVersion)
+        {
+            _dirty = false;
+            SyncColliders();
+            _syncedStaticMoves = Transform.StaticColliderMoves;
+            _syncedHierarchy = Transform.HierarchyVersion;
+            return;
+        }
+        for (var i = 0; i < _dynamics.Count; i++) _dynamics[i].SyncShape();
+    }
+
+    private void GridInsert(Collider c)
+    {
+        _grid.Insert(c);
+        c.CachedTransform.StaticColliderCount++;
+    }
+
+    private void GridRemove(Collider c)
+    {
+        if (!c.InGrid) return;
+        _grid.Remove(c);
+        c.CachedTransform.StaticColliderCount--;
+    }
+
     /// <summary>Brings every changed collider's shape, rigid body and index up to date.</summary>
-    internal void SyncColliders()
+    private void SyncColliders()
     {
         var hierarchy = Transform.HierarchyVersion;
         for (var i = 0; i < _colliders.Count; i++)
@@ -203,7 +237,7 @@ public sealed class PhysicsWorld
                 c.IsDynamic = dynamic;
                 if (dynamic)
                 {
-                    _grid.Remove(c);
+                    GridRemove(c);
                     c.DynamicIndex = _dynamics.Count;
                     _dynamics.Add(c);
                     _sortedDynamics.Add(c);
@@ -212,8 +246,8 @@ public sealed class PhysicsWorld
             }
             if (!dynamic && (moved || !c.InGrid))
             {
-                _grid.Remove(c);
-                _grid.Insert(c);
+                GridRemove(c);
+                GridInsert(c);
             }
         }
     }
@@ -283,11 +317,11 @@ public sealed class PhysicsWorld
                 if (c.IsTrigger) continue;
                 c.SyncShape();
                 _candidates.Clear();
-                _grid.Query(c.CachedBounds.Min.Z, c.CachedBounds.Max.Z, _candidates);
+                _grid.Query(c.CachedBounds, _candidates);
                 for (var k = 0; k < _candidates.Count; k++)
                 {
                     var s = _candidates[k];
-                    if (s.IsTrigger || !c.CachedBounds.Intersects(s.CachedBounds) || !LayersCollide(c, s)) continue;
+                    if (s.IsTrigger || !LayersCollide(c, s)) continue;
                     if (!ShapeTests.Penetration(c, s, out var normal, out var depth)) continue;
                     var push = Constrain(normal * depth, b.Constraints);
                     if (push.LengthSquared() > 1e-14f)
@@ -320,14 +354,13 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _dynamics.Count; i++)
         {
             var d = _dynamics[i];
-            ref readonly var db = ref d.CachedBounds;
             _candidates.Clear();
-            _grid.Query(db.Min.Z, db.Max.Z, _candidates);
+            _grid.Query(d.CachedBounds, _candidates);
             for (var k = 0; k < _candidates.Count; k++)
             {
                 var s = _candidates[k];
                 if (!d.IsTrigger && !s.IsTrigger) continue;
-                if (!db.Intersects(s.CachedBounds) || !LayersCollide(d, s) || !ShapeTests.Overlaps(d, s)) continue;
+                if (!LayersCollide(d, s) || !ShapeTests.Overlaps(d, s)) continue;
                 Touch(d, s, stamp);
             }
         }
@@ -361,24 +394,37 @@ public sealed class PhysicsWorld
             }
         }
 
-        _endedKeys.Clear();
-        foreach (var kv in _pairs)
-            if (kv.Value.Stamp != stamp) _endedKeys.Add(kv.Key);
-        for (var i = 0; i < _endedKeys.Count; i++)
+        for (var i = _pairs.Count - 1; i >= 0; i--)
         {
-            var p = _pairs[_endedKeys[i]];
-            _pairs.Remove(_endedKeys[i]);
-            p.Alive = false;
+            var p = _pairs[i];
+            if (p.Stamp == stamp) continue;
+            RemovePair(p);
             _events.Add(new TriggerEvent(p, false));
-            _released.Add(p);
         }
-        _events.Sort(sortFrom, _events.Count - sortFrom, TriggerEventOrder.Instance);
+        SortEvents(sortFrom);
+    }
+
+    /// <summary>Insertion sort: a step has few events, and List.Sort with a comparer allocates.</summary>
+    private void SortEvents(int from)
+    {
+        var order = TriggerEventOrder.Instance;
+        for (var i = from + 1; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            var j = i - 1;
+            while (j >= from && order.Compare(_events[j], e) > 0)
+            {
+                _events[j + 1] = _events[j];
+                j--;
+            }
+            _events[j + 1] = e;
+        }
     }
 
     private void Touch(Collider a, Collider b, int stamp)
     {
-        var key = TriggerPair.KeyOf(a, b);
-        if (_pairs.TryGetValue(key, out var existing))
+        var existing = FindPair(a, b);
+        if (existing != null)
         {
             existing.Stamp = stamp;
             return;
@@ -387,31 +433,59 @@ public sealed class PhysicsWorld
         var aFirst = a.Id < b.Id;
         p.A = aFirst ? a : b;
         p.B = aFirst ? b : a;
-        p.Key = key;
+        p.Key = TriggerPair.KeyOf(a, b);
         p.Stamp = stamp;
         p.Alive = true;
         p.EnterSent = false;
-        _pairs.Add(key, p);
+        p.ActiveIndex = _pairs.Count;
+        _pairs.Add(p);
+        (a.Pairs ??= new List<TriggerPair>(4)).Add(p);
+        (b.Pairs ??= new List<TriggerPair>(4)).Add(p);
         _events.Add(new TriggerEvent(p, true));
+    }
+
+    private static TriggerPair? FindPair(Collider a, Collider b)
+    {
+        var list = a.Pairs;
+        var other = b;
+        if (list == null || (b.Pairs != null && b.Pairs.Count < list.Count))
+        {
+            list = b.Pairs;
+            other = a;
+        }
+        if (list == null) return null;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].A == other || list[i].B == other) return list[i];
+        return null;
+    }
+
+    /// <summary>Takes a pair out of the active set; it goes back to the pool after the next dispatch.</summary>
+    private void RemovePair(TriggerPair p)
+    {
+        var i = p.ActiveIndex;
+        var last = _pairs.Count - 1;
+        _pairs[i] = _pairs[last];
+        _pairs[i].ActiveIndex = i;
+        _pairs.RemoveAt(last);
+        p.ActiveIndex = -1;
+        p.A.Pairs!.Remove(p);
+        p.B.Pairs!.Remove(p);
+        p.Alive = false;
+        _released.Add(p);
     }
 
     private void EndPairsOf(Collider c)
     {
-        if (_pairs.Count == 0) return;
-        _endedKeys.Clear();
-        foreach (var kv in _pairs)
-            if (kv.Value.A == c || kv.Value.B == c) _endedKeys.Add(kv.Key);
-        for (var i = 0; i < _endedKeys.Count; i++)
+        var list = c.Pairs;
+        if (list == null) return;
+        while (list.Count > 0)
         {
-            var p = _pairs[_endedKeys[i]];
-            _pairs.Remove(_endedKeys[i]);
-            p.Alive = false;
-            _released.Add(p);
+            var p = list[^1];
+            RemovePair(p);
             if (!p.EnterSent) continue;
             if (IsDispatching) _events.Add(new TriggerEvent(p, false));
             else _pendingExits.Add(new TriggerEvent(p, false));
         }
-        _endedKeys.Clear();
     }
 
     private void Dispatch()
@@ -495,12 +569,13 @@ public sealed class PhysicsWorld
         var len = direction.Length();
         if (!(len > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
         var dir = direction / len;
-        SyncColliders();
-        var end = float.IsPositiveInfinity(maxDistance) ? dir.Z * float.PositiveInfinity : origin.Z + dir.Z * maxDistance;
-        if (float.IsNaN(end)) end = origin.Z;
+        Sync();
+        // The box around the segment; an endless ray is cut at a length no track reaches.
+        var end = origin + dir * MathF.Min(maxDistance, 1e6f);
+        var probe = Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end));
         _candidates.Clear();
-        _grid.Query(MathF.Min(origin.Z, end), MathF.Max(origin.Z, end), _candidates);
-        _candidates.AddRange(_dynamics);
+        _grid.Query(probe, _candidates);
+        AddDynamicsMeeting(probe);
         Collider? best = null;
         var bestDistance = maxDistance;
         var bestNormal = Vector3.Zero;
@@ -520,31 +595,41 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    private void AddDynamicsMeeting(in Bounds probe)
+    {
+        for (var i = 0; i < _dynamics.Count; i++)
+            if (probe.Intersects(_dynamics[i].CachedBounds)) _candidates.Add(_dynamics[i]);
+    }
+
     /// <summary>Colliders meeting a sphere, in creation order; see <see cref="Physics.OverlapSphere"/>.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, bool includeTriggers)
     {
         results.Clear();
         if (!(radius >= 0f) || !float.IsFinite(center.X + center.Y + center.Z)) return 0;
-        SyncColliders();
-        _candidates.Clear();
-        _grid.Query(center.Z - radius, center.Z + radius, _candidates);
-        _candidates.AddRange(_dynamics);
+        Sync();
         var probe = new Bounds { Center = center, Extents = new Vector3(radius) };
+        _candidates.Clear();
+        _grid.Query(probe, _candidates);
+        AddDynamicsMeeting(probe);
         for (var i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
             if ((layerMask & (1 << (c.SceneObject.Layer & 31))) == 0 || (c.IsTrigger && !includeTriggers)) continue;
-            if (!probe.Intersects(c.CachedBounds)) continue;
             if (Vector3.DistanceSquared(c.ClosestPoint(center), center) <= radius * radius) results.Add(c);
         }
         _candidates.Clear();
-        results.Sort(ColliderOrder.Instance);
+        // Creation order, by insertion: List.Sort with a comparer allocates.
+        for (var i = 1; i < results.Count; i++)
+        {
+            var c = results[i];
+            var j = i - 1;
+            while (j >= 0 && results[j].Id > c.Id)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = c;
+        }
         return results.Count;
-    }
-
-    private sealed class ColliderOrder : IComparer<Collider>
-    {
-        public static readonly ColliderOrder Instance = new();
-        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
     }
 }

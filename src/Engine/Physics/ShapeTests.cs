@@ -5,7 +5,59 @@ namespace Engine;
 /// <summary>Exact overlap and penetration tests between world shapes (oriented boxes and spheres).</summary>
 internal static class ShapeTests
 {
-    public static bool Overlaps(Collider a, Collider b) => Penetration(a, b, out _, out _);
+    /// <summary>Whether two shapes whose bounds already meet overlap (touching counts).</summary>
+    public static bool Overlaps(Collider a, Collider b)
+    {
+        if (a is BoxCollider ba && b is BoxCollider bb)
+            return (ba.IsAxisAligned && bb.IsAxisAligned) || BoxesOverlap(ba, bb);
+        return Penetration(a, b, out _, out _);
+    }
+
+    /// <summary>The separating-axis test of two oriented boxes with the rotation between them computed once.</summary>
+    private static bool BoxesOverlap(BoxCollider a, BoxCollider b)
+    {
+        const float eps = 1e-6f;
+        Span<float> r = stackalloc float[9];
+        Span<float> ar = stackalloc float[9];
+        Span<float> ea = [a.HalfSize.X, a.HalfSize.Y, a.HalfSize.Z];
+        Span<float> eb = [b.HalfSize.X, b.HalfSize.Y, b.HalfSize.Z];
+        for (var i = 0; i < 3; i++)
+        {
+            var ai = a.Axis(i);
+            for (var j = 0; j < 3; j++)
+            {
+                var v = Vector3.Dot(ai, b.Axis(j));
+                r[i * 3 + j] = v;
+                ar[i * 3 + j] = MathF.Abs(v) + eps;
+            }
+        }
+        var d = b.WorldCenter - a.WorldCenter;
+        Span<float> t = [Vector3.Dot(d, a.AxisX), Vector3.Dot(d, a.AxisY), Vector3.Dot(d, a.AxisZ)];
+        for (var i = 0; i < 3; i++)
+        {
+            var rb = eb[0] * ar[i * 3] + eb[1] * ar[i * 3 + 1] + eb[2] * ar[i * 3 + 2];
+            if (MathF.Abs(t[i]) > ea[i] + rb) return false;
+        }
+        for (var j = 0; j < 3; j++)
+        {
+            var ra = ea[0] * ar[j] + ea[1] * ar[3 + j] + ea[2] * ar[6 + j];
+            var tj = t[0] * r[j] + t[1] * r[3 + j] + t[2] * r[6 + j];
+            if (MathF.Abs(tj) > ra + eb[j]) return false;
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
+            for (var j = 0; j < 3; j++)
+            {
+                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
+                var ra = ea[i1] * ar[i2 * 3 + j] + ea[i2] * ar[i1 * 3 + j];
+                var rb = eb[j1] * ar[i * 3 + j2] + eb[j2] * ar[i * 3 + j1];
+                var tl = t[i2] * r[i1 * 3 + j] - t[i1] * r[i2 * 3 + j];
+                if (MathF.Abs(tl) > ra + rb) return false;
+            }
+        }
+        return true;
+    }
 
     /// <summary>
     /// Whether the shapes overlap (touching counts); if so, the unit <paramref name="normal"/> along which

@@ -5,8 +5,10 @@ internal sealed class TriggerPair
 {
     public Collider A = null!;
     public Collider B = null!;
+    /// <summary>Orders events: the colliders' creation order.</summary>
     public ulong Key;
     public int Stamp;
+    public int ActiveIndex = -1;
     /// <summary>Still overlapping and registered.</summary>
     public bool Alive;
     /// <summary>The enter event has gone out, so an exit is owed when the overlap ends.</summary>
@@ -14,4 +16,6 @@ internal sealed class TriggerPair
 
     public static ulong KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
+
+    public Collider Other(Collider c) => c == A ? B : A;
 }

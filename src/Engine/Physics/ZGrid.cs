@@ -1,36 +1,68 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
 /// Static colliders bucketed by their span along Z (the track axis) in cells of <see cref="CellSize"/> metres.
-/// A query returns each collider whose cells meet the range once; the caller tests the bounds.
-/// Cells are kept once created, so a track that is built once costs no allocation per step.
+/// Each cell keeps its colliders' bounds inline, so a query tests boxes without visiting the colliders.
+/// Cells are kept once created: a track that is built once costs no allocation per step.
 /// </summary>
 internal sealed class ZGrid
 {
     public const float CellSize = 8f;
     private const int MaxCellsPerCollider = 512;
 
-    private readonly Dictionary<int, List<Collider>> _cells = new();
-    private readonly List<Collider> _oversized = new();
-    private int _minCell = int.MaxValue, _maxCell = int.MinValue;
+    private struct Entry
+    {
+        public Collider Collider;
+        public Vector3 Min, Max;
+    }
+
+    private sealed class Cell
+    {
+        public Entry[] Items = new Entry[8];
+        public int Count;
+
+        public void Add(Collider c, Vector3 min, Vector3 max)
+        {
+            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+            Items[Count++] = new Entry { Collider = c, Min = min, Max = max };
+        }
+
+        public void Remove(Collider c)
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (Items[i].Collider != c) continue;
+                Items[i] = Items[--Count];
+                Items[Count] = default;
+                return;
+            }
+        }
+    }
+
+    private Cell?[] _cells = [];
+    private int _origin;
+    private readonly Cell _oversized = new();
     private int _stamp;
 
     public void Insert(Collider c)
     {
         ref readonly var b = ref c.CachedBounds;
-        if (!TryCell(b.Min.Z, out var c0) || !TryCell(b.Max.Z, out var c1) || c1 - c0 >= MaxCellsPerCollider)
+        var min = b.Min;
+        var max = b.Max;
+        if (!TryCell(min.Z, out var c0) || !TryCell(max.Z, out var c1) || c1 - c0 >= MaxCellsPerCollider)
         {
             c.CellMin = 1;
             c.CellMax = 0;
-            _oversized.Add(c);
+            _oversized.Add(c, min, max);
         }
         else
         {
             c.CellMin = c0;
             c.CellMax = c1;
-            for (var i = c0; i <= c1; i++) CellAt(i).Add(c);
-            if (c0 < _minCell) _minCell = c0;
-            if (c1 > _maxCell) _maxCell = c1;
+            EnsureRange(c0, c1);
+            for (var i = c0; i <= c1; i++) (_cells[i - _origin] ??= new Cell()).Add(c, min, max);
         }
         c.InGrid = true;
     }
@@ -44,51 +76,65 @@ internal sealed class ZGrid
             _oversized.Remove(c);
             return;
         }
-        for (var i = c.CellMin; i <= c.CellMax; i++)
-            if (_cells.TryGetValue(i, out var list)) list.Remove(c);
+        for (var i = c.CellMin; i <= c.CellMax; i++) _cells[i - _origin]?.Remove(c);
     }
 
-    /// <summary>Adds to <paramref name="results"/> every collider whose cells meet [minZ, maxZ].</summary>
-    public void Query(float minZ, float maxZ, List<Collider> results)
+    /// <summary>Adds to <paramref name="results"/>, once each, the colliders whose bounds meet <paramref name="probe"/>.</summary>
+    public void Query(in Bounds probe, List<Collider> results)
     {
         var stamp = ++_stamp;
-        for (var i = 0; i < _oversized.Count; i++)
+        var min = probe.Min;
+        var max = probe.Max;
+        Collect(_oversized, min, max, stamp, results);
+        if (_cells.Length == 0 || float.IsNaN(min.Z) || float.IsNaN(max.Z)) return;
+        var c0 = Math.Max(ClampCell(min.Z) - _origin, 0);
+        var c1 = Math.Min(ClampCell(max.Z) - _origin, _cells.Length - 1);
+        for (var i = c0; i <= c1; i++)
         {
-            _oversized[i].QueryStamp = stamp;
-            results.Add(_oversized[i]);
-        }
-        if (_minCell > _maxCell || float.IsNaN(minZ) || float.IsNaN(maxZ)) return;
-        var c0 = ClampCell(minZ);
-        var c1 = ClampCell(maxZ);
-        if (c0 < _minCell) c0 = _minCell;
-        if (c1 > _maxCell) c1 = _maxCell;
-        for (var cell = c0; cell <= c1; cell++)
-        {
-            if (!_cells.TryGetValue(cell, out var list)) continue;
-            for (var i = 0; i < list.Count; i++)
-            {
-                var c = list[i];
-                if (c.QueryStamp == stamp) continue;
-                c.QueryStamp = stamp;
-                results.Add(c);
-            }
+            var cell = _cells[i];
+            if (cell != null) Collect(cell, min, max, stamp, results);
         }
     }
 
-    private List<Collider> CellAt(int index)
+    private static void Collect(Cell cell, Vector3 min, Vector3 max, int stamp, List<Collider> results)
     {
-        if (!_cells.TryGetValue(index, out var list))
+        var items = cell.Items;
+        for (var i = 0; i < cell.Count; i++)
         {
-            list = new List<Collider>(8);
-            _cells.Add(index, list);
+            ref readonly var e = ref items[i];
+            if (e.Min.X > max.X || e.Max.X < min.X || e.Min.Y > max.Y || e.Max.Y < min.Y || e.Min.Z > max.Z || e.Max.Z < min.Z) continue;
+            var c = e.Collider;
+            if (c.QueryStamp == stamp) continue;
+            c.QueryStamp = stamp;
+            results.Add(c);
         }
-        return list;
+    }
+
+    private void EnsureRange(int c0, int c1)
+    {
+        if (_cells.Length == 0)
+        {
+            _origin = c0 - 16;
+            _cells = new Cell?[c1 - c0 + 1 + 64];
+            return;
+        }
+        var first = Math.Min(c0, _origin);
+        var last = Math.Max(c1, _origin + _cells.Length - 1);
+        if (first == _origin && last == _origin + _cells.Length - 1) return;
+        // Grow with headroom on both sides so a track built piece by piece rarely copies.
+        var headroom = Math.Max(64, (last - first + 1) / 2);
+        var newOrigin = first < _origin ? first - headroom : _origin;
+        var newLength = (last + (last > _origin + _cells.Length - 1 ? headroom : 0)) - newOrigin + 1;
+        var cells = new Cell?[newLength];
+        Array.Copy(_cells, 0, cells, _origin - newOrigin, _cells.Length);
+        _cells = cells;
+        _origin = newOrigin;
     }
 
     private static bool TryCell(float z, out int cell)
     {
         cell = 0;
-        if (float.IsNaN(z) || MathF.Abs(z) > 1e8f) return false;
+        if (float.IsNaN(z) || MathF.Abs(z) > 1e7f) return false;
         cell = (int)MathF.Floor(z / CellSize);
         return true;
     }
@@ -96,6 +142,6 @@ internal sealed class ZGrid
     private static int ClampCell(float z)
     {
         var c = MathF.Floor(z / CellSize);
-        return c < int.MinValue / 2 ? int.MinValue / 2 : c > int.MaxValue / 2 ? int.MaxValue / 2 : (int)c;
+        return c < -2e6f ? -2_000_000 : c > 2e6f ? 2_000_000 : (int)c;
     }
 }

@@ -111,4 +111,31 @@ public class AnimationControllerTests
         Assert.Equal("Idle", _controller.CurrentStateName);
         Assert.False(_controller.HasParameter("Drink"));
     }
+
+    [Fact]
+    public void A_crossfade_blends_from_the_pose_at_the_transition_and_clip_events_fire_once()
+    {
+        var board = new SceneObject("Board");
+        var controller = board.AddComponent<AnimationController>();
+        controller.AddBool("Reached");
+        controller.AddState("Small", new AnimationClip("Small").SetUniformScale("", AnimationCurve.Constant(0, 1, 1)));
+        controller.AddState("Big", new AnimationClip("Big").SetUniformScale("", AnimationCurve.Constant(0, 1, 2)).AddEvent(0.5f, "Peak"));
+        controller.AddTransition("Small", "Big").WhenBool("Reached", true).WithDuration(0.2f);
+        var events = new List<string>();
+        controller.ClipEvent += events.Add;
+        Run(2);
+
+        controller.SetBool("Reached", true);
+        Run(1);
+        Assert.True(controller.IsInTransition);
+        Assert.Equal(1f, board.Transform.LocalScale.Y, 4);
+        Run(5);
+        Assert.Equal(1.5f, board.Transform.LocalScale.Y, 3);
+        Run(5);
+        Assert.False(controller.IsInTransition);
+        Assert.Equal(2f, board.Transform.LocalScale.Y, 4);
+
+        Run(50);
+        Assert.Equal(["Peak"], events);
+    }
 }

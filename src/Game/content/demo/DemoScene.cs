@@ -13,16 +13,16 @@ public static class DemoScene
 
     public const float RoadWidth = 6f;
     public const float RoadLength = 160f;
-    public static readonly Vector3 CameraOffset = new(0f, 8f, -7f);
-    public static readonly Vector3 LookAtOffset = new(0f, 0f, 7f);
+    public static readonly Vector3 CameraOffset = new(0f, 9.5f, -5f);
+    public static readonly Vector3 LookAtOffset = new(0f, 0f, 6.5f);
 
     private static readonly (float x, float z, float fill, Color liquid, Color surface, Color sleeve)[] Cups =
     {
-        (-1.6f, 4f, 0.85f, Color.FromHex("#5B3420"), Color.FromHex("#C48A5A"), Color.FromHex("#FF6F91")),
-        (1.6f, 6.5f, 0.55f, Color.FromHex("#F4EFE6"), Color.FromHex("#FFFFFF"), Color.FromHex("#4FC3F7")),
-        (0f, 9f, 0.3f, Color.FromHex("#7B4A2A"), Color.FromHex("#E9D3B0"), Color.FromHex("#FFD54F")),
-        (-1.8f, 12f, 0.95f, Color.FromHex("#3E2316"), Color.FromHex("#8A5A3A"), Color.FromHex("#81C784")),
-        (1.8f, 14.5f, 0.7f, Color.FromHex("#D7B98E"), Color.FromHex("#F6E7CF"), Color.FromHex("#BA68C8")),
+        (-1.6f, 3.5f, 0.92f, Color.FromHex("#5B3420"), Color.FromHex("#B7774A"), Color.FromHex("#FF6F91")),
+        (1.6f, 6f, 0.8f, Color.FromHex("#C98A5A"), Color.FromHex("#E8C49A"), Color.FromHex("#4FC3F7")),
+        (0f, 8.5f, 0.65f, Color.FromHex("#7B4A2A"), Color.FromHex("#D9A46C"), Color.FromHex("#FFD54F")),
+        (-1.8f, 11.5f, 0.95f, Color.FromHex("#3E2316"), Color.FromHex("#6E4128"), Color.FromHex("#81C784")),
+        (1.8f, 14f, 0.5f, Color.FromHex("#8E5B3B"), Color.FromHex("#E0B48A"), Color.FromHex("#BA68C8")),
     };
 
     /// <summary>Adds the demo scene to the build list (under <see cref="SceneName"/>).</summary>
@@ -31,7 +31,7 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         RenderSettings.Reset();
-        RenderSettings.AmbientColor = new Color(0.62f, 0.64f, 0.72f);
+        RenderSettings.AmbientColor = new Color(0.56f, 0.58f, 0.66f);
         RenderSettings.Skybox = RenderSettings.CreateSky(Color.FromHex("#4FA3F7"), Color.FromHex("#DDF1FF"), Color.FromHex("#F3E9DC"));
         RenderSettings.Fog = true;
         RenderSettings.FogColor = Color.FromHex("#DDF1FF");
@@ -40,7 +40,7 @@ public static class DemoScene
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(52f, -28f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.97f, 0.9f), Intensity = 0.75f });
+        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.97f, 0.9f), Intensity = 0.62f });
 
         BuildGround();
         BuildRoad();
@@ -57,7 +57,7 @@ public static class DemoScene
         BuildFountain(new Vector3(0f, 0.2f, 18f));
 
         var popper = new SceneObject("NumberPopper");
-        popper.AddComponent(new DemoNumberPopper { Points = new[] { new Vector3(-1.6f, 1.6f, 4f), new Vector3(1.6f, 1.6f, 6.5f), new Vector3(0f, 1.6f, 9f) } });
+        popper.AddComponent(new DemoNumberPopper { Points = new[] { new Vector3(-1.6f, 1.7f, 3.5f), new Vector3(1.6f, 1.7f, 6f), new Vector3(0f, 1.7f, 8.5f) } });
     }
 
     private static void BuildGround()
@@ -206,10 +206,10 @@ public static class DemoScene
             SpeedSpread = 1.2f,
             StartLifetime = 1.1f,
             LifetimeSpread = 0.2f,
-            StartSize = 0.22f,
+            StartSize = 0.26f,
             EndSize = 0.05f,
-            StartColor = Color.FromHex("#FFE066"),
-            EndColor = Color.FromHex("#FF6F91").WithAlpha(0f),
+            StartColor = Color.FromHex("#FFF6B0"),
+            EndColor = Color.FromHex("#FF8FB1").WithAlpha(0.2f),
             DrawAsCubes = true,
             PlayOnEnable = true,
         });
