@@ -52,7 +52,7 @@ public class CoinFX : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Clock.DeltaTime;
         _delay -= 5f * dt;

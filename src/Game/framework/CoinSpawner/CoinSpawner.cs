@@ -78,7 +78,8 @@ public class CoinSpawner : Component
         if (useWorldPos)
         {
             var cameraManager = Singleton.Get<CameraManager>();
-            var camera = cameraManager.IsAlive() ? cameraManager!.MainCamera : null;
+            // The camera manager's main camera is the scene's main camera.
+            var camera = cameraManager.IsAlive() ? Camera.Main : null;
             if (camera.IsAlive())
             {
                 var s = camera!.WorldToScreenPoint(worldPos);

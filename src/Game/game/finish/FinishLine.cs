@@ -21,7 +21,7 @@ public sealed class FinishLine : Component
         if (bonusStage != null) BonusStageInstance = bonusStage.Instantiate(spawnPoint ?? Transform);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck != null && buck.TargetPlayer.IsAlive())

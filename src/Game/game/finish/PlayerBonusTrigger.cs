@@ -4,7 +4,8 @@ using Scripts.InGame.PlayerScripts;
 using Scripts.Keys;
 using Scripts.Managers;
 using TallyCore.Scripts.Helpers;
-using TallyCore.Scripts.Remote;
+using TallyCore.Scripts.Managers;
+using TallyCore.Scripts;
 
 namespace Scripts.InGame.Finish;
 
@@ -45,13 +46,13 @@ public sealed class PlayerBonusTrigger : Component
         if (record.HighScore > 0f) RankHelper.GetRank(record.HighScore)?.SetHighScore();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_player != null) return;
         var player = other.SceneObject.GetComponent<Player>();
         if (player == null) return;
         _player = player;
-        player.CanPlayerMoveForward = false;
+        player.DisableForwardMovement();
         player.PrepareForBonus();
         StartRoutine(BonusRoutine(player));
     }

@@ -86,7 +86,7 @@ public sealed class PreRankBase : Component, IRank
 
     public Transform GetTransform() => Transform;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_player != null) return;
         var bonusCollider = other.SceneObject.GetComponent<PlayerBonusCollider>();

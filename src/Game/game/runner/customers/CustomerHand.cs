@@ -41,7 +41,7 @@ public sealed class CustomerHand : Component
         _collider = GetComponent<Collider>();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck != null)
@@ -97,7 +97,7 @@ public sealed class CustomerHand : Component
         return true;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!_canFollow || !rotationRoot.IsAlive() || !_currentCheck.IsAlive()) return;
         var player = _currentCheck!.Player;

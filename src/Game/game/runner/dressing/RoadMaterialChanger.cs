@@ -1,5 +1,6 @@
 using Engine;
 using Scripts.Managers;
+using TallyCore.Scripts;
 using TallyCore.Scripts.Helpers;
 
 namespace Scripts.InGame.Utils;
@@ -21,7 +22,7 @@ public sealed class RoadMaterialChanger : Component
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive() || roadMaterialData == null) return;
         var levelManager = gameManager!.LevelManager;
-        var level = levelManager.IsAlive() ? levelManager!.CurrentLevel : null;
+        var level = levelManager.IsAlive() ? levelManager!.CurrentLevel?.GetComponent<LevelMono>() : null;
         var levelNumber = (gameManager.ActiveSaveData?.LevelNumber ?? 0) + 1;
         var defaultId = level.IsAlive() ? level!.RoadMaterialDefaultID : 0;
         var id = levelManager.IsAlive() ? RoadMaterialTable.IdFor(levelManager!.RoadMaterialProfileDict, levelNumber, defaultId) : defaultId;

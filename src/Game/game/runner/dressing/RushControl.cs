@@ -12,7 +12,7 @@ public sealed class RushControl : Component
 
     public bool IsRushOn => _switch;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var player = other.SceneObject.GetComponent<Player>();
         if (player == null) return;
@@ -20,7 +20,7 @@ public sealed class RushControl : Component
         _check = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_check || !_player.IsAlive()) return;
         var empty = _player!.StackList.Count == 0;

@@ -21,7 +21,7 @@ public sealed class TileMover : Component
         if (_material != null) _initialOffset = _material.GetTextureOffset(ShaderProperties.BaseMap);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (_material == null) return;
         // Wrapped so the offset stays small however long the level runs.

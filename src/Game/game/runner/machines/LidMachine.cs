@@ -12,7 +12,7 @@ public sealed class LidMachine : Component
 
     public int Price => price;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck == null) return;

@@ -31,7 +31,7 @@ public sealed class PosMachine : Component
         meshRenderer?.Material?.SetVector(ShaderProperties.Speed, new Vector4(0f, offsetSpeed * _direction, 0f, 0f));
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck == null || !buckParent.IsAlive()) return;
@@ -39,7 +39,7 @@ public sealed class PosMachine : Component
         buck.SellBuck(buckParent!);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!_canMove || !buckParent.IsAlive()) return;
         var dt = Clock.DeltaTime;

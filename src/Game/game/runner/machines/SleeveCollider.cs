@@ -43,7 +43,7 @@ public sealed class SleeveCollider : Component
         return _sleeveMaterialProfileList.Count > 0 ? _sleeveMaterialProfileList[^1] : null;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck == null) return;

@@ -9,7 +9,7 @@ namespace Scripts.InGame.Utils;
 /// </summary>
 public sealed class DestroyOnHit : Component
 {
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck == null) return;

@@ -6,7 +6,7 @@ namespace Scripts.InGame.Obstacles;
 /// <summary>A hole: a carried cup whose body passes over it drops out of the column.</summary>
 public sealed class FallObstacle : Component
 {
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var body = other.SceneObject.GetComponent<BuckPhysicRoot>();
         var buck = body?.BuckStack;

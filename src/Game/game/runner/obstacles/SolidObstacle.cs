@@ -20,7 +20,7 @@ public sealed class SolidObstacle : Component
 
     protected override void Awake() => _collider = GetComponent<Collider>();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck != null && buck.TargetPlayer.IsAlive())

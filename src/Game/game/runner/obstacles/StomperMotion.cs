@@ -37,7 +37,7 @@ public sealed class StomperMotion : Component
 
     protected override void Start() => Apply();
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         _elapsed += Clock.DeltaTime;
         Apply();

@@ -28,7 +28,7 @@ public sealed class ThrowRamp : Component
     public bool HasThrown => _stopInteract;
     public int CupsInside => _buckStacks.Count;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_stopInteract) return;
         var buck = other.SceneObject.GetComponent<BuckStack>();
@@ -39,7 +39,7 @@ public sealed class ThrowRamp : Component
         StartRoutine(Throw());
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (_stopInteract) return;
         var buck = other.SceneObject.GetComponent<BuckStack>();
