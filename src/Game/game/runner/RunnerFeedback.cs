@@ -33,5 +33,6 @@ public static class RunnerFeedback
     public static void ShowMoneyNumber(int amount, System.Numerics.Vector3 worldPosition, Engine.Transform? follow) { }
 
     /// <summary>Coins for <paramref name="amount"/> that fly to the money counter and add it to the level score on arrival.</summary>
-    public static void SpawnCoins(int amount, System.Numerics.Vector3 worldPosition) { }
+    public static void SpawnCoins(int amount, System.Numerics.Vector3 worldPosition) =>
+        TallyCore.GenericSystems.CoinSpawner.CoinSpawner.Instance?.SpawnCoins(worldPosition, amount, -1, true, true, false);
 }
