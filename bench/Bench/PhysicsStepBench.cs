@@ -65,6 +65,28 @@ public class PhysicsStepBench
         World.Physics.Step(Step);
     }
 
+    /// <summary>The same step with 30 dynamic cups standing on the ground tiles under gravity.</summary>
+    [Benchmark]
+    public void OneStepWithRestingCups()
+    {
+        if (_cups.Count == 0) AddCups();
+        OneStep();
+    }
+
+    private readonly List<Rigidbody> _cups = new();
+
+    private void AddCups()
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            var obj = new SceneObject("Cup");
+            obj.Transform.Position = new Vector3(0, 0.3f, 100f + i * 20f);
+            _cups.Add(obj.AddComponent<Rigidbody>());
+            obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.6f, 0.5f);
+        }
+        for (var i = 0; i < 200; i++) OneStep();
+    }
+
     [Benchmark]
     public bool GroundRay() =>
         Physics.Raycast(new Vector3(0.3f, 2f, 500.2f), -Vector3.UnitY, out _, 10f);

@@ -5,7 +5,7 @@ namespace Game.Content.Demo;
 
 /// <summary>
 /// A showcase of the renderer: a striped road running away from the camera, lit cups with liquids at different
-/// fills, coins, a sparkle fountain and popping numbers, under a gradient sky.
+/// fills, coins, a sparkle fountain and popping numbers, under a gradient sky, with a title and a button on top.
 /// </summary>
 public static class DemoScene
 {
@@ -58,6 +58,8 @@ public static class DemoScene
 
         var popper = new SceneObject("NumberPopper");
         popper.AddComponent(new DemoNumberPopper { Points = new[] { new Vector3(-1.6f, 1.7f, 3.5f), new Vector3(1.6f, 1.7f, 6f), new Vector3(0f, 1.7f, 8.5f) } });
+
+        DemoHud.Build();
     }
 
     private static void BuildGround()
@@ -191,7 +193,7 @@ public static class DemoScene
         }
     }
 
-    private static void BuildFountain(Vector3 position)
+    private static ParticleEffect BuildFountain(Vector3 position)
     {
         var obj = new SceneObject("Sparkles");
         obj.Transform.Position = position;
@@ -215,5 +217,6 @@ public static class DemoScene
         });
         fx.AddBurst(18);
         fx.AddBurst(14, 0.4f);
+        return fx;
     }
 }

@@ -32,7 +32,10 @@ public sealed class LevelFileTemplate : LevelTemplate
         var track = root.AddComponent<LevelTrack>();
         track.length = Data.Length;
         track.fileName = Data.FileName;
-        RoadBuilder.Build(root.Transform, Data.Length);
+        var gaps = new List<(float Start, float End)>();
+        foreach (var item in Data.Items)
+            if (LevelItemCatalogue.Find(item.Type) is IRoadGapKind gapKind) gaps.Add(gapKind.GetGap(item));
+        RoadBuilder.Build(root.Transform, Data.Length, gaps);
         foreach (var item in Data.Items) LevelItemCatalogue.Find(item.Type)!.Build(item, Data, root.Transform);
         return root;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Scripts.InGame;
 using Scripts.InGame.Buck;
 using Scripts.InGame.PlayerScripts;
 
@@ -27,11 +28,20 @@ public sealed class HandTemplate : ObjectTemplate
         var holder = new SceneObject("PlayerHolder");
         holder.AddComponent<PlayerHolder>();
 
-        var hand = new SceneObject("Player", holder.Transform);
+        RunnerLayers.EnsureCollisionRules();
+        var hand = new SceneObject("Player", holder.Transform) { Layer = RunnerLayers.Player };
+        var body = hand.AddComponent<Rigidbody>();
+        body.FreezeRotation = true;
+        var trigger = hand.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 0.8f, 0.3f);
+        trigger.Size = new Vector3(1.2f, 1.6f, 1.2f);
         var ground = hand.AddComponent<GroundDetection>();
         ground.isHand = true;
         ground.minDistanceFromGround = 0f;
+        ground.groundLayer = RunnerLayers.GroundMask;
         var player = hand.AddComponent<Player>();
+        player.triggerCollider = trigger;
         player.playerHolder = holder.Transform;
         player.moveSpeed = 8f;
         player.bonusSpeed = 10f;
@@ -54,12 +64,17 @@ public sealed class HandTemplate : ObjectTemplate
         player.scoreLabel = label;
         player.totalValueText = label.AddComponent<HandValueLabel>();
 
-        var bonus = new SceneObject("PlayerBonusCollider", hand.Transform);
+        var bonus = new SceneObject("PlayerBonusCollider", hand.Transform) { Layer = RunnerLayers.Player };
+        var bonusTrigger = bonus.AddComponent<BoxCollider>();
+        bonusTrigger.IsTrigger = true;
+        bonusTrigger.Center = new Vector3(0f, 1f, 0f);
+        bonusTrigger.Size = new Vector3(1.2f, 2f, 1.2f);
         var bonusCollider = bonus.AddComponent<PlayerBonusCollider>();
         bonusCollider.player = player;
         player.playerBonusCollider = bonusCollider;
 
         var cameraTarget = new SceneObject("CameraTarget", holder.Transform);
+        cameraTarget.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
         player.cameraTarget = cameraTarget.Transform;
 
         var column = new SceneObject("Column", holder.Transform);

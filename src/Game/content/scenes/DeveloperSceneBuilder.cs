@@ -2,6 +2,7 @@ using Engine;
 using MonetizationSystems;
 using Torchly;
 using Scripts.Content.Audio;
+using Scripts.Content.UI;
 using Scripts.Managers;
 using TallyCore.Scripts.DebugCanvas;
 using TallyCore.Scripts.Managers;
@@ -26,13 +27,12 @@ public static class DeveloperSceneBuilder
         Manager<UpgradeManager>("UpgradeManager");
         Manager<InputManager>("InputManager");
         Manager<LevelManager>("LevelManager");
-        Manager<UIManager>("UIManager");
+        GameUiBuilder.Build();
         Manager<CameraManager>("CameraManager");
 
         Manager<PaintNameManager>("PaintNameManager");
         Manager<SkinProgressManager>("SkinProgressManager");
         Manager<SkinShopManager>("SkinShopManager");
-        Manager<SettingsManager>("SettingsManager");
         Manager<DebugCanvas>("DebugCanvas");
 
         Manager<ComManager>("ComManager");

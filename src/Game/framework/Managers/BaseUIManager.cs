@@ -4,12 +4,92 @@ using TallyCore.Scripts.UI;
 
 namespace TallyCore.Scripts.Managers;
 
-/// <summary>The screen layer of the game scene. (Placeholder: the screens land with the UI work.)</summary>
+/// <summary>
+/// The screen layer of the game scene: the in-game layer, the win and game-over panels, the swipe hint and the
+/// fader between levels. It raises plain events that the wiring turns into game actions; it never loads a level
+/// nor changes the save record itself.
+/// </summary>
 public class BaseUIManager : Component, IInitializable
 {
+    public UIText? levelNumberText;
+    /// <summary>The player's total money; its parent object is the money badge.</summary>
+    public UIText? gameScoreText;
+    public UIText? levelScoreText;
+    public SceneObject? InGameUI;
+    public SceneObject? winPanel;
+    public SceneObject? gameOverPanel;
+    public SceneObject? tutorialObj;
     public Fader? fader;
+    public UIButton? nextLevelButton;
+    public UIButton? restartButton;
+
+    protected Fader? _faderScript;
+    private bool _buttonsBound;
 
     public Fader? Fader => fader;
 
-    public virtual void Initialize() { }
+    public event EventHandler? OnNextButtonClicked;
+    public event EventHandler? OnRestartButtonClicked;
+    public event EventHandler? OnLevelStarted;
+    public event EventHandler? OnWinCase;
+    public event EventHandler? OnFailCase;
+
+    public virtual void Initialize()
+    {
+        var found = fader.IsAlive() ? fader!.SceneObject.GetComponent<Fader>() : null;
+        _faderScript = found ?? throw new NullReferenceException("Fader not found! From UIManager!");
+        // The locator initialises once per scene, but a second call must not double the click handlers.
+        if (_buttonsBound) return;
+        _buttonsBound = true;
+        if (nextLevelButton != null) nextLevelButton.OnClick += NextLevelButtonAction;
+        if (restartButton != null) restartButton.OnClick += RestartButtonAction;
+    }
+
+    public void ShowInGameUI()
+    {
+        InGameUI?.SetActive(true);
+        winPanel?.SetActive(false);
+        gameOverPanel?.SetActive(false);
+    }
+
+    public void HideInGameUI() => InGameUI?.SetActive(false);
+
+    public void ShowWinCase()
+    {
+        OnWinCase?.Invoke(this, EventArgs.Empty);
+        HideInGameUI();
+        winPanel?.SetActive(true);
+        gameOverPanel?.SetActive(false);
+    }
+
+    /// <summary>Shows the game-over panel; the in-game layer stays as it is.</summary>
+    public void ShowFailCase()
+    {
+        OnFailCase?.Invoke(this, EventArgs.Empty);
+        gameOverPanel?.SetActive(true);
+        winPanel?.SetActive(false);
+    }
+
+    protected void NextLevelButtonAction() => OnNextButtonClicked?.Invoke(this, EventArgs.Empty);
+
+    private void RestartButtonAction() => OnRestartButtonClicked?.Invoke(this, EventArgs.Empty);
+
+    protected void FireOnLevelStarted() => OnLevelStarted?.Invoke(this, EventArgs.Empty);
+
+    public void SetTutorialStatus(bool status) => tutorialObj?.SetActive(status);
+
+    public void SetLevelText(string text)
+    {
+        if (levelNumberText != null) levelNumberText.Text = text;
+    }
+
+    public virtual void SetGameScoreText(string score)
+    {
+        if (gameScoreText != null) gameScoreText.Text = score;
+    }
+
+    public virtual void SetLevelScoreText(string score)
+    {
+        if (levelScoreText != null) levelScoreText.Text = score;
+    }
 }

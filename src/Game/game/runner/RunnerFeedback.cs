@@ -1,8 +1,14 @@
+using System.Numerics;
+using Engine;
+using Scripts.Managers;
+using TallyCore.Scripts.Helpers;
+using TallyCore.Scripts.Managers;
+
 namespace Scripts.InGame;
 
 /// <summary>
-/// The sounds and haptics of the runner, by name, in one place: the hand, the cups and the liquids call these and
-/// each reaches the audio or haptic manager when the scene has one.
+/// The sounds, haptics, money numbers and coins of the runner in one place: the hand, the cups and the liquids call
+/// these, and each reaches its manager only when the scene has one.
 /// </summary>
 public static class RunnerFeedback
 {
@@ -17,22 +23,49 @@ public static class RunnerFeedback
     public const string NewHighScore = "SFX_NewHighScore";
     public const string LevelEnded = "SFX_LevelEnded";
 
-    public static void PlaySfx(string name, bool changePitch) { }
+    public static readonly Color MoneyColor = Color.FromHex("#FFE14D");
 
-    public static void PlayPouringSound() { }
+    /// <summary>Where coins go: the coin spawner registers itself here when the scene has one.</summary>
+    public static Action<int, Vector3>? CoinSpawner { get; set; }
 
-    public static void PlaySteamerSound() { }
+    public static void PlaySfx(string name, bool changePitch) => Audio?.PlaySfxAudio(name, changePitch);
 
-    public static void SuccessHaptic() { }
+    public static void PlayPouringSound() => Audio?.PlayPouringSound();
 
-    public static void FailureHaptic() { }
+    public static void PlaySteamerSound() => Audio?.PlaySteamerSound();
 
-    public static void SoftHaptic() { }
+    public static void SuccessHaptic() => Haptics?.GiveSuccessHaptic();
 
-    /// <summary>A money number that pops at <paramref name="worldPosition"/> and follows <paramref name="follow"/>.</summary>
-    public static void ShowMoneyNumber(int amount, System.Numerics.Vector3 worldPosition, Engine.Transform? follow) { }
+    public static void FailureHaptic() => Haptics?.GiveFailureHaptic();
+
+    public static void SoftHaptic() => Haptics?.GiveSoftHaptic();
+
+    /// <summary>A money number that pops at <paramref name="worldPosition"/> and rises with <paramref name="follow"/>.</summary>
+    public static void ShowMoneyNumber(int amount, Vector3 worldPosition, Transform? follow) =>
+        FloatingNumbers.Spawn(amount, worldPosition, MoneyColor, follow);
 
     /// <summary>Coins for <paramref name="amount"/> that fly to the money counter and add it to the level score on arrival.</summary>
-    public static void SpawnCoins(int amount, System.Numerics.Vector3 worldPosition) =>
-        TallyCore.GenericSystems.CoinSpawner.CoinSpawner.Instance?.SpawnCoins(worldPosition, amount, -1, true, true, false);
+    public static void SpawnCoins(int amount, Vector3 worldPosition)
+    {
+        if (CoinSpawner != null) CoinSpawner(amount, worldPosition);
+        else TallyCore.GenericSystems.CoinSpawner.CoinSpawner.Instance?.SpawnCoins(worldPosition, amount, -1, true, true, false);
+    }
+
+    private static AudioManager? Audio
+    {
+        get
+        {
+            var audio = Singleton.Get<AudioManager>();
+            return audio.IsAlive() ? audio : null;
+        }
+    }
+
+    private static HapticManager? Haptics
+    {
+        get
+        {
+            var haptics = Singleton.Get<GameManager>()?.HapticManager;
+            return haptics.IsAlive() ? haptics : null;
+        }
+    }
 }

@@ -7,4 +7,6 @@ namespace Scripts.Managers;
 public class SkinShopManager : Component, IInitializable
 {
     public virtual void Initialize() { }
+
+    public virtual void OpenShop() { }
 }

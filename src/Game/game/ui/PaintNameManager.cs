@@ -7,4 +7,9 @@ namespace Scripts.Managers;
 public class PaintNameManager : Component, IInitializable
 {
     public virtual void Initialize() { }
+
+    /// <summary>The level number from which the paint-name button is shown.</summary>
+    public int OpenLevelIndex { get; set; } = 2;
+
+    public virtual void OpenPainter() { }
 }

@@ -10,9 +10,10 @@ namespace Scripts.InGame.Buck;
 public class BuckModel : Component
 {
     public int buckLevel = 1;
-    public Component? sleeveRenderer;
-    public Component? lidRenderer;
-    public Component? buckRenderer;
+    public MeshRenderer? sleeveRenderer;
+    public MeshRenderer? lidRenderer;
+    public MeshRenderer? buckRenderer;
+    public List<AnimationController> buckAnimatorList = new();
     public LiquidBase? liquidBase;
     public ObjectTemplate? destroyParticle;
     public bool showSleeveForChangeDoor;
@@ -28,6 +29,17 @@ public class BuckModel : Component
         IsSleeved = false;
         SleeveObject?.SetActive(false);
         LidObject?.SetActive(false);
+    }
+
+    public void ChangeSleeveMaterial(Material targetMaterial)
+    {
+        if (sleeveRenderer.IsAlive()) sleeveRenderer!.SharedMaterial = targetMaterial;
+    }
+
+    /// <summary>The body's material slots become <paramref name="newMaterial"/>, in order.</summary>
+    public void ChangeBuckMaterial(List<Material> newMaterial)
+    {
+        if (buckRenderer.IsAlive()) buckRenderer!.SharedMaterials = newMaterial.ToArray();
     }
 
     /// <summary>The copy shown on a change door wears the lid and the sleeve as the model is authored for it.</summary>

@@ -21,6 +21,10 @@ public class BuckStack : Component
     public const string DrinkParameter = "Drink";
     public const string CrushParameter = "Crush";
 
+    private static readonly int BoingId = AnimationController.ParameterId(BoingParameter);
+    private static readonly int DrinkId = AnimationController.ParameterId(DrinkParameter);
+    private static readonly int CrushId = AnimationController.ParameterId(CrushParameter);
+
     private const float SellLockSeconds = 2f;
     private const float CrushedBodyHeight = -0.19f;
     private const float HeightLimit = 10f;
@@ -31,8 +35,8 @@ public class BuckStack : Component
     public Collider? hardCollider;
     public Transform? buckSpawnRoot;
     public BuckSkinProgressData? buckSkinProgressData;
-    public Func<float, float> yCurve = static t => 3f * 4f * t * (1f - t);
-    public Func<float, float> jumpYCurve = static t => 2f * 4f * t * (1f - t);
+    public AnimationCurve yCurve = AnimationCurve.Linear(0f, 0f, 1f, 0f);
+    public AnimationCurve jumpYCurve = AnimationCurve.Linear(0f, 0f, 1f, 0f);
     public ObjectTemplate? damageNumberPrefab;
     public List<Transform> damageNumberSpawnTransformList = new();
     public int collectPoint = 10;
@@ -51,6 +55,8 @@ public class BuckStack : Component
     private GroundDetection? _groundDetection;
     private bool _dontEnableGroundCheckAgain;
     private LevelMono? _subscribedLevel;
+    private bool _boingWritten;
+    private BuckModel? _boingModel;
 
     public int BuckValue { get; set; }
     public int CurrentBuckLevel => _currentBuckLevel;
@@ -150,7 +156,8 @@ public class BuckStack : Component
     {
         var key = Singleton.Get<GameManager>()?.ActiveSaveData?.SelectedSkinKey ?? "";
         var skin = buckSkinProgressData?.GetSkin(key);
-        if (skin == null || _currentBuckModelList.Count == 0) return;
+        if (skin?.BuckMaterialList == null || _currentBuckModelList.Count == 0) return;
+        _currentBuckModelList[0].ChangeBuckMaterial(skin.BuckMaterialList);
     }
 
     /// <summary>
@@ -284,15 +291,15 @@ public class BuckStack : Component
         var dt = Clock.DeltaTime;
         if (_targetPlayer != null && CanOrganize)
         {
-            if (BoingTimer > 0f)
+            var boing = BoingTimer > 0f;
+            if (boing) BoingTimer -= dt;
+            else BoingTimer = 0f;
+            // Written only when it changes (or the model did): the controllers keep the value in between.
+            if (boing != _boingWritten || !ReferenceEquals(_boingModel, _currentBuckModel))
             {
-                BoingTimer -= dt;
-                SetAnimatorBool(BoingParameter, true);
-            }
-            else
-            {
-                BoingTimer = 0f;
-                SetAnimatorBool(BoingParameter, false);
+                SetAnimatorBool(BoingId, boing);
+                _boingWritten = boing;
+                _boingModel = _currentBuckModel;
             }
         }
 
@@ -302,7 +309,7 @@ public class BuckStack : Component
             var t = 1f - _explosionTimer;
             var x = MathUtil.LerpUnclamped(_explodeStartPos.X, _explodeTargetPos.X, Math.Min(t, 1f));
             var z = MathUtil.LerpUnclamped(_explodeStartPos.Z, _explodeTargetPos.Z, Math.Min(t, 1f));
-            Transform.Position = new Vector3(x, yCurve(t), z);
+            Transform.Position = new Vector3(x, yCurve.Evaluate(t), z);
             CanInteract = _explosionTimer <= 0.2f;
         }
         if (_explosionTimer <= 0f)
@@ -329,9 +336,21 @@ public class BuckStack : Component
         BoingTimer += boingTime;
     }
 
-    private void SetAnimatorBool(string parameter, bool value) { }
+    private void SetAnimatorBool(int parameterId, bool value)
+    {
+        if (!_currentBuckModel.IsAlive()) return;
+        var animators = _currentBuckModel!.buckAnimatorList;
+        for (var i = 0; i < animators.Count; i++)
+            if (animators[i].IsAlive()) animators[i].SetBool(parameterId, value);
+    }
 
-    private void FireAnimatorTrigger(string parameter) { }
+    private void FireAnimatorTrigger(int parameterId)
+    {
+        if (!_currentBuckModel.IsAlive()) return;
+        var animators = _currentBuckModel!.buckAnimatorList;
+        for (var i = 0; i < animators.Count; i++)
+            if (animators[i].IsAlive()) animators[i].SetTrigger(parameterId);
+    }
 
     // ---- Leaving the hand --------------------------------------------------------------------------------------
 
@@ -351,7 +370,8 @@ public class BuckStack : Component
         _explosionTimer = 1f;
     }
 
-    private Vector3 FindLanding(Vector3 from) => new(from.X, from.Y - 7f, from.Z);
+    private Vector3 FindLanding(Vector3 from) =>
+        Physics.Raycast(from, -Vector3.UnitY, out var hit, 10f, targetLayer) ? hit.Point : new Vector3(from.X, from.Y - 7f, from.Z);
 
     public void TurnAvailable()
     {
@@ -406,8 +426,8 @@ public class BuckStack : Component
         DisableGroundCheck(true);
         if (hardCollider.IsAlive()) hardCollider!.Enabled = false;
         RunnerFeedback.PlaySfx(RunnerFeedback.CrashedObstacle, true);
-        SetAnimatorBool(DrinkParameter, false);
-        FireAnimatorTrigger(CrushParameter);
+        SetAnimatorBool(DrinkId, false);
+        FireAnimatorTrigger(CrushId);
         if (meshRoot != null)
         {
             var local = meshRoot.LocalPosition;
@@ -451,13 +471,14 @@ public class BuckStack : Component
         model.LidObject.SetActive(true);
     }
 
-    public void ShowSleeve(object? targetMaterial, int sleevePrice)
+    public void ShowSleeve(Material? targetMaterial, int sleevePrice)
     {
         var model = _currentBuckModel;
         if (!model.IsAlive() || model!.SleeveObject == null || model.IsSleeved) return;
         RunnerFeedback.PlaySfx(RunnerFeedback.SleeveAdded, true);
         SpawnDamage(sleevePrice, true, true, false);
         model.IsSleeved = true;
+        if (targetMaterial != null) model.ChangeSleeveMaterial(targetMaterial);
         model.SleeveObject.SetActive(true);
     }
 
@@ -530,7 +551,7 @@ public class BuckStack : Component
             var k = Math.Clamp(timer, 0f, 1f);
             Transform.LocalPosition = Vector3.Lerp(start, Vector3.Zero, k);
             Transform.LocalRotation = Quaternion.Lerp(startRotation, Quaternion.Identity, k);
-            SetBodyHeight(jumpYCurve(timer));
+            SetBodyHeight(jumpYCurve.Evaluate(timer));
             if (timer >= 1f) break;
             yield return WaitForEndOfFrame.Instance;
         }

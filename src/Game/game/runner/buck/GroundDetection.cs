@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Scripts.InGame.Buck;
@@ -9,10 +10,16 @@ namespace Scripts.InGame.Buck;
 /// </summary>
 public class GroundDetection : Component
 {
+    private const float RayLift = 2f;
+    private const float RayLength = 10f;
+
     public float minDistanceFromGround = 0.5f;
     public int groundLayer = ~0;
     public bool isHand;
 
+    private Rigidbody? _rigidbody;
+    private Transform _transform = null!;
+    private Vector3 _hitPos;
     private bool _rigidbodyDisabled;
 
     public float MinDistanceFromGround
@@ -23,6 +30,41 @@ public class GroundDetection : Component
 
     public bool DisableGroundDetection { get; set; }
     public bool IsRigidbodyDisabled => _rigidbodyDisabled;
+    public Vector3 LastGroundPoint => _hitPos;
+
+    protected override void Awake()
+    {
+        _rigidbody = GetComponent<Rigidbody>();
+        _transform = Transform;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (DisableGroundDetection) return;
+        var position = _transform.Position;
+        if (Physics.Raycast(position + new Vector3(0f, RayLift, 0f), -Vector3.UnitY, out var hit, RayLength, groundLayer))
+        {
+            _hitPos = hit.Point;
+            if (isHand) EnableRigidbody();
+            if (_rigidbody != null)
+            {
+                var v = _rigidbody.Velocity;
+                // Held on the ground with no sideways drift, the body rests: gravity need not pull it down every step.
+                if (v.X == 0f && v.Z == 0f) _rigidbody.Sleep();
+                else if (v.Y != 0f) _rigidbody.Velocity = new Vector3(v.X, 0f, v.Z);
+            }
+            var held = hit.Point.Y + minDistanceFromGround;
+            if (position.Y != held) _transform.Position = new Vector3(position.X, held, position.Z);
+        }
+        else if (isHand)
+        {
+            DisableRigidbody();
+        }
+        else
+        {
+            _rigidbody?.WakeUp();
+        }
+    }
 
     public void DisableGroundCheck()
     {
@@ -40,11 +82,17 @@ public class GroundDetection : Component
     {
         if (_rigidbodyDisabled) return;
         _rigidbodyDisabled = true;
+        if (_rigidbody == null) return;
+        _rigidbody.UseGravity = false;
+        _rigidbody.IsKinematic = true;
     }
 
     private void EnableRigidbody()
     {
         if (!_rigidbodyDisabled) return;
         _rigidbodyDisabled = false;
+        if (_rigidbody == null) return;
+        _rigidbody.UseGravity = true;
+        _rigidbody.IsKinematic = false;
     }
 }

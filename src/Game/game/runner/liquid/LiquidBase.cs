@@ -20,7 +20,7 @@ public class LiquidBase : Component
     public float startFill;
     public float maxFill = 1f;
     public Wobble? wobble;
-    public Component? meshRenderer;
+    public MeshRenderer? meshRenderer;
     public Collider? col;
     public LiquidType defaultLiquid;
     public List<LiquidItem> liquidItemList = new();
@@ -28,18 +28,18 @@ public class LiquidBase : Component
     private readonly Dictionary<LiquidType, float> _liquidDict = new();
     private readonly Dictionary<LiquidType, int> _priceLiquidDict = new();
     private bool _firstAttempt;
+    private Material? _material;
 
     public float CurrentFill { get; private set; }
     public float MaxFill => maxFill;
 
-    /// <summary>The value written to "_Fill".</summary>
-    public float FillValue { get; private set; }
-    public Color LiquidColor { get; private set; } = Color.White;
-    public Color SurfaceColor { get; private set; } = Color.White;
-    public Color FresnelColor { get; private set; } = Color.White;
+    /// <summary>The liquid's own material (null without a renderer).</summary>
+    public Material? LiquidMaterial => _material;
 
     protected override void Awake()
     {
+        // The renderer's own copy: every cup model fills and colours its liquid on its own.
+        _material = meshRenderer.IsAlive() ? meshRenderer!.Material : null;
         EnableWobble();
         foreach (var type in AllTypes) _liquidDict[type] = 0f;
         UpdateFill(defaultLiquid, startFill);
@@ -152,14 +152,15 @@ public class LiquidBase : Component
         return sum;
     }
 
-    private bool HasFillProperty => true;
+    private bool HasFillProperty => _material != null && _material.HasProperty(FillKey);
 
-    private void SetFill(float value) => FillValue = value;
+    private void SetFill(float value) => _material?.SetFloat(FillKey, value);
 
     private void SetColors(Color liquid, Color surface, Color fresnel)
     {
-        LiquidColor = liquid;
-        SurfaceColor = surface;
-        FresnelColor = fresnel;
+        if (_material == null) return;
+        _material.SetColor(LiquidColorKey, liquid);
+        _material.SetColor(SurfaceColorKey, surface);
+        _material.SetColor(FresnelColorKey, fresnel);
     }
 }

@@ -13,7 +13,7 @@ public class Wobble : Component
     public const string WobbleZKey = "_WobbleZ";
     private const float TwoPi = 6.2831855f;
 
-    public Component? rend;
+    public MeshRenderer? rend;
     public float maxWobble = 0.03f;
     public float wobbleSpeed = 1f;
     public float recovery = 1f;
@@ -28,12 +28,12 @@ public class Wobble : Component
     private float _wobbleAmountToAddZ;
     private float _pulse;
     private float _time = 0.5f;
+    private Material? _mat;
 
-    public float WobbleX { get; private set; }
-    public float WobbleZ { get; private set; }
 
     protected override void Start()
     {
+        _mat = rend.IsAlive() ? rend!.Material : null;
         _lastPos = Transform.Position;
         _lastRot = Transform.EulerAngles;
     }
@@ -64,7 +64,8 @@ public class Wobble : Component
 
     private void WriteWobble(float x, float z)
     {
-        WobbleX = x;
-        WobbleZ = z;
+        if (_mat == null) return;
+        _mat.SetFloat(WobbleXKey, x);
+        _mat.SetFloat(WobbleZKey, z);
     }
 }

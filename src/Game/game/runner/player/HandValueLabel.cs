@@ -1,9 +1,65 @@
+using System.Numerics;
 using Engine;
 
 namespace Scripts.InGame.PlayerScripts;
 
-/// <summary>The money value shown over the hand, as text.</summary>
+/// <summary>
+/// The money over the hand: a screen label that stays over this object's world point as seen by the main camera.
+/// It pops a little whenever the value changes.
+/// </summary>
 public sealed class HandValueLabel : Component
 {
-    public string Text { get; set; } = "0";
+    private const float PopSeconds = 0.18f;
+    private const float PopScale = 0.35f;
+
+    public float fontSize = 64f;
+    public Color color = Color.White;
+    public Color outlineColor = new(0.12f, 0.1f, 0.2f);
+
+    private UICanvas? _canvas;
+    private RectTransform? _rect;
+    private UIText? _text;
+    private string _value = "0";
+    private float _popTimer;
+
+    public string Text
+    {
+        get => _value;
+        set
+        {
+            if (_value == value) return;
+            _value = value;
+            if (_text != null) _text.Text = "$" + value;
+            _popTimer = PopSeconds;
+        }
+    }
+
+    protected override void Awake()
+    {
+        _canvas = UICanvas.Create("HandValueCanvas", -10);
+        _canvas.SceneObject.Transform.SetParent(Transform, false);
+        _rect = RectTransform.Create("HandValue", _canvas.Transform);
+        _rect.AnchorMin = _rect.AnchorMax = Vector2.Zero;
+        _rect.SizeDelta = new Vector2(400f, 110f);
+        _text = _rect.SceneObject.AddComponent<UIText>();
+        _text.FontSize = fontSize;
+        _text.Color = color;
+        _text.OutlineColor = outlineColor;
+        _text.OutlineWidth = 5f;
+        _text.Text = "$" + _value;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_rect == null || _canvas == null || _text == null) return;
+        var camera = Camera.Main;
+        if (camera == null) return;
+        var screen = camera.WorldToScreenPoint(Transform.Position);
+        var visible = screen.Z > 0f;
+        if (_text.Enabled != visible) _text.Enabled = visible;
+        _rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / _canvas.ScaleFactor;
+        if (_popTimer > 0f) _popTimer -= Clock.DeltaTime;
+        var pop = 1f + PopScale * MathF.Max(0f, _popTimer) / PopSeconds;
+        _text.FontSize = fontSize * pop;
+    }
 }

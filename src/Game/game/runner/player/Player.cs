@@ -9,6 +9,7 @@ using Scripts.Managers;
 using Scripts.Skins;
 using TallyCore.Scripts;
 using TallyCore.Scripts.Helpers;
+using TallyCore.Scripts.Input;
 using TallyCore.Scripts.Managers;
 
 namespace Scripts.InGame.PlayerScripts;
@@ -68,9 +69,11 @@ public class Player : Component
     private Transform? _playerHolderTransform;
     private GroundDetection? _groundDetection;
     private LevelMono? _subscribedLevel;
+    private InputManager? _input;
 
     public List<BuckStack> StackList { get; } = new();
     public PlayerHandModel? CurrentPlayerHandModel { get; set; }
+    public AnimationController? AnimationController { get; set; }
     public IRank? CurrentRank { get; set; }
     public bool IsInputDisabled { get; private set; } = true;
     public bool IsFirstTouchHappened { get; private set; }
@@ -191,9 +194,30 @@ public class Player : Component
 
     // ---- Input -------------------------------------------------------------------------------------------------
 
-    private void SubscribeInput() { }
+    private void SubscribeInput()
+    {
+        var input = Singleton.Get<InputManager>();
+        if (!input.IsAlive()) return;
+        _input = input;
+        input!.OnStartTouch += OnStartTouch;
+        input.OnPerformingTouch += OnPerformingTouch;
+        input.OnEndTouch += OnEndTouch;
+    }
 
-    private void UnsubscribeInput() { }
+    private void UnsubscribeInput()
+    {
+        if (_input == null) return;
+        _input.OnStartTouch -= OnStartTouch;
+        _input.OnPerformingTouch -= OnPerformingTouch;
+        _input.OnEndTouch -= OnEndTouch;
+        _input = null;
+    }
+
+    private void OnStartTouch(object? sender, TouchEventArgs e) => OnTouchStarted(e.Position, e.Time);
+
+    private void OnPerformingTouch(object? sender, TouchEventArgs e) => OnTouchPerformed(e.Position, e.Time);
+
+    private void OnEndTouch(object? sender, TouchEventArgs e) => OnTouchEnded(e.Position, e.Time);
 
     /// <summary>Finger down: before the level has started the finger does not swerve; the touch becomes the reference point.</summary>
     public void OnTouchStarted(Vector2 position, float time)
@@ -388,10 +412,14 @@ public class Player : Component
         var model = skin.PlayerHandModel.Instantiate(playerHandSpawnRoot ?? _transform);
         model.Transform.SetLocalPose(Vector3.Zero, Quaternion.Identity);
         CurrentPlayerHandModel = model.GetComponent<PlayerHandModel>();
+        AnimationController = CurrentPlayerHandModel?.AnimationController;
         FireHandTrigger(TriggerOnStart);
     }
 
-    private void FireHandTrigger(string trigger) { }
+    private void FireHandTrigger(string trigger)
+    {
+        if (AnimationController.IsAlive()) AnimationController!.SetTrigger(trigger);
+    }
 
     private void RefreshValueLabel()
     {

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine;
+using Scripts.Managers;
+using Scripts.UI;
+using TallyCore.Scripts.UI;
+using static Scripts.Content.UI.UiFactory;
+
+namespace Scripts.Content.UI;
+
+/// <summary>
+/// The main scene's screens, on one canvas drawn in this order: the in-game layer and the money badge, the start
+/// screen, the win and game-over panels, the settings panel; the fader has a canvas of its own above everything.
+/// The UI manager sits on the canvas object with every reference it expects filled in.
+/// </summary>
+public static class GameUiBuilder
+{
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static UIManager Build()
+    {
+        var canvas = UICanvas.Create("UIManager", sortOrder: 10);
+        var root = canvas.Transform;
+        var ui = canvas.SceneObject.AddComponent(new UIManager());
+        canvas.SceneObject.AddComponent(new TapToPlayArea { uiManager = ui });
+
+        BuildInGameLayer(ui, root);
+        BuildMoneyBadge(ui, root);
+        StartScreenBuilder.Build(ui, root);
+        ResultPanelBuilder.BuildWinPanel(ui, root);
+        ResultPanelBuilder.BuildGameOverPanel(ui, root);
+        ui.settingsManager = SettingsPanelBuilder.Build(root);
+        ui.fader = BuildFader();
+        return ui;
+    }
+
+    private static void BuildInGameLayer(UIManager ui, Transform root)
+    {
+        var layer = Fill("InGameUI", root);
+        ui.InGameUI = layer.SceneObject;
+
+        var pill = Node("LevelPill", layer.Transform, Top, new Vector2(0f, -60f), new Vector2(340f, 120f));
+        Image(pill, Palette.Badge, 60f);
+        Label("LevelCaption", pill.Transform, "LEVEL", 52f, Centre, new Vector2(-70f, 0f), new Vector2(200f, 90f), alignment: TextAnchor.MiddleRight);
+        ui.levelNumberText = Label("LevelNumber", pill.Transform, "1", 72f, Centre, new Vector2(102f, 2f), new Vector2(124f, 100f),
+            Palette.Gold, TextAnchor.MiddleLeft);
+
+        var earnings = Node("LevelEarnings", layer.Transform, Top, new Vector2(0f, -196f), new Vector2(320f, 90f));
+        Icon("Coin", earnings.Transform, UiArt.Coin, new Vector2(0f, 0.5f), new Vector2(18f, 0f), 72f);
+        ui.levelScoreText = Label("LevelScore", earnings.Transform, "0", 64f, new Vector2(0f, 0.5f), new Vector2(104f, 0f),
+            new Vector2(210f, 90f), Color.White, TextAnchor.MiddleLeft);
+        earnings.SceneObject.AddComponent(new TextPop { label = ui.levelScoreText, target = earnings });
+
+        var tutorial = Node("SwipeTutorial", layer.Transform, Bottom, new Vector2(0f, 470f), new Vector2(900f, 440f));
+        ui.tutorialObj = tutorial.SceneObject;
+        var path = Node("Path", tutorial.Transform, Top, new Vector2(0f, -150f), new Vector2(640f, 18f));
+        Image(path, Color.White.WithAlpha(0.55f), 9f);
+        Icon("LeftEnd", path.Transform, UiArt.Glow, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 60f, Color.White.WithAlpha(0.9f));
+        Icon("RightEnd", path.Transform, UiArt.Glow, new Vector2(1f, 0.5f), new Vector2(30f, 0f), 60f, Color.White.WithAlpha(0.9f));
+        var hand = Icon("Hand", tutorial.Transform, UiArt.Hand, Top, new Vector2(0f, -110f), 230f);
+        tutorial.SceneObject.AddComponent(new SwipeHintAnimation { hand = hand.RectTransform });
+        Label("SwipeText", tutorial.Transform, "SWIPE TO MOVE", 72f, Bottom, new Vector2(0f, 10f), new Vector2(860f, 100f));
+    }
+
+    private static void BuildMoneyBadge(UIManager ui, Transform root)
+    {
+        var badge = Node("MoneyBadge", root, new Vector2(1f, 1f), new Vector2(-36f, -60f), new Vector2(300f, 116f));
+        Image(badge, Palette.Badge, 58f);
+        var coin = Icon("MoneyIcon", badge.Transform, UiArt.Coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), 100f);
+        ui.moneyIcon = coin.RectTransform;
+        ui.gameScoreText = Label("GameScore", badge.Transform, "0", 68f, new Vector2(1f, 0.5f), new Vector2(-24f, 2f),
+            new Vector2(160f, 100f), Color.White, TextAnchor.MiddleRight);
+        badge.SceneObject.AddComponent(new TextPop { label = ui.gameScoreText, target = coin.RectTransform, amount = 0.25f });
+    }
+
+    private static Fader BuildFader()
+    {
+        var canvas = UICanvas.Create("FaderCanvas", sortOrder: 100);
+        var cover = Fill("Fader", canvas.Transform);
+        cover.SceneObject.AddComponent(new UIImage { Color = Palette.Ink, RaycastTarget = false });
+        cover.SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false });
+        return cover.SceneObject.AddComponent(new Fader { fadeInDuration = 0.35f, waitDuration = 0.15f, fadeOutDuration = 0.4f });
+    }
+}

@@ -1,0 +1,12 @@
+namespace Scripts.UI;
+
+/// <summary>
+/// The screens of the start menu that this build contains. A menu button of a screen that is not here yet shows as
+/// locked, and nothing opens it on the player's behalf; each screen switches its flag on when it lands.
+/// </summary>
+public static class GameFeatures
+{
+    public static bool SkinShop { get; set; }
+    public static bool PaintName { get; set; }
+    public static bool CoffeeShop { get; set; }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Ui;
+
+public class StartScreenTests : UiFixture
+{
+    [Fact]
+    public void A_touch_of_the_track_starts_the_level_and_the_same_finger_goes_on_to_steer()
+    {
+        Start();
+        Ui.SetEarlyGameStatus(true);
+        var starts = 0;
+        var moves = 0;
+        Ui.OnStartGame += (_, _) => starts++;
+        Input.OnPerformingTouch += (_, _) => moves++;
+
+        var at = new Vector2(270f, 600f);
+        TouchInput.Inject(0, TouchPhase.Down, at);
+        Frame();
+        Assert.Equal(1, starts);
+        Assert.False(Ui.earlyGame!.ActiveSelf);
+
+        TouchInput.Inject(0, TouchPhase.Move, at + new Vector2(40f, 0f));
+        Frame();
+        Assert.Equal(1, moves);
+        TouchInput.Inject(0, TouchPhase.Up, at + new Vector2(40f, 0f));
+        Frame();
+
+        Tap(at);
+        Assert.Equal(1, starts);
+    }
+
+    [Fact]
+    public void Pressing_a_start_screen_button_does_not_start_the_level()
+    {
+        Start();
+        Ui.SetEarlyGameStatus(true);
+        var starts = 0;
+        Ui.OnStartGame += (_, _) => starts++;
+        Tap(CentreOf(Ui.selectSkinButton!));
+        Assert.Equal(0, starts);
+        Assert.True(Ui.earlyGame!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_start_screen_comes_back_with_the_money_badge_and_in_game_layer_and_a_win_hides_it()
+    {
+        Start();
+        Ui.StartGame();
+        Ui.ShowWinCase();
+        Ui.WinCase();
+        Assert.False(Ui.earlyGame!.ActiveSelf);
+        Assert.False(Ui.hapticButton!.SceneObject.ActiveSelf);
+        Assert.False(Ui.InGameUI!.ActiveSelf);
+        Assert.True(Ui.winPanel!.ActiveSelf);
+
+        Ui.gameScoreText!.Transform.Parent!.SceneObject.SetActive(false);
+        Ui.SetEarlyGameStatus(true);
+        Assert.True(Ui.earlyGame.ActiveSelf);
+        Assert.True(Ui.hapticButton.SceneObject.ActiveSelf);
+        Assert.True(Ui.gameScoreText.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.True(Ui.InGameUI.ActiveSelf);
+        Assert.False(Ui.winPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_next_button_on_the_win_panel_raises_the_next_level_event()
+    {
+        Start();
+        var next = 0;
+        var restart = 0;
+        Ui.OnNextButtonClicked += (_, _) => next++;
+        Ui.OnRestartButtonClicked += (_, _) => restart++;
+
+        Ui.ShowWinCase();
+        Frames(30);
+        Tap(CentreOf(Ui.nextLevelButton!));
+        Assert.Equal((1, 0), (next, restart));
+
+        Ui.ShowFailCase();
+        Frames(30);
+        Tap(CentreOf(Ui.restartButton!));
+        Assert.Equal((1, 1), (next, restart));
+    }
+
+    [Fact]
+    public void Money_lands_on_the_coin_of_the_money_badge()
+    {
+        Start();
+        var target = Ui.MoneyTargetScreenPosition;
+        Assert.True(target.X > Screen.Width * 0.6f && target.Y > Screen.Height * 0.85f, $"coin at {target}");
+        Assert.True(Ui.moneyIcon!.ScreenRect.Contains(target));
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_panel_and_turns_game_input_off_through_its_event()
+    {
+        Start();
+        Ui.SetEarlyGameStatus(true);
+        Ui.settingsManager!.SceneObject.SetActive(false);
+        var another = 0;
+        Ui.OnAnotherUI += (_, _) => another++;
+        Tap(CentreOf(Ui.hapticButton!));
+        Assert.Equal(1, another);
+        Assert.True(Ui.settingsManager.SceneObject.ActiveSelf);
+    }
+}
