@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Scripts.Content.Track;
 using Scripts.InGame.Customer;
@@ -27,7 +28,7 @@ public class CustomerTests : TrackTestBase
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<UICanvas>();
         CoinSetup.CreateSpawner(canvas.Transform);
-        var customer = new CustomerTemplate { canBuy = canBuy, canStun = canStun, stunValue = 3f, bonusMoney = bonus }.Instantiate()
+        var customer = new CustomerTemplate { canBuy = canBuy, canStun = canStun, stunValue = 3f, bonusMoney = bonus }.Instantiate(new Vector3(0f, 0f, 60f), Quaternion.Identity)
             .GetComponent<CustomerHand>()!;
         RunnerRig.Step(1);
         if (bonusRun) rig.Player.OnBonusStarted();
@@ -54,8 +55,10 @@ public class CustomerTests : TrackTestBase
     public void Once_the_hand_s_check_touches_it_the_arm_follows_the_top_cup_within_its_reach_and_pulls_back_without_cups()
     {
         var rig = new RunnerRig(2);
-        var customer = new CustomerTemplate { clampValue = 2f, followSpeed = 5f }.Instantiate().GetComponent<CustomerHand>()!;
+        var customer = new CustomerTemplate { clampValue = 2f, followSpeed = 5f }.Instantiate(new Vector3(0f, 0f, 60f), Quaternion.Identity)
+            .GetComponent<CustomerHand>()!;
         var check = new SceneObject("Check");
+        check.Transform.Position = new Vector3(0f, 0f, -30f);
         check.AddComponent(new CustomerCheck { player = rig.Player });
         var checkCollider = check.AddComponent(new BoxCollider { IsTrigger = true });
         RunnerRig.Step(1);

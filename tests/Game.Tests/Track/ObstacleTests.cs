@@ -10,7 +10,8 @@ public class ObstacleTests : TrackTestBase
 {
     private static T Build<T>(ObjectTemplate template) where T : Component
     {
-        var obj = template.Instantiate();
+        // Far down the road, so only the contacts the test hands it reach it.
+        var obj = template.Instantiate(new Vector3(0f, 0f, 60f), Quaternion.Identity);
         RunnerRig.Step(1);
         return obj.GetComponentInChildren<T>()!;
     }

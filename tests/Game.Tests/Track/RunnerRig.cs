@@ -20,6 +20,7 @@ public sealed class RunnerRig
         {
             var root = new SceneObject("Level");
             ApplyTo(root.AddComponent<LevelBase>());
+            RoadBuilder.Build(root.Transform, 100f, Array.Empty<(float, float)>());
             return root;
         }
     }

@@ -71,6 +71,8 @@ public sealed class CustomerHand : Component
             if (player.IsBonusEnabled) return false;
         }
         buck.RemoveFromPlayerOnInteract(false, true, false);
+        // Held in the customer's hand, the cup's body must not keep looking for the road below it.
+        buck.DisableGroundCheck(true);
         if (handAnimator.IsAlive()) handAnimator!.SetTrigger(DrinkTrigger);
         if (buckTransform.IsAlive())
         {
