@@ -22,8 +22,7 @@ public static class TrackItemKinds
     public static readonly ILevelItemKind Pos = new TrackItemKind("pos", LevelItemRole.Neutral,
         (i, _) => new PosMachineTemplate { width = Width(i, 2.4f), isLeft = IsLeft(i) }, i => Width(i, 2.4f), CheckWidth);
 
-    public static readonly ILevelItemKind Hole = new TrackItemKind("hole", LevelItemRole.Avoid,
-        (i, _) => new HoleTemplate { width = Width(i, 2f), length = i.GetFloat("length", 2f) }, i => Width(i, 2f), CheckWidth);
+    public static readonly ILevelItemKind Hole = new HoleItemKind();
 
     public static readonly ILevelItemKind Wall = new TrackItemKind("wall", LevelItemRole.Avoid,
         (i, _) => new WallTemplate { width = Width(i, 2f), height = i.GetFloat("height", 1.3f), disableOnHit = i.GetBool("disableOnHit", false) },

@@ -34,6 +34,7 @@ public sealed class PlayerBonusTrigger : Component
 
     protected override void Awake()
     {
+        LevelRunStats.Reset();
         RankHelper.ClearRanks();
         RankHelper.OffsetValue = rankTextOffsetValue;
         var number = defaultRankTextValue;
@@ -87,6 +88,8 @@ public sealed class PlayerBonusTrigger : Component
         IsClimbing = false;
         IsDone = true;
         player.OnPlayerCompletedBonus();
+        var record = Singleton.Get<GameManager>()?.ActiveSaveData;
+        LevelRunStats.Publish("win", LevelScore(scoreManager), player.CurrentRank?.RankValue, record?.HighScore);
     }
 
     /// <summary>Only while the level manager plays from its random cycle: up to ten percent more money.</summary>

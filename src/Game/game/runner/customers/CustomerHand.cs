@@ -94,6 +94,7 @@ public sealed class CustomerHand : Component
         }
         else if (audio.IsAlive()) audio!.PlaySfxAudio("SFX_FreeHand", false);
         TakenBuck = buck;
+        LevelRunStats.CustomerServed();
         cupCollider.Enabled = false;
         if (_collider.IsAlive()) _collider!.Enabled = false;
         return true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Scripts.InGame.Finish;
 using Scripts.InGame.Buck;
 
 namespace Scripts.InGame.Objectives;
@@ -36,7 +37,9 @@ public sealed class PosMachine : Component
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck == null || !buckParent.IsAlive()) return;
         _canMove = true;
+        var wasCarried = buck.TargetPlayer.IsAlive();
         buck.SellBuck(buckParent!);
+        if (wasCarried && buck.Transform.Parent == buckParent) LevelRunStats.CupSold();
     }
 
     protected override void FixedUpdate()

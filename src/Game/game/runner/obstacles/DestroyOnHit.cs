@@ -1,4 +1,5 @@
 using Engine;
+using Scripts.InGame.Finish;
 using Scripts.InGame.Buck;
 
 namespace Scripts.InGame.Utils;
@@ -13,7 +14,11 @@ public sealed class DestroyOnHit : Component
     {
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck == null) return;
-        if (buck.TargetPlayer.IsAlive()) buck.RemoveFromPlayerOnInteract(false, false, false);
+        if (buck.TargetPlayer.IsAlive())
+        {
+            buck.RemoveFromPlayerOnInteract(false, false, false);
+            LevelRunStats.Lost(1);
+        }
         SceneObject.Destroy(buck.SceneObject);
     }
 }

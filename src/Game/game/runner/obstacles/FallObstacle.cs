@@ -1,4 +1,5 @@
 using Engine;
+using Scripts.InGame.Finish;
 using Scripts.InGame.Buck;
 
 namespace Scripts.InGame.Obstacles;
@@ -10,6 +11,8 @@ public sealed class FallObstacle : Component
     {
         var body = other.SceneObject.GetComponent<BuckPhysicRoot>();
         var buck = body?.BuckStack;
-        if (buck.IsAlive() && buck!.TargetPlayer.IsAlive()) buck.Fall();
+        if (!buck.IsAlive() || !buck!.TargetPlayer.IsAlive()) return;
+        buck.Fall();
+        if (!buck.TargetPlayer.IsAlive()) LevelRunStats.Lost(1);
     }
 }

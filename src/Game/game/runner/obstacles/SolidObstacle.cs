@@ -1,4 +1,5 @@
 using Engine;
+using Scripts.InGame.Finish;
 using Scripts.InGame.Buck;
 using Scripts.InGame.PlayerScripts;
 using TallyCore.Scripts.Helpers;
@@ -27,13 +28,16 @@ public sealed class SolidObstacle : Component
         {
             if (canStun) buck.TargetPlayer!.StunPlayer(stunValue);
             Singleton.Get<HapticManager>()?.GiveFailureHaptic();
+            var player = buck.TargetPlayer!;
+            var before = player.StackList.Count;
             buck.OnWallHit();
+            LevelRunStats.Lost(before - player.StackList.Count);
             if (disableOnHit) SwitchOff();
         }
-        var player = other.SceneObject.GetComponent<Player>();
-        if (player != null)
+        var hand = other.SceneObject.GetComponent<Player>();
+        if (hand != null)
         {
-            if (canStun) player.StunPlayer(stunValue);
+            if (canStun) hand.StunPlayer(stunValue);
             if (disableOnHit) SwitchOff();
         }
     }

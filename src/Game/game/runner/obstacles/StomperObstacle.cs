@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Scripts.InGame.Finish;
 using Scripts.InGame.Buck;
 using Scripts.InGame.PlayerScripts;
 using TallyCore.Scripts.Helpers;
@@ -31,6 +32,7 @@ public sealed class StomperObstacle : Component
         if (!buck.CanInteract || !buck.TargetPlayer.IsAlive()) return;
         Singleton.Get<HapticManager>()?.GiveFailureHaptic();
         buck.Crush();
+        LevelRunStats.Lost(1);
         StartRoutine(RestCollider());
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Scripts.InGame.Finish;
 using Scripts.InGame.Buck;
 
 namespace Scripts.InGame.Obstacles;
@@ -56,7 +57,9 @@ public sealed class ThrowRamp : Component
         {
             // A cup destroyed while inside (a kill volume, a crash) has nothing left to throw.
             if (!buck.IsAlive()) continue;
+            var carried = buck.TargetPlayer.IsAlive();
             buck.ThrowOff(Transform);
+            if (carried) LevelRunStats.Lost(1);
         }
         _buckStacks.Clear();
     }
