@@ -2,6 +2,7 @@ using Engine;
 using MonetizationSystems;
 using Torchly;
 using Scripts.Content.Audio;
+using Scripts.Content.Levels;
 using Scripts.Content.Runner;
 using Scripts.Content.UI;
 using Scripts.Managers;
@@ -27,7 +28,7 @@ public static class DeveloperSceneBuilder
         Manager<ScoreManager>("ScoreManager");
         Manager<UpgradeManager>("UpgradeManager");
         Manager<InputManager>("InputManager");
-        Manager<LevelManager>("LevelManager");
+        LevelLibrary.Configure(Manager<LevelManager>("LevelManager"));
         GameUiBuilder.Build();
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
 
