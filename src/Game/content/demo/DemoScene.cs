@@ -30,6 +30,16 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        var fountain = BuildWorld();
+        DemoHud.Build(fountain);
+    }
+
+    /// <summary>
+    /// The 3D part alone (sky, light, road, cups, coins, camera), for a scene that brings its own UI; returns the
+    /// sparkle fountain.
+    /// </summary>
+    public static ParticleEffect BuildWorld()
+    {
         RenderSettings.Reset();
         RenderSettings.AmbientColor = new Color(0.56f, 0.58f, 0.66f);
         RenderSettings.Skybox = RenderSettings.CreateSky(Color.FromHex("#4FA3F7"), Color.FromHex("#DDF1FF"), Color.FromHex("#F3E9DC"));
