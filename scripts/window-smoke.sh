@@ -1,13 +1,16 @@
 #!/usr/bin/env bash
 # Opens the game in a window on a virtual display, takes a screenshot and checks that it shows a picture:
 # the PNG exists, is not tiny, and (when python3 is present) holds many different colours, not a blank fill.
-# Usage: scripts/window-smoke.sh [output.png] [frame]
+# Usage: scripts/window-smoke.sh [output.png] [frame] [more game options, e.g. --demo]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 out="${1:-${TMPDIR:-/tmp}/window-smoke.png}"
 frame="${2:-120}"
+shift $(( $# > 2 ? 2 : $# ))
 rm -f "$out"
+data_dir="$(mktemp -d)"
+trap 'rm -rf "$data_dir"' EXIT
 
 if ! command -v xvfb-run >/dev/null 2>&1; then
   echo "window-smoke: xvfb-run is missing (install xvfb, xauth and libgl1-mesa-dri)" >&2
@@ -16,7 +19,7 @@ fi
 
 dotnet build src/App -v quiet -nologo >/dev/null
 if ! timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --project src/App --no-build -- --screenshot "$out" --at-frame "$frame"; then
+    dotnet run --project src/App --no-build -- --screenshot "$out" --at-frame "$frame" --data-dir "$data_dir" "$@"; then
   echo "window-smoke: the game did not exit cleanly" >&2
   exit 1
 fi

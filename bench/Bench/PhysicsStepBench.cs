@@ -15,7 +15,7 @@ public class PhysicsStepBench
     private const float TrackLength = 1000f;
     private readonly List<Transform> _runners = new();
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(OneStep), nameof(GroundRay)])]
     public void Setup()
     {
         World.Reset();
@@ -67,24 +67,21 @@ public class PhysicsStepBench
 
     /// <summary>The same step with 30 dynamic cups standing on the ground tiles under gravity.</summary>
     [Benchmark]
-    public void OneStepWithRestingCups()
-    {
-        if (_cups.Count == 0) AddCups();
-        OneStep();
-    }
+    public void OneStepWithRestingCups() => OneStep();
 
-    private readonly List<Rigidbody> _cups = new();
-
-    private void AddCups()
+    [GlobalSetup(Target = nameof(OneStepWithRestingCups))]
+    public void SetupWithCups()
     {
+        Setup();
         for (var i = 0; i < 30; i++)
         {
             var obj = new SceneObject("Cup");
             obj.Transform.Position = new Vector3(0, 0.3f, 100f + i * 20f);
-            _cups.Add(obj.AddComponent<Rigidbody>());
+            obj.AddComponent<Rigidbody>();
             obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.6f, 0.5f);
         }
-        for (var i = 0; i < 200; i++) OneStep();
+        // Every runner passes every cup once, so all pair lists have grown.
+        for (var i = 0; i < 4000; i++) OneStep();
     }
 
     [Benchmark]

@@ -124,11 +124,12 @@ public sealed unsafe class RaylibHost : IHost
     {
         if (_drewThisFrame) return;
         _drewThisFrame = true;
+        _renderer.DrawTargets();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(LetterboxColor);
         var vp = _viewport;
         Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
-        _renderer.Draw(vp, Raylib.GetScreenHeight(), CameraOffset());
+        _renderer.Draw(vp, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CameraOffset());
         Raylib.EndScissorMode();
         UiPainter.Paint(vp.X, vp.Y, vp.Width, vp.Height);
         if (_options.ScreenshotPath != null && _frames + 1 >= Math.Max(1, _options.ScreenshotAtFrame) && !_screenshotTaken)

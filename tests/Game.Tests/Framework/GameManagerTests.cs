@@ -76,6 +76,7 @@ public class GameManagerTests : FrameworkTestBase
         {
             "init audio", "init pool", "init haptic", "init score", "init upgrade", "init input", "init level",
             "init ui", "init camera", "OnAwake", "load", "save", "bind (record on disk)", "OnInitializeEnd",
+            "save", // the start-up's version check stores the application's version
             "init debug canvas",
         }, HubTrace.Lines);
         Assert.Same(s.Hub.PoolManager, s.Hub.NewPoolManager);
@@ -116,7 +117,7 @@ public class GameManagerTests : FrameworkTestBase
         Assert.Same(s.Hub, s.Haptic.HubSeenDuringInitialize);
         Assert.Same(s.Hub, lookup.Found);
         Assert.Same(s.Hub, Singleton.Get<GameManager>());
-        Assert.Equal((1, 1), (_save.Loads, _save.Saves));
+        Assert.Equal((1, 2), (_save.Loads, _save.Saves)); // the second is the start-up's version check
         Assert.Equal(3, s.Hub.ActiveSaveData!.LevelIndex);
         Assert.Equal(1, HubTrace.Lines.Count(l => l == "OnInitializeEnd"));
         Assert.Same(_save, s.Hub.InGameSaveManager);
@@ -251,6 +252,7 @@ public class GameManagerTests : FrameworkTestBase
         });
         s.Levels.playSpecificLevel = specific;
         s.Levels.levelToPlay = 5;
+        s.Levels.Loaded.Clear(); // the first level, loaded by the start-up
         Loop.RunFrame(0.1f);
 
         if (restart) s.Hub.LoadRestartLevel();

@@ -82,12 +82,7 @@ public sealed class FakeLevelManager : LevelManager, IInitializable
     public void UseLevels(int count)
     {
         levelList.Clear();
-        for (var i = 0; i < count; i++) levelList.Add(new EmptyLevelTemplate());
-    }
-
-    private sealed class EmptyLevelTemplate : TallyCore.Scripts.LevelTemplate
-    {
-        protected override SceneObject Build() => new("level");
+        for (var i = 0; i < count; i++) levelList.Add(new Game.Tests.Runner.EmptyLevelTemplate(i + 1));
     }
 }
 

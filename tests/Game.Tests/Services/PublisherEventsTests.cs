@@ -16,9 +16,10 @@ public class PublisherEventsTests : ServicesFixture
     private GameManager StartHub(int levelsWon = 0, int levelScore = 0, int gameScore = 0)
     {
         var score = new SceneObject("Score").AddComponent<ScoreManager>();
+        var hub = new SceneObject("GameManager").AddComponent<GameManager>();
+        // After the start-up, which takes the game score from the record.
         score.SetLevelScore(levelScore);
         score.SetGameScore(gameScore);
-        var hub = new SceneObject("GameManager").AddComponent<GameManager>();
         hub.ActiveSaveData!.SetLevelNumber(levelsWon);
         return hub;
     }

@@ -77,6 +77,7 @@ public class StartScreenTests : UiFixture
         Frames(30);
         Tap(CentreOf(Ui.nextLevelButton!));
         Assert.Equal((1, 0), (next, restart));
+        Frames(180); // the next level's fade has covered and cleared the screen
 
         Ui.ShowFailCase();
         Frames(30);

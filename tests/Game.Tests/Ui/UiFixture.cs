@@ -56,6 +56,10 @@ public abstract class UiFixture : ServicesFixture
         {
             Hub = new SceneObject("GameManager").AddComponent<GameManager>();
             Input = new SceneObject("InputManager").AddComponent<InputManager>();
+            // The start-up wiring loads a level; a chosen one keeps the save actions of a win out of these screens.
+            var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
+            levels.playSpecificLevel = true;
+            levels.levelList.Add(new Game.Tests.Runner.EmptyLevelTemplate());
             Ui = GameUiBuilder.Build();
         }
         finally

@@ -2,6 +2,8 @@ using Engine;
 using MonetizationSystems;
 using Torchly;
 using Scripts.Content.Audio;
+using Scripts.Content.Levels;
+using Scripts.Content.Runner;
 using Scripts.Content.UI;
 using Scripts.Managers;
 using TallyCore.Scripts.DebugCanvas;
@@ -26,9 +28,9 @@ public static class DeveloperSceneBuilder
         Manager<ScoreManager>("ScoreManager");
         Manager<UpgradeManager>("UpgradeManager");
         Manager<InputManager>("InputManager");
-        Manager<LevelManager>("LevelManager");
+        LevelLibrary.Configure(Manager<LevelManager>("LevelManager"));
         GameUiBuilder.Build();
-        Manager<CameraManager>("CameraManager");
+        CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
 
         Manager<PaintNameManager>("PaintNameManager");
         Manager<SkinProgressManager>("SkinProgressManager");

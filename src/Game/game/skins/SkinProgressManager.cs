@@ -7,4 +7,11 @@ namespace Scripts.Managers;
 public class SkinProgressManager : Component, IInitializable
 {
     public virtual void Initialize() { }
+
+    public GameManager? GameManager { get; set; }
+
+    public virtual void InitializeData() { }
+
+    /// <summary>Arms (or disarms) the progress screen for the level number just won.</summary>
+    public virtual void SetActivateProgressStatus(bool status, int levelNumber) { }
 }

@@ -9,4 +9,13 @@ public class SkinShopManager : Component, IInitializable
     public virtual void Initialize() { }
 
     public virtual void OpenShop() { }
+
+    public GameManager? GameManager { get; set; }
+
+    public event EventHandler? OnBackButtonPressed;
+
+    public void FireOnBackButtonPressed() => OnBackButtonPressed?.Invoke(this, EventArgs.Empty);
+
+    /// <summary>Brings the shop's records up to date after the application was updated.</summary>
+    public virtual void CheckVersion() { }
 }

@@ -12,4 +12,12 @@ public class PaintNameManager : Component, IInitializable
     public int OpenLevelIndex { get; set; } = 2;
 
     public virtual void OpenPainter() { }
+
+    public GameManager? GameManager { get; set; }
+    public TallyCore.Scripts.Managers.InputManager? InputManager { get; set; }
+
+    /// <summary>The name cards currently listening.</summary>
+    public List<NameCardListener> SubscribeList { get; } = new();
+
+    public virtual void InitializeData() { }
 }
