@@ -15,7 +15,7 @@ public class PhysicsStepBench
     private const float TrackLength = 1000f;
     private readonly List<Transform> _runners = new();
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(OneStep), nameof(GroundRay)])]
     public void Setup()
     {
         World.Reset();
@@ -63,6 +63,25 @@ public class PhysicsStepBench
             t.Position = p;
         }
         World.Physics.Step(Step);
+    }
+
+    /// <summary>The same step with 30 dynamic cups standing on the ground tiles under gravity.</summary>
+    [Benchmark]
+    public void OneStepWithRestingCups() => OneStep();
+
+    [GlobalSetup(Target = nameof(OneStepWithRestingCups))]
+    public void SetupWithCups()
+    {
+        Setup();
+        for (var i = 0; i < 30; i++)
+        {
+            var obj = new SceneObject("Cup");
+            obj.Transform.Position = new Vector3(0, 0.3f, 100f + i * 20f);
+            obj.AddComponent<Rigidbody>();
+            obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.6f, 0.5f);
+        }
+        // Every runner passes every cup once, so all pair lists have grown.
+        for (var i = 0; i < 4000; i++) OneStep();
     }
 
     [Benchmark]

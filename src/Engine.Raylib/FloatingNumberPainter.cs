@@ -14,7 +14,7 @@ internal sealed unsafe class FloatingNumberPainter
     {
         var all = FloatingNumbers.All;
         if (all.Count == 0) return;
-        var font = Raylib.GetFontDefault();
+        var font = Fonts.Get(bold: true);
         var scale = vp.Height / ReferenceHeight;
         for (var i = 0; i < all.Count; i++)
         {

@@ -9,6 +9,7 @@ namespace Engine.RaylibBackend;
 /// The desktop window: a resizable window with the 9:16 game letterboxed inside, vsync unless uncapped. Each
 /// frame: pointer input, the loop (which draws through <see cref="Loop.Draw"/>: the 3D scene, floating numbers,
 /// the UI, then presents), then audio. Routines waiting for the end of the frame run after the picture is drawn.
+/// At the end it prints the same summary line as the headless host, plus <c>fps</c> over the whole run.
 /// </summary>
 public sealed unsafe class RaylibHost : IHost
 {
@@ -51,7 +52,7 @@ public sealed unsafe class RaylibHost : IHost
         _renderer.Load();
         UpdateViewport();
 
-        var allocatedAtStart = GC.GetTotalAllocatedBytes(true);
+        long allocatedAtWarmUp = -1;
         var wall = Stopwatch.StartNew();
         var last = wall.Elapsed.TotalSeconds;
         var exitCode = 0;
@@ -74,6 +75,7 @@ public sealed unsafe class RaylibHost : IHost
                 if (!_drewThisFrame) DrawFrame();
                 RaylibAudioDevice.Update();
                 _frames++;
+                if (_frames == HeadlessHost.WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
 
                 if (_screenshotTaken)
                 {
@@ -88,6 +90,12 @@ public sealed unsafe class RaylibHost : IHost
             }
             if (RunControl.StopRequested) exitCode = RunControl.ExitCode;
         }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            RunSummary.Set("error", e.GetType().Name + ": " + e.Message);
+            exitCode = 1;
+        }
         finally
         {
             wall.Stop();
@@ -98,13 +106,17 @@ public sealed unsafe class RaylibHost : IHost
             Raylib.CloseWindow();
         }
 
+        var allocated = allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+        AppInfo.RaiseQuitting();
         var seconds = wall.Elapsed.TotalSeconds;
         RunSummary.Set("frames", _frames);
-        RunSummary.Set("gameTime", Math.Round(Clock.Time, 3));
-        RunSummary.Set("wallSeconds", Math.Round(seconds, 3));
-        RunSummary.Set("allocatedBytes", GC.GetTotalAllocatedBytes(true) - allocatedAtStart);
+        RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
+        RunSummary.Set("wallSeconds", Math.Round(seconds, 4));
+        RunSummary.Set("allocatedBytes", allocated);
+        RunSummary.Set("exitCode", exitCode);
         RunSummary.Set("fps", Math.Round(seconds > 0 ? _frames / seconds : 0, 1));
-        Console.WriteLine(RunSummary.ToJson());
+        Console.Out.WriteLine(RunSummary.ToJson());
+        Console.Out.Flush();
         return exitCode;
     }
 
@@ -112,11 +124,12 @@ public sealed unsafe class RaylibHost : IHost
     {
         if (_drewThisFrame) return;
         _drewThisFrame = true;
+        _renderer.DrawTargets();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(LetterboxColor);
         var vp = _viewport;
         Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
-        _renderer.Draw(vp, Raylib.GetScreenHeight(), CameraOffset());
+        _renderer.Draw(vp, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CameraOffset());
         Raylib.EndScissorMode();
         UiPainter.Paint(vp.X, vp.Y, vp.Width, vp.Height);
         if (_options.ScreenshotPath != null && _frames + 1 >= Math.Max(1, _options.ScreenshotAtFrame) && !_screenshotTaken)
@@ -124,8 +137,8 @@ public sealed unsafe class RaylibHost : IHost
         Raylib.EndDrawing();
     }
 
-    /// <summary>The camera nudge of haptics on the desktop.</summary>
-    private static Vector3 CameraOffset() => Vector3.Zero;
+    /// <summary>The camera nudge that stands in for haptics on the desktop; only the picture moves.</summary>
+    private static Vector3 CameraOffset() => CameraNudge.Offset;
 
     private void TakeScreenshot(string path, Viewport vp)
     {

@@ -21,6 +21,8 @@ internal sealed unsafe class SceneRenderer
     private readonly ParticlePainter _particles = new();
     private readonly FloatingNumberPainter _numbers = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Camera> _targetCameras = new();
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[64];
     private int _opaqueCount, _blendedCount;
@@ -44,6 +46,8 @@ internal sealed unsafe class SceneRenderer
 
     public void Unload()
     {
+        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        _targets.Clear();
         _meshes.Clear();
         _textures.Clear();
         _instances.Unload();
@@ -53,8 +57,8 @@ internal sealed unsafe class SceneRenderer
         _liquid.Unload();
     }
 
-    /// <summary>Draws every screen camera into the viewport (window pixels, top-left origin).</summary>
-    public void Draw(Viewport vp, int windowHeight, Vector3 viewOffset)
+    /// <summary>Draws every screen camera into the viewport (window pixels, top-left origin) of a window of the given size.</summary>
+    public void Draw(Viewport vp, int windowWidth, int windowHeight, Vector3 viewOffset)
     {
         _frame++;
         DrawCalls = 0;
@@ -63,28 +67,83 @@ internal sealed unsafe class SceneRenderer
         var cams = RenderRegistry.Cameras;
         for (var i = 0; i < cams.Count; i++)
             if (cams[i].TargetTexture == null) _cameras.Add(cams[i]);
-        // Few cameras: an insertion sort by depth keeps this allocation-free.
-        for (var i = 1; i < _cameras.Count; i++)
-        {
-            var c = _cameras[i];
-            var j = i - 1;
-            while (j >= 0 && _cameras[j].Depth > c.Depth)
-            {
-                _cameras[j + 1] = _cameras[j];
-                j--;
-            }
-            _cameras[j + 1] = c;
-        }
+        SortByDepth(_cameras);
         if (_cameras.Count == 0)
             Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRl(new Color(0.1f, 0.1f, 0.12f)));
-        for (var i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], vp, windowHeight, viewOffset);
+        for (var i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], vp, windowWidth, windowHeight, viewOffset);
         var main = Camera.Main;
         if (main != null) _numbers.Draw(main, vp);
         _meshes.FreeUnused(_frame);
         _textures.FreeUnused(_frame);
     }
 
-    private void DrawCamera(Camera camera, Viewport vp, int windowHeight, Vector3 viewOffset)
+    /// <summary>
+    /// Draws the cameras that target a <see cref="RenderTexture"/> into their own GPU pictures, reading them back
+    /// when readable. Call before the window frame is drawn (outside the screen's drawing).
+    /// </summary>
+    public void DrawTargets()
+    {
+        _targetCameras.Clear();
+        var cams = RenderRegistry.Cameras;
+        for (var i = 0; i < cams.Count; i++)
+            if (cams[i].TargetTexture != null) _targetCameras.Add(cams[i]);
+        if (_targetCameras.Count == 0) return;
+        SortByDepth(_targetCameras);
+        for (var i = 0; i < _targetCameras.Count; i++)
+        {
+            var camera = _targetCameras[i];
+            var target = camera.TargetTexture!;
+            if (!_targets.TryGetValue(target, out var gpu) || gpu.Texture.Width != target.Width || gpu.Texture.Height != target.Height)
+            {
+                if (gpu.Id != 0) Raylib.UnloadRenderTexture(gpu);
+                gpu = Raylib.LoadRenderTexture(target.Width, target.Height);
+                _targets[target] = gpu;
+            }
+            Raylib.BeginTextureMode(gpu);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            DrawCamera(camera, new Viewport(0, 0, target.Width, target.Height), target.Width, target.Height, Vector3.Zero);
+            Raylib.EndTextureMode();
+            if (target.Readable) ReadBack(gpu, target);
+        }
+    }
+
+    private static void ReadBack(RenderTexture2D gpu, RenderTexture target)
+    {
+        var image = Raylib.LoadImageFromTexture(gpu.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = target.Contents.Pixels;
+            var row = target.Width * 4;
+            var src = (byte*)image.Data;
+            // GL pictures start at the bottom row; ours start at the top.
+            for (var y = 0; y < target.Height; y++)
+                new ReadOnlySpan<byte>(src + (target.Height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
+            target.Contents.MarkChanged();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        // Few cameras: an insertion sort by depth keeps this allocation-free.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    private void DrawCamera(Camera camera, Viewport vp, int surfaceWidth, int windowHeight, Vector3 viewOffset)
     {
         var aspect = vp.Width / (float)vp.Height;
         var view = camera.ViewMatrix(viewOffset);
@@ -136,7 +195,7 @@ internal sealed unsafe class SceneRenderer
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, surfaceWidth, windowHeight);
     }
 
     private FrameUniforms Uniforms(Camera camera, Matrix4x4 viewProjection, Vector3 viewOffset)

@@ -41,7 +41,8 @@ public static class AppInfo
 
     public static void Quit() => QuitRequested = true;
 
-    internal static void RaiseQuitting() => Quitting?.Invoke();
+    /// <summary>Hosts call this once when the run ends, so the game can save and report.</summary>
+    public static void RaiseQuitting() => Quitting?.Invoke();
 
     public static void Reset()
     {

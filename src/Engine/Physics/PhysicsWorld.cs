@@ -290,9 +290,34 @@ public sealed class PhysicsWorld
             b.PendingForce = Vector3.Zero;
             if (b.Drag > 0f) v *= 1f / (1f + b.Drag * dt);
             v = Constrain(v, b.Constraints);
-            if (v != Vector3.Zero) t.Position += v * dt;
-            b.SetVelocityQuiet(Depenetrate(b, v));
+            // A fast body moves in slices no longer than half its thinnest solid collider, so it cannot pass
+            // through a thin floor between two steps.
+            var slices = Slices(b, v.Length() * dt);
+            var slice = dt / slices;
+            for (var k = 0; k < slices; k++)
+            {
+                if (v != Vector3.Zero) t.Position += v * slice;
+                v = Depenetrate(b, v);
+            }
+            b.SetVelocityQuiet(v);
         }
+    }
+
+    private const int MaxSlices = 8;
+
+    private static int Slices(Rigidbody b, float distance)
+    {
+        if (distance <= 0f) return 1;
+        var thinnest = float.PositiveInfinity;
+        for (var i = 0; i < b.Colliders.Count; i++)
+        {
+            var c = b.Colliders[i];
+            if (c.IsTrigger) continue;
+            var e = c.CachedBounds.Extents;
+            thinnest = MathF.Min(thinnest, MathF.Min(e.X, MathF.Min(e.Y, e.Z)));
+        }
+        if (float.IsPositiveInfinity(thinnest) || thinnest <= 1e-4f) return 1;
+        return Math.Clamp((int)MathF.Ceiling(distance / thinnest), 1, MaxSlices);
     }
 
     private static Vector3 Constrain(Vector3 v, RigidbodyConstraints k)

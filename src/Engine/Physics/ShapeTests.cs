@@ -136,6 +136,7 @@ internal static class ShapeTests
     private static bool BoxBox(BoxCollider m, BoxCollider f, out Vector3 normal, out float depth)
     {
         var d = m.WorldCenter - f.WorldCenter;
+        if (m.IsAxisAligned && f.IsAxisAligned) return AlignedBoxes(m.Bounds, f.Bounds, out normal, out depth);
         normal = Vector3.UnitY;
         depth = float.PositiveInfinity;
         for (var i = 0; i < 3; i++)
@@ -150,6 +151,31 @@ internal static class ShapeTests
             if (len2 < 1e-8f) continue;
             // Edge axes win only when clearly shallower, so resting contacts keep their face normal.
             if (!TestAxis(axis / MathF.Sqrt(len2), d, m, f, 1.05f, ref normal, ref depth)) return false;
+        }
+        return true;
+    }
+
+    private static bool AlignedBoxes(Bounds m, Bounds f, out Vector3 normal, out float depth)
+    {
+        var d = m.Center - f.Center;
+        var overlap = m.Extents + f.Extents - Vector3.Abs(d);
+        normal = Vector3.UnitY;
+        depth = 0f;
+        if (overlap.X < 0f || overlap.Y < 0f || overlap.Z < 0f) return false;
+        if (overlap.Y <= overlap.X && overlap.Y <= overlap.Z)
+        {
+            depth = overlap.Y;
+            normal = d.Y < 0f ? -Vector3.UnitY : Vector3.UnitY;
+        }
+        else if (overlap.X <= overlap.Z)
+        {
+            depth = overlap.X;
+            normal = d.X < 0f ? -Vector3.UnitX : Vector3.UnitX;
+        }
+        else
+        {
+            depth = overlap.Z;
+            normal = d.Z < 0f ? -Vector3.UnitZ : Vector3.UnitZ;
         }
         return true;
     }

@@ -124,7 +124,7 @@ public static class MeshFactory
     public static Mesh CupLiquid(float bottomRadius, float topRadius, float height, float thickness = 0.04f, int segments = 14)
     {
         // Just inside the cup's inner wall, which runs from (bottom − thickness) at y = thickness to (top − thickness) at the rim.
-        var inset = thickness + MathF.Max(0.004f, bottomRadius * 0.02f);
+        var inset = thickness + MathF.Max(0.008f, bottomRadius * 0.04f);
         var top = height - thickness * 0.5f;
         var rb = bottomRadius - inset;
         var rt = rb + (topRadius - bottomRadius) * ((top - thickness) / MathF.Max(1e-4f, height - thickness));
@@ -282,7 +282,7 @@ public static class MeshFactory
     }
 
     /// <summary>A coin standing on its edge, faces towards ±Z, with a bevelled rim.</summary>
-    public static Mesh Coin(float radius, float thickness, int segments = 16)
+    public static Mesh Coin(float radius, float thickness, int segments = 12)
     {
         segments = Math.Max(3, segments);
         var b = new MeshBuilder();

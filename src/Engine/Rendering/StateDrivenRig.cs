@@ -1,9 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// A parent rig that shows one of its child rig cameras according to a controller's current state name
-/// (<see cref="StateSource"/>, for instance an animation controller's current state). A state with no camera
-/// mapped keeps the camera shown so far; at first that is <see cref="DefaultCamera"/> or the first child.
+/// A parent rig that shows one of its child rig cameras according to a controller's current state name: the
+/// <see cref="StateSource"/> when set, else the current state of <see cref="Controller"/> (by default the animation
+/// controller on the same object). A state with no camera mapped keeps the camera shown so far; at first that is
+/// <see cref="DefaultCamera"/> or the first child.
 /// </summary>
 public sealed class StateDrivenRig : RigCameraBase
 {
@@ -11,9 +12,17 @@ public sealed class StateDrivenRig : RigCameraBase
     private readonly List<(string state, RigCamera camera)> _map = new();
     private RigCamera? _live;
     private bool _gathered;
+    private AnimationController? _controller;
 
     /// <summary>Reads the controller's current state name; null means no state yet.</summary>
     public Func<string?>? StateSource { get; set; }
+
+    /// <summary>The animation controller whose current state chooses the camera (when no <see cref="StateSource"/> is set).</summary>
+    public AnimationController? Controller
+    {
+        get => _controller ??= GetComponent<AnimationController>();
+        set => _controller = value;
+    }
 
     public RigCamera? DefaultCamera { get; set; }
 
@@ -66,8 +75,8 @@ public sealed class StateDrivenRig : RigCameraBase
 
     private void Choose()
     {
-        var state = StateSource?.Invoke();
-        if (state != null)
+        var state = StateSource != null ? StateSource() : Controller?.CurrentStateName;
+        if (!string.IsNullOrEmpty(state))
             for (var i = 0; i < _map.Count; i++)
                 if (_map[i].state == state && _map[i].camera.IsActiveAndEnabled)
                 {

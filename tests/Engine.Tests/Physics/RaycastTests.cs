@@ -91,6 +91,23 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Bodies_and_colliders_under_a_moved_parent_are_hit_where_they_are_now()
+    {
+        var cart = new SceneObject("Cart");
+        var crate = Box("Crate", new Vector3(0, 1, 40), parent: cart.Transform, probe: false);
+        var cup = Box("Cup", new Vector3(3, 1, 40), body: true, probe: false);
+        RunSteps();
+
+        cart.Transform.Position = new Vector3(0, 0, 5);
+        cup.Transform.Position = new Vector3(3, 1, 80);
+        Assert.True(Physics.Raycast(new Vector3(0, 3, 45), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(crate, hit.Collider);
+        Assert.True(Physics.Raycast(new Vector3(3, 3, 80), -Vector3.UnitY, out hit, 5f));
+        Assert.Same(cup, hit.Collider);
+        Assert.Equal(1.5f, hit.Distance, 4);
+    }
+
+    [Fact]
     public void Overlap_sphere_lists_touching_colliders_in_creation_order()
     {
         var a = Box("A", new Vector3(0, 1, 70), probe: false);

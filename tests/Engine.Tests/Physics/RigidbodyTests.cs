@@ -78,6 +78,16 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_fast_body_lands_on_a_thin_floor_instead_of_passing_through()
+    {
+        Box("Shelf", new Vector3(0, 5, 8), new Vector3(4, 0.1f, 4), probe: false);
+        var rb = Body("Coin", new Vector3(0, 9.3f, 8), sphere: true);
+        rb.Velocity = new Vector3(0, -60, 0);
+        RunSteps(60);
+        Assert.Equal(5.55f, rb.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_body_over_a_gap_falls_through()
     {
         var rb = Body("Cup", new Vector3(15, 1, 0), sphere: false);

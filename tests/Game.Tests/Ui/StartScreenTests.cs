@@ -107,3 +107,25 @@ public class StartScreenTests : UiFixture
         Assert.True(Ui.settingsManager.SceneObject.ActiveSelf);
     }
 }
+
+public class UiSteadyStateTests : UiFixture
+{
+    [Fact]
+    public void The_animated_screens_allocate_nothing_per_frame()
+    {
+        Start();
+        Ui.SetEarlyGameStatus(true);
+        Ui.SetTutorialStatus(true);
+        Frames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Ui.StartGame();
+        Ui.ShowWinCase();
+        Frames(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

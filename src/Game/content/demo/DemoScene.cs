@@ -5,7 +5,7 @@ namespace Game.Content.Demo;
 
 /// <summary>
 /// A showcase of the renderer: a striped road running away from the camera, lit cups with liquids at different
-/// fills, coins, a sparkle fountain and popping numbers, under a gradient sky.
+/// fills, coins, a sparkle fountain and popping numbers, under a gradient sky, with a title and a button on top.
 /// </summary>
 public static class DemoScene
 {
@@ -29,6 +29,13 @@ public static class DemoScene
     public static void Register() => SceneManager.AddToBuildList(SceneName, Build);
 
     public static void Build(Scene scene)
+    {
+        BuildWorld();
+        DemoHud.Build();
+    }
+
+    /// <summary>The 3D part alone (sky, light, road, cups, coins, sparkles, camera), for a scene that brings its own UI.</summary>
+    public static void BuildWorld()
     {
         RenderSettings.Reset();
         RenderSettings.AmbientColor = new Color(0.56f, 0.58f, 0.66f);
@@ -191,7 +198,7 @@ public static class DemoScene
         }
     }
 
-    private static void BuildFountain(Vector3 position)
+    private static ParticleEffect BuildFountain(Vector3 position)
     {
         var obj = new SceneObject("Sparkles");
         obj.Transform.Position = position;
@@ -215,5 +222,6 @@ public static class DemoScene
         });
         fx.AddBurst(18);
         fx.AddBurst(14, 0.4f);
+        return fx;
     }
 }

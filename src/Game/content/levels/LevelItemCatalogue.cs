@@ -1,3 +1,5 @@
+using Scripts.Content.Track;
+
 namespace Scripts.Content.Levels;
 
 /// <summary>
@@ -11,6 +13,18 @@ public static class LevelItemCatalogue
         new CupItemKind(),
         new CupRowItemKind(),
         new FillerItemKind(),
+        TrackItemKinds.Lid,
+        TrackItemKinds.Sleeve,
+        TrackItemKinds.Door,
+        TrackItemKinds.Pos,
+        TrackItemKinds.Hole,
+        TrackItemKinds.Wall,
+        TrackItemKinds.Stomper,
+        TrackItemKinds.Ramp,
+        TrackItemKinds.Customer,
+        TrackItemKinds.KillZone,
+        TrackItemKinds.Rush,
+        TrackItemKinds.Finish,
     };
 
     public static ILevelItemKind? Find(string typeName)

@@ -40,10 +40,10 @@ public static class GameUiBuilder
         var layer = Fill("InGameUI", root);
         ui.InGameUI = layer.SceneObject;
 
-        var pill = Node("LevelPill", layer.Transform, Top, new Vector2(0f, -60f), new Vector2(400f, 120f));
+        var pill = Node("LevelPill", layer.Transform, Top, new Vector2(0f, -60f), new Vector2(340f, 120f));
         Image(pill, Palette.Badge, 60f);
         Label("LevelCaption", pill.Transform, "LEVEL", 52f, Centre, new Vector2(-70f, 0f), new Vector2(200f, 90f), alignment: TextAnchor.MiddleRight);
-        ui.levelNumberText = Label("LevelNumber", pill.Transform, "1", 72f, Centre, new Vector2(115f, 2f), new Vector2(150f, 100f),
+        ui.levelNumberText = Label("LevelNumber", pill.Transform, "1", 72f, Centre, new Vector2(102f, 2f), new Vector2(124f, 100f),
             Palette.Gold, TextAnchor.MiddleLeft);
 
         var earnings = Node("LevelEarnings", layer.Transform, Top, new Vector2(0f, -196f), new Vector2(320f, 90f));
@@ -52,7 +52,7 @@ public static class GameUiBuilder
             new Vector2(210f, 90f), Color.White, TextAnchor.MiddleLeft);
         earnings.SceneObject.AddComponent(new TextPop { label = ui.levelScoreText, target = earnings });
 
-        var tutorial = Node("SwipeTutorial", layer.Transform, Bottom, new Vector2(0f, 380f), new Vector2(900f, 440f));
+        var tutorial = Node("SwipeTutorial", layer.Transform, Bottom, new Vector2(0f, 470f), new Vector2(900f, 440f));
         ui.tutorialObj = tutorial.SceneObject;
         var path = Node("Path", tutorial.Transform, Top, new Vector2(0f, -150f), new Vector2(640f, 18f));
         Image(path, Color.White.WithAlpha(0.55f), 9f);
@@ -65,12 +65,12 @@ public static class GameUiBuilder
 
     private static void BuildMoneyBadge(UIManager ui, Transform root)
     {
-        var badge = Node("MoneyBadge", root, new Vector2(1f, 1f), new Vector2(-36f, -60f), new Vector2(340f, 116f));
+        var badge = Node("MoneyBadge", root, new Vector2(1f, 1f), new Vector2(-36f, -60f), new Vector2(300f, 116f));
         Image(badge, Palette.Badge, 58f);
         var coin = Icon("MoneyIcon", badge.Transform, UiArt.Coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), 100f);
         ui.moneyIcon = coin.RectTransform;
-        ui.gameScoreText = Label("GameScore", badge.Transform, "0", 68f, new Vector2(1f, 0.5f), new Vector2(-30f, 2f),
-            new Vector2(210f, 100f), Color.White, TextAnchor.MiddleRight);
+        ui.gameScoreText = Label("GameScore", badge.Transform, "0", 68f, new Vector2(1f, 0.5f), new Vector2(-24f, 2f),
+            new Vector2(160f, 100f), Color.White, TextAnchor.MiddleRight);
         badge.SceneObject.AddComponent(new TextPop { label = ui.gameScoreText, target = coin.RectTransform, amount = 0.25f });
     }
 

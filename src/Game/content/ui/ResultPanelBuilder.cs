@@ -9,7 +9,7 @@ namespace Scripts.Content.UI;
 /// <summary>The win panel (with its confetti and the next-level button) and the game-over panel (with the restart button).</summary>
 public static class ResultPanelBuilder
 {
-    private static readonly Vector2 CardSize = new(880f, 840f);
+    private static readonly Vector2 CardSize = new(880f, 900f);
 
     public static void BuildWinPanel(UIManager ui, Transform root)
     {
@@ -27,7 +27,7 @@ public static class ResultPanelBuilder
         Icon("StarMiddle", card.Transform, UiArt.Star, GameUiBuilder.Top, new Vector2(0f, -300f), 190f, Palette.Gold);
         Icon("StarRight", card.Transform, UiArt.Star, GameUiBuilder.Top, new Vector2(180f, -330f), 150f, Palette.Gold);
 
-        var earned = Node("Earned", card.Transform, GameUiBuilder.Top, new Vector2(0f, -540f), new Vector2(560f, 130f));
+        var earned = Node("Earned", card.Transform, GameUiBuilder.Top, new Vector2(0f, -520f), new Vector2(560f, 130f));
         Icon("Coin", earned.Transform, UiArt.Coin, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 110f);
         var amount = Label("Amount", earned.Transform, "+0", 100f, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(400f, 130f),
             Palette.Ink, TextAnchor.MiddleLeft, outline: false);

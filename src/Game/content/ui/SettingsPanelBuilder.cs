@@ -21,7 +21,7 @@ public static class SettingsPanelBuilder
         var dimImage = Image(dim, Palette.Dim, 0f, catchesPresses: true);
         settings.exitButton2 = dim.SceneObject.AddComponent(new UIButton { TargetGraphic = dimImage, PressedScale = 1f, PressedTint = Color.White });
 
-        var card = Node("Card", panel.Transform, GameUiBuilder.Centre, new Vector2(0f, 40f), new Vector2(860f, 820f));
+        var card = Node("Card", panel.Transform, GameUiBuilder.Centre, new Vector2(0f, 40f), new Vector2(860f, 900f));
         var shadow = Fill("Shadow", card.Transform);
         shadow.AnchoredPosition = new Vector2(0f, -16f);
         Image(shadow, new Color(0f, 0f, 0f, 0.25f), 70f);
@@ -30,13 +30,13 @@ public static class SettingsPanelBuilder
 
         Label("Title", card.Transform, "SETTINGS", 90f, GameUiBuilder.Top, new Vector2(0f, -80f), new Vector2(600f, 120f), Palette.Ink, outline: false);
 
-        settings.exitButton = Button("CloseButton", card.Transform, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(120f, 120f), Palette.Red, 60f);
-        Icon("Cross", settings.exitButton.Transform, UiArt.Close, GameUiBuilder.Centre, Vector2.Zero, 70f);
+        settings.exitButton = Button("CloseButton", card.Transform, new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(132f, 132f), Palette.Red, 66f);
+        Icon("Cross", settings.exitButton.Transform, UiArt.Close, GameUiBuilder.Centre, Vector2.Zero, 76f);
 
         settings.soundButton = Row(card.Transform, "Sound", "SOUND", UiArt.Speaker, -310f, out settings.soundButtonText);
         settings.hapticButton = Row(card.Transform, "Vibration", "VIBRATION", UiArt.Vibration, -550f, out settings.hapticButtonText);
 
-        Label("Version", card.Transform, "v" + AppInfo.Version, 40f, GameUiBuilder.Bottom, new Vector2(0f, 40f), new Vector2(400f, 60f), Palette.Muted, outline: false);
+        Label("Version", card.Transform, "v" + AppInfo.Version, 40f, GameUiBuilder.Bottom, new Vector2(0f, 36f), new Vector2(400f, 60f), Palette.Muted, outline: false);
         return settings;
     }
 
@@ -48,10 +48,12 @@ public static class SettingsPanelBuilder
         Label("Caption", row.Transform, caption, 60f, new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(320f, 100f), Palette.Ink,
             TextAnchor.MiddleLeft, outline: false);
 
-        var switchRect = Node(name + "Switch", row.Transform, new Vector2(1f, 0.5f), new Vector2(-30f, 22f), new Vector2(220f, 110f));
-        var picture = Image(switchRect, Color.White, 0f, catchesPresses: true, sprite: UiArt.SwitchOn);
-        picture.PreserveAspect = false;
-        var button = switchRect.SceneObject.AddComponent(new UIButton { TargetGraphic = picture });
+        // The press area is larger than the switch picture, so a thumb need not hit the picture itself.
+        var pressArea = Node(name + "Switch", row.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 26f), new Vector2(260f, 140f));
+        Image(pressArea, Color.Clear, 0f, catchesPresses: true);
+        var picture = Image(Node("Picture", pressArea.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(220f, 110f)), Color.White, 0f,
+            sprite: UiArt.SwitchOn);
+        var button = pressArea.SceneObject.AddComponent(new UIButton { TargetGraphic = picture });
         stateText = Label("State", row.Transform, "OPEN", 44f, new Vector2(1f, 0.5f), new Vector2(-30f, -62f), new Vector2(220f, 56f), Palette.Muted,
             outline: false);
         return button;

@@ -43,10 +43,10 @@ public static class StartScreenBuilder
 
     private static UIImage BuildSettingsButton(UIManager ui, Transform parent)
     {
-        var rt = Node("SettingsButton", parent, new Vector2(0f, 1f), new Vector2(36f, -58f), new Vector2(120f, 120f));
-        var face = Image(rt, Palette.Badge, 60f, catchesPresses: true);
+        var rt = Node("SettingsButton", parent, new Vector2(0f, 1f), new Vector2(30f, -52f), new Vector2(132f, 132f));
+        var face = Image(rt, Palette.Badge, 66f, catchesPresses: true);
         var button = rt.SceneObject.AddComponent(new UIButton { TargetGraphic = face });
-        Icon("Gear", rt.Transform, UiArt.Gear, GameUiBuilder.Centre, Vector2.Zero, 84f);
+        Icon("Gear", rt.Transform, UiArt.Gear, GameUiBuilder.Centre, Vector2.Zero, 92f);
         button.OnClick += ui.OpenSettings;
         return face;
     }

@@ -15,7 +15,7 @@ public class Fader : Component
 
     private UIImage? _fadeImg;
     private CanvasGroup? _canvasGroup;
-    private FadeCurve _fadeCurve;
+    private AnimationCurve? _fadeCurve;
     private bool _isFadeIn;
     private bool _isFading;
 
@@ -64,7 +64,7 @@ public class Fader : Component
     {
         _isFading = true;
         var duration = isFadeIn ? fadeInDuration : fadeOutDuration;
-        _fadeCurve = new FadeCurve(start, end, duration);
+        _fadeCurve = AnimationCurve.EaseInOut(0f, start, duration, end);
         var counter = 0f;
         while (counter < duration)
         {
@@ -75,17 +75,5 @@ public class Fader : Component
         // A zero-length fade never enters the loop; the end value must still be reached.
         _canvasGroup!.Alpha = end;
         _isFading = false;
-    }
-
-    /// <summary>An ease-in-out curve from (0, start) to (duration, end); times past the end give the end value.</summary>
-    private readonly struct FadeCurve(float start, float end, float duration)
-    {
-        public float Evaluate(float time)
-        {
-            if (duration <= 0f || time >= duration) return end;
-            if (time <= 0f) return start;
-            var t = time / duration;
-            return start + (end - start) * t * t * (3f - 2f * t);
-        }
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Scripts.InGame.Finish;
 
-/// <summary>A rank board of the bonus tower: its value, its high-score badge and where it stands.</summary>
+/// <summary>A board of the rank tower: its value, the high-score badge, and where it stands.</summary>
 public interface IRank
 {
     float RankValue { get; }

@@ -45,7 +45,11 @@ public static class RunnerFeedback
         FloatingNumbers.Spawn(amount, worldPosition, MoneyColor, follow);
 
     /// <summary>Coins for <paramref name="amount"/> that fly to the money counter and add it to the level score on arrival.</summary>
-    public static void SpawnCoins(int amount, Vector3 worldPosition) => CoinSpawner?.Invoke(amount, worldPosition);
+    public static void SpawnCoins(int amount, Vector3 worldPosition)
+    {
+        if (CoinSpawner != null) CoinSpawner(amount, worldPosition);
+        else TallyCore.GenericSystems.CoinSpawner.CoinSpawner.Instance?.SpawnCoins(worldPosition, amount, -1, true, true, false);
+    }
 
     private static AudioManager? Audio
     {

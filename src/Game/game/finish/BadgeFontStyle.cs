@@ -1,0 +1,7 @@
+namespace Scripts.InGame.Finish;
+
+public enum BadgeFontStyle
+{
+    Normal,
+    Bold,
+}

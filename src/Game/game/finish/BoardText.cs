@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+
+namespace Scripts.InGame.Finish;
+
+/// <summary>
+/// A text label in the world: a flat sign facing the camera (−Z) whose picture is painted from
+/// <see cref="PixelFont"/> whenever the text changes. Its colour tints the letters; bold thickens them.
+/// The sign is <see cref="Height"/> units tall and as wide as the text needs.
+/// </summary>
+public sealed class BoardText : Component
+{
+    private const int Cell = 4;
+    private const int Pad = 2;
+    private string _text = "";
+    private bool _bold = true;
+    private Color _color = Color.White;
+    private MeshRenderer? _renderer;
+    private Transform? _quad;
+
+    public float Height { get; set; } = 0.6f;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value == _text) return;
+            _text = value;
+            Repaint();
+        }
+    }
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            if (_renderer?.Material is { } m) m.Color = value;
+        }
+    }
+
+    public bool Bold
+    {
+        get => _bold;
+        set
+        {
+            if (_bold == value) return;
+            _bold = value;
+            Repaint();
+        }
+    }
+
+    public Texture? Picture { get; private set; }
+
+    protected override void Awake()
+    {
+        var quad = new SceneObject("TextQuad", Transform);
+        quad.Layer = SceneObject.Layer;
+        _quad = quad.Transform;
+        // The plane lies on XZ facing +Y; turned about X it stands up and faces the camera behind it.
+        _quad.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
+        _renderer = quad.AddComponent<MeshRenderer>();
+        _renderer.Mesh = MeshFactory.UnitPlane;
+        _renderer.Material = new Material(ShaderKind.Transparent, "BoardText") { Color = _color, DoubleSided = true };
+        Repaint();
+    }
+
+    private void Repaint()
+    {
+        if (_renderer == null || _quad == null) return;
+        var chars = Math.Max(1, _text.Length);
+        var w = Pad * 2 + chars * (PixelFont.GlyphWidth + 1) * Cell;
+        var h = Pad * 2 + PixelFont.GlyphHeight * Cell;
+        var tex = new Texture("BoardText", w, h) { Smooth = false, Repeat = false };
+        for (var i = 0; i < _text.Length; i++)
+        {
+            var x0 = Pad + i * (PixelFont.GlyphWidth + 1) * Cell;
+            for (var row = 0; row < PixelFont.GlyphHeight; row++)
+                for (var col = 0; col < PixelFont.GlyphWidth; col++)
+                {
+                    if (!PixelFont.IsFilled(_text[i], col, row)) continue;
+                    var grow = _bold ? 1 : 0;
+                    for (var py = -grow; py < Cell; py++)
+                        for (var px = -grow; px < Cell + grow; px++)
+                        {
+                            var x = x0 + col * Cell + px;
+                            var y = Pad + row * Cell + py;
+                            if (x >= 0 && x < w && y >= 0 && y < h) tex.SetPixel(x, y, Color.White);
+                        }
+                }
+        }
+        tex.MarkChanged();
+        Picture = tex;
+        _renderer.Material!.MainTexture = tex;
+        _quad.LocalScale = new Vector3(Height * w / h, 1f, Height);
+    }
+}

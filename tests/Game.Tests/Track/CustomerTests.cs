@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+using Scripts.Content.Track;
+using Scripts.InGame.Customer;
+using Scripts.Managers;
+using TallyCore.GenericSystems.CoinSpawner;
+using TallyCore.Scripts.Helpers;
+
+namespace Game.Tests.Track;
+
+public class CustomerTests : TrackTestBase
+{
+    [Theory]
+    // canBuy, canStun, bonus money (-1: none), hand in its bonus run → taken, paid, hand speed after
+    [InlineData(true, false, -1, false, true, "value", null)]
+    [InlineData(false, false, -1, false, true, "none", null)]
+    [InlineData(true, true, -1, false, true, "value", 3f)]
+    [InlineData(true, false, 5, false, true, "value+5", null)]
+    [InlineData(true, true, -1, true, false, "none", null)]
+    [InlineData(true, false, 5, true, true, "value+5", null)]
+    public void A_customer_takes_the_cup_it_meets_and_pays_as_it_is_set(bool canBuy, bool canStun, int bonus, bool bonusRun,
+        bool taken, string paid, float? speed)
+    {
+        var rig = new RunnerRig(3);
+        var pools = new SceneObject("NewPoolManager").AddComponent<NewPoolManager>();
+        pools.poolObjects.Add(CoinSetup.Pool());
+        Singleton.Get<NewPoolManager>();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<UICanvas>();
+        CoinSetup.CreateSpawner(canvas.Transform);
+        var customer = new CustomerTemplate { canBuy = canBuy, canStun = canStun, stunValue = 3f, bonusMoney = bonus }.Instantiate(new Vector3(0f, 0f, 60f), Quaternion.Identity)
+            .GetComponent<CustomerHand>()!;
+        RunnerRig.Step(1);
+        if (bonusRun) rig.Player.OnBonusStarted();
+        var cup = rig.Cup(2);
+        var value = cup.BuckValue;
+        var speedBefore = rig.Player.CurrentMoveSpeed;
+
+        TouchEnter(customer, RunnerRig.ColliderOf(cup));
+        RunnerRig.Step(120);
+
+        Assert.Equal(taken, !rig.Player.StackList.Contains(cup));
+        var expected = paid switch { "value" => value, "value+5" => value + 5, _ => 0 };
+        Assert.Equal(expected, rig.Score.LevelScore);
+        if (taken)
+        {
+            Assert.Same(customer.buckTransform, cup.Transform.Parent);
+            Assert.False(RunnerRig.ColliderOf(cup).Enabled);
+            Assert.False(customer.GetComponent<Collider>()!.Enabled);
+        }
+        if (speed.HasValue) Assert.True(rig.Player.CurrentMoveSpeed < speedBefore);
+    }
+
+    [Fact]
+    public void Once_the_hand_s_check_touches_it_the_arm_follows_the_top_cup_within_its_reach_and_pulls_back_without_cups()
+    {
+        var rig = new RunnerRig(2);
+        var customer = new CustomerTemplate { clampValue = 2f, followSpeed = 5f }.Instantiate(new Vector3(0f, 0f, 60f), Quaternion.Identity)
+            .GetComponent<CustomerHand>()!;
+        var check = new SceneObject("Check");
+        check.Transform.Position = new Vector3(0f, 0f, -30f);
+        check.AddComponent(new CustomerCheck { player = rig.Player });
+        var checkCollider = check.AddComponent(new BoxCollider { IsTrigger = true });
+        RunnerRig.Step(1);
+        var arm = customer.rotationRoot!;
+        var rest = arm.LocalPosition.X;
+
+        RunnerRig.Step(30);
+        Assert.Equal(rest, arm.LocalPosition.X); // not following yet
+        TouchEnter(customer, checkCollider);
+        RunnerRig.Step(120);
+        var slotX = rig.Cup(1).Transform.Parent!.LocalPosition.X;
+        Assert.True(customer.IsFollowing);
+        Assert.Equal(Math.Clamp(slotX, -0.5f, 2f), arm.LocalPosition.X, 1);
+
+        while (rig.Player.StackList.Count > 0) rig.Player.StackList[^1].RemoveFromPlayerOnInteract(false, false, false);
+        RunnerRig.Step(240);
+        // Pulled out past its reach: the pull toward 1.5 × the reach balances the follow toward the empty hand
+        // at x = 0.6 / 0.28 with these speeds.
+        Assert.Equal(0.6f / 0.28f, arm.LocalPosition.X, 2);
+    }
+}

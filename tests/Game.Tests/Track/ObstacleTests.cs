@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using Scripts.Content.Track;
+using Scripts.InGame.Obstacles;
+using Scripts.InGame.Utils;
+
+namespace Game.Tests.Track;
+
+public class ObstacleTests : TrackTestBase
+{
+    private static T Build<T>(ObjectTemplate template) where T : Component
+    {
+        // Far down the road, so only the contacts the test hands it reach it.
+        var obj = template.Instantiate(new Vector3(0f, 0f, 60f), Quaternion.Identity);
+        RunnerRig.Step(1);
+        return obj.GetComponentInChildren<T>()!;
+    }
+
+    [Fact]
+    public void A_wall_hit_on_the_second_of_four_cups_takes_that_cup_and_those_above_and_pushes_the_hand_back()
+    {
+        var rig = new RunnerRig(4);
+        var cups = rig.Player.StackList.ToList();
+        var wall = Build<SolidObstacle>(new WallTemplate());
+        HapticFeedback.ClearRecord();
+
+        TouchEnter(wall, RunnerRig.ColliderOf(cups[1]));
+
+        Assert.Equal(new[] { cups[0] }, rig.Player.StackList);
+        Assert.Equal(-10f, rig.Player.CurrentMoveSpeed);
+        Assert.True(cups[1].IsDestroyed || cups[1].SceneObject.IsDestroyed);
+        Assert.True(cups[2].IsFlying && cups[3].IsFlying); // knocked off and scattered
+        Assert.Equal(rig.Cup(0).BuckValue, rig.Player.CurrentValue);
+        Assert.True(RunnerRig.Haptics(HapticPattern.Failure) >= 1);
+    }
+
+    [Fact]
+    public void A_wall_that_switches_off_reacts_to_its_first_hit_only()
+    {
+        var rig = new RunnerRig(2);
+        var wall = Build<SolidObstacle>(new WallTemplate { disableOnHit = true });
+        var collider = wall.GetComponent<Collider>()!;
+
+        TouchEnter(wall, RunnerRig.ColliderOf(rig.Cup(1)));
+
+        Assert.False(collider.Enabled);
+        Assert.True(wall.animator!.Enabled);
+        Assert.Single(rig.Player.StackList);
+    }
+
+    [Fact]
+    public void A_stomper_crushes_one_cup_then_rests_a_second_and_its_head_keeps_its_beat()
+    {
+        var rig = new RunnerRig(3);
+        var stomper = Build<StomperObstacle>(new StomperTemplate());
+        var collider = stomper.GetComponent<Collider>()!;
+        var crushed = rig.Cup(2);
+
+        TouchEnter(stomper, RunnerRig.ColliderOf(crushed));
+        Assert.DoesNotContain(crushed, rig.Player.StackList);
+        Assert.Null(crushed.SceneObject.GetComponent<Scripts.InGame.Buck.BuckStack>()); // flattened scenery
+        Assert.False(collider.Enabled);
+
+        RunnerRig.Step(57);
+        Assert.False(collider.Enabled);
+        RunnerRig.Step(5);
+        Assert.True(collider.Enabled);
+
+        var motion = stomper.SceneObject.GetComponentInParent<StomperMotion>()!;
+        Assert.Equal(motion.upHeight, motion.HeightAtCycleTime(0.1f * motion.period));
+        Assert.Equal(motion.downHeight, motion.HeightAtCycleTime(0.6f * motion.period));
+        Assert.Equal(motion.HeightAt(0.3f), motion.HeightAtCycleTime(motion.Elapsed + motion.phase + 0.3f));
+    }
+
+    [Fact]
+    public void A_ramp_throws_every_carried_cup_inside_it_a_moment_after_the_first_and_none_later()
+    {
+        var rig = new RunnerRig(5);
+        var ramp = Build<ThrowRamp>(new RampTemplate());
+        var cups = rig.Player.StackList.ToList();
+
+        TouchEnter(ramp, RunnerRig.ColliderOf(cups[4]));
+        TouchEnter(ramp, RunnerRig.ColliderOf(cups[3]));
+        TouchEnter(ramp, RunnerRig.ColliderOf(cups[2]));
+        TouchEnter(ramp, RunnerRig.ColliderOf(cups[1]));
+        TouchExit(ramp, RunnerRig.ColliderOf(cups[1])); // left again before the throw
+        SceneObject.Destroy(cups[2].SceneObject);        // lost inside the ramp: skipped
+        RunnerRig.Step(10);
+        Assert.False(ramp.HasThrown);
+        RunnerRig.Step(4);
+
+        Assert.True(ramp.HasThrown);
+        Assert.True(ramp.animator!.GetBool(ThrowRamp.ThrowParameter));
+        Assert.Same(ramp.Transform, cups[4].Transform.Parent);
+        Assert.Same(ramp.Transform, cups[3].Transform.Parent);
+        Assert.Contains(cups[0], rig.Player.StackList);
+        Assert.Contains(cups[1], rig.Player.StackList);
+
+        TouchEnter(ramp, RunnerRig.ColliderOf(cups[1]));
+        RunnerRig.Step(30);
+        Assert.Contains(cups[1], rig.Player.StackList);
+    }
+
+    [Fact]
+    public void A_kill_volume_takes_a_carried_cup_out_of_the_column_before_it_destroys_it()
+    {
+        var rig = new RunnerRig(3);
+        var kill = Build<DestroyOnHit>(new KillVolumeTemplate());
+        var lost = rig.Cup(1);
+        var value = rig.Player.CurrentValue;
+
+        TouchEnter(kill, RunnerRig.ColliderOf(lost));
+
+        Assert.True(lost.SceneObject.IsDestroyed);
+        Assert.DoesNotContain(lost, rig.Player.StackList);
+        Assert.Equal(2, rig.Player.StackList.Count);
+        Assert.Equal(value - lost.BuckValue, rig.Player.CurrentValue);
+
+        var free = rig.FreeCup(new Vector3(0f, 0f, 20f));
+        TouchEnter(kill, RunnerRig.ColliderOf(free));
+        Assert.True(free.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_hole_drops_a_carried_cup_and_lets_a_free_one_be()
+    {
+        var rig = new RunnerRig(2);
+        var hole = Build<FallObstacle>(new HoleTemplate());
+        var carried = rig.Cup(1);
+        var free = rig.FreeCup(new Vector3(0f, 0f, 20f));
+        RunnerRig.Step(1);
+
+        TouchEnter(hole, BodyOf(carried));
+        TouchEnter(hole, BodyOf(free));
+
+        Assert.DoesNotContain(carried, rig.Player.StackList);
+        Assert.False(carried.CanInteract);
+        Assert.True(free.CanInteract);
+    }
+
+    private static Collider BodyOf(Scripts.InGame.Buck.BuckStack cup)
+    {
+        var body = cup.meshRoot!.SceneObject;
+        return body.GetComponent<Collider>() ?? body.AddComponent(new BoxCollider { IsTrigger = true });
+    }
+}
