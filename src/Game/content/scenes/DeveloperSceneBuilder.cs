@@ -40,6 +40,7 @@ public static class DeveloperSceneBuilder
         Manager<ComManager>("ComManager");
         Manager<ControllerTorchly>("ControllerTorchly");
         Manager<AdsManager>("AdsManager");
+        RatingDialogBuilder.Build();
     }
 
     private static T Manager<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();
