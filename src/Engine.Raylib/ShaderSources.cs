@@ -85,8 +85,8 @@ internal static class ShaderSources
             vec3 hemi = uAmbient * mix(0.75, 1.0, n.y * 0.5 + 0.5);
             vec3 v = normalize(uCameraPos - vWorld);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 8.0 + gloss * 56.0) * gloss * 0.6 * step(0.0, ndl);
-            return baseColor * (hemi + uLightColor * diffuse) + uLightColor * spec;
+            float specular = pow(max(dot(n, h), 0.0), 8.0 + gloss * 56.0) * gloss * 0.6 * step(0.0, ndl);
+            return baseColor * (hemi + uLightColor * diffuse) + uLightColor * specular;
         }
 
         vec3 Fog(vec3 c)

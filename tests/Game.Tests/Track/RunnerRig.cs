@@ -25,15 +25,19 @@ public sealed class RunnerRig
         }
     }
 
-    public RunnerRig(int cups)
+    /// <summary>With <paramref name="hub"/> the managers are built as a scene builds them: the hub first, all waking together.</summary>
+    public RunnerRig(int cups, bool hub = false)
     {
         HapticFeedback.ClearRecord();
+        World.BeginBuild();
+        if (hub) new SceneObject("GameManager").AddComponent<GameManager>();
         Score = new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         new SceneObject("HapticManager").AddComponent<HapticManager>();
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levels.recipeProgressData = SkinCatalogues.Recipes;
         levels.levelList.Add(new BareLevel { levelID = 1 });
         levels.playerPrefab = HandTemplate.Instance;
+        World.EndBuild();
         Levels = Singleton.Get<LevelManager>()!;
         Levels.LoadLevel(0);
         Step(2);

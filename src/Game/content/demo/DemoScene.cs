@@ -30,6 +30,13 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        BuildWorld();
+        DemoHud.Build();
+    }
+
+    /// <summary>The 3D part alone (sky, light, road, cups, coins, sparkles, camera), for a scene that brings its own UI.</summary>
+    public static void BuildWorld()
+    {
         RenderSettings.Reset();
         RenderSettings.AmbientColor = new Color(0.56f, 0.58f, 0.66f);
         RenderSettings.Skybox = RenderSettings.CreateSky(Color.FromHex("#4FA3F7"), Color.FromHex("#DDF1FF"), Color.FromHex("#F3E9DC"));
@@ -58,8 +65,6 @@ public static class DemoScene
 
         var popper = new SceneObject("NumberPopper");
         popper.AddComponent(new DemoNumberPopper { Points = new[] { new Vector3(-1.6f, 1.7f, 3.5f), new Vector3(1.6f, 1.7f, 6f), new Vector3(0f, 1.7f, 8.5f) } });
-
-        DemoHud.Build();
     }
 
     private static void BuildGround()

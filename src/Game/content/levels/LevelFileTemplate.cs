@@ -35,7 +35,7 @@ public sealed class LevelFileTemplate : LevelTemplate
         var gaps = new List<(float Start, float End)>();
         foreach (var item in Data.Items)
             if (LevelItemCatalogue.Find(item.Type) is IRoadGapKind gapKind) gaps.Add(gapKind.GetGap(item));
-        RoadBuilder.Build(root.Transform, Data.Length, gaps);
+        Scripts.Content.Track.RoadDressing.Attach(RoadBuilder.Build(root.Transform, Data.Length, gaps));
         foreach (var item in Data.Items) LevelItemCatalogue.Find(item.Type)!.Build(item, Data, root.Transform);
         return root;
     }

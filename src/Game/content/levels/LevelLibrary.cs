@@ -27,5 +27,19 @@ public static class LevelLibrary
         foreach (var file in set.RandomLevelFiles) levelManager.randomLevelList.Add(templates[file]);
         levelManager.playerPrefab = HandTemplate.Instance;
         levelManager.recipeProgressData = SkinCatalogues.Recipes;
+        ApplyLaunchLevel(levelManager);
+    }
+
+    /// <summary>A level asked for on the command line is played as a chosen level, which leaves the saved progress alone.</summary>
+    private static void ApplyLaunchLevel(BaseLevelManager levelManager)
+    {
+        if (GameLaunchOptions.Level is not { } number) return;
+        if (number < 1 || number > levelManager.levelList.Count)
+        {
+            Engine.Log.Error($"There is no level {number} (the game has {levelManager.levelList.Count}); the saved progress is played instead.");
+            return;
+        }
+        levelManager.playSpecificLevel = true;
+        levelManager.levelToPlay = number - 1;
     }
 }

@@ -40,6 +40,9 @@ public static class DeveloperSceneBuilder
         Manager<ComManager>("ComManager");
         Manager<ControllerTorchly>("ControllerTorchly");
         Manager<AdsManager>("AdsManager");
+        RatingDialogBuilder.Build();
+
+        if (GameLaunchOptions.Autoplay) new SceneObject("AutoPlayer").AddComponent<Scripts.InGame.Autoplay.AutoPlayer>();
     }
 
     private static T Manager<T>(string name) where T : Component, new() => new SceneObject(name).AddComponent<T>();

@@ -11,11 +11,15 @@ namespace Scripts.Content.Track;
 /// </summary>
 public sealed class RankTowerBuilder
 {
-    public float StepHeight = 0.9f;
+    /// <summary>Taller than the hand's bonus collider (2 units) less a board's trigger, so that the collider meets one
+    /// board at a time and the last board it meets is the one it stops at.</summary>
+    public float StepHeight = 1.6f;
     public int Groups = 6;
     public int SmallBoardsPerGroup = 3;
-    /// <summary>Height of the hand's bonus collider above the money stack's top.</summary>
-    public float HandLift = 0.6f;
+    /// <summary>Height of the centre of the hand's bonus collider above the money stack's top.</summary>
+    public float HandLift = 1f;
+    /// <summary>Height of a small board's trigger: a thin slab at the collider's centre height.</summary>
+    public float TriggerHeight = 0.5f;
     public float PanelDepth = 1.3f;
 
     private static readonly Color[] GroupColors =
@@ -54,7 +58,7 @@ public sealed class RankTowerBuilder
     {
         var board = TrackArt.Empty(parent, "PreRank", new Vector3(0f, y, 0f));
         var t = board.Transform;
-        var panel = TrackArt.Box(t, "Panel", color, new Vector3(0f, HandLift, PanelDepth), new Vector3(3.4f, StepHeight * 0.86f, 0.3f));
+        var panel = TrackArt.Box(t, "Panel", color, new Vector3(0f, HandLift, PanelDepth), new Vector3(3.4f, StepHeight * 0.8f, 0.3f));
         TrackArt.Box(t, "EdgeLeft", TrackArt.White, new Vector3(-1.75f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
         TrackArt.Box(t, "EdgeRight", TrackArt.White, new Vector3(1.75f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
         var label = TrackArt.Empty(t, "Value", new Vector3(0f, HandLift, PanelDepth - 0.2f)).AddComponent(new BoardText { Height = StepHeight * 0.5f, Color = TrackArt.White });
@@ -69,7 +73,7 @@ public sealed class RankTowerBuilder
             highScoreBlueprint = badge,
             highScoreMaterial = highScoreMaterial,
         });
-        TrackArt.Trigger(board, new Vector3(0f, HandLift, 0f), new Vector3(2.4f, StepHeight * 0.98f, 2.4f));
+        TrackArt.Trigger(board, new Vector3(0f, HandLift, 0f), new Vector3(2.4f, TriggerHeight, 2.4f));
         return pre;
     }
 
@@ -103,7 +107,8 @@ public sealed class RankTowerBuilder
             highScoreBlueprint = badge,
             highScoreMaterial = highScoreMaterial,
         });
-        TrackArt.Trigger(board, new Vector3(0f, centre, 0f), new Vector3(2.4f, StepHeight * 1.98f, 2.4f));
+        // Reaches down over the step that has no board, which rounds up to this big board.
+        TrackArt.Trigger(board, new Vector3(0f, HandLift - StepHeight * 0.5f, 0f), new Vector3(2.4f, StepHeight + TriggerHeight, 2.4f));
         return rank;
     }
 

@@ -73,12 +73,12 @@ public static class StartScreenBuilder
         var standIn = Fill("LockedUntilLevel", slot.Transform);
         Image(standIn, Palette.Badge, 48f, catchesPresses: true);
         Icon("Lock", standIn.Transform, UiArt.Lock, GameUiBuilder.Centre, new Vector2(0f, 16f), 96f, Color.White.WithAlpha(0.8f));
-        Label("Level", standIn.Transform, "LEVEL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 44f, GameUiBuilder.Bottom,
+        Label("Level", standIn.Transform, "LEVEL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 48f, GameUiBuilder.Bottom,
             new Vector2(0f, -64f), new Vector2(220f, 64f));
 
         var button = Button(caption + "Button", slot.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(MenuButtonSize), available ? colour : Palette.Locked, 48f);
         Icon("Icon", button.Transform, icon, GameUiBuilder.Centre, new Vector2(0f, 8f), 120f, available ? Color.White : Color.White.WithAlpha(0.75f));
-        Label("Caption", button.Transform, available ? caption : "SOON", 44f, GameUiBuilder.Bottom, new Vector2(0f, -64f), new Vector2(220f, 64f));
+        Label("Caption", button.Transform, available ? caption : "SOON", 48f, GameUiBuilder.Bottom, new Vector2(0f, -64f), new Vector2(220f, 64f));
         if (!available)
         {
             button.Interactable = false;

@@ -70,6 +70,7 @@ public class Player : Component
     private GroundDetection? _groundDetection;
     private LevelMono? _subscribedLevel;
     private InputManager? _input;
+    private bool _creatingStartingStacks;
 
     public List<BuckStack> StackList { get; } = new();
     public PlayerHandModel? CurrentPlayerHandModel { get; set; }
@@ -84,6 +85,12 @@ public class Player : Component
     public float CurrentMoveSpeed { get; private set; }
     public float MaxMoveSpeed { get; private set; }
     public float XBound => xBound;
+
+    /// <summary>Free cups that have joined this hand so far (a cup picked up again counts again).</summary>
+    public int CollectedCount { get; private set; }
+
+    /// <summary>Cups created as starting cups in this level.</summary>
+    public int StartingStackCount => _initialStackList.Count;
 
     /// <summary>The money shown over the hand; never below zero.</summary>
     public int CurrentValue
@@ -303,6 +310,7 @@ public class Player : Component
         var world = cup.Position;
         cup.Position = new Vector3(_transform.Position.X, world.Y, world.Z);
         StackList.Add(targetBuck);
+        if (!_creatingStartingStacks) CollectedCount++;
         ReSlot();
         PlayBoingWave();
     }
@@ -391,6 +399,7 @@ public class Player : Component
     private void CreateStartingStacks()
     {
         var missing = startStackCount - _initialStackList.Count;
+        _creatingStartingStacks = true;
         for (var i = 0; i < missing && buckStackPrefab != null; i++)
         {
             var cup = buckStackPrefab.Instantiate(CurrentLevelTransform()).GetComponent<BuckStack>();
@@ -398,6 +407,7 @@ public class Player : Component
             cup.AddToPlayer(this, true);
             _initialStackList.Add(cup);
         }
+        _creatingStartingStacks = false;
         RefreshValueLabel();
     }
 

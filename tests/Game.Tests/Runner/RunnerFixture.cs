@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Services;
+using Scripts;
+using Scripts.Content;
+using Scripts.InGame.PlayerScripts;
+using Scripts.Managers;
+using TallyCore.Scripts;
+using TallyCore.Scripts.Helpers;
+
+namespace Game.Tests.Runner;
+
+/// <summary>
+/// A clean world for one runner test: fresh data folder, recording services, empty remote caches, locator, touches
+/// and run summary. Helpers boot the real main scene or step frames with the clock driven by hand.
+/// </summary>
+public abstract class RunnerFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    protected RunnerFixture()
+    {
+        World.Reset();
+        Loop.Reset();
+        Singleton.RemoveAll();
+        AppInfo.Reset();
+        RunControl.Reset();
+        RunSummary.Clear();
+        TouchInput.Reset();
+        GameLaunchOptions.Reset();
+        Log.ClearRecent();
+        PublisherExtension.ClearCachesForTests();
+        Screen.SetSize(540, 960);
+        DataFolder = Path.Combine(Path.GetTempPath(), "cuprunner-runner-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        AppInfo.DataFolder = DataFolder;
+        Fakes = ServiceRegistry.UseRecording();
+    }
+
+    protected string DataFolder { get; }
+    protected RecordingServices Fakes { get; }
+
+    public virtual void Dispose()
+    {
+        World.Reset();
+        Singleton.RemoveAll();
+        TouchInput.Reset();
+        GameLaunchOptions.Reset();
+        RunControl.Reset();
+        RunSummary.Clear();
+        AppInfo.Reset();
+        ServiceRegistry.Reset();
+        PublisherExtension.ClearCachesForTests();
+        try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Boots the real main scene (as a headless run does) and runs <paramref name="frames"/> frames.</summary>
+    protected static void BootMainScene(int frames = 3)
+    {
+        GameBoot.RegisterScenes();
+        GameBoot.Start(headless: true);
+        Frames(frames);
+    }
+
+    protected static void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Loop.RunFrame(Frame);
+    }
+
+    protected static Player CurrentPlayer() =>
+        Singleton.Get<LevelManager>()!.CurrentLevel!.GetComponentInChildren<Player>()!;
+
+    protected static void Touch(TouchPhase phase, float x, float y)
+    {
+        TouchInput.Inject(0, phase, new Vector2(x, y));
+    }
+}
