@@ -17,7 +17,7 @@ public sealed class RoadAhead
 
     private const float AvoidWeight = -4f;
     private const float CollectWeight = 1f;
-    private const float CupMargin = 0.45f;
+    private const float CupMargin = 0.8f;
 
     private readonly List<LevelItemMarker> _ahead = new(64);
 
