@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Scripts.Content.Track;
 using Scripts.Managers;
+using TallyCore.GenericSystems.CoinSpawner;
 using Scripts.UI;
 using TallyCore.Scripts.UI;
 using static Scripts.Content.UI.UiFactory;
@@ -27,6 +29,7 @@ public static class GameUiBuilder
 
         BuildInGameLayer(ui, root);
         BuildMoneyBadge(ui, root);
+        BuildCoinSpawner(ui, root);
         StartScreenBuilder.Build(ui, root);
         ResultPanelBuilder.BuildWinPanel(ui, root);
         ResultPanelBuilder.BuildGameOverPanel(ui, root);
@@ -72,6 +75,20 @@ public static class GameUiBuilder
         ui.gameScoreText = Label("GameScore", badge.Transform, "0", 68f, new Vector2(1f, 0.5f), new Vector2(-24f, 2f),
             new Vector2(160f, 100f), Color.White, TextAnchor.MiddleRight);
         badge.SceneObject.AddComponent(new TextPop { label = ui.gameScoreText, target = coin.RectTransform, amount = 0.25f });
+    }
+
+    /// <summary>
+    /// The coins that fly to the money badge are drawn on this canvas, above the in-game layer and below the panels.
+    /// Their pool joins the scene's pool manager, made earlier in the same scene.
+    /// </summary>
+    private static void BuildCoinSpawner(UIManager ui, Transform root)
+    {
+        CoinSetup.CreateSpawner(root, ui.moneyIcon?.Transform);
+        var pools = World.FindFirst<NewPoolManager>();
+        if (pools == null) return;
+        foreach (var pool in pools.poolObjects)
+            if (pool.Name == CoinSpawner.CoinPoolKey) return;
+        pools.poolObjects.Add(CoinSetup.Pool());
     }
 
     private static Fader BuildFader()
