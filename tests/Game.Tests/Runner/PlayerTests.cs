@@ -9,6 +9,7 @@ public class PlayerTests : RunnerFixture
     /// <summary>One physics step per frame, so speeds read in whole steps.</summary>
     private static void Steps(int n)
     {
+        Loop.Reset(); // no part-step left over from earlier frames
         for (var i = 0; i < n; i++) Loop.RunFrame(Clock.FixedDeltaTime);
     }
 
