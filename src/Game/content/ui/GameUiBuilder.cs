@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Scripts.Content.Track;
 using Scripts.Managers;
+using TallyCore.GenericSystems.CoinSpawner;
 using Scripts.UI;
 using TallyCore.Scripts.UI;
 using static Scripts.Content.UI.UiFactory;
@@ -27,6 +29,7 @@ public static class GameUiBuilder
 
         BuildInGameLayer(ui, root);
         BuildMoneyBadge(ui, root);
+        BuildCoinSpawner(ui, root);
         StartScreenBuilder.Build(ui, root);
         ResultPanelBuilder.BuildWinPanel(ui, root);
         ResultPanelBuilder.BuildGameOverPanel(ui, root);
@@ -54,13 +57,13 @@ public static class GameUiBuilder
 
         var tutorial = Node("SwipeTutorial", layer.Transform, Bottom, new Vector2(0f, 470f), new Vector2(900f, 440f));
         ui.tutorialObj = tutorial.SceneObject;
-        var path = Node("Path", tutorial.Transform, Top, new Vector2(0f, -150f), new Vector2(640f, 18f));
-        Image(path, Color.White.WithAlpha(0.55f), 9f);
-        Icon("LeftEnd", path.Transform, UiArt.Glow, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 60f, Color.White.WithAlpha(0.9f));
-        Icon("RightEnd", path.Transform, UiArt.Glow, new Vector2(1f, 0.5f), new Vector2(30f, 0f), 60f, Color.White.WithAlpha(0.9f));
+        var path = Node("Path", tutorial.Transform, Top, new Vector2(0f, -150f), new Vector2(440f, 18f));
+        Image(path, Palette.Ink.WithAlpha(0.3f), 9f);
+        Icon("LeftEnd", path.Transform, UiArt.Glow, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 70f, Palette.Ink.WithAlpha(0.45f));
+        Icon("RightEnd", path.Transform, UiArt.Glow, new Vector2(1f, 0.5f), new Vector2(30f, 0f), 70f, Palette.Ink.WithAlpha(0.45f));
         var hand = Icon("Hand", tutorial.Transform, UiArt.Hand, Top, new Vector2(0f, -110f), 230f);
-        tutorial.SceneObject.AddComponent(new SwipeHintAnimation { hand = hand.RectTransform });
-        Label("SwipeText", tutorial.Transform, "SWIPE TO MOVE", 72f, Bottom, new Vector2(0f, 10f), new Vector2(860f, 100f));
+        tutorial.SceneObject.AddComponent(new SwipeHintAnimation { hand = hand.RectTransform, travel = 170f });
+        Label("SwipeText", tutorial.Transform, "SWIPE TO MOVE", 72f, Bottom, new Vector2(0f, 10f), new Vector2(500f, 100f));
     }
 
     private static void BuildMoneyBadge(UIManager ui, Transform root)
@@ -72,6 +75,20 @@ public static class GameUiBuilder
         ui.gameScoreText = Label("GameScore", badge.Transform, "0", 68f, new Vector2(1f, 0.5f), new Vector2(-24f, 2f),
             new Vector2(160f, 100f), Color.White, TextAnchor.MiddleRight);
         badge.SceneObject.AddComponent(new TextPop { label = ui.gameScoreText, target = coin.RectTransform, amount = 0.25f });
+    }
+
+    /// <summary>
+    /// The coins that fly to the money badge are drawn on this canvas, above the in-game layer and below the panels.
+    /// Their pool joins the scene's pool manager, made earlier in the same scene.
+    /// </summary>
+    private static void BuildCoinSpawner(UIManager ui, Transform root)
+    {
+        CoinSetup.CreateSpawner(root, ui.moneyIcon?.Transform);
+        var pools = World.FindFirst<NewPoolManager>();
+        if (pools == null) return;
+        foreach (var pool in pools.poolObjects)
+            if (pool.Name == CoinSpawner.CoinPoolKey) return;
+        pools.poolObjects.Add(CoinSetup.Pool());
     }
 
     private static Fader BuildFader()

@@ -4,6 +4,7 @@ using Engine;
 using Scripts.Keys;
 using Scripts.LoadingScreen;
 using Scripts.UI;
+using TallyCore.GenericSystems.CoinSpawner;
 using TallyCore.Scripts;
 using TallyCore.Scripts.Helpers;
 using TallyCore.Scripts.Managers;
@@ -14,7 +15,7 @@ namespace Scripts.Managers;
 /// The game's screens: the start screen with its menu buttons and offers, the level earnings in their short
 /// "x.y K" form, and the rules that open the paint-name screen or the coffee shop on the player's behalf.
 /// </summary>
-public class UIManager : BaseUIManager
+public class UIManager : BaseUIManager, IMoneyCounterPoint
 {
     public const char ScoreSeparator = ',';
     public const string CoffeeShopLandScoresDefault = "500,1000,1500,2000,2500";
@@ -63,6 +64,8 @@ public class UIManager : BaseUIManager
             return new Vector2(Screen.Width * 0.85f, Screen.Height * 0.95f);
         }
     }
+
+    public Vector2 MoneyCounterScreenPosition => MoneyTargetScreenPosition;
 
     public event EventHandler? OnStartGame;
     public event EventHandler? OnAnotherUI;

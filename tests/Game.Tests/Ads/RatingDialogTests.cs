@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Engine.Services;
+using Game.Tests.Ui;
+using MonetizationSystems;
+using Scripts.Ads;
+using Scripts.Content.UI;
+
+namespace Game.Tests.Ads;
+
+/// <summary>The rating dialog over the real game screens, driven through the local store review service.</summary>
+public class RatingDialogTests : UiFixture
+{
+    private static readonly Vector2 TrackPoint = new(270f, 900f);
+    private readonly InGameStoreReview _review = new();
+
+    public RatingDialogTests() => ServiceRegistry.StoreReview = _review;
+
+    private RatingDialog BuildScene()
+    {
+        Start();
+        var dialog = RatingDialogBuilder.Build();
+        Ui.SetEarlyGameStatus(true);
+        Frame();
+        return dialog;
+    }
+
+    private static void RequestReview()
+    {
+        new SceneObject("AndroidReviewer").AddComponent<AndroidReviewer>().PlayReview();
+        // Two frames for the request and the launch; then let the card settle.
+        Frames(30);
+    }
+
+    [Fact]
+    public void Three_stars_and_Rate_give_a_rating_of_three_and_the_open_dialog_keeps_touches_from_the_game()
+    {
+        var dialog = BuildScene();
+        var starts = 0;
+        Ui.OnStartGame += (_, _) => starts++;
+        Assert.False(dialog.IsShowing);
+
+        RequestReview();
+        Assert.True(dialog.IsShowing);
+        Assert.True(_review.IsDialogOpen);
+
+        Tap(TrackPoint);
+        Assert.Equal(0, starts);
+        Tap(CentreOf(dialog.rateButton!));
+        Assert.True(_review.IsDialogOpen);
+
+        Tap(CentreOf(dialog.starButtons[2]));
+        Assert.Equal(3, dialog.SelectedStars);
+        Assert.Equal(new[] { true, true, true, false, false }, dialog.starImages.Select(s => s.Color == Palette.Gold));
+        Tap(CentreOf(dialog.rateButton!));
+
+        Assert.False(_review.IsDialogOpen);
+        Assert.Equal(3, _review.LastRating);
+        Assert.False(dialog.IsShowing);
+        Tap(TrackPoint);
+        Assert.Equal(1, starts);
+
+        // The next request starts with no stars chosen.
+        RequestReview();
+        Assert.True(dialog.IsShowing);
+        Assert.Equal(0, dialog.SelectedStars);
+        Assert.False(dialog.rateButton!.IsInteractable);
+    }
+
+    [Fact]
+    public void Not_now_closes_the_dialog_with_no_rating_even_after_a_star_was_chosen()
+    {
+        var dialog = BuildScene();
+        RequestReview();
+
+        Tap(CentreOf(dialog.starButtons[4]));
+        Tap(CentreOf(dialog.notNowButton!));
+
+        Assert.False(_review.IsDialogOpen);
+        Assert.Null(_review.LastRating);
+        Assert.False(dialog.IsShowing);
+        Assert.Equal(1, _review.DialogsShown);
+    }
+
+    [Fact]
+    public void A_dialog_left_open_by_the_previous_scene_shows_as_soon_as_the_new_one_is_built()
+    {
+        _review.LaunchReviewFlow(_review.RequestReviewFlow().Info!);
+        var dialog = BuildScene();
+        Assert.True(dialog.IsShowing);
+
+        Frames(30);
+        Tap(CentreOf(dialog.starButtons[0]));
+        Tap(CentreOf(dialog.rateButton!));
+        Assert.Equal(1, _review.LastRating);
+    }
+}
