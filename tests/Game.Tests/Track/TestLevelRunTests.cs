@@ -27,7 +27,7 @@ public class TestLevelRunTests : TrackTestBase
         try
         {
             RunSummary.Clear();
-            var level = LevelFileLoader.LoadFile(Path.Combine(LevelFileLoader.DefaultFolder, "level04.json"));
+            var level = LevelFileLoader.LoadFile(Path.Combine(LevelFileLoader.DefaultFolder, "level21.json"));
             World.BeginBuild();
             new SceneObject("GameManager").AddComponent<GameManager>();
             new SceneObject("ScoreManager").AddComponent<ScoreManager>();

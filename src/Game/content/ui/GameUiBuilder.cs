@@ -57,13 +57,13 @@ public static class GameUiBuilder
 
         var tutorial = Node("SwipeTutorial", layer.Transform, Bottom, new Vector2(0f, 470f), new Vector2(900f, 440f));
         ui.tutorialObj = tutorial.SceneObject;
-        var path = Node("Path", tutorial.Transform, Top, new Vector2(0f, -150f), new Vector2(640f, 18f));
-        Image(path, Color.White.WithAlpha(0.55f), 9f);
-        Icon("LeftEnd", path.Transform, UiArt.Glow, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 60f, Color.White.WithAlpha(0.9f));
-        Icon("RightEnd", path.Transform, UiArt.Glow, new Vector2(1f, 0.5f), new Vector2(30f, 0f), 60f, Color.White.WithAlpha(0.9f));
+        var path = Node("Path", tutorial.Transform, Top, new Vector2(0f, -150f), new Vector2(440f, 18f));
+        Image(path, Palette.Ink.WithAlpha(0.3f), 9f);
+        Icon("LeftEnd", path.Transform, UiArt.Glow, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 70f, Palette.Ink.WithAlpha(0.45f));
+        Icon("RightEnd", path.Transform, UiArt.Glow, new Vector2(1f, 0.5f), new Vector2(30f, 0f), 70f, Palette.Ink.WithAlpha(0.45f));
         var hand = Icon("Hand", tutorial.Transform, UiArt.Hand, Top, new Vector2(0f, -110f), 230f);
-        tutorial.SceneObject.AddComponent(new SwipeHintAnimation { hand = hand.RectTransform });
-        Label("SwipeText", tutorial.Transform, "SWIPE TO MOVE", 72f, Bottom, new Vector2(0f, 10f), new Vector2(860f, 100f));
+        tutorial.SceneObject.AddComponent(new SwipeHintAnimation { hand = hand.RectTransform, travel = 170f });
+        Label("SwipeText", tutorial.Transform, "SWIPE TO MOVE", 72f, Bottom, new Vector2(0f, 10f), new Vector2(500f, 100f));
     }
 
     private static void BuildMoneyBadge(UIManager ui, Transform root)

@@ -15,28 +15,34 @@ namespace Scripts.Content.UI;
 /// </summary>
 public static class StartScreenBuilder
 {
-    private const float MenuButtonSize = 220f;
-    private const float MenuSpacing = 300f;
+    private const float MenuButtonSize = 200f;
+    /// <summary>Heights of the two rows of side buttons, as shares of the screen: clear of the hand at the bottom
+    /// and of the swipe hint in the middle.</summary>
+    private const float UpperRow = 0.5f, LowerRow = 0.36f;
+    private const float SideInset = 150f;
 
     public static void Build(UIManager ui, Transform root)
     {
         var screen = Fill("StartScreen", root);
         ui.earlyGame = screen.SceneObject;
 
-        var prompt = Label("TapToPlay", screen.Transform, "TAP TO PLAY", 100f, GameUiBuilder.Centre, new Vector2(0f, 120f), new Vector2(900f, 150f));
+        var prompt = Label("TapToPlay", screen.Transform, "TAP TO PLAY", 100f, GameUiBuilder.Centre, new Vector2(0f, 250f), new Vector2(760f, 150f));
         ui.hapticButton = BuildSettingsButton(ui, screen.Transform);
 
-        var menu = Node("Menu", screen.Transform, GameUiBuilder.Bottom, new Vector2(0f, 110f), new Vector2(3f * MenuSpacing, 300f));
-        ui.selectSkinButton = MenuSlot(menu.Transform, -MenuSpacing, "SKINS", UiArt.Cup, Palette.Pink, GameFeatures.SkinShop, 1, out ui.inventoryRedDot);
-        ui.paintNameButton = MenuSlot(menu.Transform, 0f, "NAME", UiArt.Brush, Palette.Blue, GameFeatures.PaintName,
+        // The menu stands in two columns at the screen's edges, leaving the road and the hand free.
+        var menu = Fill("Menu", screen.Transform);
+        menu.SceneObject.AddComponent(new CanvasGroup());
+        ui.selectSkinButton = MenuSlot(menu.Transform, new Vector2(0f, UpperRow), SideInset, "SKINS", UiArt.Cup, Palette.Pink, GameFeatures.SkinShop, 1,
+            out ui.inventoryRedDot);
+        ui.paintNameButton = MenuSlot(menu.Transform, new Vector2(0f, LowerRow), SideInset, "NAME", UiArt.Brush, Palette.Blue, GameFeatures.PaintName,
             PublisherExtension.GetRemoteInt(RemoteKeys.OpenPaintNameLevelNumber, 2), out _);
-        ui.coffeeShopButton = MenuSlot(menu.Transform, MenuSpacing, "CAFE", UiArt.Shop, Palette.Orange, GameFeatures.CoffeeShop,
+        ui.coffeeShopButton = MenuSlot(menu.Transform, new Vector2(1f, UpperRow), -SideInset, "CAFE", UiArt.Shop, Palette.Orange, GameFeatures.CoffeeShop,
             PublisherExtension.GetRemoteInt(RemoteKeys.CoffeeShopOpenLevelNumber, 3), out ui.shopRedDot);
 
-        ui.upgradeButtonHolder = BuildOffer<UpgradeButtonHolder>(screen.Transform, "MoreCups", "MORE CUPS", new Vector2(0f, 0f), new Vector2(40f, 470f), Palette.Green,
-            (holder, button) => holder.button = button);
-        ui.specialEventButtonHolder = BuildOffer<SpecialEventButtonHolder>(screen.Transform, "SpecialEvent", "SPECIAL", new Vector2(1f, 0f), new Vector2(-40f, 470f), Palette.Purple,
-            (holder, button) => holder.button = button);
+        ui.upgradeButtonHolder = BuildOffer<UpgradeButtonHolder>(menu.Transform, "MoreCups", "MORE CUPS", new Vector2(1f, LowerRow), new Vector2(-SideInset, 0f),
+            Palette.Green, (holder, button) => holder.button = button);
+        ui.specialEventButtonHolder = BuildOffer<SpecialEventButtonHolder>(menu.Transform, "SpecialEvent", "SPECIAL", new Vector2(1f, 0.64f),
+            new Vector2(-SideInset, 0f), Palette.Purple, (holder, button) => holder.button = button);
 
         ui.earlyGameAnimator = screen.SceneObject.AddComponent(new StartScreenAnimator { slideIn = menu, pulse = prompt.RectTransform });
     }
@@ -55,19 +61,24 @@ public static class StartScreenBuilder
     /// One menu button in its slot. Below its unlock level the button is hidden (the UI manager decides) and a dim
     /// stand-in says from which level it opens; a button whose screen is not in this build carries a padlock.
     /// </summary>
-    private static UIButton MenuSlot(Transform menu, float x, string caption, Texture icon, Color colour, bool available, int unlockLevel, out SceneObject? redDot)
+    private static UIButton MenuSlot(Transform menu, Vector2 anchor, float centreX, string caption, Texture icon, Color colour, bool available, int unlockLevel,
+        out SceneObject? redDot)
     {
-        var slot = Node(caption + "Slot", menu, GameUiBuilder.Centre, new Vector2(x, 30f), new Vector2(MenuButtonSize, MenuButtonSize));
+        var slot = RectTransform.Create(caption + "Slot", menu);
+        slot.AnchorMin = slot.AnchorMax = anchor;
+        slot.Pivot = new Vector2(0.5f);
+        slot.AnchoredPosition = new Vector2(centreX, 0f);
+        slot.SizeDelta = new Vector2(MenuButtonSize);
 
         var standIn = Fill("LockedUntilLevel", slot.Transform);
         Image(standIn, Palette.Badge, 48f, catchesPresses: true);
         Icon("Lock", standIn.Transform, UiArt.Lock, GameUiBuilder.Centre, new Vector2(0f, 16f), 96f, Color.White.WithAlpha(0.8f));
-        Label("Level", standIn.Transform, "LEVEL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 44f, GameUiBuilder.Bottom,
-            new Vector2(0f, -70f), new Vector2(280f, 64f));
+        Label("Level", standIn.Transform, "LEVEL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 48f, GameUiBuilder.Bottom,
+            new Vector2(0f, -64f), new Vector2(220f, 64f));
 
         var button = Button(caption + "Button", slot.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(MenuButtonSize), available ? colour : Palette.Locked, 48f);
-        Icon("Icon", button.Transform, icon, GameUiBuilder.Centre, new Vector2(0f, 8f), 130f, available ? Color.White : Color.White.WithAlpha(0.75f));
-        Label("Caption", button.Transform, available ? caption : "SOON", 44f, GameUiBuilder.Bottom, new Vector2(0f, -70f), new Vector2(280f, 64f));
+        Icon("Icon", button.Transform, icon, GameUiBuilder.Centre, new Vector2(0f, 8f), 120f, available ? Color.White : Color.White.WithAlpha(0.75f));
+        Label("Caption", button.Transform, available ? caption : "SOON", 48f, GameUiBuilder.Bottom, new Vector2(0f, -64f), new Vector2(220f, 64f));
         if (!available)
         {
             button.Interactable = false;
@@ -94,10 +105,13 @@ public static class StartScreenBuilder
     private static T BuildOffer<T>(Transform parent, string name, string caption, Vector2 anchor, Vector2 offset, Color colour, Action<T, UIButton> link)
         where T : Component, new()
     {
-        var holder = Node(name, parent, anchor, offset, new Vector2(250f, 150f));
+        var holder = RectTransform.Create(name, parent);
+        holder.AnchorMin = holder.AnchorMax = anchor;
+        holder.AnchoredPosition = offset;
+        holder.SizeDelta = new Vector2(240f, 150f);
         var offer = holder.SceneObject.AddComponent(new T());
-        var button = Button("Button", holder.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(250f, 150f), colour, 40f);
-        ButtonLabel(button, caption, 52f);
+        var button = Button("Button", holder.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(240f, 150f), colour, 40f);
+        ButtonLabel(button, caption, 48f);
         link(offer, button);
         // Hidden until the offer's own rules show it.
         button.SceneObject.SetActive(false);

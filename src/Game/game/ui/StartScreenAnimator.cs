@@ -4,14 +4,14 @@ using Engine;
 namespace Scripts.UI;
 
 /// <summary>
-/// The start screen's motion: the menu slides up into place and the call to play breathes. Switching the component
-/// off and on restarts it.
+/// The start screen's motion: the menu rises into place as it fades in, and the call to play breathes. Switching the
+/// component off and on restarts it.
 /// </summary>
 public class StartScreenAnimator : Component
 {
     public RectTransform? slideIn;
     public RectTransform? pulse;
-    public float slideDistance = 260f;
+    public float slideDistance = 90f;
     public float slideDuration = 0.45f;
     public float pulsePeriod = 1.1f;
     public float pulseAmount = 0.07f;
@@ -33,7 +33,12 @@ public class StartScreenAnimator : Component
 
     protected override void OnDisable()
     {
-        if (slideIn != null && _homeKnown) slideIn.AnchoredPosition = _slideHome;
+        if (slideIn != null && _homeKnown)
+        {
+            slideIn.AnchoredPosition = _slideHome;
+            var fade = slideIn.GetComponent<CanvasGroup>();
+            if (fade != null) fade.Alpha = 1f;
+        }
         if (pulse != null) pulse.Transform.LocalScale = Vector3.One;
     }
 
@@ -50,6 +55,8 @@ public class StartScreenAnimator : Component
             var t = Math.Clamp(_time / slideDuration, 0f, 1f);
             var ease = 1f - (1f - t) * (1f - t) * (1f - t);
             slideIn.AnchoredPosition = _slideHome - new Vector2(0f, slideDistance * (1f - ease));
+            var fade = slideIn.GetComponent<CanvasGroup>();
+            if (fade != null) fade.Alpha = ease;
         }
         if (pulse != null)
         {
