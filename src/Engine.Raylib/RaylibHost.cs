@@ -66,7 +66,8 @@ public sealed unsafe class RaylibHost : IHost
                 RaylibPointer.Poll(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
 
                 var now = wall.Elapsed.TotalSeconds;
-                var dt = _frames == 0 ? 1f / 60f : (float)(now - last);
+                // A screenshot run steps like the headless host, so frame N shows what a headless run has at frame N.
+                var dt = _frames == 0 ? 1f / 60f : options.ScreenshotPath != null ? options.HeadlessFrameTime : (float)(now - last);
                 last = now;
 
                 _drewThisFrame = false;

@@ -63,6 +63,33 @@ public abstract class RunnerFixture : IDisposable
         Frames(frames);
     }
 
+    /// <summary>
+    /// A level on its own (no hub, no UI): a level manager with one level file built from <paramref name="items"/>,
+    /// loaded and started, with the hand holding <paramref name="startCups"/> cups. The hand waits for its start.
+    /// </summary>
+    protected static Player StartLevel(string items = "[]", float multiplier = 1f, int startCups = 1, float length = 200f)
+    {
+        var json = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{ \"levelID\": 1, \"length\": {length}, \"buckCollectMultiplier\": {multiplier}, \"items\": {items} }}");
+        var data = Scripts.Content.Levels.LevelFileLoader.Parse("test.json", json);
+        var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        Scripts.Content.Levels.LevelLibrary.Configure(levels, new Scripts.Content.Levels.LevelSet(new[] { data }, Array.Empty<string>()));
+        Singleton.Get<LevelManager>()!.LoadLevel(0);
+        Frames(1);
+        var player = CurrentPlayer();
+        player.startStackCount = startCups;
+        Frames(3);
+        return player;
+    }
+
+    protected static IReadOnlyList<Scripts.InGame.Buck.BuckStack> FreeCups()
+    {
+        var all = new List<Scripts.InGame.Buck.BuckStack>();
+        World.FindAll(all);
+        all.RemoveAll(c => !c.CanHitPlayer);
+        return all;
+    }
+
     protected static void Frames(int n)
     {
         for (var i = 0; i < n; i++) Loop.RunFrame(Frame);

@@ -16,8 +16,8 @@ public static class CameraRigBuilder
     public const string PlayerBonusCameraName = "PlayerBonusCam";
 
     /// <summary>Behind and above the hand, looking down the column: the framing of the whole run.</summary>
-    public static readonly Vector3 StartOffset = new(0f, 8.5f, -6.5f);
-    public static readonly Vector3 StartAngles = new(38f, 0f, 0f);
+    public static readonly Vector3 StartOffset = new(0f, 9f, -7.5f);
+    public static readonly Vector3 StartAngles = new(42f, 0f, 0f);
     /// <summary>Higher and farther at the finish, so the stage and the jumping cups fit.</summary>
     public static readonly Vector3 GameOffset = new(0f, 10.5f, -10f);
     public static readonly Vector3 GameAngles = new(34f, 0f, 0f);

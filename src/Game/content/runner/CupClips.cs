@@ -9,13 +9,15 @@ public static class CupClips
 
     private const int Idle = 0, Boing = 1, Drink = 2, Crush = 3;
 
-    public static AnimationClip[] Build()
+    public static AnimationClip?[] Build()
     {
-        var idle = new AnimationClip("Idle") { Loop = true };
-        idle.SetScale(VisualPath, AnimationCurve.Constant(0f, 1f, 1f), AnimationCurve.Constant(0f, 1f, 1f), AnimationCurve.Constant(0f, 1f, 1f));
+        // Idle writes nothing: a resting cup costs its controller no pose per frame. Every clip that leaves
+        // toward Idle ends at the rest pose, so nothing is left squashed.
+        AnimationClip? idle = null;
 
-        // A quick squash and stretch: wide and low, then tall and thin, then back.
-        var boing = new AnimationClip("Boing") { Loop = true };
+        // A quick squash and stretch: wide and low, then tall and thin, then back. It plays to its end and
+        // plays again while "Boing" stays set.
+        var boing = new AnimationClip("Boing");
         var wide = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.06f, 1.22f), new Keyframe(0.13f, 0.9f), new Keyframe(0.2f, 1f));
         var tall = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.06f, 0.76f), new Keyframe(0.13f, 1.15f), new Keyframe(0.2f, 1f));
         boing.SetScale(VisualPath, wide, tall, wide);
@@ -31,7 +33,7 @@ public static class CupClips
         return new[] { idle, boing, drink, crush };
     }
 
-    public static void Configure(AnimationController animator, AnimationClip[] clips)
+    public static void Configure(AnimationController animator, AnimationClip?[] clips)
     {
         animator.AddBool("Boing").AddBool("Drink").AddTrigger("Crush");
         animator.AddState("Idle", clips[Idle]);
@@ -42,8 +44,8 @@ public static class CupClips
         animator.AddAnyStateTransition("Crush").WhenTrigger("Crush");
         animator.AddTransition("Idle", "Boing").WhenBool("Boing", true);
         animator.AddTransition("Drink", "Boing").WhenBool("Boing", true);
-        animator.AddTransition("Boing", "Idle").WhenBool("Boing", false).WithDuration(0.05f);
-        animator.AddTransition("Idle", "Drink").WhenBool("Drink", true).WithDuration(0.1f);
-        animator.AddTransition("Drink", "Idle").WhenBool("Drink", false).WithDuration(0.1f);
+        animator.AddTransition("Boing", "Idle").OnClipEnd();
+        animator.AddTransition("Idle", "Drink").WhenBool("Drink", true);
+        animator.AddTransition("Drink", "Idle").WhenBool("Drink", false);
     }
 }

@@ -24,7 +24,7 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
     private static readonly Mesh SleeveMesh = MeshFactory.TaperedCylinder(BottomRadius + 0.07f, BottomRadius + 0.1f, 0.34f);
     private static readonly Mesh LidMesh = MeshFactory.TaperedCylinder(TopRadius + 0.03f, TopRadius - 0.06f, 0.12f);
     private static readonly Mesh DomeMesh = MeshFactory.Sphere(0.5f);
-    private static readonly AnimationClip[] Clips = CupClips.Build();
+    private static readonly AnimationClip?[] Clips = CupClips.Build();
 
     public RecipeTypes Recipe { get; } = recipe;
     public int Level { get; } = level;

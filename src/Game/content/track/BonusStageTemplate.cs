@@ -77,7 +77,7 @@ public sealed class BonusStageTemplate : ObjectTemplate
         var badge = new HighScoreBadgeTemplate();
         var highScoreMaterial = TrackArt.Lit(new Color(1f, 0.35f, 0.55f), 0.35f);
         var groups = Tower.Build(tt, 0f, badge, highScoreMaterial);
-        TrackArt.Box(tt, "Spine", new Color(0.9f, 0.9f, 0.95f), new Vector3(0f, Tower.TopHeight(0f) * 0.5f, Tower.PanelDepth + 0.35f),
+        TrackArt.Box(tt, "Spine", new Color(0.9f, 0.9f, 0.95f), new Vector3(Tower.PanelSide, Tower.TopHeight(0f) * 0.5f, Tower.PanelDepth + 0.35f),
             new Vector3(0.5f, Tower.TopHeight(0f) + 1f, 0.3f));
 
         var trigger = TrackArt.Empty(tt, "BonusTrigger", Vector3.Zero);

@@ -7,7 +7,8 @@ namespace Scripts.Content.Track;
 /// <summary>
 /// Builds the tower of rank boards above the money stack: groups of small labelled boards with a big gold board on
 /// top, one value step per <see cref="StepHeight"/> of height. Board objects stand on the climbing path (their
-/// triggers are where the hand passes); their panels hang just behind it, facing the camera.
+/// triggers are where the hand passes); their panels hang just behind it and to its right, facing the camera, so
+/// that the money column and the hand riding it never cover a board's value.
 /// </summary>
 public sealed class RankTowerBuilder
 {
@@ -21,6 +22,8 @@ public sealed class RankTowerBuilder
     /// <summary>Height of a small board's trigger: a thin slab at the collider's centre height.</summary>
     public float TriggerHeight = 0.5f;
     public float PanelDepth = 1.3f;
+    /// <summary>How far right of the climbing path the panels' centres stand.</summary>
+    public float PanelSide = 1.8f;
 
     private static readonly Color[] GroupColors =
     {
@@ -58,10 +61,10 @@ public sealed class RankTowerBuilder
     {
         var board = TrackArt.Empty(parent, "PreRank", new Vector3(0f, y, 0f));
         var t = board.Transform;
-        var panel = TrackArt.Box(t, "Panel", color, new Vector3(0f, HandLift, PanelDepth), new Vector3(3.4f, StepHeight * 0.8f, 0.3f));
-        TrackArt.Box(t, "EdgeLeft", TrackArt.White, new Vector3(-1.75f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
-        TrackArt.Box(t, "EdgeRight", TrackArt.White, new Vector3(1.75f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
-        var label = TrackArt.Empty(t, "Value", new Vector3(0f, HandLift, PanelDepth - 0.2f)).AddComponent(new BoardText { Height = StepHeight * 0.5f, Color = TrackArt.White });
+        var panel = TrackArt.Box(t, "Panel", color, new Vector3(PanelSide, HandLift, PanelDepth), new Vector3(3.4f, StepHeight * 0.8f, 0.3f));
+        TrackArt.Box(t, "EdgeLeft", TrackArt.White, new Vector3(PanelSide - 1.75f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
+        TrackArt.Box(t, "EdgeRight", TrackArt.White, new Vector3(PanelSide + 1.75f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
+        var label = TrackArt.Empty(t, "Value", new Vector3(PanelSide, HandLift, PanelDepth - 0.2f)).AddComponent(new BoardText { Height = StepHeight * 0.5f, MaxWidth = 3f, Color = TrackArt.White });
         var animator = panel.SceneObject.AddComponent<AnimationController>();
         animator.AddState("Reached", Pulse("Reached", 3.4f, StepHeight * 0.86f, 0.3f));
         animator.DefaultState = "Reached";
@@ -82,9 +85,9 @@ public sealed class RankTowerBuilder
         var board = TrackArt.Empty(parent, "Rank", new Vector3(0f, y, 0f));
         var t = board.Transform;
         var centre = HandLift - StepHeight * 0.5f;
-        var panel = TrackArt.Box(t, "Panel", TrackArt.Gold, new Vector3(0f, centre, PanelDepth), new Vector3(4.4f, StepHeight * 1.8f, 0.4f));
+        var panel = TrackArt.Box(t, "Panel", TrackArt.Gold, new Vector3(PanelSide, centre, PanelDepth), new Vector3(3.8f, StepHeight * 1.8f, 0.4f));
         var animators = new List<AnimationController>();
-        foreach (var sx in new[] { -2.6f, 2.6f })
+        foreach (var sx in new[] { PanelSide - 2.2f, PanelSide + 2.2f })
         {
             var star = TrackArt.Box(t, "Star", new Color(1f, 0.95f, 0.6f), new Vector3(sx, centre, PanelDepth - 0.1f), new Vector3(0.6f, 0.6f, 0.2f), new Vector3(0f, 0f, 45f));
             var spin = star.SceneObject.AddComponent<AnimationController>();
@@ -95,10 +98,10 @@ public sealed class RankTowerBuilder
             animators.Add(spin);
         }
         var pulse = panel.SceneObject.AddComponent<AnimationController>();
-        pulse.AddState("Reached", Pulse("Reached", 4.4f, StepHeight * 1.8f, 0.4f));
+        pulse.AddState("Reached", Pulse("Reached", 3.8f, StepHeight * 1.8f, 0.4f));
         pulse.DefaultState = "Reached";
         animators.Add(pulse);
-        var crown = TrackArt.Empty(t, "Crown", new Vector3(0f, centre, PanelDepth - 0.25f)).AddComponent(new BoardText { Height = StepHeight * 0.7f, Color = new Color(0.55f, 0.3f, 0.05f) });
+        var crown = TrackArt.Empty(t, "Crown", new Vector3(PanelSide, centre, PanelDepth - 0.25f)).AddComponent(new BoardText { Height = StepHeight * 0.7f, MaxWidth = 3.3f, Color = new Color(0.55f, 0.3f, 0.05f) });
         crown.Text = "$$$";
         var rank = board.AddComponent(new RankBase
         {

@@ -6,7 +6,8 @@ namespace Scripts.InGame.Finish;
 /// <summary>
 /// A text label in the world: a flat sign facing the camera (−Z) whose picture is painted from
 /// <see cref="PixelFont"/> whenever the text changes. Its colour tints the letters; bold thickens them.
-/// The sign is <see cref="Height"/> units tall and as wide as the text needs.
+/// The sign is <see cref="Height"/> units tall and as wide as the text needs, shrunk as a whole when a
+/// <see cref="MaxWidth"/> is set and the text would be wider.
 /// </summary>
 public sealed class BoardText : Component
 {
@@ -19,6 +20,12 @@ public sealed class BoardText : Component
     private Transform? _quad;
 
     public float Height { get; set; } = 0.6f;
+
+    /// <summary>The widest the sign may be, in units; 0 for no limit.</summary>
+    public float MaxWidth { get; set; }
+
+    /// <summary>The sign's size in units now (width, height).</summary>
+    public Vector2 Size => _quad == null ? Vector2.Zero : new Vector2(_quad.LocalScale.X, _quad.LocalScale.Z);
 
     public string Text
     {
@@ -87,7 +94,8 @@ public sealed class BoardText : Component
                         for (var px = -grow; px < Cell + grow; px++)
                         {
                             var x = x0 + col * Cell + px;
-                            var y = Pad + row * Cell + py;
+                            // The stood-up plane's v runs upward while picture rows run downward: paint bottom-up.
+                            var y = h - 1 - (Pad + row * Cell + py);
                             if (x >= 0 && x < w && y >= 0 && y < h) tex.SetPixel(x, y, Color.White);
                         }
                 }
@@ -95,6 +103,13 @@ public sealed class BoardText : Component
         tex.MarkChanged();
         Picture = tex;
         _renderer.Material!.MainTexture = tex;
-        _quad.LocalScale = new Vector3(Height * w / h, 1f, Height);
+        var width = Height * w / h;
+        var height = Height;
+        if (MaxWidth > 0f && width > MaxWidth)
+        {
+            height *= MaxWidth / width;
+            width = MaxWidth;
+        }
+        _quad.LocalScale = new Vector3(width, 1f, height);
     }
 }

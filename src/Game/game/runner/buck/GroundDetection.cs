@@ -21,6 +21,7 @@ public class GroundDetection : Component
     private Transform _transform = null!;
     private Vector3 _hitPos;
     private bool _rigidbodyDisabled;
+    private int _restingVersion = -1;
 
     public float MinDistanceFromGround
     {
@@ -41,6 +42,8 @@ public class GroundDetection : Component
     protected override void FixedUpdate()
     {
         if (DisableGroundDetection) return;
+        // The road does not move: a body that rests where this step last put it is still standing on it.
+        if (_transform.Version == _restingVersion && _rigidbody != null && _rigidbody.IsSleeping) return;
         var position = _transform.Position;
         if (Physics.Raycast(position + new Vector3(0f, RayLift, 0f), -Vector3.UnitY, out var hit, RayLength, groundLayer))
         {
@@ -55,19 +58,23 @@ public class GroundDetection : Component
             }
             var held = hit.Point.Y + minDistanceFromGround;
             if (position.Y != held) _transform.Position = new Vector3(position.X, held, position.Z);
+            _restingVersion = _transform.Version;
         }
         else if (isHand)
         {
             DisableRigidbody();
+            _restingVersion = -1;
         }
         else
         {
             _rigidbody?.WakeUp();
+            _restingVersion = -1;
         }
     }
 
     public void DisableGroundCheck()
     {
+        _restingVersion = -1;
         DisableGroundDetection = true;
         DisableRigidbody();
     }

@@ -29,6 +29,8 @@ public class Wobble : Component
     private float _pulse;
     private float _time = 0.5f;
     private Material? _mat;
+    private int _lastVersion = -1;
+    private const float SettledAmount = 1e-5f;
 
 
     protected override void Start()
@@ -43,6 +45,8 @@ public class Wobble : Component
         var dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         _time += dt;
+        // A settled surface on a cup that has not moved stays flat: nothing to compute or write.
+        if (_wobbleAmountToAddX == 0f && _wobbleAmountToAddZ == 0f && Transform.Version == _lastVersion) return;
         var f = Math.Clamp(dt * recovery, 0f, 1f);
         _wobbleAmountToAddX -= _wobbleAmountToAddX * f;
         _wobbleAmountToAddZ -= _wobbleAmountToAddZ * f;
@@ -60,6 +64,12 @@ public class Wobble : Component
         _wobbleAmountToAddZ += Math.Clamp((_angularVelocity.X * 0.2f + _velocity.Z) * maxWobble, -maxWobble, maxWobble);
         _lastPos = position;
         _lastRot = rotation;
+        _lastVersion = Transform.Version;
+        if (MathF.Abs(_wobbleAmountToAddX) < SettledAmount && MathF.Abs(_wobbleAmountToAddZ) < SettledAmount && _velocity == Vector3.Zero)
+        {
+            _wobbleAmountToAddX = _wobbleAmountToAddZ = 0f;
+            WriteWobble(0f, 0f);
+        }
     }
 
     private void WriteWobble(float x, float z)

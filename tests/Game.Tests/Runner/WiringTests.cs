@@ -1,0 +1,44 @@
+using Engine;
+using Scripts;
+using Scripts.InGame.PlayerScripts;
+using Scripts.Managers;
+using TallyCore.Scripts.Helpers;
+
+namespace Game.Tests.Runner;
+
+public class WiringTests : RunnerFixture
+{
+    [Fact]
+    public void Every_level_load_puts_the_starting_cups_upgrade_back_to_level_one_and_resets_the_level_score()
+    {
+        BootMainScene(5);
+        var hub = Singleton.Get<GameManager>()!;
+        var upgrade = new TallyCore.Scripts.Upgrade(Player.InitialBuckSizeUpgradeName, 1, 50);
+        hub.UpgradeManager!.upgrades.Add(upgrade);
+        upgrade.IncreaseWithCostAdditive(3);
+        hub.ScoreManager!.IncreaseScore(40);
+
+        hub.LevelManager!.LoadLevel(0);
+        Assert.Equal((1, 50f), (upgrade.UpgradeLevel, upgrade.UpgradeCost));
+        Assert.Equal(0, hub.ScoreManager.LevelScore);
+        Assert.Equal(hub.ActiveSaveData!.Score, hub.ScoreManager.GameScore);
+    }
+
+    [Fact]
+    public void The_start_up_loads_the_saved_level_and_stores_the_version_without_the_optional_managers()
+    {
+        AppInfo.Version = "9.9.9";
+        BootMainScene(5);
+        var hub = Singleton.Get<GameManager>()!;
+        Assert.NotNull(hub.LevelManager!.CurrentLevel);
+        Assert.Equal("9.9.9", new TallyCore.Scripts.SaveSystem.LocalDiskSaveManager().Load<ActiveSaveData>()!.Version);
+
+        // Without a paint-name manager the next level switch still runs.
+        Singleton.Remove<PaintNameManager>();
+        SceneObject.Destroy(Singleton.Get<PaintNameManager>()?.SceneObject);
+        Singleton.Remove<PaintNameManager>();
+        hub.LevelManager.LoadLevel(1);
+        Assert.Equal("Level 2", hub.LevelManager.CurrentLevel!.Name);
+        Assert.Equal(0, CallbackErrors.Count);
+    }
+}
