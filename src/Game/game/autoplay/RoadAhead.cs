@@ -13,11 +13,15 @@ namespace Scripts.InGame.Autoplay;
 public sealed class RoadAhead
 {
     public const float LookAhead = 16f;
-    public const float LaneStep = 0.2f;
+    public const float LaneStep = 0.1f;
 
-    private const float AvoidWeight = -4f;
+    private const float AvoidWeight = -25f;
     private const float CollectWeight = 1f;
     private const float CupMargin = 0.45f;
+    /// <summary>Half the hand's width and a little more: the hand itself must clear what it avoids, not only its cups.</summary>
+    private const float AvoidMargin = 0.65f;
+    /// <summary>How far beyond the column's front a thing to avoid is too near to swerve across.</summary>
+    private const float CrossingReach = 3f;
 
     private readonly List<LevelItemMarker> _ahead = new(64);
 
@@ -29,17 +33,21 @@ public sealed class RoadAhead
         return _ahead;
     }
 
-    /// <summary>The lane (world x) within ±<paramref name="bound"/> worth most for a hand at <paramref name="fromZ"/>;
+    /// <summary>The lane (world x) within ±<paramref name="bound"/> worth most for a hand at <paramref name="fromZ"/>
+    /// whose column reaches <paramref name="columnReach"/> ahead of it (the column meets things first);
     /// ties go to the lane nearest <paramref name="currentX"/>.</summary>
-    public float BestLane(LevelTrack track, float fromZ, float currentX, float bound)
+    public float BestLane(LevelTrack track, float fromZ, float currentX, float bound, float columnReach = 0f)
     {
-        var items = Find(track, fromZ - 1f);
+        _ahead.Clear();
+        track.FindAhead(fromZ - 1f, LookAhead + MathF.Max(0f, columnReach), _ahead);
+        var items = _ahead;
         var bestX = currentX;
         var bestScore = float.NegativeInfinity;
         for (var x = -bound; x <= bound + 1e-3f; x += LaneStep)
         {
             var score = 0f;
-            for (var i = 0; i < items.Count; i++) score += Worth(items[i], x, fromZ);
+            for (var i = 0; i < items.Count; i++)
+                score += Worth(items[i], x, fromZ) + CrossingCost(items[i], currentX, x, fromZ, columnReach);
             // A slight pull to stay put keeps the hand from twitching between equal lanes.
             score -= 0.02f * MathF.Abs(x - currentX);
             if (score > bestScore)
@@ -51,10 +59,23 @@ public sealed class RoadAhead
         return bestX;
     }
 
+    /// <summary>A lane beyond something to avoid that the hand or its column is about to meet is no escape: getting
+    /// there means sweeping through it.</summary>
+    private static float CrossingCost(LevelItemMarker item, float currentX, float laneX, float fromZ, float columnReach)
+    {
+        if (item.role != LevelItemRole.Avoid) return 0f;
+        var position = item.Transform.Position;
+        if (position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach) return 0f;
+        var half = item.width / 2f + AvoidMargin;
+        var lo = MathF.Min(currentX, laneX);
+        var hi = MathF.Max(currentX, laneX);
+        return hi < position.X - half || lo > position.X + half ? 0f : AvoidWeight;
+    }
+
     private static float Worth(LevelItemMarker item, float laneX, float fromZ)
     {
         var position = item.Transform.Position;
-        var half = item.width / 2f + CupMargin;
+        var half = item.width / 2f + (item.role == LevelItemRole.Avoid ? AvoidMargin : CupMargin);
         if (MathF.Abs(position.X - laneX) > half) return 0f;
         var role = item.role;
         if (role == LevelItemRole.Collect)
