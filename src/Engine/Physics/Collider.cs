@@ -31,6 +31,9 @@ public abstract class Collider : Component
     internal Bounds GridBounds;
     /// <summary>Waiting in the physics world's list of colliders to bring up to date.</summary>
     internal bool InMovedList;
+    /// <summary>Near end along Z when the dynamic colliders were last sorted, and whether it has changed since.</summary>
+    internal float SortedMinZ;
+    internal bool Unsorted;
     internal int CellMin, CellMax;
     internal int QueryStamp;
     internal bool AttachmentDirty = true;

@@ -34,7 +34,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _dynamics = new();
     private readonly List<Collider> _sortedDynamics = new();
     private readonly List<Collider> _moved = new();
-    private bool _sortedStale = true;
+    // Dynamic colliders synced since the last sort: their place in the sorted list may be out of date.
+    private readonly List<Collider> _unsorted = new();
+    private const int MaxUnsorted = 24;
     private float _maxDynamicDepth;
     private readonly List<Rigidbody> _bodies = new();
     private readonly ZGrid _grid = new();
@@ -259,11 +261,19 @@ public sealed class PhysicsWorld
                 GridRemove(c);
                 c.DynamicIndex = _dynamics.Count;
                 _dynamics.Add(c);
+                c.SortedMinZ = float.PositiveInfinity;
                 _sortedDynamics.Add(c);
             }
             else RemoveDynamic(c);
         }
-        if (dynamic) _sortedStale = true;
+        if (dynamic)
+        {
+            if (!c.Unsorted)
+            {
+                c.Unsorted = true;
+                _unsorted.Add(c);
+            }
+        }
         // The grid entry is compared, not the sync result: a query may have synced the shape since the move.
         else if (!c.InGrid || c.GridBounds != c.CachedBounds)
         {
@@ -281,6 +291,11 @@ public sealed class PhysicsWorld
         _dynamics.RemoveAt(last);
         c.DynamicIndex = -1;
         _sortedDynamics.Remove(c);
+        if (c.Unsorted)
+        {
+            c.Unsorted = false;
+            _unsorted.Remove(c);
+        }
     }
 
     private void MoveBodies(float dt)
@@ -438,11 +453,12 @@ public sealed class PhysicsWorld
         SortEvents(sortFrom);
     }
 
-    /// <summary>Sorts the dynamic colliders by the near end of their bounds along Z. Insertion sort: the list stays
-    /// nearly sorted between steps. A NaN end sorts first, so the list stays ordered for the searches.</summary>
+    /// <summary>Sorts the dynamic colliders by the near end of their bounds along Z and notes each one's key.
+    /// Insertion sort: the list stays nearly sorted between steps. A NaN end sorts first.</summary>
     private void SortDynamics()
     {
-        _sortedStale = false;
+        for (var i = 0; i < _unsorted.Count; i++) _unsorted[i].Unsorted = false;
+        _unsorted.Clear();
         var sorted = _sortedDynamics;
         var depth = 0f;
         for (var i = 0; i < sorted.Count; i++)
@@ -450,10 +466,12 @@ public sealed class PhysicsWorld
             var c = sorted[i];
             ref readonly var b = ref c.CachedBounds;
             var z = SortKey(b);
+            c.SortedMinZ = z;
             var d = b.Max.Z - b.Min.Z;
             if (d > depth) depth = d;
             var j = i - 1;
-            while (j >= 0 && SortKey(sorted[j].CachedBounds) > z)
+            if (j < 0 || sorted[j].SortedMinZ <= z) continue;
+            while (j >= 0 && sorted[j].SortedMinZ > z)
             {
                 sorted[j + 1] = sorted[j];
                 j--;
@@ -660,30 +678,33 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    /// <summary>Adds the dynamic colliders whose bounds meet the probe: a search in the list sorted along Z, then
-    /// a walk over those that can reach the probe's span.</summary>
+    /// <summary>Adds the dynamic colliders whose bounds meet the probe: a search in the list sorted along Z and a
+    /// walk over those that can reach the probe's span, then the few that moved since the sort. Queries between two
+    /// moves (ground rays between the column's steps) so cost no sort each.</summary>
     private void AddDynamicsMeeting(in Bounds probe)
     {
-        if (_sortedStale) SortDynamics();
+        if (_unsorted.Count > MaxUnsorted) SortDynamics();
         var sorted = _sortedDynamics;
         var minZ = probe.Min.Z;
         var maxZ = probe.Max.Z;
-        // No collider is deeper along Z than the deepest, so none that starts before this can reach the probe.
+        // No sorted collider was deeper along Z than the deepest, so none that starts before this reaches the probe.
         var from = minZ - _maxDynamicDepth;
         int lo = 0, hi = sorted.Count;
         if (float.IsNaN(from) || float.IsNegativeInfinity(from)) hi = 0;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (SortKey(sorted[mid].CachedBounds) < from) lo = mid + 1;
+            if (sorted[mid].SortedMinZ < from) lo = mid + 1;
             else hi = mid;
         }
         for (var i = lo; i < sorted.Count; i++)
         {
-            ref readonly var b = ref sorted[i].CachedBounds;
-            if (b.Min.Z > maxZ) break;
-            if (probe.Intersects(b)) _candidates.Add(sorted[i]);
+            var c = sorted[i];
+            if (c.SortedMinZ > maxZ) break;
+            if (!c.Unsorted && probe.Intersects(c.CachedBounds)) _candidates.Add(c);
         }
+        for (var i = 0; i < _unsorted.Count; i++)
+            if (probe.Intersects(_unsorted[i].CachedBounds)) _candidates.Add(_unsorted[i]);
     }
 
     /// <summary>Colliders meeting a sphere, in creation order; see <see cref="Physics.OverlapSphere"/>.</summary>
