@@ -18,7 +18,9 @@ public sealed class RoadAhead
     private const float AvoidWeight = -25f;
     private const float CollectWeight = 1f;
     private const float CupMargin = 0.45f;
-    /// <summary>Half the hand's width and a little more: the hand itself must clear what it avoids, not only its cups.</summary>
+    /// <summary>Half the hand's width and a little more: the hand itself must clear what it avoids, not only its cups.
+    /// Wider would close the narrow gaps some levels leave between two obstacles; the column's sway is met by
+    /// looking ahead from its front and by not swerving across what is near.</summary>
     private const float AvoidMargin = 0.65f;
     /// <summary>How far beyond the column's front a thing to avoid is too near to swerve across.</summary>
     private const float CrossingReach = 3f;
