@@ -29,3 +29,27 @@ public class AutoplayTests(ITestOutputHelper output) : RunnerFixture
         Assert.Equal(1, RunSummary.Get("level"));
     }
 }
+
+public class AutoplaySeveralLevelsTests : RunnerFixture
+{
+    [Fact]
+    public void Several_levels_are_played_through_the_next_button_and_the_summary_matches_the_save()
+    {
+        GameLaunchOptions.Autoplay = true;
+        GameLaunchOptions.Levels = 2;
+        BootMainScene();
+        for (var frames = 0; !RunControl.StopRequested && frames < 60 * 200; frames++) Frames(1);
+
+        Assert.True(RunControl.StopRequested);
+        Assert.Null(RunSummary.Get("error"));
+        var levels = (Dictionary<string, object?>[])RunSummary.Get("levels")!;
+        Assert.Equal(new object?[] { 1, 2 }, levels.Select(l => l["level"]));
+        Assert.All(levels, l => Assert.Equal("win", l["result"]));
+        Assert.All(levels, l => Assert.True((int)l["levelScore"]! > 0));
+
+        var record = new TallyCore.Scripts.SaveSystem.LocalDiskSaveManager().Load<Scripts.Managers.ActiveSaveData>()!;
+        Assert.Equal(2, record.LevelNumber);
+        Assert.Equal(RunSummary.Get("score"), record.Score);
+        Assert.Equal(levels.Sum(l => (int)l["levelScore"]!), record.Score);
+    }
+}

@@ -4,20 +4,25 @@ using Engine.Hosting;
 using Scripts.InGame.Level;
 using Scripts.InGame.PlayerScripts;
 using Scripts.Managers;
+using Scripts;
+using Scripts.Ads;
 using TallyCore.Scripts.Helpers;
 
 namespace Scripts.InGame.Autoplay;
 
 /// <summary>
 /// A simple player for unattended runs: taps the start screen, then keeps one finger down and steers the hand toward
-/// the best lane of the road ahead. When the level has ended it writes the run summary (level, cups collected, cups
-/// carried and the hand's money at the finish) and ends the run.
+/// the best lane of the road ahead. When a level has ended it notes the level's results and presses the win panel's
+/// next button, as a person would; after the number of levels asked for (one by default) it writes the run summary
+/// (the last level's cups and money, every level played under "levels", and the money at the end under "score")
+/// and ends the run.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
     private const float MaxRunSeconds = 300f;
     private const float PixelsPerFrameLimit = 40f;
     private const float EndHoldSeconds = 0.5f;
+    private const float WinPanelWaitSeconds = 20f;
 
     private readonly RoadAhead _road = new();
     private Player? _player;
@@ -28,6 +33,9 @@ public sealed class AutoPlayer : Component
     private bool _finishRecorded;
     private float _endedAt = -1f;
     private int _levelPlayed;
+    private int _levelIndex;
+    private readonly List<Dictionary<string, object?>> _levels = new();
+    private bool _nextPressed;
 
     public int CupsCollected { get; private set; }
     public int CupsCarried { get; private set; }
@@ -37,6 +45,7 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (RunControl.StopRequested) return;
+        if (DismissRatingDialog()) return;
         if (!FindPlayer()) return;
         var player = _player!;
 
@@ -51,12 +60,13 @@ public sealed class AutoPlayer : Component
         if (_endedAt < 0f && (player.IsWin || (PassedTrackEnd(player) && !HasFinishLine()))) _endedAt = Clock.Time;
         if (_endedAt >= 0f)
         {
-            if (Clock.Time - _endedAt >= EndHoldSeconds) EndRun();
+            if (Clock.Time - _endedAt >= EndHoldSeconds) EndLevel();
             return;
         }
         if (Clock.Time - _startedAt > MaxRunSeconds)
         {
-            RunSummary.Set("error", "the level did not end in time");
+            RunSummary.Set("error", string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"level {_levelPlayed} did not end in time (the hand stands at z {player.Transform.Position.Z:0.0}, x {player.Transform.Position.X:0.00})"));
             RecordFinish(player);
             EndRun();
             return;
@@ -68,6 +78,7 @@ public sealed class AutoPlayer : Component
     private bool FindPlayer()
     {
         if (_player.IsAlive() && _track.IsAlive()) return true;
+        ResetForLevel();
         var level = Singleton.Get<LevelManager>()?.CurrentLevel;
         if (!level.IsAlive()) return false;
         _track = level!.GetComponent<LevelTrack>();
@@ -75,7 +86,9 @@ public sealed class AutoPlayer : Component
         if (_player == null || _track == null) return false;
         var levels = Singleton.Get<LevelManager>()!;
         var record = Singleton.Get<GameManager>()?.ActiveSaveData;
-        _levelPlayed = (levels.PlaySpecificLevel ? levels.LevelToPlay : record?.LevelIndex ?? 0) + 1;
+        _levelIndex = levels.PlaySpecificLevel ? levels.LevelToPlay : record?.LevelIndex ?? 0;
+        // The number the player sees: it keeps counting when the cycle replays earlier files.
+        _levelPlayed = levels.PlaySpecificLevel ? _levelIndex + 1 : (record?.LevelNumber ?? 0) + 1;
         return true;
     }
 
@@ -142,14 +155,74 @@ public sealed class AutoPlayer : Component
         HandValue = player.CurrentValue;
     }
 
-    private void EndRun()
+    /// <summary>Notes the level, then either presses "next" for the following level or ends the run.</summary>
+    private void EndLevel()
     {
         ReleaseFinger();
         if (_player.IsAlive()) RecordFinish(_player!);
+        if (!_nextPressed)
+        {
+            // The win panel comes up once the hand has reached its board; until then there is nothing to press.
+            var canPress = NextButtonReady();
+            if (!canPress && Clock.Time - _endedAt < WinPanelWaitSeconds) return;
+            _levels.Add(new Dictionary<string, object?>
+            {
+                ["level"] = _levelPlayed,
+                ["levelIndex"] = _levelIndex,
+                ["result"] = RunSummary.Get("result"),
+                ["levelScore"] = RunSummary.Get("levelScore"),
+                ["cupsSold"] = RunSummary.Get("cupsSold"),
+                ["customersServed"] = RunSummary.Get("customersServed"),
+                ["cupsLost"] = RunSummary.Get("cupsLost"),
+            });
+            _nextPressed = true;
+            Log.Info($"autoplay: level {_levelPlayed} (list position {_levelIndex}) {RunSummary.Get("result")}, level money {RunSummary.Get("levelScore")}");
+            if (!canPress)
+            {
+                RunSummary.Set("error", "the win panel did not come up");
+                EndRun();
+                return;
+            }
+            // The button's own click: the save it triggers happens at once, the level switch after the fade.
+            Singleton.Get<UIManager>()!.nextLevelButton!.Click();
+        }
+        // Otherwise the next level replaces this one behind the fader, and its hand is found afresh.
+        if (_levels.Count >= Math.Max(1, GameLaunchOptions.Levels ?? 1)) EndRun();
+    }
+
+    /// <summary>A rating dialog over the screen is answered "Not now", as a player in a hurry would.</summary>
+    private bool DismissRatingDialog()
+    {
+        var dialog = World.FindFirst<RatingDialog>();
+        if (dialog == null || !dialog.IsShowing || dialog.notNowButton == null) return false;
+        ReleaseFinger();
+        dialog.notNowButton.Click();
+        return true;
+    }
+
+    private static bool NextButtonReady()
+    {
+        var button = Singleton.Get<UIManager>()?.nextLevelButton;
+        return button != null && button.IsInteractable;
+    }
+
+    private void ResetForLevel()
+    {
+        _startedAt = -1f;
+        _endedAt = -1f;
+        _finishRecorded = false;
+        _nextPressed = false;
+    }
+
+    private void EndRun()
+    {
         RunSummary.Set("level", _levelPlayed);
         RunSummary.Set("cupsCollected", CupsCollected);
         RunSummary.Set("cupsCarried", CupsCarried);
         RunSummary.Set("handValue", HandValue);
+        RunSummary.Set("levels", _levels.ToArray());
+        var hub = Singleton.Get<GameManager>();
+        RunSummary.Set("score", hub?.ActiveSaveData?.Score ?? hub?.ScoreManager?.GameScore ?? 0);
         RunControl.RequestStop();
     }
 }

@@ -18,6 +18,9 @@ public sealed class RoadAhead
     private const float AvoidWeight = -4f;
     private const float CollectWeight = 1f;
     private const float CupMargin = 0.45f;
+    /// <summary>Things to avoid get a wider berth: a long column sways behind the hand, and a cup that grazes a wall
+    /// pushes the hand back into the same spot again and again.</summary>
+    private const float AvoidMargin = 0.8f;
 
     private readonly List<LevelItemMarker> _ahead = new(64);
 
@@ -54,7 +57,7 @@ public sealed class RoadAhead
     private static float Worth(LevelItemMarker item, float laneX, float fromZ)
     {
         var position = item.Transform.Position;
-        var half = item.width / 2f + CupMargin;
+        var half = item.width / 2f + (item.role == LevelItemRole.Avoid ? AvoidMargin : CupMargin);
         if (MathF.Abs(position.X - laneX) > half) return 0f;
         var role = item.role;
         if (role == LevelItemRole.Collect)
