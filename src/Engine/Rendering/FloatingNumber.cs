@@ -13,6 +13,12 @@ public sealed class FloatingNumber
     public float Size { get; internal set; }
     public float SpawnTime { get; internal set; }
     public float Lifetime { get; internal set; }
+    /// <summary>World units it rises over its life.</summary>
+    public float Rise { get; internal set; }
+    /// <summary>Share of its life after which it fades out.</summary>
+    public float FadeFrom { get; internal set; } = 0.5f;
+    /// <summary>Camera distance of full text height; 0 keeps the height at any distance.</summary>
+    public float ReferenceDistance { get; internal set; }
     public bool Active { get; internal set; }
 
     public float Age => Clock.Time - SpawnTime;
@@ -26,13 +32,13 @@ public sealed class FloatingNumber
             var basePos = Follow.IsAlive() ? Follow!.Position + Origin : Origin;
             var t = Progress;
             // Rises fast, then settles: an ease-out over the lifetime.
-            var rise = FloatingNumbers.RiseHeight * (1f - (1f - t) * (1f - t));
+            var rise = Rise * (1f - (1f - t) * (1f - t));
             return basePos + new Vector3(0f, rise, 0f);
         }
     }
 
-    /// <summary>Opaque for the first half, then fading out.</summary>
-    public float Alpha => Math.Clamp(2f - 2f * Progress, 0f, 1f) * Color.A;
+    /// <summary>Opaque until <see cref="FadeFrom"/> of its life, then fading out.</summary>
+    public float Alpha => Math.Clamp((1f - Progress) / MathF.Max(1e-3f, 1f - FadeFrom), 0f, 1f) * Color.A;
 
     /// <summary>A short pop: grows past full size and settles.</summary>
     public float Scale

@@ -32,20 +32,37 @@ public static class FloatingNumbers
         }
     }
 
+    /// <summary>The look of numbers spawned without a style of their own.</summary>
+    public static FloatingNumberStyle DefaultStyle => new(DefaultSize, Lifetime, RiseHeight, 0.5f, 0f);
+
     /// <summary>Shows <paramref name="text"/> at <paramref name="worldPosition"/>, or that far from <paramref name="follow"/> when given.</summary>
     public static FloatingNumber Spawn(string text, Vector3 worldPosition, Color color, Transform? follow = null, float size = 0f)
+    {
+        var style = DefaultStyle;
+        return Spawn(text, worldPosition, color, style with { Size = size > 0f ? size : style.Size }, follow);
+    }
+
+    /// <summary>Shows <paramref name="text"/> with its own look and motion.</summary>
+    public static FloatingNumber Spawn(string text, Vector3 worldPosition, Color color, in FloatingNumberStyle style, Transform? follow = null)
     {
         var f = Take();
         f.Text = text;
         f.Color = color;
         f.Follow = follow;
         f.Origin = follow != null ? worldPosition - follow.Position : worldPosition;
-        f.Size = size > 0f ? size : DefaultSize;
+        f.Size = style.Size > 0f ? style.Size : DefaultSize;
         f.SpawnTime = Clock.Time;
-        f.Lifetime = Lifetime;
+        f.Lifetime = style.Lifetime > 0f ? style.Lifetime : Lifetime;
+        f.Rise = style.Rise;
+        f.FadeFrom = Math.Clamp(style.FadeFrom, 0f, 0.99f);
+        f.ReferenceDistance = style.ReferenceDistance;
         f.Active = true;
         return f;
     }
+
+    /// <summary>Shows a whole number with its own look and motion.</summary>
+    public static FloatingNumber Spawn(int value, Vector3 worldPosition, Color color, in FloatingNumberStyle style, Transform? follow = null, bool signed = false) =>
+        Spawn(TextOf(value, signed), worldPosition, color, style, follow);
 
     /// <summary>Shows a whole number (positive numbers with a plus sign when <paramref name="signed"/>).</summary>
     public static FloatingNumber Spawn(int value, Vector3 worldPosition, Color color, Transform? follow = null, bool signed = false, float size = 0f) =>

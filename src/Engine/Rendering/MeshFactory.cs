@@ -101,6 +101,10 @@ public static class MeshFactory
     public static Mesh Cylinder(float radius, float height, int segments = 16) =>
         Tapered("Cylinder", radius, radius, -height * 0.5f, height * 0.5f, segments, true, true);
 
+    /// <summary>An open tapered tube (no caps) from y = 0 up to <paramref name="height"/>: a band or sleeve round a cup.</summary>
+    public static Mesh Tube(float bottomRadius, float topRadius, float height, int segments = 14) =>
+        Tapered("Tube", bottomRadius, topRadius, 0f, height, segments, false, false);
+
     /// <summary>A closed tapered cylinder from y = 0 up to <paramref name="height"/>.</summary>
     public static Mesh TaperedCylinder(float bottomRadius, float topRadius, float height, int segments = 14) =>
         Tapered("TaperedCylinder", bottomRadius, topRadius, 0f, height, segments, true, true);
@@ -119,6 +123,41 @@ public static class MeshFactory
         AddCap(b, bottomRadius - thickness, thickness, segments, Vector3.UnitY);
         return b.Build("Cup");
     }
+
+    /// <summary>
+    /// A cup like <see cref="Cup"/> whose inner floor is raised to <paramref name="floorHeight"/> (a recessed base, as
+    /// paper cups have), so a drink inside sits higher and shows from a steeper angle.
+    /// </summary>
+    public static Mesh CupWithFloor(float bottomRadius, float topRadius, float height, float thickness, float floorHeight, int segments = 14)
+    {
+        floorHeight = Math.Clamp(floorHeight, thickness, height - thickness);
+        var b = new MeshBuilder();
+        var innerTop = topRadius - thickness;
+        var innerFloor = InnerRadiusAt(bottomRadius, topRadius, height, thickness, floorHeight);
+        AddWall(b, bottomRadius, topRadius, 0f, height, segments, outward: true, vFrom: 0f, vTo: 1f);
+        AddWall(b, innerFloor, innerTop, floorHeight, height, segments, outward: false, vFrom: floorHeight / height, vTo: 1f);
+        AddRing(b, innerTop, topRadius, height, segments, Vector3.UnitY);
+        AddCap(b, bottomRadius, 0f, segments, -Vector3.UnitY);
+        AddCap(b, innerFloor, floorHeight, segments, Vector3.UnitY);
+        return b.Build("Cup");
+    }
+
+    /// <summary>
+    /// The drink of <see cref="CupWithFloor"/>: from the raised floor up to just under the rim, with its origin on the
+    /// floor, so a fill height measured from the liquid's own origin starts at the drink's bottom.
+    /// </summary>
+    public static Mesh CupLiquidOnFloor(float bottomRadius, float topRadius, float height, float thickness, float floorHeight, int segments = 14)
+    {
+        floorHeight = Math.Clamp(floorHeight, thickness, height - thickness);
+        var gap = MathF.Max(0.008f, bottomRadius * 0.04f);
+        var top = height - thickness * 0.5f;
+        var rb = InnerRadiusAt(bottomRadius, topRadius, height, thickness, floorHeight) - gap;
+        var rt = InnerRadiusAt(bottomRadius, topRadius, height, thickness, top) - gap;
+        return Tapered("CupLiquid", rb, rt, 0.002f, top - floorHeight, segments, true, true);
+    }
+
+    private static float InnerRadiusAt(float bottomRadius, float topRadius, float height, float thickness, float y) =>
+        bottomRadius - thickness + (topRadius - bottomRadius) * ((y - thickness) / MathF.Max(1e-4f, height - thickness));
 
     /// <summary>The liquid body that fills <see cref="Cup"/> of the same measures from its inner floor to its rim.</summary>
     public static Mesh CupLiquid(float bottomRadius, float topRadius, float height, float thickness = 0.04f, int segments = 14)

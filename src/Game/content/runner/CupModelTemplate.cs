@@ -7,23 +7,36 @@ using Scripts.Skins;
 namespace Scripts.Content.Runner;
 
 /// <summary>
-/// One cup model of a recipe at one level: a tapered cup (bigger at each level) with its lid, sleeve, the liquid
-/// inside (seen from above through the open top) and the props that show what was poured in. The model's
-/// controller squashes the cup while "Boing" is set, sways it while "Drink" is set and flattens it on "Crush".
+/// One cup model of a recipe at one level: a tapered paper cup with a rolled rim and a band, its lid, its sleeve,
+/// the drink inside (on a recessed floor, so it shows from the camera's angle) and the props that show what was
+/// poured in. The three levels differ in shape as well as size: a short wide cup, a taller one, and a tall cup
+/// whose lid is a dome with a straw. The model's controller squashes the cup while "Boing" is set, sways it while
+/// "Drink" is set and flattens it on "Crush".
 /// </summary>
 public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemplate
 {
     public const int LevelCount = 3;
-    public const float CupHeight = 1f;
-    private const float BottomRadius = 0.3f;
-    private const float TopRadius = 0.4f;
-    private const float Wall = 0.04f;
+    private const float Wall = 0.035f;
 
-    private static readonly Mesh CupMesh = MeshFactory.Cup(BottomRadius, TopRadius, CupHeight, Wall);
-    private static readonly Mesh LiquidMesh = MeshFactory.CupLiquid(BottomRadius, TopRadius, CupHeight, Wall);
-    private static readonly Mesh SleeveMesh = MeshFactory.TaperedCylinder(BottomRadius + 0.07f, BottomRadius + 0.1f, 0.34f);
-    private static readonly Mesh LidMesh = MeshFactory.TaperedCylinder(TopRadius + 0.03f, TopRadius - 0.06f, 0.12f);
-    private static readonly Mesh DomeMesh = MeshFactory.Sphere(0.5f);
+    /// <summary>The measures of one level's cup.</summary>
+    public readonly record struct Shape(float Height, float BottomRadius, float TopRadius, float Floor)
+    {
+        public float RadiusAt(float y) => BottomRadius + (TopRadius - BottomRadius) * (y / Height);
+    }
+
+    private static readonly Shape[] Shapes =
+    {
+        new(0.8f, 0.27f, 0.37f, 0.2f),
+        new(1f, 0.28f, 0.41f, 0.24f),
+        new(1.18f, 0.27f, 0.44f, 0.28f),
+    };
+
+    private sealed record LevelMeshes(Mesh Cup, Mesh Liquid, Mesh Lip, Mesh Band, Mesh Sleeve, Mesh SleeveStripe, Mesh LidRim, Mesh LidTop);
+
+    private static readonly LevelMeshes[] Meshes = BuildMeshes();
+    private static readonly Mesh Dome = MeshFactory.Sphere(0.5f, 8, 14);
+    private static readonly Mesh Straw = MeshFactory.Cylinder(0.5f, 1f, 8);
+    private static readonly Mesh Spot = MeshFactory.Disc(0.5f, 12);
     private static readonly AnimationClip?[] Clips = CupClips.Build();
 
     public RecipeTypes Recipe { get; } = recipe;
@@ -31,13 +44,14 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
 
     public override string Name => $"{Recipe} L{Level}";
 
-    /// <summary>How much bigger than a level-1 cup this level's cup is.</summary>
-    public float Scale => 0.85f * (1f + 0.17f * (Level - 1));
+    public static Shape ShapeOf(int level) => Shapes[Math.Clamp(level, 1, LevelCount) - 1];
 
     protected override SceneObject Build()
     {
+        var shape = ShapeOf(Level);
+        var meshes = Meshes[Math.Clamp(Level, 1, LevelCount) - 1];
+        var h = shape.Height;
         var root = new SceneObject(Name);
-        root.Transform.LocalScale = new Vector3(Scale);
         var model = root.AddComponent<BuckModel>();
         model.buckLevel = Level;
         model.showLidForChangeDoor = true;
@@ -45,29 +59,82 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
 
         // Everything that squashes sits under one child, so the clips never fight the model's own scale.
         var visual = new SceneObject(CupClips.VisualPath, root.Transform).Transform;
-        model.buckRenderer = RunnerArt.Part(visual, "Body", CupMesh, RecipePalette.BodyColor(Recipe, Level), Vector3.Zero, Vector3.One, castShadows: true);
-        var lid = RunnerArt.Part(visual, "Lid", LidMesh, RecipePalette.LidColor(Recipe), new Vector3(0f, CupHeight - 0.02f, 0f), Vector3.One);
-        RunnerArt.Part(lid.Transform, "Dome", DomeMesh, RecipePalette.LidColor(Recipe), new Vector3(0f, 0.12f, 0f), new Vector3(0.5f, 0.22f, 0.5f));
-        model.lidRenderer = lid;
-        model.sleeveRenderer = RunnerArt.Part(visual, "Sleeve", SleeveMesh, RecipePalette.SleeveColor(Recipe), new Vector3(0f, 0.3f, 0f), Vector3.One);
+        var body = RecipePalette.BodyColor(Recipe, Level);
+        model.buckRenderer = RunnerArt.Part(visual, "Body", meshes.Cup, body, Vector3.Zero, Vector3.One, castShadows: true);
+        RunnerArt.Part(visual, "Lip", meshes.Lip, body, new Vector3(0f, h, 0f), Vector3.One);
+        RunnerArt.Part(visual, "Band", meshes.Band, RecipePalette.BandColor(Recipe, Level), new Vector3(0f, h * BandFrom, 0f), Vector3.One);
 
-        var liquidRenderer = RunnerArt.Part(visual, "Liquid", LiquidMesh, new Material(ShaderKind.Liquid, "Liquid"), Vector3.Zero, Vector3.One);
+        model.lidRenderer = BuildLid(visual, meshes, shape);
+
+        var sleeve = RunnerArt.Part(visual, "Sleeve", meshes.Sleeve, RecipePalette.SleeveColor(Recipe), new Vector3(0f, h * SleeveFrom, 0f), Vector3.One);
+        // A light stripe across the sleeve, so a sleeved cup reads at a glance whatever the sleeve's colour.
+        RunnerArt.Part(sleeve.Transform, "Stripe", meshes.SleeveStripe, RecipePalette.Cream, new Vector3(0f, h * (SleeveTo - SleeveFrom) * 0.42f, 0f), Vector3.One);
+        model.sleeveRenderer = sleeve;
+
+        var liquidRenderer = RunnerArt.Part(visual, "Liquid", meshes.Liquid, new Material(ShaderKind.Liquid, "Liquid"), new Vector3(0f, shape.Floor, 0f), Vector3.One);
         var liquidObject = liquidRenderer.SceneObject;
         var liquid = liquidObject.AddComponent<LiquidBase>();
         liquid.meshRenderer = liquidRenderer;
         liquid.startFill = 0f;
-        liquid.maxFill = CupHeight - 0.03f;
+        liquid.maxFill = h - Wall * 0.5f - shape.Floor - 0.01f;
         liquid.defaultLiquid = LiquidType.Coffee;
         var wobble = liquidObject.AddComponent<Wobble>();
         wobble.rend = liquidRenderer;
         liquid.wobble = wobble;
         foreach (var type in Enum.GetValues<LiquidType>())
-            liquid.liquidItemList.Add(LiquidPalette.ItemFor(type, visual, CupHeight));
+            liquid.liquidItemList.Add(LiquidPalette.ItemFor(type, visual, liquid, shape.Floor, shape.RadiusAt(h) - Wall,
+                shape.RadiusAt(shape.Floor) / shape.RadiusAt(h)));
         model.liquidBase = liquid;
 
         var animator = root.AddComponent<AnimationController>();
         CupClips.Configure(animator, Clips);
         model.buckAnimatorList.Add(animator);
         return root;
+    }
+
+    private MeshRenderer BuildLid(Transform visual, LevelMeshes meshes, Shape shape)
+    {
+        var h = shape.Height;
+        var color = RecipePalette.LidColor(Recipe, Level);
+        var lid = RunnerArt.Part(visual, "Lid", meshes.LidRim, color, new Vector3(0f, h - 0.02f, 0f), Vector3.One);
+        if (Level >= LevelCount)
+        {
+            // A dome that rises well over the rim, and a straw through it.
+            var d = 2f * (shape.TopRadius - 0.01f);
+            RunnerArt.Part(lid.Transform, "Dome", Dome, color, new Vector3(0f, 0.05f, 0f), new Vector3(d, 0.62f, d));
+            var straw = RunnerArt.Part(lid.Transform, "Straw", Straw, RecipePalette.StrawColor(Recipe), new Vector3(0.07f, 0.42f, 0.04f), new Vector3(0.07f, 0.5f, 0.07f));
+            straw.Transform.LocalEulerAngles = new Vector3(0f, 0f, -12f);
+        }
+        else
+        {
+            RunnerArt.Part(lid.Transform, "Top", meshes.LidTop, color, new Vector3(0f, 0.055f, 0f), Vector3.One);
+            // The sip hole, toward the camera.
+            RunnerArt.Part(lid.Transform, "Sip", Spot, Color.FromHex("#3A2A22"), new Vector3(0f, 0.116f, -(shape.TopRadius - 0.14f)), new Vector3(0.14f, 1f, 0.07f));
+        }
+        return lid;
+    }
+
+    private const float BandFrom = 0.8f, BandTo = 0.9f;
+    private const float SleeveFrom = 0.26f, SleeveTo = 0.64f;
+
+    private static LevelMeshes[] BuildMeshes()
+    {
+        var all = new LevelMeshes[LevelCount];
+        for (var i = 0; i < LevelCount; i++)
+        {
+            var s = Shapes[i];
+            var h = s.Height;
+            var sleeveStripe = SleeveFrom + (SleeveTo - SleeveFrom) * 0.42f;
+            all[i] = new LevelMeshes(
+                MeshFactory.CupWithFloor(s.BottomRadius, s.TopRadius, h, Wall, s.Floor),
+                MeshFactory.CupLiquidOnFloor(s.BottomRadius, s.TopRadius, h, Wall, s.Floor),
+                MeshFactory.Torus(s.TopRadius - 0.004f, 0.024f, 18, 6),
+                MeshFactory.Tube(s.RadiusAt(h * BandFrom) + 0.004f, s.RadiusAt(h * BandTo) + 0.004f, h * (BandTo - BandFrom)),
+                MeshFactory.Tube(s.RadiusAt(h * SleeveFrom) + 0.028f, s.RadiusAt(h * SleeveTo) + 0.028f, h * (SleeveTo - SleeveFrom)),
+                MeshFactory.Tube(s.RadiusAt(h * sleeveStripe) + 0.034f, s.RadiusAt(h * (sleeveStripe + 0.1f)) + 0.034f, h * 0.1f),
+                MeshFactory.TaperedCylinder(s.TopRadius + 0.03f, s.TopRadius + 0.012f, 0.06f, 18),
+                MeshFactory.TaperedCylinder(s.TopRadius - 0.02f, s.TopRadius - 0.08f, 0.06f, 18));
+        }
+        return all;
     }
 }

@@ -14,6 +14,17 @@ public static class LiquidPalette
     public static readonly Color Poop = Color.FromHex("#5A3A14");
     public static readonly Color Nails = Color.FromHex("#8C96A0");
 
+    /// <summary>The colour of the drink's top as seen from above: a little lighter than the body, so it reads in the cup.</summary>
+    public static Color SurfaceOf(LiquidType type) => type switch
+    {
+        LiquidType.Coffee => Color.FromHex("#8A5330"),
+        LiquidType.Milk => Color.FromHex("#FFFBF4"),
+        LiquidType.MilkFoam => Foam,
+        LiquidType.Trash => Color.FromHex("#7C9A4C"),
+        LiquidType.Poop => Color.FromHex("#6E4A1E"),
+        _ => Color.FromHex("#A7B0B8"),
+    };
+
     public static Color ColorOf(LiquidType type) => type switch
     {
         LiquidType.Coffee => Coffee,
@@ -28,8 +39,12 @@ public static class LiquidPalette
     private static readonly Mesh Chunk = MeshFactory.Box(Vector3.One);
     private static readonly Mesh Pin = MeshFactory.Cylinder(0.5f, 1f, 6);
 
-    /// <summary>The record of one kind for one model; its props are created, hidden, on top of the drink.</summary>
-    public static LiquidItem ItemFor(LiquidType type, Transform visualRoot, float cupHeight)
+    /// <summary>
+    /// The record of one kind for one model; its props are created, hidden, and float on the drink's surface.
+    /// Prop sizes are given for a drink of radius 0.4 and scale with <paramref name="surfaceRadius"/>, the drink's
+    /// radius at the rim.
+    /// </summary>
+    public static LiquidItem ItemFor(LiquidType type, Transform visualRoot, LiquidBase liquid, float floorHeight, float surfaceRadius, float floorWidth)
     {
         var color = ColorOf(type);
         var item = new LiquidItem
@@ -37,38 +52,52 @@ public static class LiquidPalette
             liquidType = type,
             canChangeColor = type != LiquidType.MilkFoam,
             liquidColor = color,
-            surfaceColor = Color.Lerp(color, Color.White, 0.25f),
-            fresnelColor = Color.Lerp(color, Color.White, 0.5f),
+            surfaceColor = SurfaceOf(type),
+            fresnelColor = Color.Lerp(color, Color.White, 0.5f).WithAlpha(0.6f),
             // Foam shows on top of a drink, so it waits for a cup that holds something.
             triggerItemsIfFilled = type is LiquidType.MilkFoam,
             maxCollectCount = 2,
         };
         var prop = new SceneObject($"Prop {type}", visualRoot);
-        prop.Transform.LocalPosition = new Vector3(0f, cupHeight - 0.05f, 0f);
+        var follower = prop.AddComponent<LiquidSurfaceProp>();
+        follower.liquid = liquid;
+        follower.floorHeight = floorHeight;
+        follower.minimumLift = 0.04f;
+        follower.floorWidth = floorWidth;
+        var shape = new SceneObject("Shape", prop.Transform).Transform;
+        shape.LocalScale = new Vector3(surfaceRadius / 0.4f);
         switch (type)
         {
             case LiquidType.MilkFoam:
-                RunnerArt.Part(prop.Transform, "Foam", Blob, Foam, new Vector3(0f, 0.04f, 0f), new Vector3(0.78f, 0.3f, 0.78f));
-                RunnerArt.Part(prop.Transform, "Foam Top", Blob, Foam, new Vector3(0.05f, 0.14f, 0f), new Vector3(0.4f, 0.22f, 0.4f));
+                RunnerArt.Part(shape, "Foam", Blob, Foam, new Vector3(0f, 0.02f, 0f), new Vector3(0.76f, 0.22f, 0.76f));
+                RunnerArt.Part(shape, "Foam Top", Blob, Foam, new Vector3(0.04f, 0.1f, 0.02f), new Vector3(0.42f, 0.2f, 0.42f));
+                RunnerArt.Part(shape, "Foam Peak", Blob, Foam, new Vector3(0.06f, 0.18f, 0.03f), new Vector3(0.16f, 0.12f, 0.16f));
                 break;
             case LiquidType.Coffee:
-                RunnerArt.Part(prop.Transform, "Bean", Blob, Color.FromHex("#3D2211"), new Vector3(0.12f, 0.02f, 0.05f), new Vector3(0.12f, 0.07f, 0.09f));
-                RunnerArt.Part(prop.Transform, "Bean", Blob, Color.FromHex("#3D2211"), new Vector3(-0.1f, 0.02f, -0.08f), new Vector3(0.12f, 0.07f, 0.09f));
+                RunnerArt.Part(shape, "Crema", Blob, Color.FromHex("#B9804F"), new Vector3(0f, 0.005f, 0f), new Vector3(0.42f, 0.02f, 0.42f));
+                RunnerArt.Part(shape, "Bean", Blob, Color.FromHex("#3D2211"), new Vector3(0.13f, 0.02f, 0.06f), new Vector3(0.1f, 0.06f, 0.075f));
                 break;
             case LiquidType.Milk:
-                RunnerArt.Part(prop.Transform, "Swirl", Blob, Milk, new Vector3(0f, 0.01f, 0f), new Vector3(0.4f, 0.05f, 0.4f));
+                RunnerArt.Part(shape, "Swirl", Blob, Milk, new Vector3(0.04f, 0.005f, 0.02f), new Vector3(0.34f, 0.025f, 0.26f));
+                RunnerArt.Part(shape, "Swirl", Blob, Milk, new Vector3(-0.1f, 0.005f, -0.06f), new Vector3(0.16f, 0.02f, 0.14f));
                 break;
             case LiquidType.Trash:
-                RunnerArt.Part(prop.Transform, "Can", Pin, Color.FromHex("#C23B2A"), new Vector3(0.1f, 0.06f, 0f), new Vector3(0.14f, 0.24f, 0.14f));
-                RunnerArt.Part(prop.Transform, "Peel", Chunk, Color.FromHex("#E8D23A"), new Vector3(-0.12f, 0.04f, 0.06f), new Vector3(0.18f, 0.05f, 0.08f));
+                var can = RunnerArt.Part(shape, "Can", Pin, Color.FromHex("#C23B2A"), new Vector3(0.1f, 0.1f, 0f), new Vector3(0.14f, 0.26f, 0.14f));
+                can.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
+                RunnerArt.Part(shape, "Peel", Chunk, Color.FromHex("#E8D23A"), new Vector3(-0.12f, 0.04f, 0.06f), new Vector3(0.2f, 0.05f, 0.09f));
                 break;
             case LiquidType.Poop:
-                RunnerArt.Part(prop.Transform, "Poop", Blob, Poop, new Vector3(0f, 0.05f, 0f), new Vector3(0.34f, 0.14f, 0.34f));
-                RunnerArt.Part(prop.Transform, "Poop Top", Blob, Poop, new Vector3(0f, 0.15f, 0f), new Vector3(0.2f, 0.12f, 0.2f));
+                RunnerArt.Part(shape, "Poop", Blob, Poop, new Vector3(0f, 0.04f, 0f), new Vector3(0.36f, 0.12f, 0.36f));
+                RunnerArt.Part(shape, "Poop Middle", Blob, Poop, new Vector3(0f, 0.12f, 0f), new Vector3(0.24f, 0.1f, 0.24f));
+                RunnerArt.Part(shape, "Poop Top", Blob, Poop, new Vector3(0.01f, 0.19f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
                 break;
             default:
-                RunnerArt.Part(prop.Transform, "Nail", Pin, Nails, new Vector3(0.08f, 0.1f, 0f), new Vector3(0.04f, 0.3f, 0.04f));
-                RunnerArt.Part(prop.Transform, "Nail", Pin, Nails, new Vector3(-0.07f, 0.08f, 0.05f), new Vector3(0.04f, 0.26f, 0.04f));
+                var nail = RunnerArt.Part(shape, "Nail", Pin, Nails, new Vector3(0.08f, 0.12f, 0f), new Vector3(0.04f, 0.32f, 0.04f));
+                nail.Transform.LocalEulerAngles = new Vector3(0f, 0f, -15f);
+                RunnerArt.Part(nail.Transform, "Head", Pin, Nails, new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 0.06f, 2.6f));
+                var other = RunnerArt.Part(shape, "Nail", Pin, Nails, new Vector3(-0.07f, 0.1f, 0.05f), new Vector3(0.04f, 0.28f, 0.04f));
+                other.Transform.LocalEulerAngles = new Vector3(10f, 0f, 18f);
+                RunnerArt.Part(other.Transform, "Head", Pin, Nails, new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 0.06f, 2.6f));
                 break;
         }
         prop.SetActive(false);

@@ -3,32 +3,46 @@ using Scripts.Skins;
 
 namespace Scripts.Content.Runner;
 
-/// <summary>The look of each recipe's cups: body colour and the colour of lid and sleeve at each level.</summary>
+/// <summary>
+/// The look of each recipe's cups. Every recipe has one accent colour: a level-1 cup is white with an accent band
+/// and an accent lid, a level-2 cup wears a pastel of the accent, a level-3 cup the full accent under a cream dome.
+/// </summary>
 public static class RecipePalette
 {
-    public static Color BodyColor(RecipeTypes recipe, int level) => (recipe, level) switch
+    public static readonly Color CupWhite = Color.FromHex("#FBF8F3");
+    public static readonly Color Cream = Color.FromHex("#FFF6E8");
+
+    public static Color Accent(RecipeTypes recipe) => recipe switch
     {
-        (_, 1) => Color.FromHex("#F7F3EC"),
-        (RecipeTypes.HotSet1, _) => level == 2 ? Color.FromHex("#E9C9A0") : Color.FromHex("#C9834E"),
-        (RecipeTypes.CoolSet1, _) => level == 2 ? Color.FromHex("#BFE3F2") : Color.FromHex("#6FB7E0"),
-        (RecipeTypes.Christmas, _) => level == 2 ? Color.FromHex("#F2B8B8") : Color.FromHex("#D84A4A"),
-        (RecipeTypes.Unicorn, _) => level == 2 ? Color.FromHex("#E8C8F2") : Color.FromHex("#B784E0"),
-        (RecipeTypes.FrapSet2, _) => level == 2 ? Color.FromHex("#C8EBD0") : Color.FromHex("#5DBB7A"),
-        (RecipeTypes.FrapSet3, _) => level == 2 ? Color.FromHex("#FFE3A8") : Color.FromHex("#F2B33D"),
-        _ => level == 2 ? Color.FromHex("#FFD0DC") : Color.FromHex("#F06C8E"),
+        RecipeTypes.FrapSet1 => Color.FromHex("#EE5D86"),
+        RecipeTypes.FrapSet2 => Color.FromHex("#3FAE68"),
+        RecipeTypes.FrapSet3 => Color.FromHex("#F0A22E"),
+        RecipeTypes.HotSet1 => Color.FromHex("#8A5536"),
+        RecipeTypes.CoolSet1 => Color.FromHex("#3B8FD9"),
+        RecipeTypes.Christmas => Color.FromHex("#D8413F"),
+        _ => Color.FromHex("#A572DB"),
     };
 
-    public static Color LidColor(RecipeTypes recipe) => recipe switch
+    public static Color BodyColor(RecipeTypes recipe, int level) => level switch
     {
-        RecipeTypes.HotSet1 => Color.FromHex("#3B2A20"),
-        RecipeTypes.CoolSet1 => Color.FromHex("#E8F6FF"),
-        _ => Color.FromHex("#FFFFFF"),
+        <= 1 => CupWhite,
+        2 => Color.Lerp(Accent(recipe), Color.White, 0.62f),
+        _ => Color.Lerp(Accent(recipe), Color.White, 0.12f),
     };
+
+    /// <summary>The band round the rim: the accent on a white cup, white on a coloured one.</summary>
+    public static Color BandColor(RecipeTypes recipe, int level) => level <= 1 ? Accent(recipe) : CupWhite;
+
+    /// <summary>Lids contrast with their cup: accent on the lighter cups, a cream dome on the full-colour one.</summary>
+    public static Color LidColor(RecipeTypes recipe, int level) =>
+        level >= 3 ? Cream : Color.Lerp(Accent(recipe), Color.Black, 0.12f);
+
+    public static Color StrawColor(RecipeTypes recipe) => Color.Lerp(Accent(recipe), Color.Black, 0.2f);
 
     public static Color SleeveColor(RecipeTypes recipe) => recipe switch
     {
-        RecipeTypes.CoolSet1 => Color.FromHex("#2E7DB5"),
+        RecipeTypes.CoolSet1 => Color.FromHex("#2E6FA8"),
         RecipeTypes.Christmas => Color.FromHex("#2F8F4E"),
-        _ => Color.FromHex("#A8713F"),
+        _ => Color.FromHex("#A8703E"),
     };
 }

@@ -31,6 +31,7 @@ public static class DeveloperSceneBuilder
         LevelLibrary.Configure(Manager<LevelManager>("LevelManager"));
         GameUiBuilder.Build();
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
+        RunnerLighting.Setup();
 
         Manager<PaintNameManager>("PaintNameManager");
         Manager<SkinProgressManager>("SkinProgressManager");

@@ -25,6 +25,12 @@ public static class RunnerFeedback
 
     public static readonly Color MoneyColor = Color.FromHex("#FFE14D");
 
+    /// <summary>
+    /// Money numbers pop, rise a little and are gone in well under a second; they shrink with distance, so a filler
+    /// passing along a long column leaves a short trail of small numbers instead of a tall wall of text.
+    /// </summary>
+    public static readonly FloatingNumberStyle MoneyNumberStyle = new(Size: 66f, Lifetime: 0.65f, Rise: 0.7f, FadeFrom: 0.35f, ReferenceDistance: 12f);
+
     /// <summary>Where coins go: the coin spawner registers itself here when the scene has one.</summary>
     public static Action<int, Vector3>? CoinSpawner { get; set; }
 
@@ -42,7 +48,7 @@ public static class RunnerFeedback
 
     /// <summary>A money number that pops at <paramref name="worldPosition"/> and rises with <paramref name="follow"/>.</summary>
     public static void ShowMoneyNumber(int amount, Vector3 worldPosition, Transform? follow) =>
-        FloatingNumbers.Spawn(amount, worldPosition, MoneyColor, follow);
+        FloatingNumbers.Spawn(amount, worldPosition, MoneyColor, MoneyNumberStyle, follow);
 
     /// <summary>Coins for <paramref name="amount"/> that fly to the money counter and add it to the level score on arrival.</summary>
     public static void SpawnCoins(int amount, Vector3 worldPosition)
