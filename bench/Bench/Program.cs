@@ -11,6 +11,11 @@ public static class Program
             RunnerProbe.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "level-play")
+        {
+            LevelPlay.Run(args);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

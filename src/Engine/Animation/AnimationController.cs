@@ -27,6 +27,10 @@ public sealed class AnimationController : Component
     private bool _restartOnEnable;
     private AnimationClip? _writtenClip;
     private float _writtenTime = float.NaN;
+    // The last look found no transition to take, and none waits on play time: nothing can be taken until a
+    // parameter, the state or a transition changes (an idle cup's controller then costs no condition tests).
+    private bool _settled;
+    private int _settledEdits;
 
     /// <summary>Raised when the current state changes: (previous state name, new state name).</summary>
     public event Action<string, string>? StateChanged;
@@ -91,6 +95,7 @@ public sealed class AnimationController : Component
     {
         var t = new AnimationTransition(null, GetState(to) ?? throw new ArgumentException($"No state '{to}'.", nameof(to)));
         _anyState.Add(t);
+        AnimationTransition.Edits++;
         return t;
     }
 
@@ -105,6 +110,7 @@ public sealed class AnimationController : Component
         if (IndexOf(ParameterId(name)) >= 0) throw new ArgumentException($"Parameter '{name}' already exists.", nameof(name));
         _parameters.Add(new AnimationParameter(name, type, value));
         _values.Add(value);
+        _settled = false;
         return this;
     }
 
@@ -171,6 +177,7 @@ public sealed class AnimationController : Component
         if (!_restartOnEnable) return;
         _restartOnEnable = false;
         for (var i = 0; i < _parameters.Count; i++) _values[i] = _parameters[i].DefaultValue;
+        _settled = false;
         _current = null;
         _time = 0f;
         _fading = false;
@@ -229,15 +236,23 @@ public sealed class AnimationController : Component
 
     private void TakeTransition()
     {
+        if (_settled && _settledEdits == AnimationTransition.Edits) return;
+        var timed = false;
         for (var i = 0; i < _anyState.Count; i++)
         {
             var t = _anyState[i];
             if (t.To == _current && !t.CanTransitionToSelf) continue;
+            timed |= t.HasExitTime;
             if (Holds(t)) { Take(t); return; }
         }
         var own = _current!.Transitions;
         for (var i = 0; i < own.Count; i++)
+        {
+            timed |= own[i].HasExitTime;
             if (Holds(own[i])) { Take(own[i]); return; }
+        }
+        _settled = !timed;
+        _settledEdits = AnimationTransition.Edits;
     }
 
     private bool Holds(AnimationTransition t)
@@ -281,6 +296,7 @@ public sealed class AnimationController : Component
     private void Enter(AnimationState next, float fade)
     {
         var previous = _current;
+        _settled = false;
         if (fade > 0f)
         {
             _sampler.CaptureFadeStart(Transform, previous?.Clip, next.Clip);
@@ -328,6 +344,7 @@ public sealed class AnimationController : Component
             return;
         }
         _values[i] = value;
+        _settled = false;
     }
 
     private static bool Compatible(AnimationParameterType declared, AnimationParameterType used) =>

@@ -17,7 +17,11 @@ public sealed class AnimationState
     public float Speed { get; set; } = 1f;
     public IReadOnlyList<AnimationTransition> Transitions => _transitions;
 
-    internal void Add(AnimationTransition t) => _transitions.Add(t);
+    internal void Add(AnimationTransition t)
+    {
+        _transitions.Add(t);
+        AnimationTransition.Edits++;
+    }
 
     public override string ToString() => Name;
 }

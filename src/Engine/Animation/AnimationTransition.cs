@@ -8,6 +8,11 @@ namespace Engine;
 public sealed class AnimationTransition
 {
     private readonly List<AnimationCondition> _conditions = new();
+    private float _duration, _exitTime = 1f;
+    private bool _hasExitTime, _canTransitionToSelf;
+
+    /// <summary>Counts edits of any transition; a controller that found nothing to take re-checks after one.</summary>
+    internal static int Edits;
 
     internal AnimationTransition(AnimationState? from, AnimationState to)
     {
@@ -21,16 +26,36 @@ public sealed class AnimationTransition
     public IReadOnlyList<AnimationCondition> Conditions => _conditions;
 
     /// <summary>Crossfade length in seconds (0: cut).</summary>
-    public float Duration { get; set; }
-    public bool HasExitTime { get; set; }
+    public float Duration
+    {
+        get => _duration;
+        set { _duration = value; Edits++; }
+    }
+
+    public bool HasExitTime
+    {
+        get => _hasExitTime;
+        set { _hasExitTime = value; Edits++; }
+    }
+
     /// <summary>Share of the state's clip that must have played, when <see cref="HasExitTime"/> is set.</summary>
-    public float ExitTime { get; set; } = 1f;
+    public float ExitTime
+    {
+        get => _exitTime;
+        set { _exitTime = value; Edits++; }
+    }
+
     /// <summary>Whether a transition from any state may restart the state it leads to.</summary>
-    public bool CanTransitionToSelf { get; set; }
+    public bool CanTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set { _canTransitionToSelf = value; Edits++; }
+    }
 
     public AnimationTransition When(string parameter, AnimationConditionMode mode, float threshold = 0f)
     {
         _conditions.Add(new AnimationCondition(AnimationController.ParameterId(parameter), mode, threshold));
+        Edits++;
         return this;
     }
 

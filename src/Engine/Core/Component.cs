@@ -25,6 +25,10 @@ public abstract class Component
     internal bool IsStarted { get; set; }
     internal bool IsEnabledCalled { get; private set; }
     internal int UpdateFlags { get; set; }
+    /// <summary>The update lists this component is in now (kept by <see cref="UpdateList"/>).</summary>
+    internal int ListedIn;
+    /// <summary>Wake order; the update lists keep it.</summary>
+    internal int AwakeOrder;
     internal bool InBuild { get; set; }
 
     /// <summary>The component's own switch; it runs only while its object is also active.</summary>
@@ -90,6 +94,7 @@ public abstract class Component
         if (shouldRun && !IsEnabledCalled)
         {
             IsEnabledCalled = true;
+            World.OnComponentEnabled(this);
             try { OnEnable(); }
             catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnEnable)); }
         }

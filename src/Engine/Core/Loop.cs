@@ -58,7 +58,7 @@ public static class Loop
             Clock.Time = stepTime;
             Clock.DeltaTime = step;
             Clock.InPhysicsStep = true;
-            RunFixedUpdates();
+            World.FixedUpdating.Run();
             World.Physics.Step(step);
             Clock.InPhysicsStep = false;
             World.Routines.ResumePhysics();
@@ -69,37 +69,12 @@ public static class Loop
 
         TouchInput.Dispatch();
         BeforeUpdate?.Invoke();
-        RunUpdates(World.Updating, 1);
+        World.Updating.Run();
         World.Routines.ResumeFrame();
         World.RunTimedDestroys();
-        RunUpdates(World.LateUpdating, 3);
+        World.LateUpdating.Run();
         Draw?.Invoke();
         World.Routines.ResumeEndOfFrame();
         World.Compact();
-    }
-
-    private static void RunFixedUpdates() => RunUpdates(World.FixedUpdating, 2);
-
-    private static void RunUpdates(List<Component> list, int kind)
-    {
-        // Components added during the pass wait for their Start, so the count may grow safely.
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case 1: c.Update(); break;
-                    case 2: c.FixedUpdate(); break;
-                    default: c.LateUpdate(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                CallbackErrors.Report(e, c, kind == 1 ? nameof(Component.Update) : kind == 2 ? nameof(Component.FixedUpdate) : nameof(Component.LateUpdate));
-            }
-        }
     }
 }

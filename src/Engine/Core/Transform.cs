@@ -17,6 +17,9 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private int _version;
+    // Whether Version was read since it last changed, and whether this transform or one below it was.
+    private bool _versionSeen, _seenBelow;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -26,17 +29,22 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Counts every change of the world pose; renderers and physics compare it to skip work.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes whenever the world pose changes; renderers and physics compare it to skip work. Changes that
+    /// follow one another with nobody reading the version in between may count as one.</summary>
+    public int Version
+    {
+        get
+        {
+            if (!_versionSeen) NoteVersionSeen();
+            return _version;
+        }
+    }
 
     /// <summary>Counts every re-parent anywhere; physics compares it to know when to look for rigid bodies again.</summary>
     public static int HierarchyVersion { get; private set; }
 
-    /// <summary>Static colliders (no rigid body) on this transform, kept by physics.</summary>
-    internal int StaticColliderCount;
-
-    /// <summary>Counts moves of transforms that carry static colliders, so physics re-indexes only after one.</summary>
-    internal static int StaticColliderMoves;
+    /// <summary>Colliders on this transform that physics knows; a move tells physics about them (kept by physics).</summary>
+    internal int PhysicsColliderCount;
 
     public Vector3 LocalPosition
     {
@@ -195,13 +203,31 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
+    private void NoteVersionSeen()
+    {
+        _versionSeen = true;
+        // A flag on a transform implies one on each of its parents, so the walk stops at the first flagged one.
+        for (var t = this; t != null && !t._seenBelow; t = t._parent) t._seenBelow = true;
+    }
+
     private void MarkDirty()
     {
-        Version++;
-        if (StaticColliderCount > 0) StaticColliderMoves++;
-        if (_dirty) { MarkChildren(); return; }
+        // Already stale everywhere below (a dirty transform has dirty children) and no version below was read since:
+        // nobody can tell this change from the last one, so a moving column costs one walk per look, not per move.
+        if (_dirty && !_seenBelow) return;
+        _version++;
+        _versionSeen = false;
+        _seenBelow = false;
+        if (PhysicsColliderCount > 0) NoteCollidersMoved();
         _dirty = true;
         MarkChildren();
+    }
+
+    private void NoteCollidersMoved()
+    {
+        var comps = SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { Owner: { } physics } c) physics.NoteMoved(c);
     }
 
     private void MarkChildren()

@@ -8,18 +8,20 @@ namespace Engine;
 /// </summary>
 public static class World
 {
-    private const int HasUpdate = 1, HasFixedUpdate = 2, HasLateUpdate = 4;
     private static readonly Dictionary<Type, int> FlagsByType = new();
 
     internal static readonly List<Component> All = new();
-    internal static readonly List<Component> Updating = new();
-    internal static readonly List<Component> FixedUpdating = new();
-    internal static readonly List<Component> LateUpdating = new();
+    internal static readonly UpdateList Updating = new(UpdateList.Update);
+    internal static readonly UpdateList FixedUpdating = new(UpdateList.FixedUpdate);
+    internal static readonly UpdateList LateUpdating = new(UpdateList.LateUpdate);
     internal static readonly List<Component> PendingStart = new();
     private static readonly List<Component> Deferred = new();
     private static readonly List<(SceneObject obj, float at)> TimedDestroys = new();
     private static int _buildDepth;
     private static bool _needsCompaction;
+    private static int _awakeCount;
+    // Some component waiting for its Start may be active and enabled; until then the pending list is not walked.
+    private static bool _startsReady;
 
     public static RoutineScheduler Routines { get; private set; } = new();
     public static PhysicsWorld Physics { get; private set; } = new();
@@ -35,6 +37,7 @@ public static class World
         FixedUpdating.Clear();
         LateUpdating.Clear();
         PendingStart.Clear();
+        _startsReady = false;
         Deferred.Clear();
         TimedDestroys.Clear();
         _buildDepth = 0;
@@ -80,10 +83,22 @@ public static class World
     {
         var flags = FlagsOf(c.GetType());
         c.UpdateFlags = flags;
-        if ((flags & HasUpdate) != 0) Updating.Add(c);
-        if ((flags & HasFixedUpdate) != 0) FixedUpdating.Add(c);
-        if ((flags & HasLateUpdate) != 0) LateUpdating.Add(c);
+        c.AwakeOrder = ++_awakeCount;
+        if ((flags & UpdateList.Update) != 0) Updating.Add(c);
+        if ((flags & UpdateList.FixedUpdate) != 0) FixedUpdating.Add(c);
+        if ((flags & UpdateList.LateUpdate) != 0) LateUpdating.Add(c);
         PendingStart.Add(c);
+    }
+
+    /// <summary>An awake component was switched on: it takes its place in the update lists again.</summary>
+    internal static void OnComponentEnabled(Component c)
+    {
+        if (!c.IsStarted) _startsReady = true;
+        var missing = c.UpdateFlags & ~c.ListedIn;
+        if (missing == 0) return;
+        if ((missing & UpdateList.Update) != 0) Updating.Restore(c);
+        if ((missing & UpdateList.FixedUpdate) != 0) FixedUpdating.Restore(c);
+        if ((missing & UpdateList.LateUpdate) != 0) LateUpdating.Restore(c);
     }
 
     internal static void OnComponentDestroyed(Component c) => _needsCompaction = true;
@@ -122,7 +137,8 @@ public static class World
 
     internal static void RunPendingStarts()
     {
-        if (PendingStart.Count == 0) return;
+        if (!_startsReady) return;
+        _startsReady = false;
         var n = PendingStart.Count;
         var kept = 0;
         for (var i = 0; i < n; i++)
@@ -154,18 +170,18 @@ public static class World
         if (!_needsCompaction) return;
         _needsCompaction = false;
         All.RemoveAll(static c => c.IsDestroyed);
-        Updating.RemoveAll(static c => c.IsDestroyed);
-        FixedUpdating.RemoveAll(static c => c.IsDestroyed);
-        LateUpdating.RemoveAll(static c => c.IsDestroyed);
+        Updating.RemoveIdle();
+        FixedUpdating.RemoveIdle();
+        LateUpdating.RemoveIdle();
     }
 
     private static int FlagsOf(Type type)
     {
         if (FlagsByType.TryGetValue(type, out var f)) return f;
         f = 0;
-        if (Overrides(type, nameof(Component.Update))) f |= HasUpdate;
-        if (Overrides(type, nameof(Component.FixedUpdate))) f |= HasFixedUpdate;
-        if (Overrides(type, nameof(Component.LateUpdate))) f |= HasLateUpdate;
+        if (Overrides(type, nameof(Component.Update))) f |= UpdateList.Update;
+        if (Overrides(type, nameof(Component.FixedUpdate))) f |= UpdateList.FixedUpdate;
+        if (Overrides(type, nameof(Component.LateUpdate))) f |= UpdateList.LateUpdate;
         FlagsByType[type] = f;
         return f;
     }

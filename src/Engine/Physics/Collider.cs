@@ -27,6 +27,13 @@ public abstract class Collider : Component
     internal bool IsDynamic;
     internal int DynamicIndex = -1;
     internal bool InGrid;
+    /// <summary>The bounds the grid holds for this collider while <see cref="InGrid"/>.</summary>
+    internal Bounds GridBounds;
+    /// <summary>Waiting in the physics world's list of colliders to bring up to date.</summary>
+    internal bool InMovedList;
+    /// <summary>Near end along Z when the dynamic colliders were last sorted, and whether it has changed since.</summary>
+    internal float SortedMinZ;
+    internal bool Unsorted;
     internal int CellMin, CellMax;
     internal int QueryStamp;
     internal bool AttachmentDirty = true;
@@ -92,7 +99,7 @@ public abstract class Collider : Component
     private protected void MarkShapeChanged()
     {
         _shapeVersion++;
-        Owner?.MarkChanged();
+        Owner?.NoteMoved(this);
     }
 
     /// <summary>Recomputes the world shape and returns its bounds.</summary>

@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// The physics of one world: registered colliders and rigid bodies, the broad phase, the layer-collision matrix
 /// and trigger events. The loop calls <see cref="Step"/> after FixedUpdate in every physics step; it
-/// 1. syncs colliders whose transform or shape changed (static ones are re-indexed in a grid along Z),
+/// 1. syncs colliders whose transform or shape changed (static ones are re-indexed in a grid along Z; transforms
+///    report their moves, so untouched colliders cost nothing),
 /// 2. moves rigid bodies (pending moves, gravity, forces, drag, velocity) and pushes dynamic ones out of static
 ///    solid colliders,
 /// 3. finds the trigger overlaps and dispatches their events.
@@ -32,6 +33,11 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _dynamics = new();
     private readonly List<Collider> _sortedDynamics = new();
+    private readonly List<Collider> _moved = new();
+    // Dynamic colliders synced since the last sort: their place in the sorted list may be out of date.
+    private readonly List<Collider> _unsorted = new();
+    private const int MaxUnsorted = 24;
+    private float _maxDynamicDepth;
     private readonly List<Rigidbody> _bodies = new();
     private readonly ZGrid _grid = new();
     private readonly uint[] _ignoredLayers = new uint[Layers.Count];
@@ -45,7 +51,7 @@ public sealed class PhysicsWorld
     private readonly List<Component> _receivers = new();
     private int _stamp;
     private bool _dirty = true;
-    private int _syncedStaticMoves = -1, _syncedHierarchy = -1;
+    private int _syncedHierarchy = -1;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -99,7 +105,7 @@ public sealed class PhysicsWorld
         {
             Sync();
             MoveBodies(dt);
-            for (var i = 0; i < _dynamics.Count; i++) _dynamics[i].SyncShape();
+            Sync();
             FindTriggerEvents();
             Dispatch();
         }
@@ -118,6 +124,7 @@ public sealed class PhysicsWorld
         c.IsDynamic = false;
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
+        c.CachedTransform.PhysicsColliderCount++;
         _dirty = true;
     }
 
@@ -127,6 +134,7 @@ public sealed class PhysicsWorld
         c.Owner = null;
         SwapRemove(_colliders, c.RegistryIndex);
         c.RegistryIndex = -1;
+        c.CachedTransform.PhysicsColliderCount--;
         GridRemove(c);
         if (c.IsDynamic)
         {
@@ -180,75 +188,97 @@ public sealed class PhysicsWorld
         for (var i = 0; i < t.ChildCount; i++) MarkAttachmentDirty(t.GetChild(i));
     }
 
-    internal void MarkChanged() => _dirty = true;
+    /// <summary>A collider's transform or shape changed: it is brought up to date at the next sync.</summary>
+    internal void NoteMoved(Collider c)
+    {
+        if (c.InMovedList) return;
+        c.InMovedList = true;
+        _moved.Add(c);
+    }
 
-    /// <summary>Brings the world shapes up to date. Static colliders are looked at only after one of them moved, a
-    /// collider or body came or changed, or something was re-parented; dynamic ones are always refreshed.</summary>
+    /// <summary>Brings the world shapes up to date. Every collider is looked at after a collider or body came or
+    /// went, or something was re-parented; otherwise only those whose transform or shape changed since.</summary>
     internal void Sync()
     {
-        if (_dirty || _syncedStaticMoves != Transform.StaticColliderMoves || _syncedHierarchy != Transform.HierarchyVersion)
+        var hierarchy = Transform.HierarchyVersion;
+        if (_dirty || _syncedHierarchy != hierarchy)
         {
             _dirty = false;
-            SyncColliders();
-            _syncedStaticMoves = Transform.StaticColliderMoves;
-            _syncedHierarchy = Transform.HierarchyVersion;
+            _syncedHierarchy = hierarchy;
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (c.NeedsSync || c.InMovedList) SyncCollider(c, hierarchy);
+            }
+            for (var i = 0; i < _moved.Count; i++) _moved[i].InMovedList = false;
+            _moved.Clear();
             return;
         }
-        for (var i = 0; i < _dynamics.Count; i++) _dynamics[i].SyncShape();
+        // Syncing never moves a transform, so the list does not grow while it is walked.
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            var c = _moved[i];
+            c.InMovedList = false;
+            if (c.Owner == this) SyncCollider(c, hierarchy);
+        }
+        _moved.Clear();
     }
 
     private void GridInsert(Collider c)
     {
         _grid.Insert(c);
-        c.CachedTransform.StaticColliderCount++;
+        c.GridBounds = c.CachedBounds;
     }
 
     private void GridRemove(Collider c)
     {
         if (!c.InGrid) return;
         _grid.Remove(c);
-        c.CachedTransform.StaticColliderCount--;
     }
 
-    /// <summary>Brings every changed collider's shape, rigid body and index up to date.</summary>
-    private void SyncColliders()
+    /// <summary>Brings a collider's shape, rigid body and index up to date.</summary>
+    private void SyncCollider(Collider c, int hierarchy)
     {
-        var hierarchy = Transform.HierarchyVersion;
-        for (var i = 0; i < _colliders.Count; i++)
+        var moved = c.SyncShape();
+        if (c.AttachmentDirty || (moved && c.ResolvedHierarchyVersion != hierarchy))
         {
-            var c = _colliders[i];
-            if (!c.NeedsSync) continue;
-            var moved = c.SyncShape();
-            if (c.AttachmentDirty || (moved && c.ResolvedHierarchyVersion != hierarchy))
+            c.AttachmentDirty = false;
+            c.ResolvedHierarchyVersion = hierarchy;
+            var body = c.AttachedRigidbody;
+            if (body != c.Body || (body != null && !body.Colliders.Contains(c)))
             {
-                c.AttachmentDirty = false;
-                c.ResolvedHierarchyVersion = hierarchy;
-                var body = c.AttachedRigidbody;
-                if (body != c.Body || (body != null && !body.Colliders.Contains(c)))
-                {
-                    c.Body?.Colliders.Remove(c);
-                    c.Body = body;
-                    body?.Colliders.Add(c);
-                }
+                c.Body?.Colliders.Remove(c);
+                c.Body = body;
+                body?.Colliders.Add(c);
             }
-            var dynamic = c.Body != null;
-            if (dynamic != c.IsDynamic)
-            {
-                c.IsDynamic = dynamic;
-                if (dynamic)
-                {
-                    GridRemove(c);
-                    c.DynamicIndex = _dynamics.Count;
-                    _dynamics.Add(c);
-                    _sortedDynamics.Add(c);
-                }
-                else RemoveDynamic(c);
-            }
-            if (!dynamic && (moved || !c.InGrid))
+        }
+        var dynamic = c.Body != null;
+        if (dynamic != c.IsDynamic)
+        {
+            c.IsDynamic = dynamic;
+            if (dynamic)
             {
                 GridRemove(c);
-                GridInsert(c);
+                c.DynamicIndex = _dynamics.Count;
+                _dynamics.Add(c);
+                c.SortedMinZ = float.PositiveInfinity;
+                _sortedDynamics.Add(c);
             }
+            else RemoveDynamic(c);
+        }
+        if (dynamic)
+        {
+            if (!c.Unsorted)
+            {
+                c.Unsorted = true;
+                _unsorted.Add(c);
+            }
+        }
+        // The grid entry is compared, not the sync result: a query may have synced the shape since the move.
+        else if (!c.InGrid || c.GridBounds != c.CachedBounds)
+        {
+            GridRemove(c);
+            GridInsert(c);
         }
     }
 
@@ -261,6 +291,11 @@ public sealed class PhysicsWorld
         _dynamics.RemoveAt(last);
         c.DynamicIndex = -1;
         _sortedDynamics.Remove(c);
+        if (c.Unsorted)
+        {
+            c.Unsorted = false;
+            _unsorted.Remove(c);
+        }
     }
 
     private void MoveBodies(float dt)
@@ -390,20 +425,9 @@ public sealed class PhysicsWorld
             }
         }
 
-        // Dynamic against dynamic: sweep along Z over a list that stays nearly sorted between steps.
+        // Dynamic against dynamic: sweep along Z.
+        SortDynamics();
         var sorted = _sortedDynamics;
-        for (var i = 1; i < sorted.Count; i++)
-        {
-            var c = sorted[i];
-            var z = c.CachedBounds.Min.Z;
-            var j = i - 1;
-            while (j >= 0 && sorted[j].CachedBounds.Min.Z > z)
-            {
-                sorted[j + 1] = sorted[j];
-                j--;
-            }
-            sorted[j + 1] = c;
-        }
         for (var i = 0; i < sorted.Count; i++)
         {
             var a = sorted[i];
@@ -427,6 +451,40 @@ public sealed class PhysicsWorld
             _events.Add(new TriggerEvent(p, false));
         }
         SortEvents(sortFrom);
+    }
+
+    /// <summary>Sorts the dynamic colliders by the near end of their bounds along Z and notes each one's key.
+    /// Insertion sort: the list stays nearly sorted between steps. A NaN end sorts first.</summary>
+    private void SortDynamics()
+    {
+        for (var i = 0; i < _unsorted.Count; i++) _unsorted[i].Unsorted = false;
+        _unsorted.Clear();
+        var sorted = _sortedDynamics;
+        var depth = 0f;
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            ref readonly var b = ref c.CachedBounds;
+            var z = SortKey(b);
+            c.SortedMinZ = z;
+            var d = b.Max.Z - b.Min.Z;
+            if (d > depth) depth = d;
+            var j = i - 1;
+            if (j < 0 || sorted[j].SortedMinZ <= z) continue;
+            while (j >= 0 && sorted[j].SortedMinZ > z)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = c;
+        }
+        _maxDynamicDepth = depth;
+    }
+
+    private static float SortKey(in Bounds b)
+    {
+        var z = b.Min.Z;
+        return float.IsNaN(z) ? float.NegativeInfinity : z;
     }
 
     /// <summary>Insertion sort: a step has few events, and List.Sort with a comparer allocates.</summary>
@@ -620,10 +678,33 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    /// <summary>Adds the dynamic colliders whose bounds meet the probe: a search in the list sorted along Z and a
+    /// walk over those that can reach the probe's span, then the few that moved since the sort. Queries between two
+    /// moves (ground rays between the column's steps) so cost no sort each.</summary>
     private void AddDynamicsMeeting(in Bounds probe)
     {
-        for (var i = 0; i < _dynamics.Count; i++)
-            if (probe.Intersects(_dynamics[i].CachedBounds)) _candidates.Add(_dynamics[i]);
+        if (_unsorted.Count > MaxUnsorted) SortDynamics();
+        var sorted = _sortedDynamics;
+        var minZ = probe.Min.Z;
+        var maxZ = probe.Max.Z;
+        // No sorted collider was deeper along Z than the deepest, so none that starts before this reaches the probe.
+        var from = minZ - _maxDynamicDepth;
+        int lo = 0, hi = sorted.Count;
+        if (float.IsNaN(from) || float.IsNegativeInfinity(from)) hi = 0;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (sorted[mid].SortedMinZ < from) lo = mid + 1;
+            else hi = mid;
+        }
+        for (var i = lo; i < sorted.Count; i++)
+        {
+            var c = sorted[i];
+            if (c.SortedMinZ > maxZ) break;
+            if (!c.Unsorted && probe.Intersects(c.CachedBounds)) _candidates.Add(c);
+        }
+        for (var i = 0; i < _unsorted.Count; i++)
+            if (probe.Intersects(_unsorted[i].CachedBounds)) _candidates.Add(_unsorted[i]);
     }
 
     /// <summary>Colliders meeting a sphere, in creation order; see <see cref="Physics.OverlapSphere"/>.</summary>

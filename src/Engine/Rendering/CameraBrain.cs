@@ -10,6 +10,7 @@ public sealed class CameraBrain : Component
     private CameraPose _from;
     private float _blendElapsed;
     private float _blendDuration;
+    private int _cutFrames;
 
     public float DefaultBlendTime { get; set; } = 1f;
 
@@ -20,6 +21,13 @@ public sealed class CameraBrain : Component
 
     /// <summary>Blend progress 0..1 (1 when not blending).</summary>
     public float BlendProgress => _blendDuration <= 0f ? 1f : Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f);
+
+    /// <summary>
+    /// The next change of rig camera, if it comes within the given number of frames, is taken at once and without
+    /// damping: for a switch made behind a cover (a level load under the fader), where a blend would show the camera
+    /// flying across the world once the cover lifts.
+    /// </summary>
+    public void CutToNextRig(int withinFrames = 5) => _cutFrames = Math.Max(0, withinFrames);
 
     /// <summary>The live rig camera of the highest priority that is not inside a state-driven rig.</summary>
     public static RigCameraBase? FindTopRig()
@@ -51,11 +59,15 @@ public sealed class CameraBrain : Component
         if (!ReferenceEquals(live, ActiveRig))
         {
             var first = ActiveRig == null;
+            var cut = _cutFrames > 0;
             ActiveRig = live;
-            _blendDuration = first ? 0f : live.BlendInTime >= 0f ? live.BlendInTime : DefaultBlendTime;
+            _blendDuration = first || cut ? 0f : live.BlendInTime >= 0f ? live.BlendInTime : DefaultBlendTime;
+            _cutFrames = 0;
+            if (cut) live.Snap();
             _blendElapsed = 0f;
             _from = current;
         }
+        else if (_cutFrames > 0) _cutFrames--;
         var target = Lens(live.Pose, camera);
         CameraPose pose;
         if (IsBlending)

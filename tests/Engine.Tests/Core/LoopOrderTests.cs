@@ -66,6 +66,45 @@ public class LoopOrderTests
     }
 
     [Fact]
+    public void Switched_off_components_keep_their_wake_order_when_switched_on_again()
+    {
+        var trace = new List<string>();
+        var a = new SceneObject("a").AddComponent(new Probe { Trace = trace, Tag = "a" });
+        var bObject = new SceneObject("b");
+        var b = bObject.AddComponent(new Probe { Trace = trace, Tag = "b" });
+        var c = new SceneObject("c").AddComponent(new Probe { Trace = trace, Tag = "c" });
+        Loop.RunFrame(0.01f);
+
+        // Off for a few frames (long enough to leave the lists), then back: updates still go a, b, c.
+        bObject.SetActive(false);
+        c.Enabled = false;
+        Loop.RunFrame(0.01f);
+        Loop.RunFrame(0.01f);
+        bObject.SetActive(true);
+        c.Enabled = true;
+        trace.Clear();
+        Loop.RunFrame(0.01f);
+        Assert.Equal(new[] { "a.Update", "b.Update", "c.Update" }, trace.Where(t => t.EndsWith(".Update")));
+
+        // Switched on during a pass: one already passed waits for the next frame, one ahead runs now; none twice.
+        a.Enabled = false;
+        c.Enabled = false;
+        Loop.RunFrame(0.01f);
+        b.OnUpdate = _ =>
+        {
+            a.Enabled = true;
+            c.Enabled = true;
+        };
+        trace.Clear();
+        Loop.RunFrame(0.01f);
+        Assert.Equal(new[] { "b.Update", "c.Update" }, trace.Where(t => t.EndsWith(".Update")));
+        b.OnUpdate = null;
+        trace.Clear();
+        Loop.RunFrame(0.01f);
+        Assert.Equal(new[] { "a.Update", "b.Update", "c.Update" }, trace.Where(t => t.EndsWith(".Update")));
+    }
+
+    [Fact]
     public void The_clock_gives_step_length_inside_physics_steps_and_frame_time_outside()
     {
         var seen = new List<(bool inStep, float delta, float time)>();

@@ -28,8 +28,8 @@ public class RatingDialogTests : UiFixture
     private static void RequestReview()
     {
         new SceneObject("AndroidReviewer").AddComponent<AndroidReviewer>().PlayReview();
-        // Two frames for the request and the launch; then let the card settle.
-        Frames(30);
+        // Two frames for the request and the launch, the wait before the dialog comes up, then the card settles.
+        Frames(30 + (int)(RatingDialogBuilder.AppearDelay * 60f));
     }
 
     [Fact]
@@ -40,9 +40,13 @@ public class RatingDialogTests : UiFixture
         Ui.OnStartGame += (_, _) => starts++;
         Assert.False(dialog.IsShowing);
 
-        RequestReview();
-        Assert.True(dialog.IsShowing);
+        // A new request waits a moment (the win panel plays first), and meanwhile the screen stays the game's.
+        new SceneObject("AndroidReviewer").AddComponent<AndroidReviewer>().PlayReview();
+        Frames((int)(RatingDialogBuilder.AppearDelay * 60f) - 10);
         Assert.True(_review.IsDialogOpen);
+        Assert.False(dialog.IsShowing);
+        Frames(40);
+        Assert.True(dialog.IsShowing);
 
         Tap(TrackPoint);
         Assert.Equal(0, starts);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine;
+using Engine.Tests.Services;
 using Engine.Services;
 using MonetizationSystems;
 

@@ -64,6 +64,8 @@ public class BonusStageTests : TrackTestBase
     {
         var (rig, _, trigger) = Stage(1, 0f, climbSpeed: 0.5f);
         rig.Score.IncreaseScore(3);
+        // Until the hand reaches the tower the level has no result yet.
+        Assert.Equal("none", Engine.Hosting.RunSummary.Get("result"));
 
         TouchEnter(trigger, RunnerRig.ColliderOf(rig.Player));
         TouchEnter(trigger, RunnerRig.ColliderOf(rig.Player)); // a second entry changes nothing

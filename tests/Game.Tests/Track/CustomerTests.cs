@@ -79,4 +79,26 @@ public class CustomerTests : TrackTestBase
         // at x = 0.6 / 0.28 with these speeds.
         Assert.Equal(0.6f / 0.28f, arm.LocalPosition.X, 2);
     }
+
+    [Fact]
+    public void The_running_hand_s_sensor_makes_a_customer_reach_for_the_column_before_the_cups_arrive()
+    {
+        var rig = new RunnerRig(3);
+        var customer = new CustomerTemplate { clampValue = 2.2f }.Instantiate(new Vector3(0f, 0f, 40f), Quaternion.Identity)
+            .GetComponent<CustomerHand>()!;
+        var arm = customer.rotationRoot!;
+        var rest = arm.LocalPosition.X;
+        rig.Player.OnFirstTouch(null, EventArgs.Empty);
+
+        var reachedBeforeTake = false;
+        for (var frame = 0; frame < 60 * 10 && customer.TakenBuck == null; frame++)
+        {
+            RunnerRig.Step(1);
+            if (customer.IsFollowing && arm.LocalPosition.X < rest - 1f) reachedBeforeTake = true;
+        }
+
+        Assert.True(reachedBeforeTake, "the arm never reached out over the road before taking a cup");
+        Assert.NotNull(customer.TakenBuck);
+        Assert.Equal(2, rig.Player.StackList.Count);
+    }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Scripts.Keys;
 using Scripts.LoadingScreen;
 using Scripts.UI;
@@ -109,5 +110,21 @@ public class MenuButtonTests : UiFixture
         Record.Score = score;
         Ui.CheckButtonsInteractable();
         Assert.Equal(shown, Ui.shopRedDot!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void The_shop_dot_is_drawn_only_on_a_button_that_opens_something(bool shopInBuild, int pictures)
+    {
+        GameFeatures.CoffeeShop = shopInBuild;
+        Start();
+        Record.Score = 5000;
+        Record.LevelNumber = 4;
+        Ui.CheckButtonsInteractable();
+        Assert.True(Ui.shopRedDot!.ActiveSelf);
+        var images = new List<UIImage>();
+        Ui.shopRedDot.GetComponentsInChildren(images);
+        Assert.Equal(pictures, images.Count);
     }
 }

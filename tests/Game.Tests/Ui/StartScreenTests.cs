@@ -80,6 +80,7 @@ public class StartScreenTests : UiFixture
         Frames(180); // the next level's fade has covered and cleared the screen
 
         Ui.ShowFailCase();
+        Assert.Equal("fail", Engine.Hosting.RunSummary.Get("result"));
         Frames(30);
         Tap(CentreOf(Ui.restartButton!));
         Assert.Equal((1, 1), (next, restart));

@@ -22,9 +22,9 @@ public static class CameraRigBuilder
     /// <summary>Higher and farther at the finish, so the stage and the jumping cups fit.</summary>
     public static readonly Vector3 GameOffset = new(0f, 10.5f, -10f);
     public static readonly Vector3 GameAngles = new(34f, 0f, 0f);
-    /// <summary>From the side and a little below the hand while it climbs the tower.</summary>
-    public static readonly Vector3 PlayerBonusOffset = new(6f, 1.5f, -9f);
-    public static readonly Vector3 PlayerBonusAngles = new(4f, -30f, 0f);
+    /// <summary>From the right and a little above the hand while it climbs, turned toward the boards beside its path.</summary>
+    public static readonly Vector3 PlayerBonusOffset = new(4.5f, 2.5f, -11f);
+    public static readonly Vector3 PlayerBonusAngles = new(8f, -18f, 0f);
 
     public static void Dress(CameraManager cameraManager)
     {

@@ -73,6 +73,8 @@ public sealed class HandTemplate : ObjectTemplate
         bonusCollider.player = player;
         player.playerBonusCollider = bonusCollider;
 
+        CustomerSensor(hand.Transform, player);
+
         var cameraTarget = new SceneObject("CameraTarget", holder.Transform);
         cameraTarget.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
         player.cameraTarget = cameraTarget.Transform;
@@ -90,5 +92,20 @@ public sealed class HandTemplate : ObjectTemplate
             player.boingTransformList.Add(slot.Transform);
         }
         return holder;
+    }
+
+    /// <summary>How far ahead of the hand customers notice it and start reaching for the column.</summary>
+    public const float CustomerSensorReach = 14f;
+
+    /// <summary>The customer sensor: a wide trigger that travels with the hand and reaches ahead over the column, so a
+    /// customer's arm is already following the column's top cup when the cups arrive.</summary>
+    private static void CustomerSensor(Transform hand, Player player)
+    {
+        var sensor = new SceneObject("CustomerCheck", hand) { Layer = RunnerLayers.CustomerSensor };
+        var trigger = sensor.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 1f, CustomerSensorReach * 0.5f);
+        trigger.Size = new Vector3(7f, 2f, CustomerSensorReach);
+        sensor.AddComponent(new Scripts.InGame.Customer.CustomerCheck { player = player });
     }
 }

@@ -56,7 +56,7 @@ public static class TrackItemKinds
         {
             bonusStage = new BonusStageTemplate
             {
-                rankTextOffsetValue = i.GetFloat("boardStep", BoardStepFor(l.MaxLevelEndMoney)),
+                rankTextOffsetValue = i.GetFloat("boardStep", BoardStepFor(TowerTopFor(l))),
                 defaultRankTextValue = i.GetFloat("boardStart", 0f),
                 bonusMoney = i.GetInt("bonusMoney", 5),
             },
@@ -67,13 +67,21 @@ public static class TrackItemKinds
     /// <summary>Every kind above, for the level catalogue.</summary>
     public static readonly IReadOnlyList<ILevelItemKind> All = new[] { Lid, Sleeve, Door, Pos, Hole, Wall, Stomper, Ramp, Customer, KillZone, Rush, Finish };
 
-    /// <summary>A step of 1, 2 or 5 times a power of ten such that about 28 steps cover the level's top money.</summary>
-    public static float BoardStepFor(float maxLevelMoney)
+    /// <summary>The money the top of the tower stands for: half as much again as a good run earns, so that a good run
+    /// climbs most of the way and only a great one reaches the top; never below the level's own top money.</summary>
+    public static float TowerTopFor(LevelData level) => MathF.Max(level.MaxLevelEndMoney, TowerHeadroom * LevelMoneyEstimate.For(level));
+
+    private const float TowerHeadroom = 1.5f;
+    private static readonly float[] RoundSteps = { 1f, 1.5f, 2f, 2.5f, 3f, 4f, 5f, 6f, 8f, 10f };
+
+    /// <summary>A round step (1, 1.5, 2, 2.5, 3, 4, 5, 6 or 8 times a power of ten) such that about 28 steps cover
+    /// <paramref name="topMoney"/>.</summary>
+    public static float BoardStepFor(float topMoney)
     {
-        var raw = Math.Max(1f, maxLevelMoney) / 28f;
+        var raw = Math.Max(1f, topMoney) / 28f;
         var power = MathF.Pow(10f, MathF.Floor(MathF.Log10(raw)));
-        foreach (var m in new[] { 1f, 2f, 5f, 10f })
-            if (m * power >= raw) return MathF.Max(1f, m * power);
+        foreach (var m in RoundSteps)
+            if (m * power >= raw * 0.999f) return MathF.Max(1f, m * power);
         return MathF.Max(1f, 10f * power);
     }
 

@@ -55,14 +55,16 @@ public static class GameUiBuilder
             new Vector2(210f, 90f), Color.White, TextAnchor.MiddleLeft);
         earnings.SceneObject.AddComponent(new TextPop { label = ui.levelScoreText, target = earnings });
 
-        var tutorial = Node("SwipeTutorial", layer.Transform, Bottom, new Vector2(0f, 470f), new Vector2(900f, 440f));
+        // The hint stands between the two rows of menu buttons, high enough that its words stay clear of the value
+        // shown over the hand at the bottom of the screen.
+        var tutorial = Node("SwipeTutorial", layer.Transform, Bottom, new Vector2(0f, 600f), new Vector2(900f, 440f));
         ui.tutorialObj = tutorial.SceneObject;
         var path = Node("Path", tutorial.Transform, Top, new Vector2(0f, -150f), new Vector2(440f, 18f));
         Image(path, Palette.Ink.WithAlpha(0.3f), 9f);
         Icon("LeftEnd", path.Transform, UiArt.Glow, new Vector2(0f, 0.5f), new Vector2(-30f, 0f), 70f, Palette.Ink.WithAlpha(0.45f));
         Icon("RightEnd", path.Transform, UiArt.Glow, new Vector2(1f, 0.5f), new Vector2(30f, 0f), 70f, Palette.Ink.WithAlpha(0.45f));
         var hand = Icon("Hand", tutorial.Transform, UiArt.Hand, Top, new Vector2(0f, -110f), 230f);
-        tutorial.SceneObject.AddComponent(new SwipeHintAnimation { hand = hand.RectTransform, travel = 170f });
+        tutorial.SceneObject.AddComponent(new SwipeHintAnimation { hand = hand.RectTransform, travel = 160f });
         Label("SwipeText", tutorial.Transform, "SWIPE TO MOVE", 72f, Bottom, new Vector2(0f, 10f), new Vector2(500f, 100f));
     }
 

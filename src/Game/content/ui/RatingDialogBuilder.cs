@@ -14,6 +14,7 @@ namespace Scripts.Content.UI;
 public static class RatingDialogBuilder
 {
     public const int SortOrder = 500;
+    public const float AppearDelay = 1.6f;
 
     private static readonly Vector2 CardSize = new(860f, 940f);
     private const float StarSpacing = 150f;
@@ -83,6 +84,8 @@ public static class RatingDialogBuilder
             verdictText = verdict,
             litStar = Palette.Gold,
             unlitStar = Palette.Ink.WithAlpha(0.14f),
+            // Past the win panel's stars and money count, so the reward is seen before the question.
+            appearDelay = AppearDelay,
         });
     }
 }

@@ -9,35 +9,56 @@ namespace Scripts.Content.UI;
 /// <summary>The win panel (with its confetti and the next-level button) and the game-over panel (with the restart button).</summary>
 public static class ResultPanelBuilder
 {
-    private static readonly Vector2 CardSize = new(880f, 900f);
+    private static readonly Vector2 CardSize = new(880f, 960f);
 
     public static void BuildWinPanel(UIManager ui, Transform root)
     {
         var panel = Fill("WinPanel", root);
         ui.winPanel = panel.SceneObject;
         Image(Fill("Dim", panel.Transform), Palette.Dim, 0f, catchesPresses: true);
-        Icon("Glow", panel.Transform, UiArt.Glow, GameUiBuilder.Centre, new Vector2(0f, 420f), 1100f, Palette.Gold.WithAlpha(0.55f));
+        var glow = Icon("Glow", panel.Transform, UiArt.Glow, GameUiBuilder.Centre, new Vector2(0f, 420f), 1100f, Palette.Gold.WithAlpha(0.55f));
 
         var card = Card(panel.Transform);
         var level = Label("Level", card.Transform, "LEVEL 1", 60f, GameUiBuilder.Top, new Vector2(0f, -70f), new Vector2(700f, 80f), Palette.Muted, outline: false);
         card.SceneObject.AddComponent(new CopyTextOnEnable { source = ui.levelNumberText, target = level, prefix = "LEVEL " });
         Label("Title", card.Transform, "COMPLETED!", 118f, GameUiBuilder.Top, new Vector2(0f, -190f), new Vector2(800f, 150f), Palette.Orange);
 
-        Icon("StarLeft", card.Transform, UiArt.Star, GameUiBuilder.Top, new Vector2(-180f, -330f), 150f, Palette.Gold);
-        Icon("StarMiddle", card.Transform, UiArt.Star, GameUiBuilder.Top, new Vector2(0f, -300f), 190f, Palette.Gold);
-        Icon("StarRight", card.Transform, UiArt.Star, GameUiBuilder.Top, new Vector2(180f, -330f), 150f, Palette.Gold);
+        var stars = new[]
+        {
+            StarSlot(card.Transform, "StarLeft", new Vector2(-185f, -345f), 150f),
+            StarSlot(card.Transform, "StarMiddle", new Vector2(0f, -315f), 190f),
+            StarSlot(card.Transform, "StarRight", new Vector2(185f, -345f), 150f),
+        };
 
-        var earned = Node("Earned", card.Transform, GameUiBuilder.Top, new Vector2(0f, -520f), new Vector2(560f, 130f));
-        Icon("Coin", earned.Transform, UiArt.Coin, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 110f);
-        var amount = Label("Amount", earned.Transform, "+0", 100f, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(400f, 130f),
+        // Coin and figure are set side by side, centred as a pair, when the panel opens.
+        var earned = Node("Earned", card.Transform, GameUiBuilder.Top, new Vector2(0f, -545f), new Vector2(760f, 130f));
+        var coin = Icon("Coin", earned.Transform, UiArt.Coin, GameUiBuilder.Centre, new Vector2(-150f, 0f), 110f);
+        var amount = Label("Amount", earned.Transform, "+0", 100f, GameUiBuilder.Centre, new Vector2(60f, 0f), new Vector2(520f, 130f),
             Palette.Ink, TextAnchor.MiddleLeft, outline: false);
-        card.SceneObject.AddComponent(new CopyTextOnEnable { source = ui.levelScoreText, target = amount, prefix = "+" });
 
         ui.nextLevelButton = Button("NextButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 80f), new Vector2(580f, 170f), Palette.Green, 85f);
         ButtonLabel(ui.nextLevelButton, "NEXT", 88f);
 
+        card.SceneObject.AddComponent(new WinCelebration
+        {
+            stars = stars,
+            source = ui.levelScoreText,
+            amount = amount,
+            coin = coin.RectTransform,
+            nextButton = ui.nextLevelButton.GetComponent<RectTransform>(),
+            glow = glow.RectTransform,
+        });
+
         Fill("Confetti", panel.Transform).SceneObject.AddComponent(new ConfettiBurst());
         panel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A gold star over a faint one, so the place of a star not yet popped in is already there.</summary>
+    private static RectTransform StarSlot(Transform card, string name, Vector2 offset, float size)
+    {
+        var slot = Node(name, card, GameUiBuilder.Top, offset, new Vector2(size));
+        Icon("Place", slot.Transform, UiArt.Star, GameUiBuilder.Centre, Vector2.Zero, size, Palette.Ink.WithAlpha(0.1f));
+        return Icon("Star", slot.Transform, UiArt.Star, GameUiBuilder.Centre, Vector2.Zero, size, Palette.Gold).RectTransform;
     }
 
     public static void BuildGameOverPanel(UIManager ui, Transform root)

@@ -88,12 +88,13 @@ public static class StartScreenBuilder
             Icon("Lock", badge.Transform, UiArt.Lock, GameUiBuilder.Centre, Vector2.Zero, 50f);
         }
 
-        // The padlock takes the top-right corner of a locked button, so its "new" dot moves to the other corner.
-        var dot = available
-            ? Node("RedDot", button.Transform, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(58f, 58f))
-            : Node("RedDot", button.Transform, new Vector2(0f, 1f), new Vector2(-10f, 10f), new Vector2(58f, 58f));
-        Image(dot, Color.White, 29f);
-        Image(Node("Fill", dot.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(44f)), Palette.Red, 22f);
+        // A "new" dot invites a press; on a button that opens nothing yet it keeps its state but draws nothing.
+        var dot = Node("RedDot", button.Transform, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(58f, 58f));
+        if (available)
+        {
+            Image(dot, Color.White, 29f);
+            Image(Node("Fill", dot.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(44f)), Palette.Red, 22f);
+        }
         dot.SceneObject.SetActive(false);
         redDot = dot.SceneObject;
 

@@ -30,6 +30,9 @@ public class CoinSpawner : Component
 
     public NewPoolManager? NewPoolManager { get; set; }
 
+    /// <summary>All the money handed to coins by this spawner, arrived or still flying.</summary>
+    public long AmountSpawned { get; private set; }
+
     public ObjectTemplate? CoinPrefab => _coinPrefab;
     public ObjectTemplate? CoinEffect => _coinFx;
 
@@ -94,6 +97,7 @@ public class CoinSpawner : Component
         }
 
         var amount = coinParticleCount;
+        AmountSpawned += Math.Max(0, amount);
         var n = amount < 4 ? amount : overwriteCount == -1 ? MaxCount : overwriteCount;
         var remaining = amount;
         var done = amount == 0;

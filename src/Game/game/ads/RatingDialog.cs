@@ -27,6 +27,11 @@ public sealed class RatingDialog : Component
     public Color litStar = Color.FromHex("#FFD34D");
     public Color unlitStar = Color.FromHex("#D9D2E3");
     public string promptText = "Tap a star to rate";
+    /// <summary>
+    /// Seconds between a new request and the dialog coming up, so the win panel's reward plays first. A dialog
+    /// already open when the scene is built shows at once.
+    /// </summary>
+    public float appearDelay;
     public string[] verdicts = { "Hate it", "Dislike it", "It's OK", "Like it", "Love it!" };
 
     private InGameStoreReview? _review;
@@ -35,6 +40,7 @@ public sealed class RatingDialog : Component
     private int _poppedStar = -1;
     private float _popTime;
     private float _shownTime;
+    private float _appearIn = -1f;
 
     /// <summary>Stars chosen so far in the open dialog, 0 before the first tap.</summary>
     public int SelectedStars => _stars;
@@ -61,9 +67,14 @@ public sealed class RatingDialog : Component
     {
         // The host may put another service in place after the scene was built.
         if (!ReferenceEquals(_boundService, ServiceRegistry.StoreReview)) Bind(ServiceRegistry.StoreReview);
+        var dt = Clock.UnscaledDeltaTime;
+        if (_appearIn >= 0f)
+        {
+            _appearIn -= dt;
+            if (_appearIn < 0f && _review != null && _review.IsDialogOpen) Show();
+        }
         if (!IsShowing) return;
 
-        var dt = Clock.UnscaledDeltaTime;
         _shownTime += dt;
         if (backdrop != null) backdrop.Alpha = MathF.Min(1f, _shownTime / BackdropFadeDuration);
         if (_poppedStar >= 0) AnimateStarPop(dt);
@@ -99,14 +110,14 @@ public sealed class RatingDialog : Component
     {
         if (_review != null)
         {
-            _review.DialogRequested -= Show;
+            _review.DialogRequested -= OnDialogRequested;
             _review.DialogClosed -= OnDialogClosed;
         }
         _boundService = service;
         _review = service as InGameStoreReview;
         if (_review != null)
         {
-            _review.DialogRequested += Show;
+            _review.DialogRequested += OnDialogRequested;
             _review.DialogClosed += OnDialogClosed;
         }
         // A launch may already be waiting: the scene was reloaded while the dialog was up.
@@ -116,8 +127,15 @@ public sealed class RatingDialog : Component
 
     private void OnDialogClosed(int? stars) => Hide();
 
+    private void OnDialogRequested()
+    {
+        if (appearDelay <= 0f) Show();
+        else if (!IsShowing) _appearIn = appearDelay;
+    }
+
     private void Show()
     {
+        _appearIn = -1f;
         if (dialogRoot == null || IsShowing) return;
         _stars = 0;
         _shownTime = 0f;
@@ -130,6 +148,7 @@ public sealed class RatingDialog : Component
 
     private void Hide()
     {
+        _appearIn = -1f;
         dialogRoot?.SetActive(false);
         _stars = 0;
         _poppedStar = -1;

@@ -104,7 +104,7 @@ public sealed class AutoPlayer : Component
     private void Steer(Player player)
     {
         var hand = player.Transform.Position;
-        var target = _road.BestLane(_track!, hand.Z, hand.X, player.XBound - 0.1f);
+        var target = _road.BestLane(_track!, hand.Z, hand.X, player.XBound - 0.1f, ColumnReach(player));
         var gain = player.minDistanceToMove <= 0f ? 0.01f : player.minDistanceToMove;
         var dx = Math.Clamp((target - hand.X) / gain, -PixelsPerFrameLimit, PixelsPerFrameLimit);
         if (MathF.Abs(dx) < player.minSwerveDistance) return;
@@ -124,6 +124,17 @@ public sealed class AutoPlayer : Component
         }
         _finger = next;
         TouchInput.Inject(0, TouchPhase.Move, _finger);
+    }
+
+    /// <summary>How far the carried column reaches ahead of the hand: its front cup meets walls before the hand does.</summary>
+    private static float ColumnReach(Player player)
+    {
+        var handZ = player.Transform.Position.Z;
+        var reach = 0f;
+        var stack = player.StackList;
+        for (var i = 0; i < stack.Count; i++)
+            if (stack[i].IsAlive()) reach = MathF.Max(reach, stack[i].Transform.Position.Z - handZ);
+        return reach;
     }
 
     private void ReleaseFinger()

@@ -13,14 +13,17 @@ namespace Scripts.InGame.Autoplay;
 public sealed class RoadAhead
 {
     public const float LookAhead = 16f;
-    public const float LaneStep = 0.2f;
+    public const float LaneStep = 0.1f;
 
-    private const float AvoidWeight = -4f;
+    private const float AvoidWeight = -25f;
     private const float CollectWeight = 1f;
     private const float CupMargin = 0.45f;
-    /// <summary>Things to avoid get a wider berth: a long column sways behind the hand, and a cup that grazes a wall
-    /// pushes the hand back into the same spot again and again.</summary>
-    private const float AvoidMargin = 0.8f;
+    /// <summary>Half the hand's width and a little more: the hand itself must clear what it avoids, not only its cups.
+    /// Wider would close the narrow gaps some levels leave between two obstacles; the column's sway is met by
+    /// looking ahead from its front and by not swerving across what is near.</summary>
+    private const float AvoidMargin = 0.65f;
+    /// <summary>How far beyond the column's front a thing to avoid is too near to swerve across.</summary>
+    private const float CrossingReach = 3f;
 
     private readonly List<LevelItemMarker> _ahead = new(64);
 
@@ -32,17 +35,21 @@ public sealed class RoadAhead
         return _ahead;
     }
 
-    /// <summary>The lane (world x) within ±<paramref name="bound"/> worth most for a hand at <paramref name="fromZ"/>;
+    /// <summary>The lane (world x) within ±<paramref name="bound"/> worth most for a hand at <paramref name="fromZ"/>
+    /// whose column reaches <paramref name="columnReach"/> ahead of it (the column meets things first);
     /// ties go to the lane nearest <paramref name="currentX"/>.</summary>
-    public float BestLane(LevelTrack track, float fromZ, float currentX, float bound)
+    public float BestLane(LevelTrack track, float fromZ, float currentX, float bound, float columnReach = 0f)
     {
-        var items = Find(track, fromZ - 1f);
+        _ahead.Clear();
+        track.FindAhead(fromZ - 1f, LookAhead + MathF.Max(0f, columnReach), _ahead);
+        var items = _ahead;
         var bestX = currentX;
         var bestScore = float.NegativeInfinity;
         for (var x = -bound; x <= bound + 1e-3f; x += LaneStep)
         {
             var score = 0f;
-            for (var i = 0; i < items.Count; i++) score += Worth(items[i], x, fromZ);
+            for (var i = 0; i < items.Count; i++)
+                score += Worth(items[i], x, fromZ) + CrossingCost(items[i], currentX, x, fromZ, columnReach);
             // A slight pull to stay put keeps the hand from twitching between equal lanes.
             score -= 0.02f * MathF.Abs(x - currentX);
             if (score > bestScore)
@@ -52,6 +59,19 @@ public sealed class RoadAhead
             }
         }
         return bestX;
+    }
+
+    /// <summary>A lane beyond something to avoid that the hand or its column is about to meet is no escape: getting
+    /// there means sweeping through it.</summary>
+    private static float CrossingCost(LevelItemMarker item, float currentX, float laneX, float fromZ, float columnReach)
+    {
+        if (item.role != LevelItemRole.Avoid) return 0f;
+        var position = item.Transform.Position;
+        if (position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach) return 0f;
+        var half = item.width / 2f + AvoidMargin;
+        var lo = MathF.Min(currentX, laneX);
+        var hi = MathF.Max(currentX, laneX);
+        return hi < position.X - half || lo > position.X + half ? 0f : AvoidWeight;
     }
 
     private static float Worth(LevelItemMarker item, float laneX, float fromZ)

@@ -4,8 +4,8 @@ namespace Scripts.InGame.Finish;
 
 /// <summary>
 /// What happened to the cups in the level now played, for the run's summary line: sold at points of sale, taken by
-/// customers, lost to obstacles. Reset when a level's tower is set up; published then ("fail" until the level is won)
-/// and again at the win.
+/// customers, lost to obstacles. Reset when a level's tower is set up; published then ("none": the level has not
+/// ended yet, as in a run stopped after a number of frames), again at the win ("win") and at a fail ("fail").
 /// </summary>
 public static class LevelRunStats
 {
@@ -16,8 +16,14 @@ public static class LevelRunStats
     public static void Reset()
     {
         CupsSold = CustomersServed = CupsLost = 0;
-        Publish("fail", 0, null, null);
+        Publish(Unfinished, 0, null, null);
     }
+
+    /// <summary>The result of a level that has neither been won nor failed.</summary>
+    public const string Unfinished = "none";
+
+    /// <summary>The level was lost: the result says so and the counts stay as they are.</summary>
+    public static void Failed() => RunSummary.Set("result", "fail");
 
     public static void CupSold() => CupsSold++;
     public static void CustomerServed() => CustomersServed++;

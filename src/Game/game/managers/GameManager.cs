@@ -128,6 +128,8 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     {
         var fader = RequireFader();
         yield return new WaitForSeconds(fader.FadeInDuration + fader.WaitDuration);
+        // The new level's start framing is taken at once: a blend from the old finish would show once the cover lifts.
+        Camera.Main?.GetComponent<CameraBrain>()?.CutToNextRig();
         var levels = RequireLevelManager();
         levels.LoadLevel(levels.PlaySpecificLevel ? levels.LevelToPlay : RequireRecord().LevelIndex);
     }

@@ -10,8 +10,8 @@ namespace Scripts.UI;
 /// </summary>
 public class ConfettiBurst : Component
 {
-    public int pieceCount = 70;
-    public float lifetime = 3.2f;
+    public int pieceCount = 100;
+    public float lifetime = 4f;
     public float gravity = 1500f;
 
     private static readonly Color[] Palette =
@@ -36,7 +36,7 @@ public class ConfettiBurst : Component
         for (var i = 0; i < pieceCount; i++)
         {
             var rt = RectTransform.Create("Confetti", Transform);
-            rt.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(26f + Hash(i, 1) * 16f, 14f + Hash(i, 2) * 8f));
+            rt.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(30f + Hash(i, 1) * 22f, 16f + Hash(i, 2) * 10f));
             rt.SceneObject.AddComponent(new UIImage { Color = Palette[i % Palette.Length], CornerRadius = 3f, RaycastTarget = false });
             _pieces[i] = rt;
         }

@@ -52,6 +52,7 @@ public sealed class UIManagerEventBinding : IGameManagerEventBinder
     {
         var hub = _hub!;
         if (hub.DebugCanvas.IsAlive()) hub.DebugCanvas!.ListenStopTimer();
+        Scripts.InGame.Finish.LevelRunStats.Failed();
         hub.ExecuteFailCaseSaveActions();
         PublisherEvents.LevelFailed(Record.LevelNumber + 1);
     }

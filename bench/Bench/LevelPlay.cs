@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Hosting;
+using Engine.Services;
+using Scripts;
+using Scripts.Content;
+using TallyCore.Scripts;
+using TallyCore.Scripts.Helpers;
+
+namespace Bench;
+
+/// <summary>
+/// Headless play of one level through the real game loop, as a headless autoplayed run does: the main scene is
+/// booted, the autoplayer plays the level to its end and the run stops itself. The level is played several times in
+/// one process; the first play warms the JIT, the later ones show the speed of play (game seconds per wall second)
+/// and the bytes allocated per frame after the first 60 frames of each play.
+/// Usage: <c>level-play [level] [plays]</c>.
+/// </summary>
+public static class LevelPlay
+{
+    private const float Frame = 1f / 60f;
+    private const int MaxFrames = 60 * 400;
+
+    public static void Run(string[] args)
+    {
+        var level = args.Length > 1 ? int.Parse(args[1]) : 10;
+        var plays = args.Length > 2 ? int.Parse(args[2]) : 4;
+        Log.WriteToStandardError = false;
+        for (var play = 1; play <= plays; play++)
+        {
+            var (frames, gameSeconds, wall, bytes) = PlayOnce(level);
+            Console.WriteLine($"level {level} play {play}{(play == 1 ? " (warm-up)" : "")}: {frames} frames, after frame 60 {gameSeconds:0.0} game s in " +
+                $"{wall:0.000} wall s = {gameSeconds / wall:0} x real time, {bytes / Math.Max(1, frames - 60):0.0} B/frame, " +
+                $"result {RunSummary.Get("result")} {RunSummary.Get("error")}");
+        }
+    }
+
+    private static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level)
+    {
+        World.Reset();
+        Loop.Reset();
+        Singleton.RemoveAll();
+        RunControl.Reset();
+        RunSummary.Clear();
+        TouchInput.Reset();
+        GameLaunchOptions.Reset();
+        PublisherExtension.ClearCachesForTests();
+        Screen.SetSize(540, 960);
+        var folder = Path.Combine(Path.GetTempPath(), "cuprunner-level-play");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        AppInfo.DataFolder = folder;
+        ServiceRegistry.UseLocal(folder, null);
+        GameLaunchOptions.Level = level;
+        GameLaunchOptions.Autoplay = true;
+        GameBoot.RegisterScenes();
+        GameBoot.Start(headless: true);
+
+        // The first frames load the scene and build the level; the count starts after them.
+        var frames = 0;
+        long allocatedAt60 = 0;
+        var startTime = 0f;
+        var wall = new Stopwatch();
+        while (!RunControl.StopRequested && frames < MaxFrames)
+        {
+            Loop.RunFrame(Frame);
+            frames++;
+            if (frames != 60) continue;
+            allocatedAt60 = GC.GetAllocatedBytesForCurrentThread();
+            startTime = Clock.Time;
+            wall.Start();
+        }
+        wall.Stop();
+        return (frames, Clock.Time - startTime, wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAt60);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Scripts.Managers;
+
+namespace Scripts.UI;
+
+/// <summary>
+/// The win panel's moment of reward, replayed each time the panel is shown: the stars pop in one after another,
+/// the level's money counts up from zero with the coin beside it, the NEXT button pops in early (a player in a
+/// hurry can press it at once) and breathes once the count is done, and the glow behind the card swells.
+/// The counting texts are made when the panel opens, so the frames that follow allocate nothing.
+/// </summary>
+public class WinCelebration : Component
+{
+    public RectTransform[] stars = Array.Empty<RectTransform>();
+    /// <summary>The label whose text is the money to count up to (the in-game level earnings).</summary>
+    public UIText? source;
+    public UIText? amount;
+    public RectTransform? coin;
+    public RectTransform? nextButton;
+    public RectTransform? glow;
+    public string prefix = "+";
+
+    public float starDelay = 0.3f;
+    public float starInterval = 0.16f;
+    public float starDuration = 0.32f;
+    public float countDelay = 0.45f;
+    public float countDuration = 0.9f;
+    public float buttonDelay = 0.25f;
+    public float buttonDuration = 0.3f;
+
+    private const int MaxSteps = 40;
+    /// <summary>Width of one digit as a share of the font size, to set the coin beside the final number.</summary>
+    private const float GlyphWidth = 0.62f;
+
+    private readonly string[] _steps = new string[MaxSteps + 1];
+    private int _stepCount;
+    private int _shownStep = -1;
+    private float _time;
+
+    public float Time => _time;
+    public bool CountFinished => _time >= countDelay + countDuration;
+
+    protected override void OnEnable()
+    {
+        _time = 0f;
+        _shownStep = -1;
+        PrepareSteps();
+        PlaceCoin();
+        Apply();
+    }
+
+    protected override void OnDisable()
+    {
+        // Leave everything at full size, so the panel reads correctly if shown without this component.
+        for (var i = 0; i < stars.Length; i++) SetScale(stars[i], 1f);
+        SetScale(nextButton, 1f);
+        SetScale(glow, 1f);
+        SetScale(amount?.RectTransform, 1f);
+        if (amount != null && _stepCount > 0) amount.Text = _steps[_stepCount - 1];
+    }
+
+    protected override void Update()
+    {
+        _time += Clock.UnscaledDeltaTime;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        for (var i = 0; i < stars.Length; i++)
+            SetScale(stars[i], PopCurve((_time - starDelay - i * starInterval) / starDuration));
+
+        var button = PopCurve((_time - buttonDelay) / buttonDuration);
+        if (CountFinished) button *= 1f + 0.045f * MathF.Sin((_time - countDelay - countDuration) * MathF.Tau / 1.2f);
+        SetScale(nextButton, button);
+
+        SetScale(glow, 1f + 0.08f * MathF.Sin(_time * MathF.Tau / 2.4f));
+
+        if (amount == null || _stepCount == 0) return;
+        var t = Math.Clamp((_time - countDelay) / countDuration, 0f, 1f);
+        // Fast at first, slowing into the final figure.
+        var eased = 1f - (1f - t) * (1f - t);
+        var step = Math.Min(_stepCount - 1, (int)(eased * (_stepCount - 1) + 0.0001f));
+        if (step != _shownStep)
+        {
+            _shownStep = step;
+            amount.Text = _steps[step];
+        }
+        // The final figure lands with a punch.
+        var since = _time - countDelay - countDuration;
+        var punch = since is >= 0f and < 0.25f ? 1f + 0.22f * MathF.Sin(MathF.PI * since / 0.25f) : 1f;
+        SetScale(amount.RectTransform, punch);
+        SetScale(coin, punch);
+    }
+
+    private void PrepareSteps()
+    {
+        var final = prefix + (source?.Text ?? "0");
+        var value = ParseShown(source?.Text);
+        var steps = Math.Clamp(value, 0, MaxSteps);
+        for (var i = 0; i < steps; i++)
+        {
+            var v = (int)((long)value * i / steps);
+            _steps[i] = prefix + UIManager.FormatLevelScore(v.ToString(CultureInfo.InvariantCulture));
+        }
+        _steps[steps] = final;
+        _stepCount = steps + 1;
+    }
+
+    /// <summary>
+    /// Sets the coin just left of where the final figure starts, so coin and figure stand centred as a pair. The
+    /// figure's label is left-aligned, so the count grows to the right without the coin moving.
+    /// </summary>
+    private void PlaceCoin()
+    {
+        if (amount == null || coin == null || _stepCount == 0) return;
+        var label = amount.RectTransform;
+        var textWidth = _steps[_stepCount - 1].Length * GlyphWidth * amount.FontSize;
+        var coinWidth = coin.SizeDelta.X;
+        const float gap = 24f;
+        var groupLeft = -(coinWidth + gap + textWidth) * 0.5f;
+        coin.AnchoredPosition = new Vector2(groupLeft + coinWidth * 0.5f, coin.AnchoredPosition.Y);
+        label.AnchoredPosition = new Vector2(groupLeft + coinWidth + gap + label.SizeDelta.X * 0.5f, label.AnchoredPosition.Y);
+    }
+
+    /// <summary>The money a label shows: a whole number, or the short "x.y K" form read back as thousands.</summary>
+    public static int ParseShown(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var plain)) return Math.Max(0, plain);
+        if (text.EndsWith(" K", StringComparison.Ordinal)
+            && float.TryParse(text.AsSpan(0, text.Length - 2), NumberStyles.Float, CultureInfo.InvariantCulture, out var thousands))
+            return (int)MathF.Max(0f, MathF.Round(thousands * 1000f));
+        return 0;
+    }
+
+    /// <summary>0 before the start, then up past 1 and back (an ease-out-back), 1 after the end.</summary>
+    private static float PopCurve(float t)
+    {
+        if (t <= 0f) return 0f;
+        if (t >= 1f) return 1f;
+        const float overshoot = 2.2f;
+        var u = t - 1f;
+        return 1f + (overshoot + 1f) * u * u * u + overshoot * u * u;
+    }
+
+    private static void SetScale(RectTransform? rt, float s)
+    {
+        if (rt != null) rt.Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+}
