@@ -112,4 +112,27 @@ public class CupLookTests : RunnerFixture
         Assert.Equal(0f, tilt.Angle);
         Assert.Equal(Quaternion.Identity, tilt.Transform.LocalRotation);
     }
+
+    [Fact]
+    public void A_bouncing_cup_squashes_wide_and_low_then_stands_back_at_its_own_size()
+    {
+        var player = StartLevel();
+        var cup = player.StackList[0];
+        var visual = cup.CurrentBuckModel!.Transform.Find(CupClips.VisualPath)!;
+        Frames(30);
+        cup.BoingDelay = 0f;
+        cup.PlayBoing();
+        var widest = 1f;
+        var lowest = 1f;
+        for (var i = 0; i < 12; i++)
+        {
+            Frames(1);
+            widest = MathF.Max(widest, visual.LocalScale.X);
+            lowest = MathF.Min(lowest, visual.LocalScale.Y);
+        }
+        Assert.True(widest > 1.1f, $"widest {widest}");
+        Assert.True(lowest < 0.85f, $"lowest {lowest}");
+        Frames(60);
+        Assert.Equal(Vector3.One, visual.LocalScale);
+    }
 }
