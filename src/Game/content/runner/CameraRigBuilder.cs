@@ -16,7 +16,7 @@ public static class CameraRigBuilder
     public const string PlayerBonusCameraName = "PlayerBonusCam";
 
     /// <summary>Behind and above the hand, looking down the column: the framing of the whole run.</summary>
-    public static readonly Vector3 StartOffset = new(0f, 10f, -6.8f);
+    public static readonly Vector3 StartOffset = new(0f, 10f, -7.4f);
     public static readonly Vector3 StartAngles = new(46f, 0f, 0f);
     public const float StartFieldOfView = 54f;
     /// <summary>Higher and farther at the finish, so the stage and the jumping cups fit.</summary>
@@ -39,7 +39,7 @@ public static class CameraRigBuilder
 
         var rig = rigObject.AddComponent<StateDrivenRig>();
         rig.StateSource = () => animator.CurrentStateName;
-        var start = RigCamera(rigObject.Transform, StartCameraName, StartOffset, StartAngles, 0.1f, StartFieldOfView);
+        var start = RigCamera(rigObject.Transform, StartCameraName, StartOffset, StartAngles, 0.06f, StartFieldOfView);
         var game = RigCamera(rigObject.Transform, GameCameraName, GameOffset, GameAngles, 0.15f, 55f);
         var bonus = RigCamera(rigObject.Transform, PlayerBonusCameraName, PlayerBonusOffset, PlayerBonusAngles, 0.2f, 55f);
         rig.MapState("Start", start);
