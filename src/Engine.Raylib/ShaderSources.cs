@@ -136,8 +136,11 @@ internal static class ShaderSources
             }
             else
             {
-                // The inside seen through the cut: the liquid's top surface, lit as if facing up.
+                // The inside seen through the cut: the liquid's top surface, lit as if facing up. Where the surface
+                // meets the far wall a slightly darker line (the meniscus) outlines it, so a pale drink still reads
+                // against the cup's pale inside.
                 c = Light(vColor2.rgb, vec3(0.0, 1.0, 0.0), 0.2);
+                c *= mix(0.8, 1.0, smoothstep(0.0, 0.035, vParams.x - vFillEdge));
             }
             finalColor = vec4(Fog(c), 1.0);
         }

@@ -5,22 +5,26 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// A label's lines, wrapped and sized for its rectangle, in canvas units, kept until the text, its size or its
-/// rectangle changes, so steady frames measure and allocate nothing. Lines are stored as zero-ended UTF-8.
+/// rectangle changes, so steady frames measure and allocate nothing. Lines are stored as zero-ended UTF-8 in
+/// buffers that are kept and reused, so a label that counts up or pops allocates nothing either once warm.
 /// </summary>
-internal sealed class UiTextLayout
+internal sealed unsafe class UiTextLayout
 {
+    // Line buffers beyond the line count are spare ones kept for the next layout.
     private readonly List<byte[]> _lines = new();
     private readonly List<float> _widths = new();
+    private int _lineCount;
+    private byte[] _scratch = new byte[64];
     private string? _text;
     private float _requestedSize, _width, _height, _minSize, _lineSpacing;
     private bool _wrap, _bold, _bestFit;
 
     public float FontSize { get; private set; }
-    public int LineCount => _lines.Count;
+    public int LineCount => _lineCount;
     public byte[] Line(int i) => _lines[i];
     public float Width(int i) => _widths[i];
     public float LineAdvance => FontSize * 1.15f * _lineSpacing;
-    public float BlockHeight => _lines.Count == 0 ? 0f : LineAdvance * (_lines.Count - 1) + FontSize;
+    public float BlockHeight => _lineCount == 0 ? 0f : LineAdvance * (_lineCount - 1) + FontSize;
 
     public static float Spacing(float size) => size * 0.01f;
 
@@ -61,46 +65,71 @@ internal sealed class UiTextLayout
     private void Layout(Font font, float size)
     {
         FontSize = size;
-        _lines.Clear();
+        _lineCount = 0;
         _widths.Clear();
         var text = _text ?? "";
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        if (text.Contains('\r')) text = text.Replace("\r", "");
+        var rest = text.AsSpan();
+        while (true)
         {
-            if (!_wrap)
-            {
-                Add(font, paragraph);
-                continue;
-            }
-            var words = paragraph.Split(' ');
-            var line = new StringBuilder();
-            foreach (var word in words)
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(font, candidate) > _width)
-                {
-                    Add(font, line.ToString());
-                    line.Clear();
-                    line.Append(word);
-                }
-                else
-                {
-                    line.Clear();
-                    line.Append(candidate);
-                }
-            }
-            Add(font, line.ToString());
+            var end = rest.IndexOf('\n');
+            var paragraph = end < 0 ? rest : rest[..end];
+            if (_wrap) Wrap(font, paragraph);
+            else Add(font, paragraph);
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
         }
     }
 
-    private void Add(Font font, string line)
+    /// <summary>Fills lines word by word (words split at single spaces). A line is always one stretch of the
+    /// paragraph: from its first word to its last, with the spaces between.</summary>
+    private void Wrap(Font font, ReadOnlySpan<char> paragraph)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-        Encoding.UTF8.GetBytes(line, 0, line.Length, bytes, 0);
-        _lines.Add(bytes);
-        _widths.Add(Measure(font, line));
+        int lineStart = 0, lineEnd = 0, wordStart = 0;
+        while (true)
+        {
+            var space = paragraph[wordStart..].IndexOf(' ');
+            var wordEnd = space < 0 ? paragraph.Length : wordStart + space;
+            if (lineEnd == lineStart) lineStart = wordStart;
+            else if (Measure(font, paragraph[lineStart..wordEnd]) > _width)
+            {
+                Add(font, paragraph[lineStart..lineEnd]);
+                lineStart = wordStart;
+            }
+            lineEnd = wordEnd;
+            if (space < 0) break;
+            wordStart = wordEnd + 1;
+        }
+        Add(font, paragraph[lineStart..lineEnd]);
     }
 
-    private float Measure(Font font, string s) => s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, FontSize, Spacing(FontSize)).X;
+    private void Add(Font font, ReadOnlySpan<char> line)
+    {
+        var length = Encoding.UTF8.GetByteCount(line);
+        if (_lineCount == _lines.Count) _lines.Add(new byte[Math.Max(16, length + 1)]);
+        var bytes = _lines[_lineCount];
+        if (bytes.Length < length + 1) _lines[_lineCount] = bytes = new byte[length + 1];
+        Encoding.UTF8.GetBytes(line, bytes);
+        bytes[length] = 0;
+        _lineCount++;
+        _widths.Add(MeasureBytes(font, bytes, length));
+    }
+
+    private float Measure(Font font, ReadOnlySpan<char> s)
+    {
+        if (s.Length == 0) return 0f;
+        var length = Encoding.UTF8.GetByteCount(s);
+        if (_scratch.Length < length + 1) _scratch = new byte[Math.Max(length + 1, _scratch.Length * 2)];
+        Encoding.UTF8.GetBytes(s, _scratch);
+        _scratch[length] = 0;
+        return MeasureBytes(font, _scratch, length);
+    }
+
+    private float MeasureBytes(Font font, byte[] zeroEnded, int length)
+    {
+        if (length == 0) return 0f;
+        fixed (byte* p = zeroEnded) return Raylib.MeasureTextEx(font, (sbyte*)p, FontSize, Spacing(FontSize)).X;
+    }
 
     private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
 }

@@ -39,4 +39,29 @@ public class FloatingNumbersTests
         SceneObject.Destroy(target.SceneObject);
         Assert.Equal(new Vector3(0, 1, 0), n.WorldPosition);
     }
+
+    [Fact]
+    public void AStyledNumberKeepsItsOwnLifeRiseAndFade()
+    {
+        var style = new FloatingNumberStyle(Size: 60f, Lifetime: 0.5f, Rise: 0.5f, FadeFrom: 0.4f, ReferenceDistance: 10f);
+        var n = FloatingNumbers.Spawn(3, new Vector3(0, 1, 0), Color.Yellow, style);
+        Assert.Equal("3", n.Text);
+        Assert.Equal(60f, n.Size);
+        for (var i = 0; i < 10; i++) Loop.RunFrame(0.02f); // 0.2 s: still before the fade
+        Assert.Equal(1f, n.Alpha);
+        for (var i = 0; i < 5; i++) Loop.RunFrame(0.02f); // 0.3 s: a third of the way through the fade
+        Assert.InRange(n.Alpha, 0.6f, 0.7f);
+        for (var i = 0; i < 10; i++) Loop.RunFrame(0.02f); // 0.5 s: gone, risen by its own height
+        Assert.Equal(0, FloatingNumbers.ActiveCount);
+        Assert.Equal(1.5f, n.WorldPosition.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, 1f)]
+    [InlineData(10f, 20f, 0.5f)]
+    [InlineData(10f, 80f, FloatingNumberStyle.FarthestScale)]
+    [InlineData(10f, 2f, FloatingNumberStyle.NearestScale)]
+    [InlineData(0f, 80f, 1f)]
+    public void ANumberShrinksWithDistanceWithinLimits(float reference, float distance, float expected) =>
+        Assert.Equal(expected, FloatingNumberStyle.DistanceScale(reference, distance), 4);
 }

@@ -16,15 +16,15 @@ public static class CameraRigBuilder
     public const string PlayerBonusCameraName = "PlayerBonusCam";
 
     /// <summary>Behind and above the hand, looking down the column: the framing of the whole run.</summary>
-    public static readonly Vector3 StartOffset = new(0f, 10f, -6.8f);
+    public static readonly Vector3 StartOffset = new(0f, 10f, -7.4f);
     public static readonly Vector3 StartAngles = new(46f, 0f, 0f);
     public const float StartFieldOfView = 54f;
     /// <summary>Higher and farther at the finish, so the stage and the jumping cups fit.</summary>
     public static readonly Vector3 GameOffset = new(0f, 10.5f, -10f);
     public static readonly Vector3 GameAngles = new(34f, 0f, 0f);
-    /// <summary>From the side and a little below the hand while it climbs the tower.</summary>
-    public static readonly Vector3 PlayerBonusOffset = new(6f, 1.5f, -9f);
-    public static readonly Vector3 PlayerBonusAngles = new(4f, -30f, 0f);
+    /// <summary>From the right and a little above the hand while it climbs, turned toward the boards beside its path.</summary>
+    public static readonly Vector3 PlayerBonusOffset = new(4.5f, 2.5f, -11f);
+    public static readonly Vector3 PlayerBonusAngles = new(8f, -18f, 0f);
 
     public static void Dress(CameraManager cameraManager)
     {
@@ -39,7 +39,7 @@ public static class CameraRigBuilder
 
         var rig = rigObject.AddComponent<StateDrivenRig>();
         rig.StateSource = () => animator.CurrentStateName;
-        var start = RigCamera(rigObject.Transform, StartCameraName, StartOffset, StartAngles, 0.1f, StartFieldOfView);
+        var start = RigCamera(rigObject.Transform, StartCameraName, StartOffset, StartAngles, 0.06f, StartFieldOfView);
         var game = RigCamera(rigObject.Transform, GameCameraName, GameOffset, GameAngles, 0.15f, 55f);
         var bonus = RigCamera(rigObject.Transform, PlayerBonusCameraName, PlayerBonusOffset, PlayerBonusAngles, 0.2f, 55f);
         rig.MapState("Start", start);

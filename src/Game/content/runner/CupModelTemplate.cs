@@ -115,7 +115,8 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
     }
 
     private const float BandFrom = 0.8f, BandTo = 0.9f;
-    private const float SleeveFrom = 0.26f, SleeveTo = 0.64f;
+    // High on the cup: in a column only the top of each cup shows over the one in front of it.
+    private const float SleeveFrom = 0.5f, SleeveTo = 0.9f;
 
     private static LevelMeshes[] BuildMeshes()
     {

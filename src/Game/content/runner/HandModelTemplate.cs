@@ -32,7 +32,7 @@ public sealed class HandModelTemplate(HandTypes skin) : ObjectTemplate
         }
         var thumb = RunnerArt.Part(pose, "Thumb", Finger, skinColor, new Vector3(-0.72f, 0.85f, -0.05f), new Vector3(0.24f, 0.5f, 0.26f));
         thumb.Transform.LocalEulerAngles = new Vector3(0f, 0f, 40f);
-        RunnerArt.Part(pose, "Cuff", Cuff, cuffColor, new Vector3(0f, 0.1f, -0.1f), new Vector3(0.9f, 0.35f, 0.5f), castShadows: true);
+        RunnerArt.Part(pose, "Cuff", Cuff, cuffColor, new Vector3(0f, 0.19f, -0.1f), new Vector3(0.9f, 0.35f, 0.5f), castShadows: true);
         var animator = root.AddComponent<AnimationController>();
         HandClips.Configure(animator);
         model.animator = animator;

@@ -17,7 +17,7 @@ public sealed class HandTemplate : ObjectTemplate
     public const float FirstSlotZ = 1.1f;
     public const float SlotSpacing = 0.95f;
     public const float FirstSlotFollowSpeed = 40f;
-    public const float SlotFollowSpeed = 22f;
+    public const float SlotFollowSpeed = 15f;
 
     public static readonly HandTemplate Instance = new();
 
@@ -88,7 +88,7 @@ public sealed class HandTemplate : ObjectTemplate
             point.player = player;
             point.isFirst = i == 0;
             // Farther slots trail more: the column bends behind the hand when it swerves.
-            point.followSpeed = i == 0 ? FirstSlotFollowSpeed : SlotFollowSpeed / (1f + 0.06f * i);
+            point.followSpeed = i == 0 ? FirstSlotFollowSpeed : SlotFollowSpeed / (1f + 0.05f * i);
             player.boingTransformList.Add(slot.Transform);
         }
         return holder;

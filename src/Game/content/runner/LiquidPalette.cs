@@ -8,8 +8,10 @@ namespace Scripts.Content.Runner;
 public static class LiquidPalette
 {
     public static readonly Color Coffee = Color.FromHex("#6B3E1F");
-    public static readonly Color Milk = Color.FromHex("#F4EFE6");
-    public static readonly Color Foam = Color.FromHex("#FFF8EC");
+    public static readonly Color Milk = Color.FromHex("#EFE2CC");
+    // Warm latte foam, with a paler crown: it must read on a white paper cup.
+    public static readonly Color Foam = Color.FromHex("#EFD6AE");
+    public static readonly Color FoamCrown = Color.FromHex("#FFF1DC");
     public static readonly Color Trash = Color.FromHex("#5E7A3A");
     public static readonly Color Poop = Color.FromHex("#5A3A14");
     public static readonly Color Nails = Color.FromHex("#8C96A0");
@@ -18,7 +20,7 @@ public static class LiquidPalette
     public static Color SurfaceOf(LiquidType type) => type switch
     {
         LiquidType.Coffee => Color.FromHex("#8A5330"),
-        LiquidType.Milk => Color.FromHex("#FFFBF4"),
+        LiquidType.Milk => Color.FromHex("#F8EEDC"),
         LiquidType.MilkFoam => Foam,
         LiquidType.Trash => Color.FromHex("#7C9A4C"),
         LiquidType.Poop => Color.FromHex("#6E4A1E"),
@@ -70,8 +72,8 @@ public static class LiquidPalette
         {
             case LiquidType.MilkFoam:
                 RunnerArt.Part(shape, "Foam", Blob, Foam, new Vector3(0f, 0.02f, 0f), new Vector3(0.76f, 0.22f, 0.76f));
-                RunnerArt.Part(shape, "Foam Top", Blob, Foam, new Vector3(0.04f, 0.1f, 0.02f), new Vector3(0.42f, 0.2f, 0.42f));
-                RunnerArt.Part(shape, "Foam Peak", Blob, Foam, new Vector3(0.06f, 0.18f, 0.03f), new Vector3(0.16f, 0.12f, 0.16f));
+                RunnerArt.Part(shape, "Foam Top", Blob, FoamCrown, new Vector3(0.04f, 0.1f, 0.02f), new Vector3(0.42f, 0.2f, 0.42f));
+                RunnerArt.Part(shape, "Foam Peak", Blob, FoamCrown, new Vector3(0.06f, 0.18f, 0.03f), new Vector3(0.16f, 0.12f, 0.16f));
                 break;
             case LiquidType.Coffee:
                 RunnerArt.Part(shape, "Crema", Blob, Color.FromHex("#B9804F"), new Vector3(0f, 0.005f, 0f), new Vector3(0.42f, 0.02f, 0.42f));

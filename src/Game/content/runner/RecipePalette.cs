@@ -33,9 +33,9 @@ public static class RecipePalette
     /// <summary>The band round the rim: the accent on a white cup, white on a coloured one.</summary>
     public static Color BandColor(RecipeTypes recipe, int level) => level <= 1 ? Accent(recipe) : CupWhite;
 
-    /// <summary>Lids contrast with their cup: accent on the lighter cups, a cream dome on the full-colour one.</summary>
+    /// <summary>Lids contrast with their cup: accent on the white cup, white on the pastel one, a cream dome on the full-colour one.</summary>
     public static Color LidColor(RecipeTypes recipe, int level) =>
-        level >= 3 ? Cream : Color.Lerp(Accent(recipe), Color.Black, 0.12f);
+        level switch { >= 3 => Cream, 2 => CupWhite, _ => Color.Lerp(Accent(recipe), Color.Black, 0.12f) };
 
     public static Color StrawColor(RecipeTypes recipe) => Color.Lerp(Accent(recipe), Color.Black, 0.2f);
 

@@ -42,7 +42,7 @@ public sealed class CustomerTemplate : ObjectTemplate
         var at = arm.Transform;
         at.LocalScale = new Vector3(side, 1f, 1f);
         var reach = standX + 1f;
-        TrackArt.Box(at, "Sleeve", shirt, new Vector3(reach * 0.5f + 0.35f, 0.45f, 0f), new Vector3(reach, 0.28f, 0.28f));
+        var sleeve = TrackArt.Box(at, "Sleeve", shirt, new Vector3(reach * 0.5f + 0.35f, 0.45f, 0f), new Vector3(reach, 0.28f, 0.28f));
         TrackArt.Sphere(at, "Palm", TrackArt.Skin, new Vector3(0.2f, 0.45f, 0f), new Vector3(0.42f, 0.34f, 0.42f));
         TrackArt.Box(at, "Thumb", TrackArt.Skin, new Vector3(0.05f, 0.62f, -0.12f), new Vector3(0.12f, 0.24f, 0.12f));
         var hold = TrackArt.Empty(at, "CupHold", new Vector3(0f, -0.9f, 0f));
@@ -57,6 +57,7 @@ public sealed class CustomerTemplate : ObjectTemplate
         handAnimator.AddAnyStateTransition("Drink").WhenTrigger(CustomerHand.DrinkTrigger);
         handAnimator.DefaultState = "Reach";
 
+        root.AddComponent(new CustomerArmStretch { arm = at, sleeve = sleeve.Transform, shoulderX = side * (standX - 0.3f) });
         if (bonusMoney >= 0) root.AddComponent(new BonusTrigger { bonusMoney = bonusMoney });
         root.AddComponent(new CustomerHand
         {

@@ -8,7 +8,7 @@ namespace Scripts.Content.Track;
 /// (the board itself stands on the right): a ribbon that bobs gently.</summary>
 public sealed class HighScoreBadgeTemplate : ObjectTemplate
 {
-    public float sideOffset = -2.5f;
+    public float sideOffset = -2.3f;
     /// <summary>Up from the board's origin (the climbing path's trigger) to the height where the hand passes.</summary>
     public float heightOffset = 1f;
 
@@ -19,9 +19,9 @@ public sealed class HighScoreBadgeTemplate : ObjectTemplate
         var root = new SceneObject(Name);
         var badge = TrackArt.Empty(root.Transform, "Badge", new Vector3(sideOffset, heightOffset, 0.2f));
         var bt = badge.Transform;
-        TrackArt.Box(bt, "Ribbon", new Color(0.85f, 0.15f, 0.35f), new Vector3(0f, 0f, 0.05f), new Vector3(1.7f, 0.62f, 0.12f));
-        TrackArt.Box(bt, "Star", TrackArt.Gold, new Vector3(-1.05f, 0f, 0f), new Vector3(0.45f, 0.45f, 0.15f), new Vector3(0f, 0f, 45f));
-        var label = TrackArt.Empty(bt, "Label", new Vector3(0.1f, 0f, -0.05f)).AddComponent(new BoardText { Height = 0.36f, Color = TrackArt.Gold });
+        TrackArt.Box(bt, "Ribbon", new Color(0.85f, 0.15f, 0.35f), new Vector3(0f, 0f, 0.05f), new Vector3(1.5f, 0.62f, 0.12f));
+        TrackArt.Box(bt, "Star", TrackArt.Gold, new Vector3(-0.8f, 0f, -0.05f), new Vector3(0.4f, 0.4f, 0.15f), new Vector3(0f, 0f, 45f));
+        var label = TrackArt.Empty(bt, "Label", new Vector3(0.12f, 0f, -0.05f)).AddComponent(new BoardText { Height = 0.36f, MaxWidth = 1.15f, Color = TrackArt.Gold });
         label.Text = "BEST";
 
         var animator = badge.AddComponent<AnimationController>();

@@ -24,6 +24,8 @@ public sealed class RankTowerBuilder
     public float PanelDepth = 1.3f;
     /// <summary>How far right of the climbing path the panels' centres stand.</summary>
     public float PanelSide = 1.8f;
+    public float SmallWidth = 3f;
+    public float BigWidth = 3.4f;
 
     private static readonly Color[] GroupColors =
     {
@@ -61,12 +63,12 @@ public sealed class RankTowerBuilder
     {
         var board = TrackArt.Empty(parent, "PreRank", new Vector3(0f, y, 0f));
         var t = board.Transform;
-        var panel = TrackArt.Box(t, "Panel", color, new Vector3(PanelSide, HandLift, PanelDepth), new Vector3(3.4f, StepHeight * 0.8f, 0.3f));
-        TrackArt.Box(t, "EdgeLeft", TrackArt.White, new Vector3(PanelSide - 1.75f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
-        TrackArt.Box(t, "EdgeRight", TrackArt.White, new Vector3(PanelSide + 1.75f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
-        var label = TrackArt.Empty(t, "Value", new Vector3(PanelSide, HandLift, PanelDepth - 0.2f)).AddComponent(new BoardText { Height = StepHeight * 0.5f, MaxWidth = 3f, Color = TrackArt.White });
+        var panel = TrackArt.Box(t, "Panel", color, new Vector3(PanelSide, HandLift, PanelDepth), new Vector3(SmallWidth, StepHeight * 0.8f, 0.3f));
+        TrackArt.Box(t, "EdgeLeft", TrackArt.White, new Vector3(PanelSide - SmallWidth * 0.5f - 0.05f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
+        TrackArt.Box(t, "EdgeRight", TrackArt.White, new Vector3(PanelSide + SmallWidth * 0.5f + 0.05f, HandLift, PanelDepth - 0.05f), new Vector3(0.1f, StepHeight * 0.86f, 0.32f));
+        var label = TrackArt.Empty(t, "Value", new Vector3(PanelSide, HandLift, PanelDepth - 0.2f)).AddComponent(new BoardText { Height = StepHeight * 0.5f, MaxWidth = SmallWidth - 0.4f, Color = TrackArt.White });
         var animator = panel.SceneObject.AddComponent<AnimationController>();
-        animator.AddState("Reached", Pulse("Reached", 3.4f, StepHeight * 0.86f, 0.3f));
+        animator.AddState("Reached", Pulse("Reached", SmallWidth, StepHeight * 0.86f, 0.3f));
         animator.DefaultState = "Reached";
         var pre = board.AddComponent(new PreRankBase
         {
@@ -85,11 +87,12 @@ public sealed class RankTowerBuilder
         var board = TrackArt.Empty(parent, "Rank", new Vector3(0f, y, 0f));
         var t = board.Transform;
         var centre = HandLift - StepHeight * 0.5f;
-        var panel = TrackArt.Box(t, "Panel", TrackArt.Gold, new Vector3(PanelSide, centre, PanelDepth), new Vector3(3.8f, StepHeight * 1.8f, 0.4f));
+        var panel = TrackArt.Box(t, "Panel", TrackArt.Gold, new Vector3(PanelSide, centre, PanelDepth), new Vector3(BigWidth, StepHeight * 1.8f, 0.4f));
         var animators = new List<AnimationController>();
-        foreach (var sx in new[] { PanelSide - 2.2f, PanelSide + 2.2f })
+        // Stars on the panel's top corners, clear of the money column that rises left of the panel.
+        foreach (var sx in new[] { PanelSide - BigWidth * 0.5f + 0.3f, PanelSide + BigWidth * 0.5f - 0.3f })
         {
-            var star = TrackArt.Box(t, "Star", new Color(1f, 0.95f, 0.6f), new Vector3(sx, centre, PanelDepth - 0.1f), new Vector3(0.6f, 0.6f, 0.2f), new Vector3(0f, 0f, 45f));
+            var star = TrackArt.Box(t, "Star", new Color(1f, 0.95f, 0.6f), new Vector3(sx, centre + StepHeight * 0.9f, PanelDepth - 0.25f), new Vector3(0.6f, 0.6f, 0.2f), new Vector3(0f, 0f, 45f));
             var spin = star.SceneObject.AddComponent<AnimationController>();
             var clip = new AnimationClip("Spin") { Loop = true };
             clip.SetCurve("", AnimatedProperty.EulerZ, AnimationCurve.Linear(0f, 45f, 1f, 405f));
@@ -98,10 +101,10 @@ public sealed class RankTowerBuilder
             animators.Add(spin);
         }
         var pulse = panel.SceneObject.AddComponent<AnimationController>();
-        pulse.AddState("Reached", Pulse("Reached", 3.8f, StepHeight * 1.8f, 0.4f));
+        pulse.AddState("Reached", Pulse("Reached", BigWidth, StepHeight * 1.8f, 0.4f));
         pulse.DefaultState = "Reached";
         animators.Add(pulse);
-        var crown = TrackArt.Empty(t, "Crown", new Vector3(PanelSide, centre, PanelDepth - 0.25f)).AddComponent(new BoardText { Height = StepHeight * 0.7f, MaxWidth = 3.3f, Color = new Color(0.55f, 0.3f, 0.05f) });
+        var crown = TrackArt.Empty(t, "Crown", new Vector3(PanelSide, centre, PanelDepth - 0.25f)).AddComponent(new BoardText { Height = StepHeight * 0.7f, MaxWidth = BigWidth - 0.5f, Color = new Color(0.55f, 0.3f, 0.05f) });
         crown.Text = "$$$";
         var rank = board.AddComponent(new RankBase
         {

@@ -24,6 +24,8 @@ public static class RunnerFeedback
     public const string LevelEnded = "SFX_LevelEnded";
 
     public static readonly Color MoneyColor = Color.FromHex("#FFE14D");
+    /// <summary>A portion that earns nothing (trash, nails) shows its 0 muted, so it reads as no money at a glance.</summary>
+    public static readonly Color NoMoneyColor = Color.FromHex("#D9D2C8");
 
     /// <summary>
     /// Money numbers pop, rise a little and are gone in well under a second; they shrink with distance, so a filler
@@ -48,7 +50,7 @@ public static class RunnerFeedback
 
     /// <summary>A money number that pops at <paramref name="worldPosition"/> and rises with <paramref name="follow"/>.</summary>
     public static void ShowMoneyNumber(int amount, Vector3 worldPosition, Transform? follow) =>
-        FloatingNumbers.Spawn(amount, worldPosition, MoneyColor, MoneyNumberStyle, follow);
+        FloatingNumbers.Spawn(amount, worldPosition, amount > 0 ? MoneyColor : NoMoneyColor, MoneyNumberStyle, follow);
 
     /// <summary>Coins for <paramref name="amount"/> that fly to the money counter and add it to the level score on arrival.</summary>
     public static void SpawnCoins(int amount, Vector3 worldPosition)

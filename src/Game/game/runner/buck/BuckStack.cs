@@ -49,6 +49,9 @@ public class BuckStack : Component
     private Player? _targetPlayer;
     private bool _canSell = true;
     private float _explosionTimer;
+    // Bounces waiting for their delay: the time each is due and the first frame it may land on. A list the cup keeps
+    // rather than a routine per bounce, so the wave over a full column allocates nothing.
+    private readonly List<(float at, int frame)> _pendingBoings = new();
     private Vector3 _explodeStartPos;
     private Vector3 _explodeTargetPos;
     private Transform? _jumpTransform;
@@ -323,17 +326,33 @@ public class BuckStack : Component
         if (y <= -HeightLimit || y >= HeightLimit) DestroyOnHit();
     }
 
-    /// <summary>Bounces after <see cref="BoingDelay"/> seconds.</summary>
+    /// <summary>Bounces after <see cref="BoingDelay"/> seconds (at the earliest in the next frame, after Update, like a
+    /// timed wait); deactivating the cup drops the bounces still waiting.</summary>
     public void PlayBoing()
     {
         if (!SceneObject.ActiveInHierarchy) return;
-        StartRoutine(BoingAfterDelay());
+        _pendingBoings.Add((Clock.Time + BoingDelay, Clock.FrameCount + 1));
     }
 
-    private IEnumerator BoingAfterDelay()
+    protected override void LateUpdate()
     {
-        yield return new WaitForSeconds(BoingDelay);
-        BoingTimer += boingTime;
+        if (_pendingBoings.Count > 0) LandBoings();
+    }
+
+    private void LandBoings()
+    {
+        for (var i = _pendingBoings.Count - 1; i >= 0; i--)
+        {
+            var (at, frame) = _pendingBoings[i];
+            if (Clock.FrameCount < frame || Clock.Time < at - 1e-5f) continue;
+            _pendingBoings.RemoveAt(i);
+            BoingTimer += boingTime;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy) _pendingBoings.Clear();
     }
 
     private void SetAnimatorBool(int parameterId, bool value)

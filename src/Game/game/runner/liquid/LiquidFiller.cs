@@ -13,6 +13,11 @@ public class LiquidFiller : Component
     public bool canBlendColor = true;
     public int pricePerTick = 1;
     public bool boingOnHit;
+    /// <summary>Drops thrown up from a cup when it is poured into (may be empty).</summary>
+    public ParticleEffect? pourEffect;
+
+    /// <summary>Drops in one splash.</summary>
+    public const int SplashDrops = 6;
 
     public float FillAmount => fillAmount;
 
@@ -31,7 +36,16 @@ public class LiquidFiller : Component
             if (canBlendColor) liquid.BlendColor(liquidType, fillWeight);
             if (canFill) liquid.UpdateFill(liquidType, fillAmount);
             liquid.CalculatePrice(cup, liquidType, pricePerTick);
+            Splash(cup);
         }
         if (boingOnHit) cup.PlayBoing();
+    }
+
+    private void Splash(BuckStack cup)
+    {
+        if (!pourEffect.IsAlive()) return;
+        var at = cup.Transform.Position;
+        pourEffect!.Transform.Position = new System.Numerics.Vector3(at.X, at.Y + 0.9f, at.Z);
+        pourEffect.Emit(SplashDrops);
     }
 }
