@@ -44,6 +44,34 @@ public class StartScreenTests : UiFixture
     }
 
     [Fact]
+    public void A_press_on_a_locked_button_or_a_locked_slot_shakes_it_and_starts_nothing()
+    {
+        Start();
+        Ui.CheckButtonsInteractable();
+        Ui.SetEarlyGameStatus(true);
+        Frames(40);
+        var starts = 0;
+        Ui.OnStartGame += (_, _) => starts++;
+        var lockedButton = Ui.selectSkinButton!.GetComponentInChildren<Scripts.UI.LockedNudge>()!;
+        var lockedSlot = Ui.paintNameButton!.Transform.Parent!.SceneObject.GetComponentInChildren<Scripts.UI.LockedNudge>()!;
+        Assert.False(Ui.paintNameButton.SceneObject.ActiveSelf); // level 1: the slot shows from which level it opens
+
+        foreach (var nudge in new[] { lockedButton, lockedSlot })
+        {
+            var home = nudge.target!.AnchoredPosition;
+            Tap(CentreOf(nudge));
+            Assert.True(nudge.IsShaking);
+            Frames(2);
+            Assert.NotEqual(home, nudge.target.AnchoredPosition);
+            Frames(30);
+            Assert.False(nudge.IsShaking);
+            Assert.Equal(home, nudge.target.AnchoredPosition);
+        }
+        Assert.Equal(0, starts);
+        Assert.True(Ui.earlyGame!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_start_screen_comes_back_with_the_money_badge_and_in_game_layer_and_a_win_hides_it()
     {
         Start();

@@ -6,7 +6,8 @@ namespace Scripts.Content.UI;
 public static class Palette
 {
     public static readonly Color Ink = Color.FromHex("#2A1F33");
-    public static readonly Color Muted = Color.FromHex("#7D7490");
+    /// <summary>Quieter text on the light cards, still dark enough to read at small sizes.</summary>
+    public static readonly Color Muted = Color.FromHex("#6E6582");
     public static readonly Color Badge = new(0.1f, 0.06f, 0.16f, 0.42f);
     public static readonly Color Card = Color.FromHex("#FFF8EE");
     public static readonly Color Green = Color.FromHex("#3BC46A");

@@ -18,6 +18,9 @@ public static class ResultPanelBuilder
         Image(Fill("Dim", panel.Transform), Palette.Dim, 0f, catchesPresses: true);
         var glow = Icon("Glow", panel.Transform, UiArt.Glow, GameUiBuilder.Centre, new Vector2(0f, 420f), 1100f, Palette.Gold.WithAlpha(0.55f));
 
+        // The confetti bursts from behind the card, so the card's words and figures stay clear while it flies.
+        Fill("Confetti", panel.Transform).SceneObject.AddComponent(new ConfettiBurst());
+
         var card = Card(panel.Transform);
         var level = Label("Level", card.Transform, "LEVEL 1", 60f, GameUiBuilder.Top, new Vector2(0f, -70f), new Vector2(700f, 80f), Palette.Muted, outline: false);
         card.SceneObject.AddComponent(new CopyTextOnEnable { source = ui.levelNumberText, target = level, prefix = "LEVEL " });
@@ -49,7 +52,6 @@ public static class ResultPanelBuilder
             glow = glow.RectTransform,
         });
 
-        Fill("Confetti", panel.Transform).SceneObject.AddComponent(new ConfettiBurst());
         panel.SceneObject.SetActive(false);
     }
 
@@ -71,11 +73,13 @@ public static class ResultPanelBuilder
         var level = Label("Level", card.Transform, "LEVEL 1", 60f, GameUiBuilder.Top, new Vector2(0f, -70f), new Vector2(700f, 80f), Palette.Muted, outline: false);
         card.SceneObject.AddComponent(new CopyTextOnEnable { source = ui.levelNumberText, target = level, prefix = "LEVEL " });
         Label("Title", card.Transform, "LEVEL FAILED", 110f, GameUiBuilder.Top, new Vector2(0f, -200f), new Vector2(800f, 150f), Palette.Red);
-        Icon("Cup", card.Transform, UiArt.Cup, GameUiBuilder.Top, new Vector2(0f, -420f), 200f, Palette.Muted.WithAlpha(0.6f));
-        Label("Hint", card.Transform, "Keep your cups away from the walls!", 52f, GameUiBuilder.Top, new Vector2(0f, -580f), new Vector2(800f, 80f),
+        Icon("Cup", card.Transform, UiArt.Cup, GameUiBuilder.Top, new Vector2(0f, -365f), 160f, Palette.Muted.WithAlpha(0.6f));
+        // Two lines at a readable size rather than one shrunk to fit the card.
+        var hint = Label("Hint", card.Transform, "Keep your cups away from the walls!", 58f, GameUiBuilder.Top, new Vector2(0f, -545f), new Vector2(700f, 130f),
             Palette.Muted, outline: false);
+        hint.Wrap = true;
 
-        ui.restartButton = Button("RestartButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 80f), new Vector2(580f, 170f), Palette.Orange, 85f);
+        ui.restartButton = Button("RestartButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 60f), new Vector2(580f, 170f), Palette.Orange, 85f);
         ButtonLabel(ui.restartButton, "TRY AGAIN", 80f);
         panel.SceneObject.SetActive(false);
     }

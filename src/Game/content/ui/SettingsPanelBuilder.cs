@@ -54,7 +54,7 @@ public static class SettingsPanelBuilder
         var picture = Image(Node("Picture", pressArea.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(220f, 110f)), Color.White, 0f,
             sprite: UiArt.SwitchOn);
         var button = pressArea.SceneObject.AddComponent(new UIButton { TargetGraphic = picture });
-        stateText = Label("State", row.Transform, "OPEN", 44f, new Vector2(1f, 0.5f), new Vector2(-30f, -62f), new Vector2(220f, 56f), Palette.Muted,
+        stateText = Label("State", row.Transform, "OPEN", 48f, new Vector2(1f, 0.5f), new Vector2(-30f, -64f), new Vector2(220f, 60f), Palette.Muted,
             outline: false);
         return button;
     }

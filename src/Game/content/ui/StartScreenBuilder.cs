@@ -72,6 +72,7 @@ public static class StartScreenBuilder
 
         var standIn = Fill("LockedUntilLevel", slot.Transform);
         Image(standIn, Palette.Badge, 48f, catchesPresses: true);
+        standIn.SceneObject.AddComponent(new LockedNudge { target = standIn });
         Icon("Lock", standIn.Transform, UiArt.Lock, GameUiBuilder.Centre, new Vector2(0f, 16f), 96f, Color.White.WithAlpha(0.8f));
         Label("Level", standIn.Transform, "LEVEL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 48f, GameUiBuilder.Bottom,
             new Vector2(0f, -64f), new Vector2(220f, 64f));
@@ -83,6 +84,8 @@ public static class StartScreenBuilder
         {
             button.Interactable = false;
             button.DisabledTint = Color.White;
+            // The face catches the press before the (switched-off) button does.
+            button.TargetGraphic!.SceneObject.AddComponent(new LockedNudge { target = button.GetComponent<RectTransform>() });
             var badge = Node("LockBadge", button.Transform, new Vector2(1f, 1f), new Vector2(14f, 14f), new Vector2(76f, 76f));
             Image(badge, Palette.Ink, 38f);
             Icon("Lock", badge.Transform, UiArt.Lock, GameUiBuilder.Centre, Vector2.Zero, 50f);

@@ -4,8 +4,8 @@ using Engine;
 namespace Scripts.UI;
 
 /// <summary>
-/// Confetti over the win panel: a fixed set of paper pieces, made once and reused, showered from the top of the
-/// screen each time the panel is shown. The pieces scatter by a hash of their index, so the effect draws nothing
+/// Confetti on the win panel: a fixed set of paper pieces, made once and reused, each time the panel is shown
+/// partly thrown up from a burst point and partly showered from the top of the screen. The pieces scatter by a hash of their index, so the effect draws nothing
 /// from the game's random source.
 /// </summary>
 public class ConfettiBurst : Component
@@ -13,6 +13,10 @@ public class ConfettiBurst : Component
     public int pieceCount = 100;
     public float lifetime = 4f;
     public float gravity = 1500f;
+    /// <summary>Where the burst share of the pieces is thrown from, in canvas units from the top centre.</summary>
+    public Vector2 burstOrigin = new(0f, -560f);
+    /// <summary>The share of pieces thrown from the burst point; the others rain from the top edge.</summary>
+    public float burstShare = 0.6f;
 
     private static readonly Color[] Palette =
     {
@@ -36,7 +40,7 @@ public class ConfettiBurst : Component
         for (var i = 0; i < pieceCount; i++)
         {
             var rt = RectTransform.Create("Confetti", Transform);
-            rt.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(30f + Hash(i, 1) * 22f, 16f + Hash(i, 2) * 10f));
+            rt.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(28f + Hash(i, 1) * 18f, 15f + Hash(i, 2) * 8f));
             rt.SceneObject.AddComponent(new UIImage { Color = Palette[i % Palette.Length], CornerRadius = 3f, RaycastTarget = false });
             _pieces[i] = rt;
         }
@@ -46,12 +50,24 @@ public class ConfettiBurst : Component
     {
         _time = 0f;
         _burst++;
+        var bursting = (int)(_pieces.Length * burstShare);
         for (var i = 0; i < _pieces.Length; i++)
         {
-            var side = i % 2 == 0 ? -1f : 1f;
-            _position[i] = new Vector2(side * (120f + Hash(i, _burst) * 380f), 40f);
-            _velocity[i] = new Vector2(-side * Hash(i, _burst + 7) * 520f + (Hash(i, _burst + 3) - 0.5f) * 300f,
-                -200f - Hash(i, _burst + 5) * 900f);
+            if (i < bursting)
+            {
+                // Thrown up and out from the burst point, over a fan wider than a half circle.
+                var angle = (Hash(i, _burst) * 1.3f - 0.15f) * MathF.PI;
+                var speed = 700f + Hash(i, _burst + 5) * 1100f;
+                _position[i] = burstOrigin + new Vector2((Hash(i, _burst + 3) - 0.5f) * 200f, 0f);
+                _velocity[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
+            }
+            else
+            {
+                var side = i % 2 == 0 ? -1f : 1f;
+                _position[i] = new Vector2(side * (120f + Hash(i, _burst) * 380f), 40f);
+                _velocity[i] = new Vector2(-side * Hash(i, _burst + 7) * 520f + (Hash(i, _burst + 3) - 0.5f) * 300f,
+                    -200f - Hash(i, _burst + 5) * 900f);
+            }
             _spin[i] = 4f + Hash(i, _burst + 11) * 9f;
             _pieces[i].SceneObject.SetActive(true);
             Place(i);
