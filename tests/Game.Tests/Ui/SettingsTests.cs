@@ -55,6 +55,30 @@ public class SettingsTests : UiFixture
         Assert.Equal(before, File.ReadAllBytes(SavePath));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_switch_changed_is_on_disk_once_the_panel_closes(int presses, bool storedOff)
+    {
+        Start();
+        var saves = new TallyCore.Scripts.SaveSystem.LocalDiskSaveManager();
+        Ui.OpenSettings();
+        Frames(20);
+        for (var i = 0; i < presses; i++) Tap(CentreOf(Panel.hapticButton!));
+        Assert.False(saves.Load<ActiveSaveData>()!.HapticDisabled);
+
+        Tap(CentreOf(Panel.exitButton!));
+        Assert.Equal(storedOff, saves.Load<ActiveSaveData>()!.HapticDisabled);
+        var written = File.GetLastWriteTimeUtc(SavePath);
+
+        // Opened and closed again without a change: nothing more is written.
+        File.SetLastWriteTimeUtc(SavePath, written.AddMinutes(-5));
+        Ui.OpenSettings();
+        Frames(20);
+        Tap(CentreOf(Panel.exitButton!));
+        Assert.Equal(written.AddMinutes(-5), File.GetLastWriteTimeUtc(SavePath));
+    }
+
     [Fact]
     public void Both_ways_out_close_the_panel_and_a_press_on_the_card_does_not()
     {

@@ -12,6 +12,7 @@ namespace Scripts.Managers.EventBinding;
 public sealed class GameManagerEventBinding : IGameManagerEventBinder
 {
     private GameManager? _hub;
+    private bool _switchesChanged;
 
     public void Bind(object state)
     {
@@ -105,6 +106,7 @@ public sealed class GameManagerEventBinding : IGameManagerEventBinder
         if (hub.AudioManager == null || hub.SettingsManager == null || hub.ActiveSaveData == null) return;
         hub.AudioManager.DisableAudio = hub.SettingsManager.SoundDisabled;
         hub.ActiveSaveData.SoundDisabled = hub.AudioManager.DisableAudio;
+        _switchesChanged = true;
     }
 
     private void OnHapticButtonClicked(object? sender, EventArgs e)
@@ -113,10 +115,18 @@ public sealed class GameManagerEventBinding : IGameManagerEventBinder
         if (hub.SettingsManager == null || hub.ActiveSaveData == null) return;
         if (hub.HapticManager != null) hub.HapticManager.IsDisable = hub.SettingsManager.HapticDisabled;
         hub.ActiveSaveData.HapticDisabled = hub.SettingsManager.HapticDisabled;
+        _switchesChanged = true;
     }
 
+    /// <summary>
+    /// Input back on; switches changed while the panel was open are saved now, so a player who quits straight after
+    /// finds them as they left them. (The switches themselves write nothing.)
+    /// </summary>
     private void OnExitButtonClicked(object? sender, EventArgs e)
     {
         if (_hub?.InputManager is { } input) input.DisableInput = false;
+        if (!_switchesChanged || _hub?.ActiveSaveData is not { } record || _hub.InGameSaveManager is not { } saver) return;
+        _switchesChanged = false;
+        saver.Save(record);
     }
 }
