@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Scripts.Content.Runner;
+using Scripts.InGame;
 using Scripts.InGame.Buck;
 using Scripts.InGame.Liquid;
 using Scripts.Skins;
@@ -90,7 +91,7 @@ public class CupLookTests : RunnerFixture
     public void A_cup_moving_sideways_leans_its_top_back_and_stands_up_again_when_it_stops()
     {
         var cup = new SceneObject("Cup");
-        var tilt = new SceneObject("Models", cup.Transform).AddComponent<BuckSwayTilt>();
+        var tilt = new SceneObject("Models", cup.Transform).AddComponent<SideSwayTilt>();
         Frames(2);
         for (var i = 0; i < 10; i++)
         {

@@ -58,7 +58,7 @@ public sealed class CupTemplate : ObjectTemplate
         body.AddComponent<BuckPhysicRoot>().buckStack = cup;
 
         var spawnRoot = new SceneObject("BuckSpawnRoot", body.Transform);
-        spawnRoot.AddComponent<BuckSwayTilt>();
+        spawnRoot.AddComponent<SideSwayTilt>();
         cup.meshRoot = body.Transform;
         cup.buckSpawnRoot = spawnRoot.Transform;
 

@@ -57,6 +57,10 @@ public sealed class HandTemplate : ObjectTemplate
         player.playerHandSkinProgressData = SkinCatalogues.Hands;
 
         var spawnRoot = new SceneObject("PlayerHandSpawnRoot", hand.Transform);
+        // The hand leans a little into its swerve, as the cups do.
+        var lean = spawnRoot.AddComponent<SideSwayTilt>();
+        lean.degreesPerSpeed = 0.5f;
+        lean.maxDegrees = 9f;
         player.playerHandSpawnRoot = spawnRoot.Transform;
 
         var label = new SceneObject("ScoreLabel", hand.Transform);

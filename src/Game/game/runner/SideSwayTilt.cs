@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine;
 
-namespace Scripts.InGame.Buck;
+namespace Scripts.InGame;
 
 /// <summary>
-/// Leans a cup's models against its sideways motion, pivoting on the cup's base: a column trailing the swerving
-/// hand bends and its cups lean into the turn, then settle upright. Only the look turns; the cup's colliders stay
-/// upright. A cup standing still costs one position read per physics step.
+/// Leans what is under it (a cup's models, the hand's model) against its sideways motion, pivoting on its base:
+/// a column trailing the swerving hand bends and its cups lean into the turn, then settle upright. Only the look
+/// turns; the colliders stay upright. Something standing still costs one position read per physics step.
 /// </summary>
-public sealed class BuckSwayTilt : Component
+public sealed class SideSwayTilt : Component
 {
     /// <summary>Degrees of lean per unit of sideways speed.</summary>
     public float degreesPerSpeed = 1.4f;
