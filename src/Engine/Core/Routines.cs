@@ -29,7 +29,9 @@ public sealed class WaitUntil(Func<bool> condition)
 /// <summary>A running timed routine. Yield one to wait until it ends. <c>yield return null</c> waits one frame.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The running body; the bodies it waits in (nested enumerators) go on a stack made only when one nests.
+    internal IEnumerator? Top;
+    internal Stack<IEnumerator>? Outer;
     internal Component? Owner;
     internal RoutineWait Wait;
     internal float ResumeAt;
@@ -57,7 +59,7 @@ public sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         var r = new Routine { Owner = owner, IsRunning = true };
-        r.Stack.Push(body);
+        r.Top = body;
         Advance(r);
         return r;
     }
@@ -133,7 +135,7 @@ public sealed class RoutineScheduler
         while (r.IsRunning)
         {
             if (r.Owner == null || r.Owner.IsDestroyed) { r.IsRunning = false; return; }
-            var top = r.Stack.Peek();
+            var top = r.Top!;
             bool moved;
             try
             {
@@ -147,8 +149,8 @@ public sealed class RoutineScheduler
             if (!r.IsRunning) return;
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { r.IsRunning = false; return; }
+                if (r.Outer == null || r.Outer.Count == 0) { r.Top = null; r.IsRunning = false; return; }
+                r.Top = r.Outer.Pop();
                 continue;
             }
             switch (top.Current)
@@ -180,7 +182,8 @@ public sealed class RoutineScheduler
                     Queue(r, RoutineWait.Routine);
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    (r.Outer ??= new Stack<IEnumerator>()).Push(top);
+                    r.Top = nested;
                     continue;
                 default:
                     Queue(r, RoutineWait.NextFrame);

@@ -93,6 +93,9 @@ public class Player : Component
     public int StartingStackCount => _initialStackList.Count;
 
     /// <summary>The money shown over the hand; never below zero.</summary>
+    private int _shownValue = -1;
+    private HandValueLabel? _shownLabel;
+
     public int CurrentValue
     {
         get => _currentValue;
@@ -433,7 +436,12 @@ public class Player : Component
 
     private void RefreshValueLabel()
     {
-        if (totalValueText.IsAlive()) totalValueText!.Text = _currentValue.ToString(CultureInfo.InvariantCulture);
+        if (!totalValueText.IsAlive()) return;
+        // The value is set every step while the money climbs; an unchanged one is not formatted again.
+        if (_shownValue == _currentValue && ReferenceEquals(_shownLabel, totalValueText)) return;
+        _shownValue = _currentValue;
+        _shownLabel = totalValueText;
+        totalValueText!.Text = _currentValue.ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- Speed -------------------------------------------------------------------------------------------------
