@@ -61,6 +61,27 @@ public class RigCameraTests
     }
 
     [Fact]
+    public void AfterACutTheNextSwitchIsTakenAtOnceButOnlyWithinItsFrames()
+    {
+        Rig("a", new Vector3(0, 0, -10));
+        Run(0.1f);
+        _brain.CutToNextRig(withinFrames: 3);
+        Run(Frame);
+        var b = Rig("b", new Vector3(0, 10, -10), priority: 11);
+        Run(Frame);
+        Assert.Same(b, _brain.ActiveRig);
+        Assert.False(_brain.IsBlending);
+        Assert.Equal(10f, _camera.Transform.Position.Y, 3);
+
+        // A cut that no switch used runs out, and a later switch blends as usual.
+        _brain.CutToNextRig(withinFrames: 3);
+        Run(5 * Frame);
+        Rig("c", new Vector3(0, 20, -10), priority: 12);
+        Run(Frame);
+        Assert.True(_brain.IsBlending);
+    }
+
+    [Fact]
     public void AStateDrivenRigShowsTheChildMappedToTheControllersState()
     {
         string? state = "Start";

@@ -74,5 +74,14 @@ public class ScreenLayoutTests : UiFixture
         Ui.ShowFailCase();
         Frames(60);
         AssertClean("game-over panel", Ui.gameOverPanel);
+
+        var review = new Engine.Services.InGameStoreReview();
+        Engine.Services.ServiceRegistry.StoreReview = review;
+        var dialog = Scripts.Content.UI.RatingDialogBuilder.Build();
+        Frame();
+        review.LaunchReviewFlow(review.RequestReviewFlow().Info!);
+        Frames(150);
+        Assert.True(dialog.IsShowing);
+        AssertClean("rating dialog", dialog.dialogRoot);
     }
 }

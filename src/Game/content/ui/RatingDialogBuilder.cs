@@ -66,7 +66,8 @@ public static class RatingDialogBuilder
         ButtonLabel(rate, "Rate", 80f);
         var rateGroup = rate.SceneObject.AddComponent(new CanvasGroup());
 
-        var notNow = Node("NotNowButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 56f), new Vector2(420f, 100f));
+        // A quiet label, but a press area as tall as a fingertip.
+        var notNow = Node("NotNowButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 40f), new Vector2(440f, 130f));
         Image(notNow, Color.Clear, 0f, catchesPresses: true);
         var notNowLabel = Label("Label", notNow.Transform, "Not now", 56f, GameUiBuilder.Centre, Vector2.Zero, new Vector2(400f, 90f),
             Palette.Muted, outline: false);
