@@ -111,4 +111,40 @@ public class StationTests : TrackTestBase
         Assert.True(pos.IsMoving);
         Assert.DoesNotContain(upgraded, rig.Player.StackList);
     }
+
+    [Theory]
+    [InlineData("LidMachine", "Beam")]
+    [InlineData("SleeveMachine", "Arm")]
+    public void A_station_goes_see_through_while_the_camera_passes_over_it_and_solid_again_after(string station, string part)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        ObjectTemplate template = station == "LidMachine" ? new LidMachineTemplate() : new SleeveMachineTemplate();
+        var root = template.Instantiate(new Vector3(0f, 0f, 60f), Quaternion.Identity);
+        MeshRenderer Find(string name)
+        {
+            foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
+                if (r.SceneObject.Name == name) return r;
+            throw new InvalidOperationException(name);
+        }
+        var renderer = Find(part);
+
+        camera.Transform.Position = new Vector3(0f, 10f, 40f);
+        RunnerRig.Step(1);
+        var solid = renderer.SharedMaterial!;
+        Assert.Equal(ShaderKind.Lit, solid.Shader);
+        Assert.Equal(1f, solid.Color.A);
+
+        // The hand is about 7.4 ahead of the camera: the station stands just behind it, over the camera's view of it.
+        camera.Transform.Position = new Vector3(0f, 10f, 54f);
+        RunnerRig.Step(1);
+        Assert.Equal(ShaderKind.LitTransparent, renderer.SharedMaterial!.Shader);
+        Assert.True(renderer.SharedMaterial.Color.A < 0.3f);
+        Assert.Equal(1f, solid.Color.A);
+
+        camera.Transform.Position = new Vector3(0f, 10f, 40f);
+        RunnerRig.Step(1);
+        Assert.Same(solid, renderer.SharedMaterial);
+        if (station == "SleeveMachine") Assert.Equal(TrackArt.Kraft, Find("SleeveRoll").SharedMaterial!.Color);
+    }
 }

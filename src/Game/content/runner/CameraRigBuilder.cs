@@ -22,9 +22,13 @@ public static class CameraRigBuilder
     /// <summary>Higher and farther at the finish, so the stage and the jumping cups fit.</summary>
     public static readonly Vector3 GameOffset = new(0f, 10.5f, -10f);
     public static readonly Vector3 GameAngles = new(34f, 0f, 0f);
-    /// <summary>From the right and a little above the hand while it climbs, turned toward the boards beside its path.</summary>
-    public static readonly Vector3 PlayerBonusOffset = new(4.5f, 2.5f, -11f);
-    public static readonly Vector3 PlayerBonusAngles = new(8f, -18f, 0f);
+    /// <summary>
+    /// From the right and above the hand while it climbs, looking a little down and turned toward the boards beside
+    /// its path. High enough that neither the blend from the finish framing nor the climb's start ever drops the
+    /// camera behind the stage's edge.
+    /// </summary>
+    public static readonly Vector3 PlayerBonusOffset = new(4.5f, 4.6f, -11f);
+    public static readonly Vector3 PlayerBonusAngles = new(18f, -18f, 0f);
 
     public static void Dress(CameraManager cameraManager)
     {

@@ -19,7 +19,8 @@ public static class RoadBuilder
     private static readonly Mesh Box = MeshFactory.Box(Vector3.One);
 
     public static readonly Color RoadColor = Color.FromHex("#F1E3C8");
-    public static readonly Color StripeColor = Color.FromHex("#E6D2AE");
+    /// <summary>A faint shade laid over the road, so the cross bands read on every road look.</summary>
+    public static readonly Color StripeColor = new(0f, 0f, 0f, 0.07f);
     public static readonly Color CurbColor = Color.FromHex("#C9885C");
 
     public static SceneObject Build(Transform levelRoot, float length, IReadOnlyList<(float Start, float End)> gaps)
@@ -49,7 +50,7 @@ public static class RoadBuilder
         RunnerArt.Part(segment.Transform, "Surface", Box, RoadColor, new Vector3(0f, -Thickness / 2f, 0f), new Vector3(Width, Thickness, length));
         // Cross stripes every other stripe length, so speed reads at a glance.
         for (var z = MathF.Ceiling(z0 / (2f * StripeLength)) * 2f * StripeLength; z + StripeLength <= z1; z += 2f * StripeLength)
-            RunnerArt.Part(segment.Transform, "Stripe", Box, StripeColor, new Vector3(0f, 0.005f, z + StripeLength / 2f - (z0 + z1) / 2f), new Vector3(Width - 0.6f, 0.01f, StripeLength));
+            RunnerArt.Part(segment.Transform, "Stripe", Box, RunnerArt.Shared(StripeColor, ShaderKind.Transparent), new Vector3(0f, 0.005f, z + StripeLength / 2f - (z0 + z1) / 2f), new Vector3(Width - 0.6f, 0.01f, StripeLength));
         foreach (var side in new[] { -1f, 1f })
             RunnerArt.Part(segment.Transform, "Curb", Box, CurbColor, new Vector3(side * (Width / 2f + 0.15f), 0.1f, 0f), new Vector3(0.3f, 0.5f, length));
     }

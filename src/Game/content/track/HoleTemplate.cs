@@ -43,7 +43,8 @@ public sealed class HoleTemplate : ObjectTemplate
         strip.Transform.LocalPosition = new Vector3((left + right) * 0.5f, -0.25f, 0f);
         var collider = strip.AddComponent<BoxCollider>();
         collider.Size = new Vector3(right - left, 0.5f, length);
-        TrackArt.Part(strip.Transform, "Surface", MeshFactory.Cube, TrackArt.Lit(Scripts.Content.Runner.RoadBuilder.RoadColor, 0.2f), Vector3.Zero,
+        var surface = TrackArt.Part(strip.Transform, "Surface", MeshFactory.Cube, TrackArt.Lit(Scripts.Content.Runner.RoadBuilder.RoadColor, 0.2f), Vector3.Zero,
             new Vector3(right - left, 0.5f, length));
+        strip.AddComponent(new RoadLookPatch { left = left + x, right = right + x, roadWidth = roadHalfWidth * 2f, target = surface });
     }
 }

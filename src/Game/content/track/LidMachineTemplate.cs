@@ -35,6 +35,7 @@ public sealed class LidMachineTemplate : ObjectTemplate
 
         var sign = TrackArt.Empty(t, "Sign", new Vector3(0f, 2.85f, -0.5f));
         sign.AddComponent(new BoardText { Height = 0.32f, Color = TrackArt.White }).Text = "LID +" + price;
+        root.AddComponent<OverheadFade>().AddAll();
         return root;
     }
 }
