@@ -11,6 +11,15 @@ public static class Program
             RunnerProbe.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "runner-spin")
+        {
+            // Ten seconds of runner frames and nothing else: a steady target for a sampling profiler.
+            var bench = new RunnerFrameBench();
+            bench.Setup();
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            while (wall.Elapsed.TotalSeconds < 10) bench.OneFrame();
+            return;
+        }
         if (args.Length > 0 && args[0] == "level-play")
         {
             LevelPlay.Run(args);

@@ -34,6 +34,8 @@ public abstract class Collider : Component
     /// <summary>Near end along Z when the dynamic colliders were last sorted, and whether it has changed since.</summary>
     internal float SortedMinZ;
     internal bool Unsorted;
+    /// <summary>Its pairs with static colliders were found after its last change (kept by the physics world).</summary>
+    internal bool StaticPairsCurrent;
     internal int CellMin, CellMax;
     internal int QueryStamp;
     internal bool AttachmentDirty = true;

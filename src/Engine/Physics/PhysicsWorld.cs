@@ -50,6 +50,11 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _candidates = new();
     private readonly List<Component> _receivers = new();
     private int _stamp;
+    // What the pairs of a dynamic collider with static ones depend on besides its own shape: the static colliders,
+    // every object's layer and the layer matrix. While none changed, a dynamic collider that did not move keeps its
+    // pairs without a query (a road of resting cups costs no grid look-ups per step).
+    private int _staticsVersion, _layerMatrixVersion;
+    private int _checkedStatics = -1, _checkedLayers = -1, _checkedMatrix = -1;
     private bool _dirty = true;
     private int _syncedHierarchy = -1;
 
@@ -70,6 +75,7 @@ public sealed class PhysicsWorld
     {
         CheckLayer(layerA);
         CheckLayer(layerB);
+        _layerMatrixVersion++;
         if (ignore)
         {
             _ignoredLayers[layerA] |= 1u << layerB;
@@ -226,6 +232,7 @@ public sealed class PhysicsWorld
 
     private void GridInsert(Collider c)
     {
+        _staticsVersion++;
         _grid.Insert(c);
         c.GridBounds = c.CachedBounds;
     }
@@ -233,6 +240,7 @@ public sealed class PhysicsWorld
     private void GridRemove(Collider c)
     {
         if (!c.InGrid) return;
+        _staticsVersion++;
         _grid.Remove(c);
     }
 
@@ -268,17 +276,23 @@ public sealed class PhysicsWorld
         }
         if (dynamic)
         {
+            c.StaticPairsCurrent = false;
             if (!c.Unsorted)
             {
                 c.Unsorted = true;
                 _unsorted.Add(c);
             }
         }
-        // The grid entry is compared, not the sync result: a query may have synced the shape since the move.
-        else if (!c.InGrid || c.GridBounds != c.CachedBounds)
+        else
         {
-            GridRemove(c);
-            GridInsert(c);
+            // A static collider that moved or changed shape (or switched trigger) may change any pair.
+            _staticsVersion++;
+            // The grid entry is compared, not the sync result: a query may have synced the shape since the move.
+            if (!c.InGrid || c.GridBounds != c.CachedBounds)
+            {
+                GridRemove(c);
+                GridInsert(c);
+            }
         }
     }
 
@@ -411,9 +425,18 @@ public sealed class PhysicsWorld
         var sortFrom = _events.Count;
         var stamp = ++_stamp;
 
+        var unchanged = _checkedStatics == _staticsVersion && _checkedLayers == SceneObject.LayerChanges && _checkedMatrix == _layerMatrixVersion;
+        _checkedStatics = _staticsVersion;
+        _checkedLayers = SceneObject.LayerChanges;
+        _checkedMatrix = _layerMatrixVersion;
         for (var i = 0; i < _dynamics.Count; i++)
         {
             var d = _dynamics[i];
+            if (unchanged && d.StaticPairsCurrent)
+            {
+                KeepStaticPairs(d, stamp);
+                continue;
+            }
             _candidates.Clear();
             _grid.Query(d.CachedBounds, _candidates);
             for (var k = 0; k < _candidates.Count; k++)
@@ -423,6 +446,7 @@ public sealed class PhysicsWorld
                 if (!LayersCollide(d, s) || !ShapeTests.Overlaps(d, s)) continue;
                 Touch(d, s, stamp);
             }
+            d.StaticPairsCurrent = true;
         }
 
         // Dynamic against dynamic: sweep along Z.
@@ -451,6 +475,19 @@ public sealed class PhysicsWorld
             _events.Add(new TriggerEvent(p, false));
         }
         SortEvents(sortFrom);
+    }
+
+    /// <summary>The pairs of a dynamic collider with static ones hold as they were: they are marked as seen this step.</summary>
+    private static void KeepStaticPairs(Collider d, int stamp)
+    {
+        var pairs = d.Pairs;
+        if (pairs == null) return;
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            var other = ReferenceEquals(p.A, d) ? p.B : p.A;
+            if (!other.IsDynamic) p.Stamp = stamp;
+        }
     }
 
     /// <summary>Sorts the dynamic colliders by the near end of their bounds along Z and notes each one's key.

@@ -181,6 +181,37 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void A_resting_body_hears_changes_of_the_static_collider_it_touches()
+    {
+        var ghost = Layers.Define("Ghost");
+        Physics.IgnoreLayerCollision(ghost, 0);
+        var wall = Box("Wall", Vector3.Zero, trigger: true);
+        Box("Hand", new Vector3(0.6f, 0, 0), body: true);
+        RunSteps(2);
+        Assert.Equal(["Wall+Hand", "Hand+Wall"], Heard);
+
+        // Nothing moves below; each change of the wall alone ends or starts the overlap.
+        (Action change, string[] heard)[] steps =
+        [
+            (() => wall.SceneObject.Layer = ghost, ["Wall-Hand", "Hand-Wall"]),
+            (() => wall.SceneObject.Layer = 0, ["Wall+Hand", "Hand+Wall"]),
+            (() => wall.IsTrigger = false, ["Wall-Hand", "Hand-Wall"]),
+            (() => wall.IsTrigger = true, ["Wall+Hand", "Hand+Wall"]),
+            (() => wall.Size = new Vector3(0.1f, 1f, 1f), ["Wall-Hand", "Hand-Wall"]),
+            (() => wall.Size = Vector3.One, ["Wall+Hand", "Hand+Wall"]),
+            (() => wall.Enabled = false, ["Wall-Hand", "Hand-Wall"]),
+            (() => wall.Enabled = true, ["Wall+Hand", "Hand+Wall"]),
+        ];
+        foreach (var (change, heard) in steps)
+        {
+            Heard.Clear();
+            change();
+            RunSteps(2);
+            Assert.Equal(heard, Heard);
+        }
+    }
+
+    [Fact]
     public void Oriented_boxes_and_spheres_overlap_by_shape_not_by_bounds()
     {
         // A box turned 45 degrees: its bounds reach x = 0.707 but its corner region near (0.6, 0.6) is empty.
