@@ -36,6 +36,22 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_moved_static_collider_is_found_where_it_went_even_when_its_bounds_were_read_first()
+    {
+        var block = Box("Block", new Vector3(0, 0.5f, 300), probe: false);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 300), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(block, hit.Collider);
+
+        // Far along the track (another grid cell); reading the bounds brings the shape up to date before physics looks.
+        block.Transform.Position = new Vector3(0, 0.5f, 340);
+        Assert.Equal(340f, block.Bounds.Center.Z);
+
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 340), -Vector3.UnitY, out hit, 10f));
+        Assert.Same(block, hit.Collider);
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 300), -Vector3.UnitY, 10f, ~_groundMask));
+    }
+
+    [Fact]
     public void Layer_mask_triggers_and_switched_off_colliders_decide_what_is_hit()
     {
         var origin = new Vector3(0, 5, 20);
