@@ -77,15 +77,22 @@ public static class UIInput
         return true;
     }
 
-    internal static bool Move(int finger, Vector2 pos)
+    /// <summary>Moves the pointer to <paramref name="pos"/> and returns what it is over now.</summary>
+    private static SceneObject? Follow(PointerEventData data, Vector2 pos)
     {
-        var data = Pointer(finger);
-        if (data == null) return false;
         data.Delta = pos - data.Position;
         data.Position = pos;
         data.Time = Clock.Time;
         var hit = Raycast(pos);
         data.Hovered = hit;
+        return hit;
+    }
+
+    internal static bool Move(int finger, Vector2 pos)
+    {
+        var data = Pointer(finger);
+        if (data == null) return false;
+        var hit = Follow(data, pos);
         if (!data.IsPressed) return hit != null;
 
         var drag = data.DragHandler;
@@ -113,11 +120,7 @@ public static class UIInput
     {
         var data = Pointer(finger);
         if (data == null) return false;
-        data.Delta = pos - data.Position;
-        data.Position = pos;
-        data.Time = Clock.Time;
-        var hit = Raycast(pos);
-        data.Hovered = hit;
+        var hit = Follow(data, pos);
         if (!data.IsPressed) return hit != null;
 
         var press = data.DownHandler;
