@@ -20,6 +20,8 @@ public static class CommandLine
           --seed N                 seed of the game's random source
           --data-dir DIR           folder for the save file, the log and the settings
           --remote-settings FILE   remote settings to use instead of the data folder's
+          --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
+          --open SCREEN            start with a screen open: shop, cafe or paint
           --help                   show this text
         """;
 
@@ -70,6 +72,14 @@ public static class CommandLine
                     if (!TryPath(args, ref i, out var settings, ref error)) return null;
                     request.RemoteSettingsPath = settings;
                     break;
+                case "--ads":
+                    if (!TryChoice(args, ref i, AdsChoices, out var ads, ref error)) return null;
+                    request.Ads = ads;
+                    break;
+                case "--open":
+                    if (!TryChoice(args, ref i, OpenChoices, out var open, ref error)) return null;
+                    request.Open = open;
+                    break;
                 default:
                     error = $"unknown option '{flag}'";
                     return null;
@@ -95,6 +105,24 @@ public static class CommandLine
                 : $"{flag} needs a whole number of at least {minimum}, not '{text}'";
             return false;
         }
+        return true;
+    }
+
+    private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint"];
+
+    private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
+    {
+        var flag = args[i];
+        value = "";
+        var text = i + 1 < args.Count ? args[i + 1] : null;
+        if (text == null || Array.IndexOf(choices, text) < 0)
+        {
+            error = $"{flag} needs one of {string.Join(", ", choices)}{(text == null ? "" : $", not '{text}'")}";
+            return false;
+        }
+        i++;
+        value = text;
         return true;
     }
 

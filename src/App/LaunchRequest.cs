@@ -13,4 +13,8 @@ public sealed class LaunchRequest
     public bool Demo { get; set; }
     public int? Levels { get; set; }
     public string? RemoteSettingsPath { get; set; }
+    /// <summary>"finish", "skip", "fail" or "none": how every ad of the run ends; null lets the player decide.</summary>
+    public string? Ads { get; set; }
+    /// <summary>"shop", "cafe" or "paint": the screen to open at start; null for the start screen.</summary>
+    public string? Open { get; set; }
 }

@@ -33,6 +33,8 @@ public static class Program
         GameLaunchOptions.Autoplay = request.Autoplay;
         GameLaunchOptions.Levels = request.Levels;
         GameLaunchOptions.RemoteSettingsPath = request.RemoteSettingsPath;
+        GameLaunchOptions.Ads = request.Ads;
+        GameLaunchOptions.Open = request.Open;
 
         var options = request.Host;
         Log.Info($"{AppInfo.ProductName} {AppInfo.Version}: {(options.Headless ? "headless" : "window")} run, data folder '{AppInfo.DataFolder}'");

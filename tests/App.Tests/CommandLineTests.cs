@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--headless", "--frames", "120", "--screenshot", "shot.png", "--at-frame", "30", "--uncapped",
             "--level", "4", "--autoplay", "--levels", "3", "--seed", "-7", "--data-dir", "data",
-            "--remote-settings", "remote.json",
+            "--remote-settings", "remote.json", "--ads", "skip", "--open", "cafe",
         }, out var error);
 
         Assert.Null(error);
@@ -22,6 +22,7 @@ public class CommandLineTests
         Assert.Equal((4, true, 3), (request.Level, request.Autoplay, request.Levels));
         Assert.Equal(Path.GetFullPath("data"), request.DataDirectory);
         Assert.Equal(Path.GetFullPath("remote.json"), request.RemoteSettingsPath);
+        Assert.Equal(("skip", "cafe"), (request.Ads, request.Open));
     }
 
     [Theory]
@@ -35,6 +36,9 @@ public class CommandLineTests
     [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1, not '99999999999'")]
     [InlineData("--data-dir", "--data-dir needs a path")]
     [InlineData("--data-dir --headless", "--data-dir needs a path")]
+    [InlineData("--ads", "--ads needs one of finish, skip, fail, none")]
+    [InlineData("--ads maybe", "--ads needs one of finish, skip, fail, none, not 'maybe'")]
+    [InlineData("--open garage", "--open needs one of shop, cafe, paint, not 'garage'")]
     public void Unknown_and_malformed_flags_are_reported_not_thrown(string args, string message)
     {
         var request = CommandLine.Parse(args.Split(' '), out var error);

@@ -15,11 +15,19 @@ public static class GameLaunchOptions
     /// <summary>A remote-settings file to use instead of the one in the data folder.</summary>
     public static string? RemoteSettingsPath { get; set; }
 
+    /// <summary>How every ad of the run ends ("finish", "skip", "fail" or "none"), or null to let the player decide.</summary>
+    public static string? Ads { get; set; }
+
+    /// <summary>The screen to open once the main scene is up ("shop", "cafe" or "paint"), or null.</summary>
+    public static string? Open { get; set; }
+
     public static void Reset()
     {
         Level = null;
         Autoplay = false;
         Levels = null;
         RemoteSettingsPath = null;
+        Ads = null;
+        Open = null;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Scripts.Rewards;
 
 namespace MonetizationSystems;
 
@@ -28,4 +29,17 @@ public class AdsManager : Component
 
     /// <summary>Shows an interstitial when the interval has passed and one is ready; otherwise nothing.</summary>
     public virtual void PlayInterAd() => Log.Info("Ads: interstitial requested.");
+
+    /// <summary>The reward of the rewarded ad in progress (or of the last one).</summary>
+    public IReward? CurrentReward { get; private set; }
+
+    /// <summary>
+    /// Stores <paramref name="reward"/> and shows a rewarded ad when one is available; otherwise the reward gets no call.
+    /// Until the mediation service lands every ad counts as watched to the end.
+    /// </summary>
+    public virtual void PlayRewardedAd(IReward reward)
+    {
+        CurrentReward = reward;
+        reward.OnReward();
+    }
 }

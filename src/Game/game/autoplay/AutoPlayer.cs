@@ -51,6 +51,7 @@ public sealed class AutoPlayer : Component
 
         if (!player.IsFirstTouchHappened)
         {
+            if (RunErrands()) return;
             Tap();
             return;
         }
@@ -73,6 +74,35 @@ public sealed class AutoPlayer : Component
         }
         if (!player.IsBonusEnabled) Steer(player);
         else ReleaseFinger();
+    }
+
+    private static IAutoplayErrand[]? _errands;
+
+    /// <summary>The errands of the game, found once per process, in their order.</summary>
+    public static IReadOnlyList<IAutoplayErrand> Errands => _errands ??= FindErrands();
+
+    private static IAutoplayErrand[] FindErrands()
+    {
+        var found = new List<IAutoplayErrand>();
+        foreach (var type in typeof(AutoPlayer).Assembly.GetTypes())
+            if (!type.IsAbstract && !type.IsInterface && typeof(IAutoplayErrand).IsAssignableFrom(type)
+                && type.GetConstructor(Type.EmptyTypes) != null)
+                found.Add((IAutoplayErrand)Activator.CreateInstance(type)!);
+        found.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.GetType().Name, b.GetType().Name));
+        return found.ToArray();
+    }
+
+    /// <summary>Runs the first busy errand; true while one is busy (the start tap waits).</summary>
+    private bool RunErrands()
+    {
+        var errands = Errands;
+        for (var i = 0; i < errands.Count; i++)
+            if (errands[i].Step(this))
+            {
+                ReleaseFinger();
+                return true;
+            }
+        return false;
     }
 
     private bool FindPlayer()
