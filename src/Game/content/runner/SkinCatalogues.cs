@@ -12,7 +12,7 @@ namespace Scripts.Content.Runner;
 public static class SkinCatalogues
 {
     /// <summary>The side of each skin picture, in pixels.</summary>
-    public const int PictureSize = 192;
+    public const int PictureSize = SkinPictures.Size;
 
     private static readonly Dictionary<SkinTypes, int> CupLevels = new()
     {
