@@ -35,7 +35,7 @@ public static class DeveloperSceneBuilder
 
         Manager<PaintNameManager>("PaintNameManager");
         Manager<SkinProgressManager>("SkinProgressManager");
-        Manager<SkinShopManager>("SkinShopManager");
+        SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
         Manager<DebugCanvas>("DebugCanvas");
 
         Manager<ComManager>("ComManager");

@@ -4,6 +4,7 @@ using Scripts.Keys;
 using Scripts.Skins;
 using TallyCore.Scripts;
 using TallyCore.Scripts.Interfaces;
+using TallyCore.Scripts.Managers;
 
 namespace Scripts.Managers;
 
@@ -13,8 +14,11 @@ namespace Scripts.Managers;
 /// for the family's lists and hands them to the pages; a press on a skin button goes back to the same controller,
 /// and every button is refreshed afterwards. While the shop is open, touches no longer drive the game.
 /// </summary>
-public class SkinShopManager : Component, IInitializable
+public class SkinShopManager : Component, IInitializable, IBackHandler
 {
+    public const string LaunchScreenName = "shop";
+    private static bool _launchOpenDone;
+
     public SkinShopPodiumController? podiumController;
     public SkinUIController? shopUIController;
     public SceneObject? pageCanvas;
@@ -62,6 +66,21 @@ public class SkinShopManager : Component, IInitializable
         foreach (var type in Enum.GetValues<ShopItemType>()) TapControllerFactory.GetMappable(type)?.CheckVersion();
     }
 
+    /// <summary>The command line's "--open shop": the first main scene of the run starts with the shop open, as if the menu button were pressed.</summary>
+    protected override void Start()
+    {
+        if (_launchOpenDone || GameLaunchOptions.Open != LaunchScreenName) return;
+        _launchOpenDone = true;
+        GameManager?.UIManager?.selectSkinButton?.Click();
+    }
+
+    public bool OnBack()
+    {
+        if (!IsOpen) return false;
+        CloseShop();
+        return true;
+    }
+
     public virtual void OpenShop()
     {
         var input = InputManagerOrFail();
@@ -75,6 +94,7 @@ public class SkinShopManager : Component, IInitializable
         PublisherEvents.TallyEvent(EventKeys.SkinShopOpen, null, false);
         _enterTimer = Clock.Time;
         IsOpen = true;
+        BackNavigation.Open(this);
         podiumController.UpdatePodiumForType(currentItemType);
         ShowOpenTab();
         SetShop();
@@ -95,6 +115,7 @@ public class SkinShopManager : Component, IInitializable
         PublisherEvents.TallyEvent(EventKeys.SkinShopClosed, new[] { AnalyticsParameter.Integer("time_spent", spent) }, false);
         _enterTimer = 0f;
         IsOpen = false;
+        BackNavigation.Close(this);
         var ui = GameManager?.UIManager ?? throw new InvalidOperationException("UI Manager could not find from Skin Shop Manager");
         ui.SetEarlyGameStatus(true);
     }

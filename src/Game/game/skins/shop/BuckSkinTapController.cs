@@ -29,7 +29,9 @@ public sealed class BuckSkinTapController : SkinTabController<BuckSkinProgress>
 
     protected override void RaiseSelection(BuckSkinProgress record)
     {
-        var materials = record.BuckMaterialList ?? throw new InvalidOperationException("Skin  could not find from " + Name);
+        if (record == null) throw new InvalidOperationException("Skin  could not find from " + Name);
+        // A cup skin authored without materials dresses nothing: the podium's cup keeps the look it has.
+        if (record.BuckMaterialList is not { Count: > 0 } materials) return;
         OnSelectedBuck?.Invoke(this, materials);
     }
 }
