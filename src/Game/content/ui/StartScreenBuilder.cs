@@ -44,6 +44,9 @@ public static class StartScreenBuilder
         ui.specialEventButtonHolder = BuildOffer<SpecialEventButtonHolder>(menu.Transform, "SpecialEvent", "SPECIAL", new Vector2(1f, 0.64f),
             new Vector2(-SideInset, 0f), Palette.Purple, (holder, button) => holder.button = button);
 
+        var saveNotice = Label("SaveNotice", screen.Transform, "", 44f, GameUiBuilder.Top, new Vector2(0f, -330f), new Vector2(1000f, 80f), Palette.Gold);
+        screen.SceneObject.AddComponent(new SaveNoticeLine { label = saveNotice });
+
         ui.earlyGameAnimator = screen.SceneObject.AddComponent(new StartScreenAnimator { slideIn = menu, pulse = prompt.RectTransform });
     }
 
