@@ -1,5 +1,6 @@
 using Engine;
 using Scripts.Keys;
+using Scripts.Skins;
 using TallyCore.Scripts;
 using TallyCore.Scripts.Helpers;
 using TallyCore.Scripts.Interfaces;
@@ -7,14 +8,37 @@ using TallyCore.Scripts.Interfaces;
 namespace Scripts.Managers;
 
 /// <summary>
-/// The special-event offer of the start screen. It is shown only while a special skin is still to be had; this build
-/// has no special skins, so past its remote switch it stays hidden.
+/// The special-event offer of the start screen: shown while any special skin of the three families is neither bought
+/// nor the selected one; a press opens the special showroom and hides the button.
 /// </summary>
 public class SpecialEventButtonHolder : Component, IInitializable
 {
     public UIButton? button;
+    public BuckSkinProgressData? buckData;
+    public HandSkinProgressData? handData;
+    public RecipeSkinProgressData? recipeData;
+
+    /// <summary>
+    /// The special skin keys of each family, in catalogue order. They come from the catalogues' special lists; until the
+    /// catalogues mark special skins there are none, and the button stays hidden.
+    /// </summary>
+    public Func<IEnumerable<string>> specialCupKeys = NoKeys;
+    public Func<IEnumerable<string>> specialHandKeys = NoKeys;
+    public Func<IEnumerable<string>> specialRecipeKeys = NoKeys;
+
+    /// <summary>Opens the special showroom; set by the showroom popups. Without one the press is only logged.</summary>
+    public static Action? OpenSpecialShowroom { get; set; }
+
+    private bool _bound;
 
     public void Initialize() => CheckButton();
+
+    protected override void Awake()
+    {
+        if (button == null || _bound) return;
+        _bound = true;
+        button.OnClick += Interaction;
+    }
 
     public void CheckButton()
     {
@@ -24,18 +48,44 @@ public class SpecialEventButtonHolder : Component, IInitializable
             return;
         }
         var hub = Singleton.Get<GameManager>();
-        if (hub == null)
+        if (!hub.IsAlive())
         {
             Log.Error("Game manager couldn't find from " + Name);
             return;
         }
-        if (hub.ActiveSaveData == null)
+        var record = hub!.ActiveSaveData;
+        if (record == null)
         {
             Log.Error("Active Save Data couldn't find from " + Name);
             return;
         }
+        var cupsDone = AllTaken(specialCupKeys(), record.BoughtSkinList, record.SelectedSkinKey);
+        var handsDone = AllTaken(specialHandKeys(), record.BoughtHandSkinList, record.SelectedHandSkinKey);
+        var recipesDone = AllTaken(specialRecipeKeys(), record.BoughtRecipeSkinList, record.SelectedRecipeSkinKey);
+        SetShown(!(cupsDone && handsDone && recipesDone));
+    }
+
+    /// <summary>
+    /// True when no special skin of a family is still to be had: every one is bought or is the selected one. Two unbought
+    /// skins can never both be selected, so they keep the family open.
+    /// </summary>
+    public static bool AllTaken(IEnumerable<string> specialKeys, List<string> bought, string selected)
+    {
+        var done = true;
+        foreach (var key in specialKeys)
+            if (!bought.Contains(key)) done = done && string.Equals(key, selected, StringComparison.Ordinal);
+        return done;
+    }
+
+    private void Interaction()
+    {
+        PublisherEvents.TallyEvent(EventKeys.SpecialButtonClicked, null, false);
+        if (OpenSpecialShowroom != null) OpenSpecialShowroom();
+        else Log.Info("Special event: the special showroom is not in this build.");
         SetShown(false);
     }
+
+    private static IEnumerable<string> NoKeys() => Array.Empty<string>();
 
     private void SetShown(bool shown)
     {
