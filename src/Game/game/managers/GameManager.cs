@@ -24,6 +24,7 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     public DebugCanvas? DebugCanvas { get; private set; }
     public AudioManager? AudioManager { get; private set; }
     public NewPoolManager? NewPoolManager { get; set; }
+    public Scripts.CafeStore.FurnitureManager? FurnitureManager { get; set; }
     public PaintNameManager? PaintNameManager { get; set; }
     public SkinProgressManager? SkinProgressManager { get; set; }
     public SkinShopManager? SkinShopManager { get; set; }
