@@ -1,51 +1,62 @@
+using Scripts.Content.Runner;
 using Scripts.Keys;
 using Scripts.Managers;
 
 namespace Game.Tests.Offers;
 
+/// <summary>Over the authored catalogues: the special cups are Christmas and Autumn, the special recipe Christmas, no special hand.</summary>
 public class SpecialEventButtonTests : OfferFixture
 {
     private SpecialEventButtonHolder Special => Ui.specialEventButtonHolder!;
 
-    private void StartWithSpecials(string[] cups, string[] hands, string[] recipes, Action<ActiveSaveData> stored)
+    [Fact]
+    public void The_start_screen_asks_the_authored_catalogues()
     {
-        StartWithOffers(stored);
-        Special.specialCupKeys = () => cups;
-        Special.specialHandKeys = () => hands;
-        Special.specialRecipeKeys = () => recipes;
-        Special.CheckButton();
+        StartWithOffers();
+        Assert.Same(SkinCatalogues.Cups, Special.buckData);
+        Assert.Equal(new[] { "Christmas", "Autumn" }, SkinCatalogues.Cups.GetSpecialsKeys());
+        Assert.Equal(new[] { "Christmas" }, SkinCatalogues.Recipes.GetSpecialsKeys());
     }
 
     [Fact]
-    public void With_remote_defaults_the_button_hides_even_with_a_special_skin_to_be_had()
+    public void With_remote_defaults_the_button_hides_although_special_skins_are_to_be_had()
     {
-        StartWithSpecials(new[] { "Gold" }, Array.Empty<string>(), Array.Empty<string>(), _ => { });
+        StartWithOffers();
+        Special.CheckButton();
         Assert.False(Special.button!.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<string, string[], string, bool> Cases => new()
     {
-        // what is bought, the special hand skins, the selected hand, shown?
-        { "all bought", new[] { "Robot", "Alien" }, "Normal", false },
-        { "one unbought but selected", new[] { "Robot", "Zombie" }, "Zombie", false },
-        { "two unbought", new[] { "Robot", "Zombie", "Ghost" }, "Zombie", true },
-        { "one unbought, another selected", new[] { "Robot", "Zombie" }, "Normal", true },
-        { "no special skins", Array.Empty<string>(), "Normal", false },
+        // case, bought cups, selected cup, shown? (the special recipe is bought in every case)
+        { "every special bought", new[] { "Normal", "Christmas", "Autumn" }, "Normal", false },
+        { "one unbought but selected", new[] { "Christmas" }, "Autumn", false },
+        { "two unbought", new[] { "Normal" }, "Autumn", true },
+        { "one unbought, another selected", new[] { "Christmas" }, "Normal", true },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Shown_while_a_special_skin_is_neither_bought_nor_selected(string _, string[] specialHands, string selectedHand, bool shown)
+    public void Shown_while_a_special_skin_is_neither_bought_nor_selected(string _, string[] boughtCups, string selectedCup, bool shown)
     {
         Fakes.RemoteSettings.Set(RemoteKeys.IsActivateSpecialEvent, true);
-        StartWithSpecials(new[] { "GoldCup" }, specialHands, new[] { "Rainbow" }, r =>
+        StartWithOffers(r =>
         {
-            r.BoughtSkinList = new() { "GoldCup" };
-            r.BoughtHandSkinList = new() { "Robot", "Alien" };
-            r.BoughtRecipeSkinList = new() { "Rainbow" };
-            r.SelectedHandSkinKey = selectedHand;
+            r.BoughtSkinList = new(boughtCups);
+            r.SelectedSkinKey = selectedCup;
+            r.BoughtRecipeSkinList = new() { "FrapSet1", "Christmas" };
         });
+        Special.CheckButton();
         Assert.Equal(shown, Special.button!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unbought_special_recipe_keeps_the_button_although_every_cup_is_taken()
+    {
+        Fakes.RemoteSettings.Set(RemoteKeys.IsActivateSpecialEvent, true);
+        StartWithOffers(r => r.BoughtSkinList = new() { "Christmas", "Autumn" });
+        Special.CheckButton();
+        Assert.True(Special.button!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -56,7 +67,8 @@ public class SpecialEventButtonTests : OfferFixture
         SpecialEventButtonHolder.OpenSpecialShowroom = () => opened++;
         try
         {
-            StartWithSpecials(new[] { "GoldCup" }, Array.Empty<string>(), Array.Empty<string>(), _ => { });
+            StartWithOffers();
+            Special.CheckButton();
             Assert.True(Special.button!.SceneObject.ActiveSelf);
             Tap(CentreOf(Special.button));
             Assert.Equal(1, opened);

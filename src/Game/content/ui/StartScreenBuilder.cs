@@ -41,7 +41,13 @@ public static class StartScreenBuilder
 
         ui.upgradeButtonHolder = UpgradeOfferBuilder.Build(menu.Transform, new Vector2(1f, LowerRow), new Vector2(-SideInset, 0f));
         ui.specialEventButtonHolder = BuildOffer<SpecialEventButtonHolder>(menu.Transform, "SpecialEvent", "SPECIAL", new Vector2(1f, 0.64f),
-            new Vector2(-SideInset, 0f), Palette.Purple, (holder, button) => holder.button = button);
+            new Vector2(-SideInset, 0f), Palette.Purple, (holder, button) =>
+            {
+                holder.button = button;
+                holder.buckData = Scripts.Content.Runner.SkinCatalogues.Cups;
+                holder.handData = Scripts.Content.Runner.SkinCatalogues.Hands;
+                holder.recipeData = Scripts.Content.Runner.SkinCatalogues.Recipes;
+            });
 
         ui.earlyGameAnimator = screen.SceneObject.AddComponent(new StartScreenAnimator { slideIn = menu, pulse = prompt.RectTransform });
     }

@@ -18,14 +18,6 @@ public class SpecialEventButtonHolder : Component, IInitializable
     public HandSkinProgressData? handData;
     public RecipeSkinProgressData? recipeData;
 
-    /// <summary>
-    /// The special skin keys of each family, in catalogue order. They come from the catalogues' special lists; until the
-    /// catalogues mark special skins there are none, and the button stays hidden.
-    /// </summary>
-    public Func<IEnumerable<string>> specialCupKeys = NoKeys;
-    public Func<IEnumerable<string>> specialHandKeys = NoKeys;
-    public Func<IEnumerable<string>> specialRecipeKeys = NoKeys;
-
     /// <summary>Opens the special showroom; set by the showroom popups. Without one the press is only logged.</summary>
     public static Action? OpenSpecialShowroom { get; set; }
 
@@ -33,7 +25,9 @@ public class SpecialEventButtonHolder : Component, IInitializable
 
     public void Initialize() => CheckButton();
 
-    protected override void Awake()
+    protected override void Awake() => BindButton();
+
+    private void BindButton()
     {
         if (button == null || _bound) return;
         _bound = true;
@@ -42,6 +36,7 @@ public class SpecialEventButtonHolder : Component, IInitializable
 
     public void CheckButton()
     {
+        BindButton();
         if (!PublisherExtension.GetRemoteBool(RemoteKeys.IsActivateSpecialEvent, ConstantValueKeys.IsActivateSpecialEventDefaultValue))
         {
             SetShown(false);
@@ -59,9 +54,9 @@ public class SpecialEventButtonHolder : Component, IInitializable
             Log.Error("Active Save Data couldn't find from " + Name);
             return;
         }
-        var cupsDone = AllTaken(specialCupKeys(), record.BoughtSkinList, record.SelectedSkinKey);
-        var handsDone = AllTaken(specialHandKeys(), record.BoughtHandSkinList, record.SelectedHandSkinKey);
-        var recipesDone = AllTaken(specialRecipeKeys(), record.BoughtRecipeSkinList, record.SelectedRecipeSkinKey);
+        var cupsDone = AllTaken(buckData?.GetSpecialsKeys(), record.BoughtSkinList, record.SelectedSkinKey);
+        var handsDone = AllTaken(handData?.GetSpecialsKeys(), record.BoughtHandSkinList, record.SelectedHandSkinKey);
+        var recipesDone = AllTaken(recipeData?.GetSpecialsKeys(), record.BoughtRecipeSkinList, record.SelectedRecipeSkinKey);
         SetShown(!(cupsDone && handsDone && recipesDone));
     }
 
@@ -69,9 +64,10 @@ public class SpecialEventButtonHolder : Component, IInitializable
     /// True when no special skin of a family is still to be had: every one is bought or is the selected one. Two unbought
     /// skins can never both be selected, so they keep the family open.
     /// </summary>
-    public static bool AllTaken(IEnumerable<string> specialKeys, List<string> bought, string selected)
+    public static bool AllTaken(List<string>? specialKeys, List<string> bought, string selected)
     {
         var done = true;
+        if (specialKeys == null) return done;
         foreach (var key in specialKeys)
             if (!bought.Contains(key)) done = done && string.Equals(key, selected, StringComparison.Ordinal);
         return done;
@@ -84,8 +80,6 @@ public class SpecialEventButtonHolder : Component, IInitializable
         else Log.Info("Special event: the special showroom is not in this build.");
         SetShown(false);
     }
-
-    private static IEnumerable<string> NoKeys() => Array.Empty<string>();
 
     private void SetShown(bool shown)
     {
