@@ -36,8 +36,22 @@ public static class UiPainter
             var c = canvases[i];
             Visit(c.SceneObject, c.RootFrame, 1f, null, Color.White);
         }
+        PaintFocusRing();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A bright ring around the button the keys would press, so keyboard and gamepad players see where they are.</summary>
+    private static void PaintFocusRing()
+    {
+        var focused = UIFocus.Visible;
+        if (focused == null) return;
+        var r = focused.RectTransform.ScreenRect;
+        var pad = 10f * Screen.Height / 1920f;
+        var ring = ToWindow(new RectF(r.X - pad, r.Y - pad, r.Width + pad * 2f, r.Height + pad * 2f));
+        var thick = MathF.Max(3f, 8f * _ky * Screen.Height / 1920f);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick + 2f, new Raylib_cs.Color(20, 20, 30, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
     }
 
     private static void Visit(SceneObject obj, UIFrame frame, float alpha, UIGraphic? tintTarget, Color tint)

@@ -18,6 +18,12 @@ public sealed class UICanvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
+    /// <summary>
+    /// Art pixels per canvas unit for the frames of this canvas (100 by default). A frame whose art is drawn at another
+    /// density (the ad banner) divides its native pixel sizes by this and multiplies by 100.
+    /// </summary>
+    public float ReferencePixelsPerUnit { get; set; } = 100f;
+
     /// <summary>0 matches the width, 1 the height, between blends them (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
