@@ -34,7 +34,8 @@ public class SkinPictureTests : RunnerFixture
     public void Asking_for_a_picture_queues_the_skin_once_and_an_idle_studio_switches_its_stages_off()
     {
         BootMainScene();
-        var record = SkinCatalogues.Hands.GetSkin("Robot");
+        var robot = SkinCatalogues.Hands.GetSkin("Robot");
+        var record = new HandSkinProgress { skinType = HandTypes.Robot, handForPodium = robot.HandForPodium, skin = new Texture("Robot", 8, 8) };
 
         var picture = record.Skin;
         Assert.Same(picture, record.Skin);

@@ -34,7 +34,7 @@ public sealed class SkinPictureStudio : Component
     /// <summary>Makes sure a studio works in the active scene while skins wait for their pictures.</summary>
     public static void Ensure()
     {
-        if (_current.IsAlive()) return;
+        if (_current.IsAlive() && ReferenceEquals(_current!.SceneObject.Scene, SceneManager.ActiveScene)) return;
         _current = new SceneObject("Skin Picture Studio").AddComponent<SkinPictureStudio>();
     }
 

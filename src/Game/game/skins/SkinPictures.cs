@@ -17,9 +17,9 @@ public static class SkinPictures
 
     public static void Request(BaseSkinProgress record)
     {
-        if (!Asked.Add(record)) return;
-        Waiting.Enqueue(record);
-        SkinPictureStudio.Ensure();
+        if (Asked.Add(record)) Waiting.Enqueue(record);
+        // Also after a scene change, whose studio went with its scene.
+        if (Waiting.Count > 0) SkinPictureStudio.Ensure();
     }
 
     /// <summary>The next skin to photograph, or false when none waits.</summary>
