@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using MonetizationSystems;
 using Scripts.Ads;
+using Scripts.InGame.Autoplay;
 using static Scripts.Content.UI.UiFactory;
 
 namespace Scripts.Content.UI;
@@ -33,6 +34,7 @@ public static class AdOverlayBuilder
         var overlay = new AdOverlay { bannerRoot = bannerRoot, bannerButton = bannerButton, bannerHeight = BannerHeight };
         BuildFullScreenAd(canvas.Transform, overlay);
         canvas.SceneObject.AddComponent(overlay);
+        if (GameLaunchOptions.Autoplay) canvas.SceneObject.AddComponent(new AutoplayAdCloser { overlay = overlay });
         return manager;
     }
 
