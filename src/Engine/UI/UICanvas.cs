@@ -27,6 +27,12 @@ public sealed class UICanvas : Component
     /// <summary>This canvas covers the whole screen even while space is reserved (the strip's own canvas).</summary>
     public bool IgnoresReservedSpace { get; set; }
 
+    /// <summary>
+    /// Art pixels per canvas unit for the frames of this canvas (100 by default). A frame whose art is drawn at another
+    /// density (the ad banner) divides its native pixel sizes by this and multiplies by 100.
+    /// </summary>
+    public float ReferencePixelsPerUnit { get; set; } = 100f;
+
     /// <summary>0 matches the width, 1 the height, between blends them (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 

@@ -44,7 +44,7 @@ public class AdOverlayTests : UiFixture
         Assert.True(_overlay.IsShowingAd);
         Assert.True(_overlay.rewardedParts!.ActiveSelf);
         Assert.False(_overlay.interstitialParts!.ActiveSelf);
-        Assert.Equal(0f, Clock.TimeScale);
+        Assert.True(GamePause.IsPaused);
 
         var gameTime = Clock.Time;
         Seconds(2f);
@@ -56,7 +56,7 @@ public class AdOverlayTests : UiFixture
         Tap(CentreOf(_overlay.closeButton!));
         Assert.Equal(new[] { "skipped" }, reward.Journal);
         Assert.False(_overlay.IsShowingAd);
-        Assert.Equal(1f, Clock.TimeScale);
+        Assert.False(GamePause.IsPaused);
         Tap(TrackPoint);
         Assert.Equal(1, _starts);
     }
@@ -108,7 +108,8 @@ public class AdOverlayTests : UiFixture
 
         Assert.Equal(0f, banner.Min.Y, 2);
         Assert.Equal(Screen.Width, banner.Width, 2);
-        Assert.Equal(AdOverlayBuilder.BannerHeight * Ui.GetComponent<UICanvas>()!.ScaleFactor, banner.Height, 2);
+        // The banner rule's density: 115 art pixels per unit.
+        Assert.Equal(AdOverlayBuilder.BannerArtHeight * 100f / 115f * Ui.GetComponent<UICanvas>()!.ScaleFactor, banner.Height, 2);
         Assert.Equal(banner.Max.Y, gameCanvas.Min.Y, 2);
         Assert.Equal(Screen.Height, gameCanvas.Max.Y, 2);
 

@@ -26,6 +26,7 @@ public abstract class RunnerFixture : IDisposable
         Singleton.RemoveAll();
         AppInfo.Reset();
         RunControl.Reset();
+        TallyCore.Scripts.SaveSystem.SaveHealth.Reset();
         RunSummary.Clear();
         TouchInput.Reset();
         GameLaunchOptions.Reset();

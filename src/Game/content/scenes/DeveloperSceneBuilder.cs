@@ -26,7 +26,7 @@ public static class DeveloperSceneBuilder
         Manager<NewPoolManager>("NewPoolManager");
         Manager<HapticManager>("HapticManager");
         Manager<ScoreManager>("ScoreManager");
-        Manager<UpgradeManager>("UpgradeManager");
+        Manager<UpgradeManager>("UpgradeManager").upgrades.Add(new TallyCore.Scripts.Upgrade(Scripts.Keys.ConstantValueKeys.InitialBuckSizeUpgrade, 1, 200));
         Manager<InputManager>("InputManager");
         LevelLibrary.Configure(Manager<LevelManager>("LevelManager"));
         GameUiBuilder.Build();

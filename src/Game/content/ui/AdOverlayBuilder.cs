@@ -3,6 +3,7 @@ using Engine;
 using MonetizationSystems;
 using Scripts.Ads;
 using Scripts.InGame.Autoplay;
+using Scripts.Managers;
 using static Scripts.Content.UI.UiFactory;
 
 namespace Scripts.Content.UI;
@@ -16,7 +17,8 @@ namespace Scripts.Content.UI;
 public static class AdOverlayBuilder
 {
     public const int SortOrder = 1000;
-    public const float BannerHeight = 150f;
+    /// <summary>The banner art's height in pixels: a standard phone banner, 50 device units of 3 pixels.</summary>
+    public const float BannerArtHeight = 150f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -29,9 +31,10 @@ public static class AdOverlayBuilder
         var canvas = UICanvas.Create("AdCanvas", SortOrder);
         canvas.IgnoresReservedSpace = true;
         canvas.Transform.SetParent(manager.Transform, false);
+        canvas.SceneObject.AddComponent(new Banner { canvasScaler = canvas });
 
         var (bannerRoot, bannerButton) = BuildBanner(canvas.Transform);
-        var overlay = new AdOverlay { bannerRoot = bannerRoot, bannerButton = bannerButton, bannerHeight = BannerHeight };
+        var overlay = new AdOverlay { bannerRoot = bannerRoot, bannerButton = bannerButton, bannerArtHeight = BannerArtHeight };
         BuildFullScreenAd(canvas.Transform, overlay);
         canvas.SceneObject.AddComponent(overlay);
         if (GameLaunchOptions.Autoplay) canvas.SceneObject.AddComponent(new AutoplayAdCloser { overlay = overlay });
@@ -44,7 +47,7 @@ public static class AdOverlayBuilder
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
         strip.Pivot = new Vector2(0.5f, 0f);
-        strip.SizeDelta = new Vector2(0f, BannerHeight);
+        strip.SizeDelta = new Vector2(0f, BannerArtHeight);
         Image(strip, Color.FromHex("#FFF8EE"), 0f, catchesPresses: true);
         var edge = Node("Edge", strip.Transform, GameUiBuilder.Top, Vector2.Zero, new Vector2(0f, 6f));
         edge.AnchorMin = new Vector2(0f, 1f);

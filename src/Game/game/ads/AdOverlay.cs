@@ -26,22 +26,28 @@ public sealed class AdOverlay : Component
     public UIButton? callToAction;
     public SceneObject? bannerRoot;
     public UIButton? bannerButton;
-    /// <summary>The banner's height in canvas units: the standard phone banner's 50 device units, 3 canvas units each.</summary>
-    public float bannerHeight = 150f;
+    /// <summary>
+    /// The banner art's height in pixels (the standard phone banner's 50 device units at 3 pixels each); on screen it is
+    /// scaled by the canvas's reference pixels per unit, as the banner frame's density rule sets it.
+    /// </summary>
+    public float bannerArtHeight = 150f;
 
     private UICanvas? _canvas;
     private SimulatedAdNetwork? _network;
     private bool _holdingTime;
-    private float _heldTimeScale = 1f;
+    private RectTransform? _bannerRect;
     private int _shownSeconds = -1;
 
     public bool IsShowingAd => adRoot != null && adRoot.ActiveSelf;
     public bool IsShowingBanner => bannerRoot != null && bannerRoot.ActiveSelf;
+    /// <summary>The banner's height in canvas units.</summary>
+    public float BannerHeight => bannerArtHeight * 100f / (_canvas != null && _canvas.ReferencePixelsPerUnit > 0f ? _canvas.ReferencePixelsPerUnit : 100f);
     public SimulatedAdNetwork? Network => _network;
 
     protected override void Awake()
     {
         _canvas = GetComponent<UICanvas>();
+        _bannerRect = bannerRoot?.GetComponent<RectTransform>();
         if (closeButton != null) closeButton.OnClick += () => _network?.Close();
         if (callToAction != null) callToAction.OnClick += () => _network?.ClickAd();
         if (bannerButton != null) bannerButton.OnClick += () => _network?.ClickBanner();
@@ -107,23 +113,24 @@ public sealed class AdOverlay : Component
     {
         var visible = _network != null && _network.IsBannerVisible;
         if (visible != IsShowingBanner) bannerRoot?.SetActive(visible);
+        var height = BannerHeight;
+        if (_bannerRect != null && _bannerRect.SizeDelta.Y != height) _bannerRect.SizeDelta = new System.Numerics.Vector2(0f, height);
         var scale = _canvas != null ? _canvas.ScaleFactor : 1f;
-        UICanvas.ReservedBottom = visible ? bannerHeight * scale : 0f;
+        UICanvas.ReservedBottom = visible ? height * scale : 0f;
     }
 
     private void HoldTime()
     {
         if (_holdingTime) return;
         _holdingTime = true;
-        _heldTimeScale = Clock.TimeScale;
-        Clock.TimeScale = 0f;
+        GamePause.Hold(GamePause.Reason.Overlay);
     }
 
     private void ReleaseTime()
     {
         if (!_holdingTime) return;
         _holdingTime = false;
-        Clock.TimeScale = _heldTimeScale;
+        GamePause.Release(GamePause.Reason.Overlay);
     }
 
     private static void SetActive(SceneObject? obj, bool active)
