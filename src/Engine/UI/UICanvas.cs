@@ -18,6 +18,23 @@ public sealed class UICanvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
+    /// <summary>
+    /// A modal canvas (a popup, an ad) takes every press while it is active: nothing drawn below it is hit, and
+    /// touches that begin while it is up do not reach the game.
+    /// </summary>
+    public bool Modal { get; set; }
+
+    /// <summary>Whether an active root canvas is modal now.</summary>
+    public static bool HasModal
+    {
+        get
+        {
+            for (var i = 0; i < ActiveRoots.Count; i++)
+                if (ActiveRoots[i].Modal) return true;
+            return false;
+        }
+    }
+
     /// <summary>0 matches the width, 1 the height, between blends them (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
