@@ -1,10 +1,39 @@
+using Engine;
 using Scripts.Skins;
 
 namespace Scripts.Content.Runner;
 
-/// <summary>The game's skin catalogues as authored: one record per skin, in catalogue order.</summary>
+/// <summary>
+/// The game's skin catalogues as authored: one record per skin, in catalogue order, with the level number whose win
+/// opens it. Cups open on odd levels, hands every fourth level and recipes on the levels between, so one win rarely
+/// opens two skins at once. The seasonal skins belong to the special event.
+/// </summary>
 public static class SkinCatalogues
 {
+    /// <summary>The side of each skin picture, in pixels.</summary>
+    public const int PictureSize = 192;
+
+    private static readonly Dictionary<SkinTypes, int> CupLevels = new()
+    {
+        [SkinTypes.Normal] = 1, [SkinTypes.China] = 3, [SkinTypes.Christmas] = 27, [SkinTypes.Japan] = 5,
+        [SkinTypes.Mexico] = 7, [SkinTypes.Rainbow] = 9, [SkinTypes.USA] = 11, [SkinTypes.Cow] = 13,
+        [SkinTypes.Mermaid] = 15, [SkinTypes.Buck1] = 17, [SkinTypes.Buck2] = 19, [SkinTypes.Buck3] = 21,
+        [SkinTypes.Buck4] = 23, [SkinTypes.Cat] = 25, [SkinTypes.Autumn] = 29,
+    };
+
+    private static readonly Dictionary<HandTypes, int> HandLevels = new()
+    {
+        [HandTypes.Normal] = 1, [HandTypes.Bride] = 4, [HandTypes.Frankenstein] = 8, [HandTypes.Harley] = 12,
+        [HandTypes.Hulk] = 16, [HandTypes.Punk] = 20, [HandTypes.Robot] = 24, [HandTypes.Thanos] = 28,
+    };
+
+    private static readonly Dictionary<RecipeTypes, int> RecipeLevels = new()
+    {
+        [RecipeTypes.FrapSet1] = 1, [RecipeTypes.FrapSet2] = 6, [RecipeTypes.FrapSet3] = 10, [RecipeTypes.HotSet1] = 14,
+        [RecipeTypes.CoolSet1] = 18, [RecipeTypes.Christmas] = 22, [RecipeTypes.Unicorn] = 26,
+    };
+
+    // After the level tables: static fields start in the order they are written.
     public static readonly HandSkinProgressData Hands = BuildHands();
     public static readonly RecipeSkinProgressData Recipes = BuildRecipes();
     public static readonly BuckSkinProgressData Cups = BuildCups();
@@ -13,7 +42,14 @@ public static class SkinCatalogues
     {
         var data = new HandSkinProgressData();
         foreach (var type in Enum.GetValues<HandTypes>())
-            data.skinProgressList.Add(new HandSkinProgress { skinType = type, playerHandModel = new HandModelTemplate(type) });
+        {
+            var hand = new HandModelTemplate(type);
+            data.skinProgressList.Add(WithPictures(new HandSkinProgress
+            {
+                skinType = type, playerHandModel = hand, handForPodium = hand, targetLevelNumber = HandLevels[type],
+            }, type.ToString()));
+        }
+        data.SetName();
         return data;
     }
 
@@ -22,17 +58,36 @@ public static class SkinCatalogues
         var data = new RecipeSkinProgressData();
         foreach (var type in Enum.GetValues<RecipeTypes>())
         {
-            var recipe = new RecipeSkinProgress { skinType = type };
+            var recipe = new RecipeSkinProgress
+            {
+                skinType = type, targetLevelNumber = RecipeLevels[type], isSpecial = type == RecipeTypes.Christmas,
+            };
             for (var level = 1; level <= CupModelTemplate.LevelCount; level++) recipe.buckModelList.Add(new CupModelTemplate(type, level));
-            data.skinProgressList.Add(recipe);
+            recipe.podiumGO = recipe.buckModelList[^1];
+            data.skinProgressList.Add(WithPictures(recipe, type.ToString()));
         }
+        data.SetName();
         return data;
     }
 
     private static BuckSkinProgressData BuildCups()
     {
         var data = new BuckSkinProgressData();
-        foreach (var type in Enum.GetValues<SkinTypes>()) data.skinProgressList.Add(new BuckSkinProgress { skinType = type });
+        foreach (var type in Enum.GetValues<SkinTypes>())
+            data.skinProgressList.Add(WithPictures(new BuckSkinProgress
+            {
+                skinType = type, targetLevelNumber = CupLevels[type], isSpecial = type is SkinTypes.Christmas or SkinTypes.Autumn,
+                showcaseModel = new CupModelTemplate(RecipeTypes.FrapSet1, 1),
+            }, type.ToString()));
+        data.SetName();
         return data;
+    }
+
+    private static T WithPictures<T>(T record, string key) where T : BaseSkinProgress
+    {
+        record.skin = new Texture($"{key} skin", PictureSize, PictureSize) { Repeat = false };
+        record.skinSilhouette = new Texture($"{key} silhouette", PictureSize, PictureSize) { Repeat = false };
+        record.skinOutline = new Texture($"{key} outline", PictureSize, PictureSize) { Repeat = false };
+        return record;
     }
 }

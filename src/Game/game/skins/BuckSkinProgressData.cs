@@ -1,15 +1,11 @@
+using Scripts.Keys;
+
 namespace Scripts.Skins;
 
-/// <summary>The cup skin catalogue: every cup skin record in authoring order.</summary>
-public class BuckSkinProgressData
+/// <summary>The cup skin catalogue: every cup record in authoring order and the cup progress table.</summary>
+public class BuckSkinProgressData : BaseSkinProgressData<BuckSkinProgress>
 {
-    public List<BuckSkinProgress> skinProgressList = new();
-
-    /// <summary>The record whose key is <paramref name="key"/> (case-sensitive), or null.</summary>
-    public BuckSkinProgress? GetSkin(string key)
-    {
-        foreach (var skin in skinProgressList)
-            if (string.Equals(skin.skinType.ToString(), key, StringComparison.Ordinal)) return skin;
-        return null;
-    }
+    protected override string RemoteKey => RemoteKeys.V2SkinProgressVariables;
+    protected override string AppendedEntry => "PebbleSkin,3/";
+    protected override string FirstTypeName => nameof(SkinTypes.Normal);
 }

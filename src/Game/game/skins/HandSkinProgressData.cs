@@ -1,15 +1,11 @@
+using Scripts.Keys;
+
 namespace Scripts.Skins;
 
-/// <summary>The hand catalogue: every hand record in authoring order.</summary>
-public class HandSkinProgressData
+/// <summary>The hand skin catalogue: every hand record in authoring order and the hand progress table.</summary>
+public class HandSkinProgressData : BaseSkinProgressData<HandSkinProgress>
 {
-    public List<HandSkinProgress> skinProgressList = new();
-
-    /// <summary>The record whose key is <paramref name="key"/> (case-sensitive), or null.</summary>
-    public HandSkinProgress? GetSkin(string key)
-    {
-        foreach (var skin in skinProgressList)
-            if (string.Equals(skin.skinType.ToString(), key, StringComparison.Ordinal)) return skin;
-        return null;
-    }
+    protected override string RemoteKey => RemoteKeys.SkinHandProgressVariables;
+    protected override string AppendedEntry => "";
+    protected override string FirstTypeName => nameof(HandTypes.Normal);
 }

@@ -1,9 +1,10 @@
 using Engine;
+using Scripts.Managers;
 
 namespace Scripts.Skins;
 
-/// <summary>One recipe: its key and the cup models of its upgrade chain, level 1 first.</summary>
-public class RecipeSkinProgress
+/// <summary>One recipe: its key, the cup models of its upgrade chain (level 1 first), its door and its podium piece.</summary>
+public class RecipeSkinProgress : BaseSkinProgress
 {
     public RecipeTypes skinType;
     public List<ObjectTemplate> buckModelList = new();
@@ -14,4 +15,12 @@ public class RecipeSkinProgress
     public List<ObjectTemplate> BuckModelList => buckModelList;
     public ObjectTemplate? ChangeDoor => changeDoor;
     public ObjectTemplate? PodiumGO => podiumGO;
+
+    public override string Key => skinType.ToString();
+    public override ObjectTemplate? ShowcaseModel => podiumGO;
+
+    protected override void AddUnlocked(ActiveSaveData record) => record.AddUnlockedRecipeSkin(Key);
+    protected override void RemoveUnlocked(ActiveSaveData record) => record.RemoveUnlockedRecipeSkin(Key);
+    protected override void AddBought(ActiveSaveData record) => record.AddBoughtRecipeSkin(Key);
+    protected override void Select(ActiveSaveData record) => record.SetSelectedRecipeSkin(Key);
 }

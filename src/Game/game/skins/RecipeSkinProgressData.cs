@@ -1,15 +1,11 @@
+using Scripts.Keys;
+
 namespace Scripts.Skins;
 
-/// <summary>The recipe catalogue: every recipe record in authoring order.</summary>
-public class RecipeSkinProgressData
+/// <summary>The recipe skin catalogue: every recipe record in authoring order and the recipe progress table.</summary>
+public class RecipeSkinProgressData : BaseSkinProgressData<RecipeSkinProgress>
 {
-    public List<RecipeSkinProgress> skinProgressList = new();
-
-    /// <summary>The record whose key is <paramref name="key"/> (case-sensitive), or null.</summary>
-    public RecipeSkinProgress? GetSkin(string key)
-    {
-        foreach (var skin in skinProgressList)
-            if (string.Equals(skin.skinType.ToString(), key, StringComparison.Ordinal)) return skin;
-        return null;
-    }
+    protected override string RemoteKey => RemoteKeys.SkinRecipeProgressVariables;
+    protected override string AppendedEntry => "PebbleSkin,3/";
+    protected override string FirstTypeName => nameof(RecipeTypes.FrapSet1);
 }
