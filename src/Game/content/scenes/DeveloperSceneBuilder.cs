@@ -34,7 +34,8 @@ public static class DeveloperSceneBuilder
         RunnerLighting.Setup();
 
         Manager<PaintNameManager>("PaintNameManager");
-        Manager<SkinProgressManager>("SkinProgressManager");
+        ProgressScreenBuilder.Build();
+        PopupBuilder.Build();
         Manager<SkinShopManager>("SkinShopManager");
         Manager<DebugCanvas>("DebugCanvas");
 

@@ -18,8 +18,8 @@ public abstract class PopupShowroomBase : PopupBase
 
     public SceneObject? SpawnedShowRoomObject { get; private set; }
 
-    /// <summary>The key of the skin shown, for the events and the rewarded claim.</summary>
-    protected abstract string? ShownKey { get; }
+    /// <summary>The key of the skin shown (for the events, the rewarded claim and the autoplayer).</summary>
+    public abstract string? ShownKey { get; }
 
     public virtual void SetShowroom(ObjectTemplate? showRoomObject)
     {

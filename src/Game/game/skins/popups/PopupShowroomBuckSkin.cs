@@ -11,7 +11,7 @@ public class PopupShowroomBuckSkin : PopupShowroomBase
 
     public BuckSkinProgress? SelectedBuckSkinProgress { get; protected set; }
 
-    protected override string? ShownKey => SelectedBuckSkinProgress?.Key;
+    public override string? ShownKey => SelectedBuckSkinProgress?.Key;
 
     public override void BuildPopup()
     {

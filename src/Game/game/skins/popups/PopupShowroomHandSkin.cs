@@ -11,7 +11,7 @@ public class PopupShowroomHandSkin : PopupShowroomBase
 
     public HandSkinProgress? SelectedHandSkinProgress { get; protected set; }
 
-    protected override string? ShownKey => SelectedHandSkinProgress?.Key;
+    public override string? ShownKey => SelectedHandSkinProgress?.Key;
 
     public override void BuildPopup()
     {

@@ -12,7 +12,7 @@ public class PopupShowroomRecipeSkin : PopupShowroomBase
 
     public RecipeSkinProgress? SelectedRecipeSkinProgress { get; protected set; }
 
-    protected override string? ShownKey => SelectedRecipeSkinProgress?.Key;
+    public override string? ShownKey => SelectedRecipeSkinProgress?.Key;
 
     public override void BuildPopup()
     {
