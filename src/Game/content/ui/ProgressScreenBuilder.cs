@@ -55,12 +55,12 @@ public static class ProgressScreenBuilder
     /// <summary>The skin's silhouette, the picture filling up from the bottom over it, its outline on top, and the percent.</summary>
     private static void BuildSkinBlock(ProgressUIManager screen, Transform card)
     {
-        var block = Node("Buck", card, Top, new Vector2(0f, -40f), new Vector2(900f, 760f));
+        var block = Node("Buck", card, Top, new Vector2(0f, -30f), new Vector2(900f, 690f));
         screen.buck = block.SceneObject;
         Label("Caption", block.Transform, "NEW CUP SKIN", 76f, Top, new Vector2(0f, -20f), new Vector2(800f, 100f), Palette.Purple, outline: false);
 
-        var picture = Node("Picture", block.Transform, Top, new Vector2(0f, -150f), new Vector2(460f));
-        Icon("Glow", picture.Transform, UiArt.Glow, Centre, Vector2.Zero, 640f, Palette.Gold.WithAlpha(0.55f));
+        var picture = Node("Picture", block.Transform, Top, new Vector2(0f, -120f), new Vector2(420f));
+        Icon("Glow", picture.Transform, UiArt.Glow, Centre, Vector2.Zero, 600f, Palette.Gold.WithAlpha(0.55f));
         screen.skinSilhouetteImage = PictureLayer("Silhouette", picture.Transform, new Color(0.16f, 0.12f, 0.2f, 0.9f));
         screen.skinImage = PictureLayer("Skin", picture.Transform, Color.White);
         screen.skinImage.Type = ImageType.Filled;
@@ -69,7 +69,7 @@ public static class ProgressScreenBuilder
         screen.skinOutlineImage = PictureLayer("Outline", picture.Transform, Color.White);
         screen.buckAnimator = picture.SceneObject.AddComponent(new PopIn { startScale = 0.8f, duration = 0.45f });
 
-        screen.progressRatioText = Label("Percent", block.Transform, "%0", 120f, Top, new Vector2(0f, -625f), new Vector2(500f, 140f), Palette.Orange);
+        screen.progressRatioText = Label("Percent", block.Transform, "%0", 116f, Top, new Vector2(0f, -548f), new Vector2(500f, 136f), Palette.Orange);
     }
 
     private static UIImage PictureLayer(string name, Transform parent, Color tint)
@@ -81,12 +81,12 @@ public static class ProgressScreenBuilder
 
     private static void BuildWithoutSkinBlock(ProgressUIManager screen, Transform card)
     {
-        var block = Node("WithOutBuck", card, Top, new Vector2(0f, -40f), new Vector2(900f, 760f));
+        var block = Node("WithOutBuck", card, Top, new Vector2(0f, -30f), new Vector2(900f, 690f));
         screen.withOutBuck = block.SceneObject;
         Label("Caption", block.Transform, "GREAT RUN!", 104f, Top, new Vector2(0f, -40f), new Vector2(800f, 130f), Palette.Orange);
-        Icon("Glow", block.Transform, UiArt.Glow, Top, new Vector2(0f, -220f), 640f, Palette.Gold.WithAlpha(0.55f));
-        Icon("Gift", block.Transform, SkinFlowArt.Gift, Top, new Vector2(0f, -210f), 420f);
-        Label("Hint", block.Transform, "Spin for more money!", 60f, Top, new Vector2(0f, -650f), new Vector2(800f, 90f), Palette.Muted, outline: false);
+        Icon("Glow", block.Transform, UiArt.Glow, Top, new Vector2(0f, -170f), 560f, Palette.Gold.WithAlpha(0.55f));
+        Icon("Gift", block.Transform, SkinFlowArt.Gift, Top, new Vector2(0f, -180f), 360f);
+        Label("Hint", block.Transform, "Stop the needle on x5!", 60f, Top, new Vector2(0f, -570f), new Vector2(800f, 90f), Palette.Muted, outline: false);
     }
 
     /// <summary>
@@ -95,8 +95,8 @@ public static class ProgressScreenBuilder
     /// </summary>
     private static void BuildGiftBox(ProgressUIManager screen, Transform card)
     {
-        var size = new Vector2(640f, 640f / SkinFlowArt.GaugeAspect);
-        var box = Node("GiftBox", card, Top, new Vector2(0f, -820f), size);
+        var size = new Vector2(600f, 600f / SkinFlowArt.GaugeAspect);
+        var box = Node("GiftBox", card, Top, new Vector2(0f, -715f), size);
         screen.giftBox = box.SceneObject;
         Image(box, Color.White, 0f, sprite: SkinFlowArt.Gauge);
 
@@ -110,7 +110,7 @@ public static class ProgressScreenBuilder
         }
 
         var swing = Node("Needle", box.Transform, Bottom, pivotOffset, Vector2.Zero);
-        var needle = Node("Drawn", swing.Transform, Centre, Vector2.Zero, new Vector2(64f, 256f) * 1.1f);
+        var needle = Node("Drawn", swing.Transform, Centre, Vector2.Zero, new Vector2(64f, 256f) * 1.25f);
         needle.Pivot = new Vector2(0.5f, 0.12f);
         Image(needle, Color.White, 0f, sprite: SkinFlowArt.Needle);
         screen.needleDrawn = needle.Transform;
@@ -127,14 +127,14 @@ public static class ProgressScreenBuilder
 
     private static void BuildClaims(ProgressUIManager screen, Transform card)
     {
-        var rewarded = Button("ClaimRewardsCash", card, Bottom, new Vector2(0f, 230f), new Vector2(700f, 190f), Palette.Green, 90f);
+        var rewarded = Button("ClaimRewardsCash", card, Bottom, new Vector2(0f, 190f), new Vector2(700f, 180f), Palette.Green, 90f);
         Icon("Ad", rewarded.Transform, SkinFlowArt.AdBadge, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 110f);
         Icon("Coin", rewarded.Transform, UiArt.Coin, Centre, new Vector2(-90f, 0f), 110f);
         screen.claimRewardsCashButtonText = Label("Amount", rewarded.Transform, "0", 92f, Centre, new Vector2(130f, 0f), new Vector2(320f, 140f),
             alignment: TextAnchor.MiddleLeft);
         screen.claimRewardsCash = rewarded;
 
-        var plain = Node("ClaimCash", card, Bottom, new Vector2(0f, 70f), new Vector2(480f, 120f));
+        var plain = Node("ClaimCash", card, Bottom, new Vector2(0f, 45f), new Vector2(480f, 115f));
         Image(Fill("Face", plain.Transform), Palette.Ink.WithAlpha(0.08f), 60f, catchesPresses: true);
         Label("Caption", plain.Transform, "CLAIM", 56f, Centre, new Vector2(-120f, 0f), new Vector2(200f, 90f), Palette.Muted, TextAnchor.MiddleRight, outline: false);
         Icon("Coin", plain.Transform, UiArt.Coin, Centre, new Vector2(-10f, 0f), 70f);

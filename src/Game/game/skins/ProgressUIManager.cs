@@ -136,6 +136,9 @@ public class ProgressUIManager : Component
     {
         getSkinSequence?.SetActive(true);
         giftBox?.SetActive(false);
+        // The offer takes the claims' place on the screen.
+        claimRewardsCash?.SceneObject.SetActive(false);
+        claimCash?.SceneObject.SetActive(false);
         getSkin?.SceneObject.SetActive(true);
         skipSkin?.SceneObject.SetActive(false);
         StartRoutine(After(ClaimCashDelay, ToggleSkipSkin));
@@ -178,7 +181,9 @@ public class ProgressUIManager : Component
                 needleDrawn.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, signed * needleDrawScale * MathF.PI / 180f);
             }
         }
-        // The text is made only when the amount changes: the needle swings every frame.
+        // The text is made only when the amount changes: the needle swings every frame. Once the needle stops the
+        // claim's amount is settled, even while its coins raise the level's money.
+        if (rotateFB != null && !rotateFB.IsPlaying) return;
         var amount = (long)LevelScore * _currentCashMultiplier;
         if (amount == _shownClaimAmount || claimRewardsCashButtonText == null) return;
         _shownClaimAmount = amount;
