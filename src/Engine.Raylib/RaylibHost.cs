@@ -24,8 +24,20 @@ public sealed unsafe class RaylibHost : IHost
     private bool _everFocused;
     private string? _screenshotError;
     private bool _screenshotTaken;
+    private bool _keepsPlacement;
+    private bool _fullscreen;
+    private WindowPlacement _windowed;
 
     public RaylibHost() => _drawFrame = DrawFrame;
+
+    /// <summary>Why no window can be opened on this machine, or null when a display is there to try.</summary>
+    public static string? NoDisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run with --headless to play without a window.";
+    }
 
     /// <summary>Draw calls of the last frame (for measuring).</summary>
     public int LastDrawCalls => _renderer.DrawCalls;
@@ -33,7 +45,13 @@ public sealed unsafe class RaylibHost : IHost
     public int Run(HostOptions options)
     {
         _options = options;
-        var flags = ConfigFlags.ResizableWindow;
+        if (NoDisplayProblem() is { } noDisplay)
+        {
+            // Asking the window system for a window without a display crashes inside the native library: say so first.
+            Console.Error.WriteLine($"CupRunner: {noDisplay}");
+            return 1;
+        }
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
@@ -46,6 +64,9 @@ public sealed unsafe class RaylibHost : IHost
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetRate());
+        // A screenshot run keeps its fixed size so its pictures compare; a player's window opens as it was left.
+        _keepsPlacement = options.ScreenshotPath == null;
+        if (_keepsPlacement) RestorePlacement();
 
         Fonts.Load();
         RaylibAudioDevice.Open();
@@ -61,6 +82,7 @@ public sealed unsafe class RaylibHost : IHost
             while (true)
             {
                 if (Raylib.WindowShouldClose() || RunControl.StopRequested || AppInfo.QuitRequested) break;
+                if (RaylibKeys.Poll()) ToggleFullscreen();
                 UpdateViewport();
                 UpdateFocus();
                 RaylibPointer.Poll(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
@@ -101,6 +123,7 @@ public sealed unsafe class RaylibHost : IHost
         {
             wall.Stop();
             if (ReferenceEquals(Loop.Draw, _drawFrame)) Loop.Draw = null;
+            if (_keepsPlacement) SavePlacement();
             _renderer.Unload();
             RaylibAudioDevice.Close();
             Fonts.Unload();
@@ -176,6 +199,50 @@ public sealed unsafe class RaylibHost : IHost
         var focused = Raylib.IsWindowFocused();
         if (focused) _everFocused = true;
         if (_everFocused) AppInfo.SetFocus(focused);
+        var away = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        if (away) GamePause.Hold(GamePause.Reason.WindowAway);
+        else GamePause.Release(GamePause.Reason.WindowAway);
+        if (!_fullscreen && !Raylib.IsWindowMinimized()) _windowed = CurrentWindowed();
+    }
+
+    private static WindowPlacement CurrentWindowed()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_fullscreen) _windowed = CurrentWindowed();
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+    }
+
+    private void RestorePlacement()
+    {
+        _windowed = CurrentWindowed();
+        var stored = WindowPlacement.Load(Engine.Services.ServiceRegistry.Preferences);
+        if (stored is not { } placement) return;
+        var monitors = new List<(int, int, int, int)>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        placement = placement.ClampTo(monitors);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { Fullscreen = false };
+        if (placement.Fullscreen) ToggleFullscreen();
+    }
+
+    private void SavePlacement()
+    {
+        try { (_windowed with { Fullscreen = _fullscreen }).Save(Engine.Services.ServiceRegistry.Preferences); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The window's size and place could not be kept: {e.Message}");
+        }
     }
 
     private static int TargetRate()

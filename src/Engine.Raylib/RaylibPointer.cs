@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Turns the mouse (finger 0) and the arrow keys (an extra sideways drag) into the engine's touch input, and passes typed keys on.</summary>
+/// <summary>Turns the mouse (finger 0), the arrow keys and a gamepad's steering (an extra sideways drag) into the engine's touch input.</summary>
 public static class RaylibPointer
 {
     private static bool _wasDown;
@@ -21,8 +21,6 @@ public static class RaylibPointer
         var axis = 0f;
         if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) axis -= 1f;
         if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) axis += 1f;
-        TouchInput.SetSwerveAxis(axis);
-        Keyboard.BeginFrame();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Keyboard.FeedTyped((char)c);
+        TouchInput.SetSwerveAxis(Math.Clamp(axis + RaylibKeys.GamepadSteering(), -1f, 1f));
     }
 }

@@ -22,7 +22,7 @@ internal sealed unsafe class SceneRenderer
     private readonly FloatingNumberPainter _numbers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _targetCameras = new();
-    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<RenderTexture> _targetsThisFrame = new(ReferenceEqualityComparer.Instance);
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[64];
     private int _opaqueCount, _blendedCount;
@@ -46,8 +46,7 @@ internal sealed unsafe class SceneRenderer
 
     public void Unload()
     {
-        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
-        _targets.Clear();
+        GpuRenderTargets.UnloadAll();
         _meshes.Clear();
         _textures.Clear();
         _instances.Unload();
@@ -75,15 +74,18 @@ internal sealed unsafe class SceneRenderer
         if (main != null) _numbers.Draw(main, vp);
         _meshes.FreeUnused(_frame);
         _textures.FreeUnused(_frame);
+        GpuRenderTargets.EndFrame();
     }
 
     /// <summary>
-    /// Draws the cameras that target a <see cref="RenderTexture"/> into their own GPU pictures, reading them back
-    /// when readable. Call before the window frame is drawn (outside the screen's drawing).
+    /// Draws the cameras that target a <see cref="RenderTexture"/> into their own GPU pictures, in depth order, reading
+    /// them back when readable. The first camera onto a target this frame starts from a clear, transparent picture;
+    /// a later one keeps what is there unless it clears it itself. Call before the window frame is drawn.
     /// </summary>
     public void DrawTargets()
     {
         _targetCameras.Clear();
+        _targetsThisFrame.Clear();
         var cams = RenderRegistry.Cameras;
         for (var i = 0; i < cams.Count; i++)
             if (cams[i].TargetTexture != null) _targetCameras.Add(cams[i]);
@@ -93,18 +95,20 @@ internal sealed unsafe class SceneRenderer
         {
             var camera = _targetCameras[i];
             var target = camera.TargetTexture!;
-            if (!_targets.TryGetValue(target, out var gpu) || gpu.Texture.Width != target.Width || gpu.Texture.Height != target.Height)
-            {
-                if (gpu.Id != 0) Raylib.UnloadRenderTexture(gpu);
-                gpu = Raylib.LoadRenderTexture(target.Width, target.Height);
-                _targets[target] = gpu;
-            }
+            var gpu = GpuRenderTargets.ForDrawing(target);
             Raylib.BeginTextureMode(gpu);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            if (_targetsThisFrame.Add(target)) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             DrawCamera(camera, new Viewport(0, 0, target.Width, target.Height), target.Width, target.Height, Vector3.Zero);
             Raylib.EndTextureMode();
-            if (target.Readable) ReadBack(gpu, target);
+            if (target.Readable && IsLastOnto(target, i)) ReadBack(gpu, target);
         }
+    }
+
+    private bool IsLastOnto(RenderTexture target, int index)
+    {
+        for (var j = index + 1; j < _targetCameras.Count; j++)
+            if (ReferenceEquals(_targetCameras[j].TargetTexture, target)) return false;
+        return true;
     }
 
     private static void ReadBack(RenderTexture2D gpu, RenderTexture target)
@@ -158,6 +162,8 @@ internal sealed unsafe class SceneRenderer
                 Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRl(camera.BackgroundColor));
                 break;
         }
+        // Every camera starts from a clear depth, so one drawn over another is never hidden behind what that one drew.
+        ClearDepth();
 
         Collect(camera, view, aspect);
 
@@ -196,6 +202,15 @@ internal sealed unsafe class SceneRenderer
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, surfaceWidth, windowHeight);
+    }
+
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private FrameUniforms Uniforms(Camera camera, Matrix4x4 viewProjection, Vector3 viewOffset)

@@ -16,6 +16,7 @@ public static class UiPainter
     private static readonly ConditionalWeakTable<UIText, UiTextLayout> Layouts = new();
     private static readonly Vector2[] Fan = new Vector2[ImageFill.MaxFanPoints];
     private static float _vpX, _vpY, _kx, _ky;
+    private static bool _fanBottomUp;
     private static Rectangle? _clip;
 
     /// <summary>Paints every active canvas into the game's viewport (in window pixels).</summary>
@@ -35,8 +36,22 @@ public static class UiPainter
             var c = canvases[i];
             Visit(c.SceneObject, c.RootFrame, 1f, null, Color.White);
         }
+        PaintFocusRing();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A bright ring around the button the keys would press, so keyboard and gamepad players see where they are.</summary>
+    private static void PaintFocusRing()
+    {
+        var focused = UIFocus.Visible;
+        if (focused == null) return;
+        var r = focused.RectTransform.ScreenRect;
+        var pad = 10f * Screen.Height / 1920f;
+        var ring = ToWindow(new RectF(r.X - pad, r.Y - pad, r.Width + pad * 2f, r.Height + pad * 2f));
+        var thick = MathF.Max(3f, 8f * _ky * Screen.Height / 1920f);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick + 2f, new Raylib_cs.Color(20, 20, 30, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
     }
 
     private static void Visit(SceneObject obj, UIFrame frame, float alpha, UIGraphic? tintTarget, Color tint)
@@ -124,13 +139,13 @@ public static class UiPainter
         }
         if (sprite != null)
         {
-            var tex = UiTextures.Get(sprite);
+            var tex = UiTextures.Get(sprite, out var bottomUp);
             // Texture rows run from the top; the shown part maps to the same share of the picture.
             var u0 = (shown.X - rect.X) / rect.Width;
             var u1 = (shown.XMax - rect.X) / rect.Width;
             var v0 = 1f - (shown.YMax - rect.Y) / rect.Height;
             var v1 = 1f - (shown.Y - rect.Y) / rect.Height;
-            var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
+            var src = Source(tex, u0, v0, u1 - u0, v1 - v0, bottomUp);
             Raylib.DrawTexturePro(tex, src, ToWindow(shown), Vector2.Zero, 0f, col);
             return;
         }
@@ -189,7 +204,9 @@ public static class UiPainter
         }
         var n = ImageFill.RadialFan(rect, image.FillOrigin, image.FillClockwise, image.FillAmount, Fan);
         if (n < 3) return;
-        var texId = sprite != null ? UiTextures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        var bottomUp = false;
+        var texId = sprite != null ? UiTextures.Get(sprite, out bottomUp).Id : Rlgl.GetTextureIdDefault();
+        _fanBottomUp = bottomUp;
         Rlgl.SetTexture(texId);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
@@ -205,17 +222,24 @@ public static class UiPainter
 
     private static void FanVertex(Vector2 p, RectF rect)
     {
-        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, 1f - (p.Y - rect.Y) / rect.Height);
+        var v = (p.Y - rect.Y) / rect.Height;
+        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, _fanBottomUp ? v : 1f - v);
         Rlgl.Vertex2f(_vpX + p.X * _kx, _vpY + (Screen.Height - p.Y) * _ky);
     }
+
+    /// <summary>A source rectangle from a window in texture shares (rows from the top); a bottom-up picture is read flipped.</summary>
+    private static Rectangle Source(Texture2D tex, float u, float v, float du, float dv, bool bottomUp) =>
+        bottomUp
+            ? new Rectangle(u * tex.Width, (1f - v - dv) * tex.Height, du * tex.Width, -dv * tex.Height)
+            : new Rectangle(u * tex.Width, v * tex.Height, du * tex.Width, dv * tex.Height);
 
     private static void PaintRaw(UIRawImage raw, UIFrame frame, Color color)
     {
         if (raw.Texture == null) return;
-        var tex = UiTextures.Get(raw.Texture);
+        var tex = UiTextures.Get(raw.Texture, out var bottomUp);
         var uv = raw.UVRect;
         // UVs have their origin at the bottom; texture rows start at the top.
-        var src = new Rectangle(uv.X * tex.Width, (1f - uv.YMax) * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        var src = Source(tex, uv.X, 1f - uv.YMax, uv.Width, uv.Height, bottomUp);
         Raylib.DrawTexturePro(tex, src, ToWindow(frame.Rect), Vector2.Zero, 0f, ToRaylib(color));
     }
 

@@ -4,19 +4,19 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The GPU copies of textures the UI draws, uploaded on first use and again whenever a texture's version changes.
-/// A resolver set by the window host may supply a texture itself (a render target drawn on the GPU).
+/// The contents of a render target that is not readable are shown from the GPU picture a camera drew, which
+/// starts at the bottom row (<c>bottomUp</c>).
 /// </summary>
 public static class UiTextures
 {
     private static readonly Dictionary<Texture, (Texture2D Gpu, int Version)> Cache = new();
 
-    /// <summary>Answers for textures that already live on the GPU; null passes the texture to the cache.</summary>
-    public static Func<Texture, Texture2D?>? Resolver { get; set; }
+    public static Texture2D Get(Texture texture) => Get(texture, out _);
 
-    public static unsafe Texture2D Get(Texture texture)
+    public static unsafe Texture2D Get(Texture texture, out bool bottomUp)
     {
-        var resolved = Resolver?.Invoke(texture);
-        if (resolved.HasValue) return resolved.Value;
+        bottomUp = GpuRenderTargets.TryShow(texture, out var drawn);
+        if (bottomUp) return drawn;
         if (Cache.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.Version) return entry.Gpu;

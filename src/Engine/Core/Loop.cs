@@ -6,7 +6,7 @@ namespace Engine;
 /// 1. a pending scene load; 2. Start of components woken since the last frame;
 /// 3. physics steps of <see cref="Clock.FixedDeltaTime"/> from the accumulator, each: FixedUpdate, the physics update
 ///    with its trigger callbacks, then routines waiting for a physics step;
-/// 4. input: queued touches to the UI, then to the game's finger callbacks (<see cref="TouchInput.Dispatch"/>), then <see cref="BeforeUpdate"/>; 5. Update; 6. routines waiting for a frame or for seconds; timed destroys;
+/// 4. input: this frame's key presses, queued touches to the UI, then to the game's finger callbacks (<see cref="TouchInput.Dispatch"/>), then <see cref="BeforeUpdate"/>; 5. Update; 6. routines waiting for a frame or for seconds; timed destroys;
 /// 7. LateUpdate; 8. drawing (<see cref="Draw"/>); 9. routines waiting for the end of the frame.
 /// A component callback that throws is reported to <see cref="CallbackErrors"/>; the frame goes on.
 /// </summary>
@@ -26,6 +26,9 @@ public static class Loop
     public static void Reset()
     {
         ResetAccumulator();
+        GamePause.Reset();
+        KeyInput.Reset();
+        Accessibility.Reset();
         BeforeUpdate = null;
         Draw = null;
     }
@@ -35,8 +38,8 @@ public static class Loop
 
     public static void RunFrame(float unscaledDelta)
     {
-        unscaledDelta = Math.Clamp(unscaledDelta, 0f, MaxFrameTime);
-        var delta = unscaledDelta * Clock.TimeScale;
+        unscaledDelta = GamePause.IsFrozen ? 0f : Math.Clamp(unscaledDelta, 0f, MaxFrameTime);
+        var delta = GamePause.IsPaused ? 0f : unscaledDelta * Clock.TimeScale;
         Clock.FrameCount++;
         Clock.UnscaledDeltaTime = unscaledDelta;
         Clock.UnscaledTime += unscaledDelta;
@@ -67,6 +70,7 @@ public static class Loop
         Clock.Time = frameStart + delta;
         Clock.DeltaTime = delta;
 
+        KeyInput.BeginFrame();
         TouchInput.Dispatch();
         BeforeUpdate?.Invoke();
         World.Updating.Run();

@@ -45,6 +45,41 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>A rotation that turns +Z to <paramref name="forward"/> with +Y up.</summary>
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>The heading of a direction: degrees about +Y from +Z towards +X, 0 to 360.</summary>
+    public static float Heading(Vector3 direction) =>
+        direction.X == 0f && direction.Z == 0f ? 0f : Wrap360(MathF.Atan2(direction.X, direction.Z) * Rad2Deg);
+
+    /// <summary>The smallest angle in degrees that turns <paramref name="a"/> into <paramref name="b"/>.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
+        return dot > 1f - RotationTolerance ? 0f : MathF.Acos(dot) * 2f * Rad2Deg;
+    }
+
+    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegreesDelta"/>
+    /// degrees, along the shortest way; lands exactly on <paramref name="to"/> when it is that close.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
+    {
+        var angle = Angle(from, to);
+        if (angle <= 0f || angle <= maxDegreesDelta) return to;
+        if (maxDegreesDelta <= 0f) return from;
+        return Quaternion.Normalize(Quaternion.Slerp(from, to, maxDegreesDelta / angle));
+    }
+
+    /// <summary>Dot-product tolerance of <see cref="SameRotation"/>: turns closer than about 0.16 degrees count as equal.</summary>
+    public const float RotationTolerance = 1e-6f;
+
+    /// <summary>Squared-distance tolerance of <see cref="SamePosition"/>: points closer than 1e-5 units count as equal.</summary>
+    public const float PositionToleranceSquared = 1e-10f;
+
+    public static bool SameRotation(Quaternion a, Quaternion b) =>
+        MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))) > 1f - RotationTolerance;
+
+    public static bool SamePosition(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < PositionToleranceSquared;
+
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
     public static float InverseLerp(float a, float b, float v) => MathF.Abs(b - a) < 1e-12f ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);

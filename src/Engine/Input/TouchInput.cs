@@ -143,6 +143,8 @@ public static class TouchInput
         _swerveOffset = 0f;
         _keyFingerDown = false;
         UIInput.Reset();
+        BackNavigation.Reset();
+        UIFocus.Reset();
     }
 
     private static void ApplySwerveKeys()

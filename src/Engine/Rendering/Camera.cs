@@ -19,6 +19,10 @@ public sealed class Camera : Component, ILiveSetMember
     public float OrthographicSize { get; set; } = 5f;
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000f;
+
+    /// <summary>The near plane used for drawing and culling. An orthographic view has no eye point, so its near plane
+    /// may lie behind the camera (what stands just behind it is still drawn); a perspective one needs it in front.</summary>
+    public float EffectiveNearClipPlane => Orthographic ? NearClipPlane : MathF.Max(1e-4f, NearClipPlane);
     /// <summary>Bit i set draws layer i.</summary>
     public int CullingMask { get; set; } = -1;
     public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.Skybox;
@@ -67,7 +71,7 @@ public sealed class Camera : Component, ILiveSetMember
 
     public Matrix4x4 Projection(float aspect)
     {
-        var n = MathF.Max(1e-4f, NearClipPlane);
+        var n = EffectiveNearClipPlane;
         var f = MathF.Max(n + 1e-3f, FarClipPlane);
         if (Orthographic)
         {
@@ -148,7 +152,7 @@ public sealed class Camera : Component, ILiveSetMember
     public bool SphereInView(in Matrix4x4 view, Vector3 centre, float radius)
     {
         var v = Vector3.Transform(centre, view);
-        if (v.Z + radius < NearClipPlane || v.Z - radius > FarClipPlane) return false;
+        if (v.Z + radius < EffectiveNearClipPlane || v.Z - radius > FarClipPlane) return false;
         if (Orthographic)
         {
             var hh = OrthographicSize;

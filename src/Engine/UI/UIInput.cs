@@ -58,6 +58,8 @@ public static class UIInput
         var data = Pointer(finger);
         if (data == null) return false;
         if (data.IsPressed) Up(finger, data.Position);
+        // A finger on the screen means the player is not using the keys: the focus ring goes.
+        UIFocus.Clear();
         data.Clear();
         data.Position = pos;
         data.PressPosition = pos;
@@ -171,7 +173,7 @@ public static class UIInput
         }
     }
 
-    private static Component? FindPressHandler(SceneObject from)
+    internal static Component? FindPressHandler(SceneObject from)
     {
         for (var t = from.Transform; t != null; t = t.Parent)
         {

@@ -95,4 +95,21 @@ public class CameraTests
         var cam = MakeCamera(Vector3.Zero);
         Assert.Equal(visible, cam.SphereInView(cam.WorldToCameraMatrix, new Vector3(x, y, z), radius));
     }
+
+    [Theory]
+    [InlineData(true, -3f, 1f, true)]
+    [InlineData(true, -3f, -2.9f, true)]
+    [InlineData(true, -3f, -3.5f, false)]
+    [InlineData(false, -3f, -0.5f, false)]
+    [InlineData(false, -3f, 0.2f, true)]
+    public void An_orthographic_near_plane_may_lie_behind_the_camera(bool orthographic, float near, float viewZ, bool drawn)
+    {
+        var cam = MakeCamera(Vector3.Zero, orthographic);
+        cam.NearClipPlane = near;
+        cam.FarClipPlane = 50f;
+        var clip = Vector4.Transform(new Vector4(0f, 0f, viewZ, 1f), cam.ProjectionMatrix);
+        var depth = clip.Z / clip.W;
+        Assert.Equal(drawn, depth >= -1f && depth <= 1f);
+        Assert.Equal(drawn, cam.SphereInView(cam.WorldToCameraMatrix, new Vector3(0f, 0f, viewZ), 0.01f));
+    }
 }

@@ -13,8 +13,9 @@ public class WiringTests : RunnerFixture
     {
         BootMainScene(5);
         var hub = Singleton.Get<GameManager>()!;
-        var upgrade = new TallyCore.Scripts.Upgrade(Player.InitialBuckSizeUpgradeName, 1, 50);
-        hub.UpgradeManager!.upgrades.Add(upgrade);
+        // The scene's list carries the starting-cups upgrade.
+        var upgrade = hub.UpgradeManager!.Find(Player.InitialBuckSizeUpgradeName)!;
+        upgrade.CostMultiplier = 50;
         upgrade.IncreaseWithCostAdditive(3);
         hub.ScoreManager!.IncreaseScore(40);
 

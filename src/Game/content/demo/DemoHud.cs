@@ -14,7 +14,7 @@ public sealed class DemoHud : Component
     private UIText? _money;
     private int _presses;
 
-    public static void Build()
+    public static UICanvas Build()
     {
         var canvas = UICanvas.Create("DemoCanvas", 10);
         var root = canvas.Transform;
@@ -71,6 +71,7 @@ public sealed class DemoHud : Component
         label.OutlineWidth = 3f;
         var ui = button.SceneObject.AddComponent<UIButton>();
         ui.OnClick += hud.Pressed;
+        return canvas;
     }
 
     protected override void Update()

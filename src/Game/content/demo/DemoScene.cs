@@ -31,7 +31,7 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         BuildWorld();
-        DemoHud.Build();
+        DemoStages.Build(DemoHud.Build().Transform);
     }
 
     /// <summary>The 3D part alone (sky, light, road, cups, coins, sparkles, camera), for a scene that brings its own UI.</summary>

@@ -39,6 +39,7 @@ public static class GameUiBuilder
         ResultPanelBuilder.BuildGameOverPanel(ui, root);
         ui.settingsManager = SettingsPanelBuilder.Build(root);
         ui.fader = BuildFader();
+        PausePanelBuilder.Build(ui);
         return ui;
     }
 

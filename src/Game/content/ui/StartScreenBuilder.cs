@@ -39,10 +39,18 @@ public static class StartScreenBuilder
         ui.coffeeShopButton = MenuSlot(menu.Transform, new Vector2(1f, UpperRow), -SideInset, "CAFE", UiArt.Shop, Palette.Orange, GameFeatures.CoffeeShop,
             PublisherExtension.GetRemoteInt(RemoteKeys.CoffeeShopOpenLevelNumber, 3), out ui.shopRedDot);
 
-        ui.upgradeButtonHolder = BuildOffer<UpgradeButtonHolder>(menu.Transform, "MoreCups", "MORE CUPS", new Vector2(1f, LowerRow), new Vector2(-SideInset, 0f),
-            Palette.Green, (holder, button) => holder.button = button);
+        ui.upgradeButtonHolder = UpgradeOfferBuilder.Build(menu.Transform, new Vector2(1f, LowerRow), new Vector2(-SideInset, 0f));
         ui.specialEventButtonHolder = BuildOffer<SpecialEventButtonHolder>(menu.Transform, "SpecialEvent", "SPECIAL", new Vector2(1f, 0.64f),
-            new Vector2(-SideInset, 0f), Palette.Purple, (holder, button) => holder.button = button);
+            new Vector2(-SideInset, 0f), Palette.Purple, (holder, button) =>
+            {
+                holder.button = button;
+                holder.buckData = Scripts.Content.Runner.SkinCatalogues.Cups;
+                holder.handData = Scripts.Content.Runner.SkinCatalogues.Hands;
+                holder.recipeData = Scripts.Content.Runner.SkinCatalogues.Recipes;
+            });
+
+        var saveNotice = Label("SaveNotice", screen.Transform, "", 44f, GameUiBuilder.Top, new Vector2(0f, -330f), new Vector2(1000f, 80f), Palette.Gold);
+        screen.SceneObject.AddComponent(new SaveNoticeLine { label = saveNotice });
 
         ui.earlyGameAnimator = screen.SceneObject.AddComponent(new StartScreenAnimator { slideIn = menu, pulse = prompt.RectTransform });
     }

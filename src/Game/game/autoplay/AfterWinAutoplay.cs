@@ -137,6 +137,7 @@ public sealed class AfterWinAutoplay
     /// <summary>An ad (or anything else modal) above the popups: the player waits for it.</summary>
     private static bool AnotherModalUp()
     {
+        if (World.FindFirst<Scripts.Ads.AdOverlay>() is { IsShowingAd: true }) return true;
         var popups = PopupManager.Instance.IsAlive() ? PopupManager.Instance!.canvas : null;
         var canvases = UICanvas.RootCanvases;
         for (var i = 0; i < canvases.Count; i++)

@@ -216,6 +216,7 @@ public sealed class AutoPlayer : Component
                 ["cupsSold"] = RunSummary.Get("cupsSold"),
                 ["customersServed"] = RunSummary.Get("customersServed"),
                 ["cupsLost"] = RunSummary.Get("cupsLost"),
+                ["startingCups"] = _player.IsAlive() ? _player!.StartingStackCount : null,
             });
             _nextPressed = true;
             Log.Info($"autoplay: level {_levelPlayed} (list position {_levelIndex}) {RunSummary.Get("result")}, level money {RunSummary.Get("levelScore")}");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Scripts.CafeStore;
 using TallyCore.Scripts.Helpers;
 using TallyCore.Scripts.Interfaces;
 
@@ -35,7 +36,16 @@ public sealed class GameManagerEventBinding : IGameManagerEventBinder
             hub.UIManager?.SetGameScoreText(record.Score.ToString(CultureInfo.InvariantCulture));
         }
 
-        // The coffee shop's furniture manager lives in its own scene; this scene has none, so its step is skipped.
+        // Only the coffee-shop scene has a furniture manager; it runs the café's whole start-up.
+        var furniture = Singleton.Get<FurnitureManager>();
+        hub.FurnitureManager = furniture.IsAlive() ? furniture : null;
+        if (hub.FurnitureManager != null)
+        {
+            hub.FurnitureManager.GameManager = hub;
+            hub.FurnitureManager.HapticManager = hub.HapticManager;
+            hub.FurnitureManager.InitializeData();
+        }
+
         var paintName = Singleton.Get<PaintNameManager>();
         hub.PaintNameManager = paintName.IsAlive() ? paintName : null;
         if (hub.PaintNameManager != null)

@@ -68,7 +68,7 @@ public class PopupManager : Component
 
     protected override void Update()
     {
-        if (enableTestKey && Keyboard.WasTyped('u')) OpenShowroomPopup();
+        if (enableTestKey && KeyInput.WasPressed(GameKey.TestShowrooms)) OpenShowroomPopup();
     }
 
     /// <summary>Queues the showroom of every family whose (not special) skin opens at the level just won, then shows the first.</summary>

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Engine;
+using MonetizationSystems;
+using Scripts.Rewards;
+
+namespace Scripts.CafeStore;
+
+/// <summary>
+/// One of the café's three offers: a piece paid with money, or (on the advertisement button) a piece earned by
+/// watching a rewarded ad. With nothing left to offer it shows its lock without a picture and stays disabled.
+/// </summary>
+public class FurnitureButton : Component
+{
+    public CafeUIManager? cafeUIManager;
+    public UIImage? image;
+    public UIText? costText;
+    public UIButton? button;
+    public bool rewarded;
+    public SceneObject? standardBg;
+    public SceneObject? adsBg;
+    public SceneObject? lockedBg;
+    public SceneObject? lockImage;
+    public SceneObject? adImage;
+
+    public Furniture? ActiveFurniture { get; set; }
+    public bool IsRewarded => rewarded;
+    public UIButton? Button => button;
+    public bool ButtonStatus => button != null && button.Interactable;
+    public CafeUIManager? CafeUIManager => cafeUIManager;
+
+    public void InitializeButton()
+    {
+        if (costText != null) costText.Enabled = !rewarded;
+        adImage?.SetActive(rewarded);
+        lockImage?.SetActive(false);
+        lockedBg?.SetActive(false);
+        standardBg?.SetActive(!rewarded);
+        adsBg?.SetActive(rewarded);
+    }
+
+    /// <summary>Offers <paramref name="furniture"/>, or nothing when it is null.</summary>
+    public void SetButton(Furniture? furniture, bool isActive)
+    {
+        var locked = furniture != null && Money < furniture.cost && !rewarded;
+        var showLock = locked || furniture == null;
+        lockedBg?.SetActive(showLock);
+        lockImage?.SetActive(showLock);
+        if (image != null) image.Enabled = furniture != null;
+        if (furniture == null)
+        {
+            DisableButton();
+            return;
+        }
+        ActiveFurniture = furniture;
+        if (image != null) image.Sprite = furniture.sprite;
+        if (!rewarded && costText != null) costText.Text = furniture.cost.ToString(CultureInfo.InvariantCulture) + "$";
+        if (button != null) button.Interactable = !locked;
+        furniture.inButton = true;
+    }
+
+    public void DisableButton()
+    {
+        if (ActiveFurniture != null) ActiveFurniture.inButton = false;
+        if (button != null) button.Interactable = false;
+    }
+
+    public void EnableButton()
+    {
+        if (ActiveFurniture == null || Money < ActiveFurniture.cost) return;
+        ActiveFurniture.inButton = true;
+        if (button != null) button.Interactable = true;
+    }
+
+    /// <summary>The button was pressed: pay and fly to the piece, or play the ad that earns it.</summary>
+    public void OpenFurniture()
+    {
+        var piece = ActiveFurniture;
+        var camera = CafeCameraManager.Instance;
+        // One purchase at a time: while the camera flies to a bought piece the offers are locked.
+        if (piece == null || camera == null || camera.CanLookToTarget) return;
+        if (!rewarded)
+        {
+            if (CafeScoreManager.Instance is not { } money || money.Score < piece.cost) return;
+            money.DecreaseScore(piece.cost);
+            camera.SetTargetTransform(piece, this);
+            return;
+        }
+        var ads = AdsManager.Instance;
+        if (!ads.IsAlive()) return;
+        ads!.PlayRewardedAd(new RewardFurniture(piece, camera, this));
+    }
+
+    private static int Money => CafeScoreManager.Instance?.Score ?? 0;
+}
