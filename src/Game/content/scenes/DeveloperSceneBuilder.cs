@@ -52,7 +52,7 @@ public static class DeveloperSceneBuilder
 
         Manager<ComManager>("ComManager");
         Manager<ControllerTorchly>("ControllerTorchly");
-        Manager<AdsManager>("AdsManager");
+        AdOverlayBuilder.Build();
         RatingDialogBuilder.Build();
 
         if (GameLaunchOptions.Autoplay) new SceneObject("AutoPlayer").AddComponent<Scripts.InGame.Autoplay.AutoPlayer>();
