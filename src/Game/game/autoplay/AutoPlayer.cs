@@ -46,6 +46,8 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (RunControl.StopRequested) return;
+        // An ad (or the pause panel) holds the game: a tap now would land on it, so wait until it is gone.
+        if (GamePause.IsPaused) return;
         if (DismissRatingDialog()) return;
         if (!FindPlayer()) return;
         var player = _player!;
