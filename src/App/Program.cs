@@ -41,6 +41,9 @@ public static class Program
         GameLaunchOptions.RemoteSettingsPath = request.RemoteSettingsPath;
         GameLaunchOptions.Ads = request.Ads;
         GameLaunchOptions.Open = request.Open;
+        // No player in a headless run: every ad is watched to the end unless --ads fixes another outcome.
+        if (Engine.Services.ServiceRegistry.Ads is Engine.Services.SimulatedAdNetwork adNetwork)
+            adNetwork.Outcome = Engine.Services.SimulatedAdNetwork.PolicyFor(request.Ads, request.Host.Headless);
 
         var options = request.Host;
         Log.Info($"{AppInfo.ProductName} {AppInfo.Version}: {(options.Headless ? "headless" : "window")} run, data folder '{AppInfo.DataFolder}'");

@@ -46,13 +46,14 @@ public static class DeveloperSceneBuilder
         RunnerLighting.Setup();
 
         Manager<PaintNameManager>("PaintNameManager");
-        Manager<SkinProgressManager>("SkinProgressManager");
-        Manager<SkinShopManager>("SkinShopManager");
+        ProgressScreenBuilder.Build();
+        PopupBuilder.Build();
+        SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
         Manager<DebugCanvas>("DebugCanvas");
 
         Manager<ComManager>("ComManager");
         Manager<ControllerTorchly>("ControllerTorchly");
-        Manager<AdsManager>("AdsManager");
+        AdOverlayBuilder.Build();
         RatingDialogBuilder.Build();
 
         if (GameLaunchOptions.Autoplay) new SceneObject("AutoPlayer").AddComponent<Scripts.InGame.Autoplay.AutoPlayer>();
