@@ -46,7 +46,8 @@ public static class DeveloperSceneBuilder
         RunnerLighting.Setup();
 
         Manager<PaintNameManager>("PaintNameManager");
-        Manager<SkinProgressManager>("SkinProgressManager");
+        ProgressScreenBuilder.Build();
+        PopupBuilder.Build();
         SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
         Manager<DebugCanvas>("DebugCanvas");
 
