@@ -43,6 +43,8 @@ public static class DeveloperSceneBuilder
         Manager<AdsManager>("AdsManager");
         RatingDialogBuilder.Build();
 
+        if (GameLaunchOptions.Open == Scripts.CafeStore.CafeLaunchOpener.OpenName)
+            new SceneObject("CafeLaunchOpener").AddComponent<Scripts.CafeStore.CafeLaunchOpener>();
         if (GameLaunchOptions.Autoplay) new SceneObject("AutoPlayer").AddComponent<Scripts.InGame.Autoplay.AutoPlayer>();
     }
 
