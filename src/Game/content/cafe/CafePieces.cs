@@ -234,17 +234,18 @@ public static class CafePieces
     public static void SignNeon(Transform t)
     {
         Box(t, DarkWood, V(0f, 0f, 0.02f), V(1.7f, 1.0f, 0.04f));
-        Box(t, Gold, V(0f, 0.5f, 0.04f), V(1.74f, 0.04f, 0.05f));
-        Box(t, Gold, V(0f, -0.5f, 0.04f), V(1.74f, 0.04f, 0.05f));
-        // A glowing cup with steam, and a bar of light under it.
-        var neon = Color.FromHex("#FF5FA2");
-        Glow(t, neon, V(0f, -0.1f, 0.06f), V(0.5f, 0.05f, 0.02f));
-        Glow(t, neon, V(-0.23f, 0.05f, 0.06f), V(0.05f, 0.32f, 0.02f));
-        Glow(t, neon, V(0.23f, 0.05f, 0.06f), V(0.05f, 0.32f, 0.02f));
-        Glow(t, neon, V(0.33f, 0.08f, 0.06f), V(0.16f, 0.05f, 0.02f));
-        Glow(t, neon, V(0.4f, 0.0f, 0.06f), V(0.05f, 0.16f, 0.02f));
-        var steam = Color.FromHex("#7FF3FF");
-        foreach (var x in new[] { -0.1f, 0.05f }) Glow(t, steam, V(x, 0.32f, 0.06f), V(0.04f, 0.16f, 0.02f));
-        Glow(t, Color.FromHex("#FFE27A"), V(0f, -0.32f, 0.06f), V(1.2f, 0.06f, 0.02f));
+        Box(t, Gold, V(0f, 0.5f, 0.04f), V(1.74f, 0.05f, 0.05f));
+        Box(t, Gold, V(0f, -0.5f, 0.04f), V(1.74f, 0.05f, 0.05f));
+        // A glowing cup with steam over a bar of light.
+        var neon = Color.FromHex("#FF6FB0");
+        Glow(t, neon, V(0f, -0.14f, 0.06f), V(0.56f, 0.09f, 0.02f));
+        Glow(t, neon, V(-0.24f, 0.04f, 0.06f), V(0.09f, 0.38f, 0.02f));
+        Glow(t, neon, V(0.24f, 0.04f, 0.06f), V(0.09f, 0.38f, 0.02f));
+        Glow(t, neon, V(0.38f, 0.1f, 0.06f), V(0.2f, 0.08f, 0.02f));
+        Glow(t, neon, V(0.45f, 0.0f, 0.06f), V(0.08f, 0.2f, 0.02f));
+        var steam = Color.FromHex("#8AF5FF");
+        foreach (var x in new[] { -0.09f, 0.09f }) Glow(t, steam, V(x, 0.34f, 0.06f), V(0.07f, 0.2f, 0.02f));
+        Glow(t, Color.FromHex("#FFE27A"), V(0f, -0.36f, 0.06f), V(1.3f, 0.08f, 0.02f));
+        foreach (var x in new[] { -0.7f, 0.7f }) Ball(t, Color.FromHex("#FFE27A"), V(x, 0.3f, 0.08f), 0.06f);
     }
 }
