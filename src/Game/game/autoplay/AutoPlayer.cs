@@ -47,6 +47,7 @@ public sealed class AutoPlayer : Component
         }
     }
     private bool _nextPressed;
+    private readonly AfterWinAutoplay _afterWin = new();
 
     public int CupsCollected { get; private set; }
     public int CupsCarried { get; private set; }
@@ -56,6 +57,8 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (RunControl.StopRequested) return;
+        // An ad (or the pause panel) holds the game: a tap now would land on it, so wait until it is gone.
+        if (GamePause.IsPaused) return;
         if (DismissRatingDialog()) return;
         if (!FindPlayer()) return;
         var player = _player!;
@@ -215,7 +218,7 @@ public sealed class AutoPlayer : Component
         if (!_nextPressed)
         {
             // The win panel comes up once the hand has reached its board; until then there is nothing to press.
-            var canPress = NextButtonReady();
+            var canPress = NextButtonReady() || AfterWinAutoplay.Armed;
             if (!canPress && Clock.Time - _endedAt < WinPanelWaitSeconds) return;
             RunLevels.Add(new Dictionary<string, object?>
             {
@@ -237,8 +240,10 @@ public sealed class AutoPlayer : Component
                 return;
             }
             // The button's own click: the save it triggers happens at once, the level switch after the fade.
-            Singleton.Get<UIManager>()!.nextLevelButton!.Click();
+            if (!AfterWinAutoplay.Armed) Singleton.Get<UIManager>()!.nextLevelButton!.Click();
         }
+        // The screens after the win (claims, showrooms) lead to the next level themselves.
+        if (_afterWin.Step()) return;
         // Otherwise the next level replaces this one behind the fader, and its hand is found afresh.
         if (RunLevels.Count >= Math.Max(1, GameLaunchOptions.Levels ?? 1)) EndRun();
     }
