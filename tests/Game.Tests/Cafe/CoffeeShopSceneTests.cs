@@ -157,7 +157,7 @@ public class CoffeeShopSceneTests : RunnerFixture
         // next one (300) is out of reach.
         Assert.Equal(new[] { "counter_plain", "machine_drip", "table_simple", "plant_sprout" }, (List<string>)visit["bought"]!);
         Assert.InRange((int)visit["moneyOnLeaving"]!, 0, 299);
-        Assert.Single((List<Dictionary<string, object?>>)RunSummary.Get("levels")!);
+        Assert.Single((Dictionary<string, object?>[])RunSummary.Get("levels")!);
         var saved = Saved();
         Assert.Equal(4, saved.FurnitureDataList.Count(d => d.IsActive));
         Assert.Equal(0, CallbackErrors.Count);

@@ -278,7 +278,7 @@ public sealed class AutoPlayer : Component
         RunSummary.Set("cupsCollected", CupsCollected);
         RunSummary.Set("cupsCarried", CupsCarried);
         RunSummary.Set("handValue", HandValue);
-        RunSummary.Set("levels", RunLevels);
+        RunSummary.Set("levels", RunLevels.ToArray());
         var hub = Singleton.Get<GameManager>();
         RunSummary.Set("score", hub?.ActiveSaveData?.Score ?? hub?.ScoreManager?.GameScore ?? 0);
         RunControl.RequestStop();
