@@ -22,7 +22,7 @@ public sealed class CafeAutoPlayer : Component
     private const float SwitchTimeout = 30f;
 
     /// <summary>True between the press of the café button and the end of the visit.</summary>
-    public static bool Leaving => RunSummary.Get("cafe") is List<Dictionary<string, object?>> { Count: > 0 } visits
+    public static bool VisitUnderway => RunSummary.Get("cafe") is List<Dictionary<string, object?>> { Count: > 0 } visits
         && !visits[^1].ContainsKey("bought") && visits[^1]["gameTime"] is float started && Clock.Time - started < SwitchTimeout;
 
     private float _arrivedAt = -1f;
@@ -53,6 +53,8 @@ public sealed class CafeAutoPlayer : Component
         if (camera == null || ui == null || money == null || furniture == null) return;
         if (_arrivedAt < 0f)
         {
+            // The game may also send the player here on its own (the café's unlock level after a win).
+            if (!VisitUnderway) StartVisit((TallyCore.Scripts.Helpers.Singleton.Get<Scripts.Managers.GameManager>()?.ActiveSaveData?.LevelNumber ?? 0) + 1);
             _arrivedAt = Clock.Time;
             _moneyOnArrival = money.Score;
             foreach (var piece in furniture.furnitureList)

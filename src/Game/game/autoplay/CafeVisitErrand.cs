@@ -17,7 +17,7 @@ public sealed class CafeVisitErrand : IAutoplayErrand
     {
         var record = Singleton.Get<GameManager>()?.ActiveSaveData;
         if (record == null) return false;
-        if (CafeAutoPlayer.LastVisitLevel == record.LevelNumber + 1) return CafeAutoPlayer.Leaving;
+        if (CafeAutoPlayer.LastVisitLevel == record.LevelNumber + 1) return CafeAutoPlayer.VisitUnderway;
         var button = Singleton.Get<UIManager>()?.coffeeShopButton;
         if (button == null || !button.SceneObject.ActiveInHierarchy || !button.IsInteractable) return false;
         if (!CanBuySomething(record)) return false;
@@ -26,13 +26,17 @@ public sealed class CafeVisitErrand : IAutoplayErrand
         return true;
     }
 
-    /// <summary>Affordable: an unbought piece paid with money that costs no more than the money (rewarded pieces
-    /// are taken when there, but are no reason to go).</summary>
+    /// <summary>Affordable: an unbought piece paid with money that the money covers, or an unbought piece offered
+    /// for an ad while ads can pay out.</summary>
     public static bool CanBuySomething(ActiveSaveData record)
     {
         if (record.FurnitureDataList.Count == 0) return true;
+        var adsPay = GameLaunchOptions.Ads is not ("none" or "fail");
         foreach (var piece in record.FurnitureDataList)
-            if (piece != null && !piece.IsOpened && !piece.IsActive && !piece.IsRewarded && piece.Cost <= record.Score) return true;
+        {
+            if (piece == null || piece.IsOpened || piece.IsActive) continue;
+            if (piece.IsRewarded ? adsPay : piece.Cost <= record.Score) return true;
+        }
         return false;
     }
 }
