@@ -26,6 +26,7 @@ public static class RaylibKeys
                 case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: KeyInput.Press(GameKey.Confirm); break;
                 case KeyboardKey.Escape: KeyInput.Press(GameKey.Back); break;
                 case KeyboardKey.P: KeyInput.Press(GameKey.Pause); break;
+                case KeyboardKey.U: KeyInput.Press(GameKey.TestShowrooms); break;
                 case KeyboardKey.Tab: KeyInput.Press(shift ? GameKey.FocusPrevious : GameKey.FocusNext); break;
                 case KeyboardKey.Up or KeyboardKey.W: KeyInput.Press(GameKey.FocusUp); break;
                 case KeyboardKey.Down or KeyboardKey.S: KeyInput.Press(GameKey.FocusDown); break;

@@ -19,6 +19,23 @@ public sealed class UICanvas : Component
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
     /// <summary>
+    /// A modal canvas (a popup, an ad) takes every press while it is active: nothing drawn below it is hit, and
+    /// touches that begin while it is up do not reach the game.
+    /// </summary>
+    public bool Modal { get; set; }
+
+    /// <summary>Whether an active root canvas is modal now.</summary>
+    public static bool HasModal
+    {
+        get
+        {
+            for (var i = 0; i < ActiveRoots.Count; i++)
+                if (ActiveRoots[i].Modal) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Screen pixels along the bottom edge kept free for a strip drawn over the game (an ad banner): root canvases lay
     /// their elements out in the screen above it, unless <see cref="IgnoresReservedSpace"/>. At most half the screen.
     /// </summary>

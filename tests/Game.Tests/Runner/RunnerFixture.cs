@@ -110,4 +110,13 @@ public abstract class RunnerFixture : IDisposable
     {
         TouchInput.Inject(0, phase, new Vector2(x, y));
     }
+
+    /// <summary>The money the autoplayer's claims after each win added, from the run summary.</summary>
+    public static int AfterWinMoney()
+    {
+        if (Engine.Hosting.RunSummary.Get("afterWin") is not Dictionary<string, object?>[] entries) return 0;
+        var sum = 0;
+        foreach (var e in entries) sum += (int)e["moneyAdded"]!;
+        return sum;
+    }
 }

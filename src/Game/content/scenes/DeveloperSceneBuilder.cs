@@ -46,7 +46,8 @@ public static class DeveloperSceneBuilder
         RunnerLighting.Setup();
 
         Manager<PaintNameManager>("PaintNameManager");
-        Manager<SkinProgressManager>("SkinProgressManager");
+        ProgressScreenBuilder.Build();
+        PopupBuilder.Build();
         SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
         Manager<DebugCanvas>("DebugCanvas");
 
@@ -55,6 +56,8 @@ public static class DeveloperSceneBuilder
         AdOverlayBuilder.Build();
         RatingDialogBuilder.Build();
 
+        if (GameLaunchOptions.Open == Scripts.CafeStore.CafeLaunchOpener.OpenName)
+            new SceneObject("CafeLaunchOpener").AddComponent<Scripts.CafeStore.CafeLaunchOpener>();
         if (GameLaunchOptions.Autoplay) new SceneObject("AutoPlayer").AddComponent<Scripts.InGame.Autoplay.AutoPlayer>();
     }
 
