@@ -33,7 +33,7 @@ public static class DeveloperSceneBuilder
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
         RunnerLighting.Setup();
 
-        Manager<PaintNameManager>("PaintNameManager");
+        PaintNameScreenBuilder.Build();
         Manager<SkinProgressManager>("SkinProgressManager");
         Manager<SkinShopManager>("SkinShopManager");
         Manager<DebugCanvas>("DebugCanvas");
