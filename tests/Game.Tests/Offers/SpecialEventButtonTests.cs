@@ -72,7 +72,7 @@ public class SpecialEventButtonTests : OfferFixture
             Assert.True(Special.button!.SceneObject.ActiveSelf);
             Tap(CentreOf(Special.button));
             Assert.Equal(1, opened);
-            Assert.Contains(EventKeys.SpecialButtonClicked, EventNames());
+            Assert.Contains(EventKeys.SpecialButtonClicked, Fakes.Analytics.Names());
             Assert.False(Special.button.SceneObject.ActiveSelf);
         }
         finally

@@ -173,7 +173,7 @@ public class PaintNameManager : Component, IInitializable, IBackHandler
         else SaveAndClose();
     }
 
-    public void SaveAndClose()
+    public virtual void SaveAndClose()
     {
         var record = GameManager?.ActiveSaveData ?? throw new InvalidOperationException("I can't find Active Save Data");
         CurrentMat = _currentPainter?.Material;
