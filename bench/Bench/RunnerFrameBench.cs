@@ -35,7 +35,8 @@ public class RunnerFrameBench
         var rows = new List<string>();
         for (var i = 0; i < 20; i++)
             rows.Add($"{{ \"type\": \"cupRow\", \"z\": {60 + i * 11}, \"x\": {(i % 5 - 2) * 1.1f:0.0}, \"count\": 10, \"spacing\": 1 }}");
-        var json = "{ \"levelID\": 1, \"length\": 300, \"items\": [ " + string.Join(", ", rows) + " ] }";
+        rows.Add("{ \"type\": \"finish\", \"z\": 340 }");
+        var json = "{ \"levelID\": 1, \"length\": 340, \"items\": [ " + string.Join(", ", rows) + " ] }";
         var data = LevelFileLoader.Parse("bench.json", json);
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
         LevelLibrary.Configure(levels, new LevelSet(new[] { data }, Array.Empty<string>()));

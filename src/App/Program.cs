@@ -25,8 +25,14 @@ public static class Program
         }
 
         AppInfo.Version = BuildVersion();
-        if (request.DataDirectory != null) AppInfo.DataFolder = request.DataDirectory;
-        Log.OpenFile(Path.Combine(AppInfo.DataFolder, "log.txt"));
+        if (UsableDataFolder(request.DataDirectory) is not { } dataFolder) return 2;
+        if (!request.Host.Headless && RaylibHost.NoDisplayProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"CupRunner: {noDisplay}");
+            return 1;
+        }
+        Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
+        Engine.Services.DataFolderCheck.RemoveStaleTemporaryFiles(dataFolder, DateTime.UtcNow);
         Engine.Services.ServiceRegistry.UseLocal(AppInfo.DataFolder, request.RemoteSettingsPath);
         if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
         GameLaunchOptions.Level = request.Level;
@@ -35,6 +41,9 @@ public static class Program
         GameLaunchOptions.RemoteSettingsPath = request.RemoteSettingsPath;
         GameLaunchOptions.Ads = request.Ads;
         GameLaunchOptions.Open = request.Open;
+        // No player in a headless run: every ad is watched to the end unless --ads fixes another outcome.
+        if (Engine.Services.ServiceRegistry.Ads is Engine.Services.SimulatedAdNetwork adNetwork)
+            adNetwork.Outcome = Engine.Services.SimulatedAdNetwork.PolicyFor(request.Ads, request.Host.Headless);
 
         var options = request.Host;
         Log.Info($"{AppInfo.ProductName} {AppInfo.Version}: {(options.Headless ? "headless" : "window")} run, data folder '{AppInfo.DataFolder}'");
@@ -55,6 +64,30 @@ public static class Program
             Log.CloseFile();
         }
     }
+
+    /// <summary>
+    /// The data folder from the command line, the environment or the user's application data, made and checked to take
+    /// a file; null (after a one-line message) when it cannot hold the save: the game must not start without one.
+    /// </summary>
+    private static string? UsableDataFolder(string? fromCommandLine)
+    {
+        string folder;
+        try
+        {
+            if (fromCommandLine != null) AppInfo.DataFolder = fromCommandLine;
+            folder = AppInfo.DataFolder;
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException or System.Security.SecurityException)
+        {
+            Console.Error.WriteLine($"CupRunner: the data folder cannot be used: {OneLine(e.Message)}");
+            return null;
+        }
+        if (Engine.Services.DataFolderCheck.Problem(folder) is not { } problem) return folder;
+        Console.Error.WriteLine($"CupRunner: the data folder '{folder}' cannot be used: {OneLine(problem).TrimEnd('.')}. Choose another with --data-dir or ${AppInfo.DataFolderVariable}.");
+        return null;
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
 
     /// <summary>The version the executable was built with, without the source revision the build appends.</summary>
     private static string BuildVersion()

@@ -30,12 +30,27 @@ public sealed unsafe class RaylibHost : IHost
 
     public RaylibHost() => _drawFrame = DrawFrame;
 
+    /// <summary>Why no window can be opened on this machine, or null when a display is there to try.</summary>
+    public static string? NoDisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run with --headless to play without a window.";
+    }
+
     /// <summary>Draw calls of the last frame (for measuring).</summary>
     public int LastDrawCalls => _renderer.DrawCalls;
 
     public int Run(HostOptions options)
     {
         _options = options;
+        if (NoDisplayProblem() is { } noDisplay)
+        {
+            // Asking the window system for a window without a display crashes inside the native library: say so first.
+            Console.Error.WriteLine($"CupRunner: {noDisplay}");
+            return 1;
+        }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -14,20 +14,26 @@ public static class RaylibKeys
     public static bool Poll()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        var fullscreen = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && enter);
-        if (!alt && (enter || Raylib.IsKeyPressed(KeyboardKey.Space))) KeyInput.Press(GameKey.Confirm);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) KeyInput.Press(GameKey.Back);
-        if (Raylib.IsKeyPressed(KeyboardKey.P)) KeyInput.Press(GameKey.Pause);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var fullscreen = false;
+        // The queue of pressed keys keeps a press even when the key was let go again before this frame.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            KeyInput.Press(shift ? GameKey.FocusPrevious : GameKey.FocusNext);
+            switch (key)
+            {
+                case KeyboardKey.F11: fullscreen = true; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: fullscreen = true; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: KeyInput.Press(GameKey.Confirm); break;
+                case KeyboardKey.Escape: KeyInput.Press(GameKey.Back); break;
+                case KeyboardKey.P: KeyInput.Press(GameKey.Pause); break;
+                case KeyboardKey.U: KeyInput.Press(GameKey.TestShowrooms); break;
+                case KeyboardKey.Tab: KeyInput.Press(shift ? GameKey.FocusPrevious : GameKey.FocusNext); break;
+                case KeyboardKey.Up or KeyboardKey.W: KeyInput.Press(GameKey.FocusUp); break;
+                case KeyboardKey.Down or KeyboardKey.S: KeyInput.Press(GameKey.FocusDown); break;
+                case KeyboardKey.Left: KeyInput.Press(GameKey.FocusLeft); break;
+                case KeyboardKey.Right: KeyInput.Press(GameKey.FocusRight); break;
+            }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W)) KeyInput.Press(GameKey.FocusUp);
-        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.S)) KeyInput.Press(GameKey.FocusDown);
-        if (Raylib.IsKeyPressed(KeyboardKey.Left)) KeyInput.Press(GameKey.FocusLeft);
-        if (Raylib.IsKeyPressed(KeyboardKey.Right)) KeyInput.Press(GameKey.FocusRight);
 
         if (Raylib.IsGamepadAvailable(Pad))
         {

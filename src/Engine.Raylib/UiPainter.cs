@@ -36,8 +36,22 @@ public static class UiPainter
             var c = canvases[i];
             Visit(c.SceneObject, c.RootFrame, 1f, null, Color.White);
         }
+        PaintFocusRing();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A bright ring around the button the keys would press, so keyboard and gamepad players see where they are.</summary>
+    private static void PaintFocusRing()
+    {
+        var focused = UIFocus.Visible;
+        if (focused == null) return;
+        var r = focused.RectTransform.ScreenRect;
+        var pad = 10f * Screen.Height / 1920f;
+        var ring = ToWindow(new RectF(r.X - pad, r.Y - pad, r.Width + pad * 2f, r.Height + pad * 2f));
+        var thick = MathF.Max(3f, 8f * _ky * Screen.Height / 1920f);
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick + 2f, new Raylib_cs.Color(20, 20, 30, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.35f, 8, thick, new Raylib_cs.Color(255, 214, 64, 255));
     }
 
     private static void Visit(SceneObject obj, UIFrame frame, float alpha, UIGraphic? tintTarget, Color tint)
@@ -118,6 +132,11 @@ public static class UiPainter
         var shown = image.Type == ImageType.Filled ? ImageFill.Linear(rect, image.FillMethod, image.FillOrigin, image.FillAmount) : rect;
         if (shown.Width <= 0f || shown.Height <= 0f) return;
 
+        if (sprite != null && shown == rect && TurnDegrees(image) is var turn && turn != 0f)
+        {
+            PaintTurned(UiTextures.Get(sprite), rect, frame.PivotPosition, turn, col);
+            return;
+        }
         if (sprite != null)
         {
             var tex = UiTextures.Get(sprite, out var bottomUp);
@@ -148,6 +167,26 @@ public static class UiPainter
         DrawRounded(ToWindow(rect), radius, col);
         _clip = saved;
         ApplyClip();
+    }
+
+    /// <summary>
+    /// A picture's turn about the screen axis: its own transform's z rotation, counter-clockwise (a needle, a
+    /// spinning glow). Only the picture turns; its children and the press area stay upright.
+    /// </summary>
+    private static float TurnDegrees(UIImage image)
+    {
+        var q = image.Transform.LocalRotation;
+        if (q.Z == 0f) return 0f;
+        return 2f * MathF.Atan2(q.Z, q.W) * (180f / MathF.PI);
+    }
+
+    private static void PaintTurned(Texture2D tex, RectF rect, Vector2 pivot, float degrees, Raylib_cs.Color col)
+    {
+        var w = ToWindow(rect);
+        var p = new Vector2(_vpX + pivot.X * _kx, _vpY + (Screen.Height - pivot.Y) * _ky);
+        var src = new Rectangle(0f, 0f, tex.Width, tex.Height);
+        // The window's y runs down, so a counter-clockwise turn on screen is a negative angle here.
+        Raylib.DrawTexturePro(tex, src, new Rectangle(p.X, p.Y, w.Width, w.Height), new Vector2(p.X - w.X, p.Y - w.Y), -degrees, col);
     }
 
     private static void PaintRadial(UIImage image, RectF rect, Raylib_cs.Color col, Texture? sprite, float radiusPx)

@@ -11,7 +11,13 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     private static readonly object Gate = new();
+    /// <summary>The log file is kept under this size: past it, it becomes the one previous file and a new one starts.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+    public const string PreviousFileSuffix = ".previous";
+
     private static StreamWriter? _file;
+    private static string? _filePath;
+    private static long _fileBytes;
     private static readonly List<string> RecentLines = new();
 
     public static bool WriteToStandardError { get; set; } = true;
@@ -28,23 +34,32 @@ public static class Log
     {
         lock (Gate)
         {
-            try
-            {
-                _file?.Dispose();
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
-            }
-            catch (Exception e)
-            {
-                _file = null;
-                Console.Error.WriteLine($"[Warning] log file '{path}' cannot be opened: {e.Message}");
-            }
+            _file?.Dispose();
+            _filePath = path;
+            OpenFileLocked(rotateFirst: new FileInfo(path) is { Exists: true, Length: >= MaxFileBytes });
+        }
+    }
+
+    private static void OpenFileLocked(bool rotateFirst)
+    {
+        var path = _filePath!;
+        try
+        {
+            if (rotateFirst && !Services.DataFolderFile.IsLink(path)) File.Move(path, path + PreviousFileSuffix, overwrite: true);
+            var stream = Services.DataFolderFile.OpenForAppend(path);
+            _fileBytes = stream.Length;
+            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e)
+        {
+            _file = null;
+            Console.Error.WriteLine($"[Warning] log file '{path}' cannot be opened: {e.Message}");
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) { _file?.Dispose(); _file = null; }
+        lock (Gate) { _file?.Dispose(); _file = null; _filePath = null; }
     }
 
     public static void ClearRecent()
@@ -57,6 +72,28 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
     public static void Exception(Exception e) => Write(LogLevel.Error, e.ToString());
 
+    private static void WriteToFileLocked(string line)
+    {
+        if (_file == null) return;
+        var text = $"{DateTime.UtcNow:O} {line}";
+        try
+        {
+            _file.WriteLine(text);
+        }
+        catch (IOException)
+        {
+            // A full disk must not stop the game over its log: the lines go on to standard error only.
+            try { _file.Dispose(); } catch (IOException) { }
+            _file = null;
+            return;
+        }
+        _fileBytes += Encoding.UTF8.GetByteCount(text) + 1;
+        if (_fileBytes < MaxFileBytes) return;
+        _file.Dispose();
+        _file = null;
+        OpenFileLocked(rotateFirst: true);
+    }
+
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
@@ -66,7 +103,7 @@ public static class Log
             RecentLines.Add(line);
             if (RecentLines.Count > 500) RecentLines.RemoveRange(0, 100);
             if (WriteToStandardError) Console.Error.WriteLine(line);
-            _file?.WriteLine($"{DateTime.UtcNow:O} {line}");
+            WriteToFileLocked(line);
         }
         LineWritten?.Invoke(level, message);
     }

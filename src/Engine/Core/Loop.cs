@@ -28,6 +28,7 @@ public static class Loop
         ResetAccumulator();
         GamePause.Reset();
         KeyInput.Reset();
+        Accessibility.Reset();
         BeforeUpdate = null;
         Draw = null;
     }

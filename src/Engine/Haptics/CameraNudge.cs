@@ -38,6 +38,7 @@ public static class CameraNudge
 
     public static void Kick(float strength, float duration, bool shake)
     {
+        if (Accessibility.ReduceMotion) return;
         var running = _strength * RemainingFraction();
         if (strength < running) return;
         _strength = strength;

@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IHost
         var allocated = allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
         wall.Stop();
         AppInfo.RaiseQuitting();
+        if (exitCode == 0) exitCode = RunControl.FailureExitCode;
         RunSummary.Set("frames", frames);
         RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
         RunSummary.Set("wallSeconds", Math.Round(wall.Elapsed.TotalSeconds, 4));

@@ -17,4 +17,6 @@ public enum GameKey
     FocusRight,
     /// <summary>F11, Alt+Enter.</summary>
     ToggleFullscreen,
+    /// <summary>U: opens the showrooms of the level just won, for testing (development builds only).</summary>
+    TestShowrooms,
 }

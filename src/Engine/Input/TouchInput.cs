@@ -24,6 +24,8 @@ public static class TouchInput
     }
 
     private static readonly Finger[] Fingers = CreateFingers();
+    /// <summary>Whether the finger's current touch reached the game: a touch begun under a modal canvas never does.</summary>
+    private static readonly bool[] ReachesGame = new bool[MaxFingers];
     private static readonly List<Pending> Queue = new();
     private static readonly List<Pending> Dispatching = new();
     private static bool _mouseDown;
@@ -132,6 +134,7 @@ public static class TouchInput
         Queue.Clear();
         Dispatching.Clear();
         for (var i = 0; i < MaxFingers; i++) Fingers[i] = new Finger(i);
+        Array.Clear(ReachesGame);
         Enabled = false;
         MouseSimulation = false;
         FingerDown = FingerMove = FingerUp = null;
@@ -194,10 +197,14 @@ public static class TouchInput
         if (e.Phase == TouchPhase.Down) f.StartScreenPosition = e.Position;
         f.ScreenPosition = e.Position;
         f.Time = Clock.Time;
-        f.IsOverUI = overUI;
+        var modal = UICanvas.HasModal;
+        f.IsOverUI = overUI || modal;
         f.IsSimulated = e.Simulated;
         f.IsActive = e.Phase != TouchPhase.Up;
 
+        // A touch that began before a modal canvas came up may still lift (so the game sees it end) but not steer.
+        if (e.Phase == TouchPhase.Down) ReachesGame[e.Finger] = !modal;
+        if (!ReachesGame[e.Finger] || (modal && e.Phase == TouchPhase.Move)) return;
         if (!Enabled || (e.Simulated && !MouseSimulation)) return;
         switch (e.Phase)
         {

@@ -126,19 +126,30 @@ public static class MeshFactory
 
     /// <summary>
     /// A cup like <see cref="Cup"/> whose inner floor is raised to <paramref name="floorHeight"/> (a recessed base, as
-    /// paper cups have), so a drink inside sits higher and shows from a steeper angle.
+    /// paper cups have), so a drink inside sits higher and shows from a steeper angle. Three sub-meshes, so a print
+    /// can dress the outside alone: 0 the outer wall and base (u once round, v from the rim down), 1 the inside and
+    /// the rim, 2 a band round the wall from <paramref name="bandFrom"/> to <paramref name="bandTo"/> (shares of the
+    /// height), standing <paramref name="bandOutset"/> off the wall; no band when the shares are equal.
     /// </summary>
-    public static Mesh CupWithFloor(float bottomRadius, float topRadius, float height, float thickness, float floorHeight, int segments = 14)
+    public static Mesh CupWithFloor(float bottomRadius, float topRadius, float height, float thickness, float floorHeight,
+        int segments = 14, float bandFrom = 0f, float bandTo = 0f, float bandOutset = 0.004f)
     {
         floorHeight = Math.Clamp(floorHeight, thickness, height - thickness);
         var b = new MeshBuilder();
         var innerTop = topRadius - thickness;
         var innerFloor = InnerRadiusAt(bottomRadius, topRadius, height, thickness, floorHeight);
         AddWall(b, bottomRadius, topRadius, 0f, height, segments, outward: true, vFrom: 0f, vTo: 1f);
+        AddCap(b, bottomRadius, 0f, segments, -Vector3.UnitY);
+        b.NextSubMesh();
         AddWall(b, innerFloor, innerTop, floorHeight, height, segments, outward: false, vFrom: floorHeight / height, vTo: 1f);
         AddRing(b, innerTop, topRadius, height, segments, Vector3.UnitY);
-        AddCap(b, bottomRadius, 0f, segments, -Vector3.UnitY);
         AddCap(b, innerFloor, floorHeight, segments, Vector3.UnitY);
+        b.NextSubMesh();
+        if (bandTo > bandFrom)
+        {
+            float RadiusAt(float share) => bottomRadius + (topRadius - bottomRadius) * share + bandOutset;
+            AddWall(b, RadiusAt(bandFrom), RadiusAt(bandTo), height * bandFrom, height * bandTo, segments, outward: true, vFrom: bandFrom, vTo: bandTo);
+        }
         return b.Build("Cup");
     }
 

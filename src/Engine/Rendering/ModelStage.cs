@@ -27,7 +27,7 @@ public sealed class ModelStage : Component
     /// <summary>The model on show, or null.</summary>
     public SceneObject? Model { get; private set; }
 
-    /// <summary>Turntable speed in degrees a second (0 holds the model still).</summary>
+    /// <summary>Turntable speed in degrees a second (0 holds the model still, framed closer); set it before <see cref="Show"/>.</summary>
     public float SpinSpeed { get; set; } = 60f;
 
     /// <summary>The angle the camera looks down at the model, in degrees.</summary>
@@ -107,6 +107,7 @@ public sealed class ModelStage : Component
     {
         var centre = _turntable.Position + new Vector3(0f, 0.5f, 0f);
         var radius = 0.6f;
+        var depth = 0f;
         if (Model != null)
         {
             _renderers.Clear();
@@ -125,13 +126,17 @@ public sealed class ModelStage : Component
             if (any)
             {
                 centre = (min + max) * 0.5f;
-                // The sphere round the turntable's axis, so the model stays in the picture as it turns.
                 var half = (max - min) * 0.5f;
-                radius = MathF.Max(0.05f, new Vector3(MathF.Max(half.X, half.Z), half.Y, MathF.Max(half.X, half.Z)).Length());
+                // A still model is framed by its box; a turning one by the sphere round the turntable's axis, so it
+                // stays in the picture as it turns.
+                radius = SpinSpeed == 0f
+                    ? MathF.Max(0.05f, MathF.Max(half.Y, half.X / Camera.Aspect) * 1.1f)
+                    : MathF.Max(0.05f, new Vector3(MathF.Max(half.X, half.Z), half.Y, MathF.Max(half.X, half.Z)).Length());
+                depth = SpinSpeed == 0f ? half.Z : 0f;
             }
         }
         var halfFov = Camera.FieldOfView * 0.5f * MathUtil.Deg2Rad;
-        var distance = radius / (MathF.Sin(halfFov) * _fit);
+        var distance = (SpinSpeed == 0f ? radius / MathF.Tan(halfFov) : radius / MathF.Sin(halfFov)) / _fit + depth;
         var look = Quaternion.CreateFromYawPitchRoll(0f, Elevation * MathUtil.Deg2Rad, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, look);
         Camera.Transform.Position = centre - forward * distance;

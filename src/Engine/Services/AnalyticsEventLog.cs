@@ -78,8 +78,7 @@ public sealed class AnalyticsEventLog : IDisposable
 
     private StreamWriter Open()
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-        return new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+        return new StreamWriter(DataFolderFile.OpenForAppend(Path), new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public void Dispose()

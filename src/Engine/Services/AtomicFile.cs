@@ -30,6 +30,18 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Whether a file name is one of the temporary names this class writes: "name.&lt;32 hex digits&gt;.tmp".</summary>
+    public static bool IsTemporaryName(string fileName)
+    {
+        if (!fileName.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        var stem = fileName[..^TemporarySuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        if (dot <= 0 || stem.Length - dot - 1 != 32) return false;
+        foreach (var c in stem.AsSpan(dot + 1))
+            if (!char.IsAsciiHexDigitLower(c)) return false;
+        return true;
+    }
+
     private static void TryDelete(string path)
     {
         try { File.Delete(path); }

@@ -4,7 +4,7 @@ namespace Engine.Services;
 
 /// <summary>
 /// Remote settings read once from a JSON object of key → value. Texts are held as they are; numbers, bools and
-/// nested values as their JSON text (so 1.5 is "1.5" in every locale). A missing or broken file leaves every key at its default.
+/// nested values as their JSON text (so 1.5 is "1.5" in every locale); null is no value. A missing or broken file leaves every key at its default.
 /// </summary>
 public sealed class JsonFileRemoteSettings : TextRemoteSettings
 {
@@ -62,6 +62,12 @@ public sealed class JsonFileRemoteSettings : TextRemoteSettings
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var member in doc.RootElement.EnumerateObject())
         {
+            // A JSON null means "no value": the key keeps its default instead of reading the text "null".
+            if (member.Value.ValueKind == JsonValueKind.Null)
+            {
+                values.Remove(member.Name);
+                continue;
+            }
             values[member.Name] = member.Value.ValueKind switch
             {
                 JsonValueKind.String => member.Value.GetString()!,

@@ -8,4 +8,5 @@ public sealed class RecordingServices
     public MemoryPreferences Preferences { get; } = new();
     public RecordingStoreReview StoreReview { get; } = new();
     public RecordingHttpPoster Http { get; } = new();
+    public RecordingAdsMediation Ads { get; } = new();
 }

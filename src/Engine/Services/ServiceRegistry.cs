@@ -14,6 +14,8 @@ public static class ServiceRegistry
     public static ISecondaryAnalytics SecondaryAnalytics { get; set; } = DiscardingAnalytics.Instance;
     public static IStoredPreferences Preferences { get; set; } = new MemoryPreferences();
     public static IStoreReview StoreReview { get; set; } = new InGameStoreReview();
+    /// <summary>The ads mediation service; the local one is the house ad network, every ad watched to the end unless told otherwise.</summary>
+    public static IAdsMediation Ads { get; set; } = new SimulatedAdNetwork { Outcome = AdOutcomePolicy.Finish };
 
     public static IHttpPoster Http
     {
@@ -25,7 +27,7 @@ public static class ServiceRegistry
 
     /// <summary>
     /// The services of this machine: remote settings from <paramref name="remoteSettingsPath"/> (else remote-settings.json in the
-    /// data folder, else defaults), analytics.jsonl and preferences.json in the data folder, the in-game rating dialog, HTTPS posts.
+    /// data folder, else defaults), analytics.jsonl and preferences.json in the data folder, the in-game rating dialog, the house ad network (the player decides each ad), HTTPS posts.
     /// </summary>
     public static void UseLocal(string dataFolder, string? remoteSettingsPath = null)
     {
@@ -39,6 +41,7 @@ public static class ServiceRegistry
         SecondaryAnalytics = analytics;
         Preferences = new JsonFilePreferences(Path.Combine(dataFolder, JsonFilePreferences.DefaultFileName));
         StoreReview = new InGameStoreReview();
+        Ads = new SimulatedAdNetwork();
         _http = null;
     }
 
@@ -52,6 +55,7 @@ public static class ServiceRegistry
         SecondaryAnalytics = fakes.Analytics;
         Preferences = fakes.Preferences;
         StoreReview = fakes.StoreReview;
+        Ads = fakes.Ads;
         _http = fakes.Http;
         return fakes;
     }
@@ -66,6 +70,7 @@ public static class ServiceRegistry
         SecondaryAnalytics = DiscardingAnalytics.Instance;
         Preferences = new MemoryPreferences();
         StoreReview = new InGameStoreReview();
+        Ads = new SimulatedAdNetwork { Outcome = AdOutcomePolicy.Finish };
         _http = null;
         AdImpressionFeed.Reset();
     }

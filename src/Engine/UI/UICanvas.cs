@@ -19,6 +19,32 @@ public sealed class UICanvas : Component
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
     /// <summary>
+    /// A modal canvas (a popup, an ad) takes every press while it is active: nothing drawn below it is hit, and
+    /// touches that begin while it is up do not reach the game.
+    /// </summary>
+    public bool Modal { get; set; }
+
+    /// <summary>Whether an active root canvas is modal now.</summary>
+    public static bool HasModal
+    {
+        get
+        {
+            for (var i = 0; i < ActiveRoots.Count; i++)
+                if (ActiveRoots[i].Modal) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Screen pixels along the bottom edge kept free for a strip drawn over the game (an ad banner): root canvases lay
+    /// their elements out in the screen above it, unless <see cref="IgnoresReservedSpace"/>. At most half the screen.
+    /// </summary>
+    public static float ReservedBottom { get; set; }
+
+    /// <summary>This canvas covers the whole screen even while space is reserved (the strip's own canvas).</summary>
+    public bool IgnoresReservedSpace { get; set; }
+
+    /// <summary>
     /// Art pixels per canvas unit for the frames of this canvas (100 by default). A frame whose art is drawn at another
     /// density (the ad banner) divides its native pixel sizes by this and multiplies by 100.
     /// </summary>
@@ -57,13 +83,15 @@ public sealed class UICanvas : Component
     /// <summary>The canvas's size in canvas units (the screen divided by the scale factor).</summary>
     public Vector2 Size => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
 
-    /// <summary>The root frame: the whole screen, in canvas units.</summary>
+    /// <summary>The root frame: the whole screen above any reserved strip, in canvas units.</summary>
     public UIFrame RootFrame
     {
         get
         {
             var s = ScaleFactor;
-            return new UIFrame(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), new Vector2(s), new Vector2(Screen.Width, Screen.Height) / s, new Vector2(0.5f));
+            var reserved = IgnoresReservedSpace ? 0f : Math.Clamp(ReservedBottom, 0f, Screen.Height * 0.5f);
+            var height = Screen.Height - reserved;
+            return new UIFrame(new Vector2(Screen.Width * 0.5f, reserved + height * 0.5f), new Vector2(s), new Vector2(Screen.Width, height) / s, new Vector2(0.5f));
         }
     }
 

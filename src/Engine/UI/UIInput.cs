@@ -27,7 +27,7 @@ public static class UIInput
     public static PointerEventData? GetPointer(int fingerId) =>
         fingerId >= 0 && fingerId < MaxFingers ? Pointers[fingerId] : null;
 
-    /// <summary>The topmost raycast target at a screen point, over every canvas.</summary>
+    /// <summary>The topmost raycast target at a screen point, over every canvas; a modal canvas with nothing hit on it is its own hit.</summary>
     public static SceneObject? Raycast(Vector2 p)
     {
         var canvases = UICanvas.RootCanvases;
@@ -38,6 +38,8 @@ public static class UIInput
             var c = canvases[i];
             Visit(c.SceneObject, c.RootFrame, p, CanvasGroup.Effect.None, clip, ref hit);
             if (hit != null) return hit;
+            // The canvas itself stands in for a press on nothing: what lies below a modal canvas is out of reach.
+            if (c.Modal) return c.SceneObject;
         }
         return null;
     }

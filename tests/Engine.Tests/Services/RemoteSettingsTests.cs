@@ -33,6 +33,14 @@ public class RemoteSettingsTests
     }
 
     [Fact]
+    public void A_json_null_is_no_value_for_every_type()
+    {
+        var s = JsonFileRemoteSettings.FromJson("""{ "name": null, "speed": null, "count": null, "on": null }""");
+        Assert.Equal(("x", 2f, 3, true), (s.GetString("name", "x"), s.GetFloat("speed", 2f), s.GetInt("count", 3), s.GetBool("on", true)));
+        Assert.Equal(0, s.Count);
+    }
+
+    [Fact]
     public void Typed_lookups_fall_back_to_the_default_when_absent_or_unparseable()
     {
         var s = JsonFileRemoteSettings.FromJson(Json);

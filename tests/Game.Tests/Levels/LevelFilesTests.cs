@@ -85,4 +85,17 @@ public class LevelFilesTests
         Assert.Contains(Set.Levels.Count, numbers);
         Assert.True(numbers.Count >= 10, $"{numbers.Count} levels in the cycle");
     }
+
+    [Fact]
+    public void Money_and_towers_rise_with_the_levels_on_one_board_step_and_the_list_ends_on_its_finale()
+    {
+        var estimates = Set.Levels.Select(Scripts.Content.Track.LevelMoneyEstimate.For).ToList();
+        // A level's top money is what its tower reaches at least: rising tops keep an earlier best within reach.
+        for (var i = 1; i < Set.Levels.Count; i++)
+            Assert.True(Set.Levels[i].MaxLevelEndMoney > Set.Levels[i - 1].MaxLevelEndMoney,
+                $"{Set.Levels[i].FileName}'s top money ({Set.Levels[i].MaxLevelEndMoney}) is not above the one before ({Set.Levels[i - 1].MaxLevelEndMoney})");
+        Assert.Equal(estimates.Max(), estimates[^1]);
+        foreach (var level in Set.Levels)
+            Assert.DoesNotContain(level.Items, i => i.Type == "finish" && (i.Has("boardStep") || i.Has("boardStart")));
+    }
 }

@@ -50,6 +50,7 @@ public class AutoplaySeveralLevelsTests : RunnerFixture
         var record = new TallyCore.Scripts.SaveSystem.LocalDiskSaveManager().Load<Scripts.Managers.ActiveSaveData>()!;
         Assert.Equal(2, record.LevelNumber);
         Assert.Equal(RunSummary.Get("score"), record.Score);
-        Assert.Equal(levels.Sum(l => (int)l["levelScore"]!), record.Score);
+        // Each level's money, and what the claim after each win added.
+        Assert.Equal(levels.Sum(l => (int)l["levelScore"]!) + AfterWinMoney(), record.Score);
     }
 }

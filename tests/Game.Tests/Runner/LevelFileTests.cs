@@ -39,9 +39,10 @@ public class LevelFileTests : RunnerFixture
         var level = LevelFileLoader.Parse("good.json",
             "{ \"levelID\": 7, \"length\": 150, \"recipeType\": 2, \"buckCollectMultiplier\": 1.5, \"items\": [" +
             " { \"type\": \"cupRow\", \"z\": 20, \"x\": -1, \"count\": 5, \"spacing\": 1.5 }," +
-            " { \"type\": \"filler\", \"z\": 50, \"x\": 0, \"width\": 2, \"liquid\": \"Coffee\" } ] }");
+            " { \"type\": \"filler\", \"z\": 50, \"x\": 0, \"width\": 2, \"liquid\": \"Coffee\" }," +
+            " { \"type\": \"finish\", \"z\": 140 } ] }");
         Assert.Equal((7, 150f, 2, 1.5f, 300f), (level.LevelID, level.Length, level.RecipeType, level.BuckCollectMultiplier, level.MaxLevelEndMoney));
-        Assert.Equal(new[] { "cupRow", "filler" }, level.Items.Select(i => i.Type));
+        Assert.Equal(new[] { "cupRow", "filler", "finish" }, level.Items.Select(i => i.Type));
         Assert.Equal(5, level.Items[0].GetInt("count", 0));
     }
 

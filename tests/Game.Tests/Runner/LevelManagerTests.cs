@@ -38,6 +38,17 @@ public class LevelManagerTests : RunnerFixture
         Assert.Equal((0, false, 300f), (m.SetIdDict[2], m.UseRandomSetIdDict[2], m.MaxLevelEndScoreDict[2]));
     }
 
+    [Theory]
+    [InlineData("1,0,0,NaN,Infinity,-300/")]
+    [InlineData("1,0,0,-2,-1.5,1e39/")]
+    [InlineData("1,0,0,-Infinity,nan,-0.5/")]
+    public void Decimals_that_are_not_finite_or_are_negative_take_their_defaults(string remote)
+    {
+        Fakes.RemoteSettings.Set(RemoteKeys.AllLevelsData, remote);
+        var m = Manager(1);
+        Assert.Equal((1f, 1f, 300f), (m.MaxLevelEndScoreMultiplierDict[1], m.BuckCollectMultiplierDict[1], m.MaxLevelEndScoreDict[1]));
+    }
+
     [Fact]
     public void The_default_table_is_one_entry_per_template()
     {

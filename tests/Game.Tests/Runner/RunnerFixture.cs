@@ -26,6 +26,7 @@ public abstract class RunnerFixture : IDisposable
         Singleton.RemoveAll();
         AppInfo.Reset();
         RunControl.Reset();
+        TallyCore.Scripts.SaveSystem.SaveHealth.Reset();
         RunSummary.Clear();
         TouchInput.Reset();
         GameLaunchOptions.Reset();
@@ -69,6 +70,13 @@ public abstract class RunnerFixture : IDisposable
     /// </summary>
     protected static Player StartLevel(string items = "[]", float multiplier = 1f, int startCups = 1, float length = 200f)
     {
+        // Every level ends in a finish line; one at the far end is added when the case does not place its own.
+        if (!items.Contains("\"finish\"", StringComparison.Ordinal))
+        {
+            var placed = items.Trim()[1..^1].Trim();
+            var finish = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{{ \"type\": \"finish\", \"z\": {length} }}");
+            items = placed.Length == 0 ? $"[ {finish} ]" : $"[ {placed}, {finish} ]";
+        }
         var json = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{{ \"levelID\": 1, \"length\": {length}, \"buckCollectMultiplier\": {multiplier}, \"items\": {items} }}");
         var data = Scripts.Content.Levels.LevelFileLoader.Parse("test.json", json);
@@ -101,5 +109,14 @@ public abstract class RunnerFixture : IDisposable
     protected static void Touch(TouchPhase phase, float x, float y)
     {
         TouchInput.Inject(0, phase, new Vector2(x, y));
+    }
+
+    /// <summary>The money the autoplayer's claims after each win added, from the run summary.</summary>
+    public static int AfterWinMoney()
+    {
+        if (Engine.Hosting.RunSummary.Get("afterWin") is not Dictionary<string, object?>[] entries) return 0;
+        var sum = 0;
+        foreach (var e in entries) sum += (int)e["moneyAdded"]!;
+        return sum;
     }
 }

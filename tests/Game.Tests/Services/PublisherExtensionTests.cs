@@ -64,3 +64,42 @@ public class PublisherExtensionTests : ServicesFixture
         Assert.Equal(keys.Length, keys.Distinct().Count());
     }
 }
+
+public class RemoteRangeTests : ServicesFixture
+{
+    public static TheoryData<string, string, float, float> Numbers => new()
+    {
+        { RemoteKeys.PlayerForwardSpeed, "0", 8f, 8f },
+        { RemoteKeys.PlayerForwardSpeed, "-10", 8f, 8f },
+        { RemoteKeys.PlayerForwardSpeed, "99999", 8f, 8f },
+        { RemoteKeys.PlayerForwardSpeed, "12", 8f, 12f },
+        { RemoteKeys.PlayerBonusSpeed, "0", 10f, 10f },
+        { RemoteKeys.PlayerBonusSpeed, "-5", 10f, 10f },
+        { RemoteKeys.SwerveSpeed, "-30", 30f, 30f },
+        { RemoteKeys.MinDistanceToMove, "-0.01", 0.01f, 0.01f },
+        { RemoteKeys.MinSwerveDistance, "-2", 2f, 2f },
+        { RemoteKeys.MinSwerveDistance, "1e30", 2f, 2f },
+        { RemoteKeys.DelayFirstLoadingDuration, "1e9", 1f, 1f },
+        { "v1_not_a_ranged_key", "-10", 8f, -10f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void A_remote_number_that_would_make_the_game_unplayable_falls_back_to_the_default_with_a_warning(
+        string key, string remote, float defaultValue, float expected)
+    {
+        Fakes.RemoteSettings.Set(key, remote);
+        Assert.Equal(expected, PublisherExtension.GetRemoteFloat(key, defaultValue));
+        var warned = Engine.Log.Recent.Any(l => l.StartsWith("[Warning]") && l.Contains(key));
+        Assert.Equal(expected != float.Parse(remote, System.Globalization.CultureInfo.InvariantCulture) , warned);
+    }
+
+    [Fact]
+    public void Integer_settings_are_held_to_their_range_too()
+    {
+        Fakes.RemoteSettings.Set(RemoteKeys.UpgradeInitialBuckMaxCount, "-4");
+        Fakes.RemoteSettings.Set(RemoteKeys.CafeRewardedMoneyValue, "250");
+        Assert.Equal(9, PublisherExtension.GetRemoteInt(RemoteKeys.UpgradeInitialBuckMaxCount, 9));
+        Assert.Equal(250, PublisherExtension.GetRemoteInt(RemoteKeys.CafeRewardedMoneyValue, 100));
+    }
+}

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine;
 using Engine.Services;
 using Scripts.CafeStore;
 using Scripts.Keys;
@@ -137,16 +138,24 @@ public class SaveFileTests : ServicesFixture
     }
 
     [Fact]
-    public void A_failed_write_fails_with_the_step_log_and_keeps_the_previous_save()
+    public void A_failed_write_is_logged_with_the_step_log_once_never_thrown_and_keeps_the_previous_save()
     {
         var record = StartUp();
         var before = File.ReadAllBytes(SavePath);
         record.SetScore(99);
         var blocked = new LocalDiskSaveManagerAt(Path.Combine(DataFolder, "SaveFile_03.tally", "SaveFile_03.tally"));
-        var e = Assert.Throws<SaveSystemException>(() => blocked.Save(record));
+        var e = Assert.Throws<SaveSystemException>(() => blocked.Write(record));
         Assert.StartsWith("Getting Path.Path:", e.Message);
         Assert.Contains("Save Data Serialized.{\"Version\"", e.Message);
         Assert.DoesNotContain("Saved...", e.Message);
+
+        blocked.Save(record);
+        blocked.Save(record);
+        var error = Assert.Single(Log.Recent, l => l.StartsWith("[Error]"));
+        Assert.Contains("Getting Path.Path:", error);
+        Assert.True(SaveHealth.WriteFailed);
+        Assert.Equal(SaveHealth.WriteFailedNotice, SaveHealth.TakeNotice());
+        Assert.Null(SaveHealth.TakeNotice());
         Assert.Equal(before, File.ReadAllBytes(SavePath));
     }
 

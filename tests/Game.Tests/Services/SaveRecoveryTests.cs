@@ -66,3 +66,28 @@ public class SaveRecoveryTests : ServicesFixture
         Assert.True(File.Exists(SavePath));
     }
 }
+
+public class SaveReadBackTests
+{
+    public static TheoryData<string, string, string, string?> Pairs => new()
+    {
+        { "the same text", """{"A":1,"B":"x"}""", """{"A":1,"B":"x"}""", null },
+        { "members added by a later build", """{"A":1}""", """{"A":1,"New":[],"Other":{"X":2}}""", null },
+        { "a member added inside a list item", """{"L":[{"Name":"a"}]}""", """{"L":[{"Name":"a","Level":0}]}""", null },
+        { "number forms of one value", """{"A":0.0,"B":1e2,"F":0.1}""", """{"A":0,"B":100,"F":0.1}""", null },
+        { "an unknown member", """{"Scxre":5,"Score":0}""", """{"Score":0}""", "unknown member 'Scxre'" },
+        { "a dropped list item", """{"L":[null,1]}""", """{"L":[1]}""", "'L' had 2 items, 1 are kept" },
+        { "a clamped number", """{"H":1e39}""", """{"H":3.4028235E+38}""", "'H' changed" },
+        { "a null list that is written empty", """{"L":null}""", """{"L":[]}""", "'L' was null" },
+        { "an unknown member inside an item", """{"L":[{"Nmae":"a"}]}""", """{"L":[{"Name":""}]}""", "unknown member 'L[0].Nmae'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void Only_what_the_write_would_lose_is_named(string _, string original, string rewritten, string? expected)
+    {
+        var lost = TallyCore.Scripts.SaveSystem.SaveReadBack.WhatWouldBeLost(original, rewritten);
+        if (expected == null) Assert.Empty(lost);
+        else Assert.Contains(lost, l => l.StartsWith(expected));
+    }
+}

@@ -21,6 +21,7 @@ public abstract class ServicesFixture : IDisposable
         Singleton.RemoveAll();
         AppInfo.Reset();
         RunControl.Reset();
+        TallyCore.Scripts.SaveSystem.SaveHealth.Reset();
         Log.ClearRecent();
         PublisherExtension.ClearCachesForTests();
         DataFolder = Path.Combine(Path.GetTempPath(), "cuprunner-game-tests-" + Guid.NewGuid().ToString("N"));

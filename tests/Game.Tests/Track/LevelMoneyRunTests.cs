@@ -38,10 +38,12 @@ public class LevelMoneyRunTests : RunnerFixture
 
         Assert.True(RunControl.StopRequested, "the run did not end");
         Assert.Equal("win", RunSummary.Get("result"));
-        var score = Singleton.Get<ScoreManager>()!.levelScore;
+        // The claim after the win adds its own coins: what the level paid is the rest.
+        var claimed = RunnerFixture.AfterWinMoney();
+        var score = Singleton.Get<ScoreManager>()!.levelScore - claimed;
         Assert.True(score > 0);
         Assert.Equal(score, RunSummary.Get("levelScore"));
-        Assert.Equal(spawner!.AmountSpawned, score);
+        Assert.Equal(spawner!.AmountSpawned - claimed, score);
         Assert.True((int)RunSummary.Get("cupsSold")! + (int)RunSummary.Get("customersServed")! > 0);
         // All the money is paid before the hand starts to climb: the climb is decided on the whole of it.
         Assert.Equal(score, paidAtClimb);

@@ -16,7 +16,7 @@ public class RoadDressingTests : TrackTestBase
     [InlineData("1,0/2,2/3,1/", "1=0 2=2 3=1")]
     [InlineData("1,0/2,2/3,1", "1=0 2=2")]          // no final '/': the last entry is lost
     [InlineData("1,4/1,2/", "1=4")]                 // the first entry for a number wins
-    [InlineData("x,3/2,y/4/", "0=3 2=0 4=0")]        // unreadable or missing fields read as 0
+    [InlineData("x,3/2,y/4/", "1=3 2=0 4=0")]        // an unreadable level number reads as level 1, a missing road id as 0
     [InlineData("5,1,9,9/", "5=1")]                 // extra fields are ignored
     [InlineData("1,3", "")]                          // no '/' at all: nothing
     [InlineData("", "")]

@@ -9,7 +9,7 @@ namespace Scripts.Content.Levels;
 public sealed class CupItemKind : ILevelItemKind
 {
     public string TypeName => "cup";
-    public IReadOnlyList<string> RequiredFields { get; } = Array.Empty<string>();
+    public IReadOnlyList<LevelField> Fields { get; } = Array.Empty<LevelField>();
     public LevelItemRole Role => LevelItemRole.Collect;
 
     public string? Validate(LevelItem item, LevelData level) => null;

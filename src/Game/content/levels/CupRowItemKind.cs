@@ -13,7 +13,14 @@ public sealed class CupRowItemKind : ILevelItemKind
     public const int MaxCount = 40;
 
     public string TypeName => "cupRow";
-    public IReadOnlyList<string> RequiredFields { get; } = new[] { "count" };
+    public IReadOnlyList<LevelField> Fields { get; } = new[]
+    {
+        LevelField.Integer("count", 1, MaxCount, required: true),
+        LevelField.Above("spacing", 0, 20),
+        LevelField.Number("dx", -LevelData.RoadHalfWidth, LevelData.RoadHalfWidth),
+    };
+
+    public float FarEnd(LevelItem item) => item.Z + item.GetFloat("spacing", 1.5f) * (item.GetInt("count", 1) - 1);
     public LevelItemRole Role => LevelItemRole.Collect;
 
     public string? Validate(LevelItem item, LevelData level)

@@ -8,13 +8,20 @@ namespace Scripts.Content.Levels;
 
 /// <summary>
 /// "filler": a zone that pours into every cup passing it. Fields: z, x (optional), width, liquid (a kind name:
-/// Coffee, Milk, MilkFoam, Trash, Poop, Nails), and optionally fillAmount (0.5), fillWeight (1), price (1).
+/// Coffee, Milk, MilkFoam, Trash, Poop, Nails), and optionally fillAmount, fillWeight and price (the liquid's own by default).
 /// Coffee, milk and foam are worth taking; trash, poop and nails are not.
 /// </summary>
 public sealed class FillerItemKind : ILevelItemKind
 {
     public string TypeName => "filler";
-    public IReadOnlyList<string> RequiredFields { get; } = new[] { "width", "liquid" };
+    public IReadOnlyList<LevelField> Fields { get; } = new[]
+    {
+        LevelField.Above("width", 0, 2 * LevelData.RoadHalfWidth, required: true),
+        LevelField.Text("liquid", required: true),
+        LevelField.Number("fillAmount", 0, 1),
+        LevelField.Above("fillWeight", 0, 100),
+        LevelField.Integer("price", 0, 1000),
+    };
     public LevelItemRole Role => LevelItemRole.Collect;
 
     public string? Validate(LevelItem item, LevelData level)

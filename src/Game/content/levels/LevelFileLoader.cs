@@ -21,7 +21,43 @@ public static class LevelFileLoader
     /// <summary>The folder the game's level files are copied to next to the executable.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
-    public static LevelData LoadFile(string path) => Parse(Path.GetFileName(path), File.ReadAllText(path));
+    /// <summary>The longest track a level may have: far longer than any level plays, short enough to build.</summary>
+    public const float MaxTrackLength = 2000f;
+
+    /// <summary>The fields of a level file besides "items".</summary>
+    public static readonly IReadOnlyList<LevelField> LevelFields = new[]
+    {
+        LevelField.Integer("levelID", 0, int.MaxValue, required: true),
+        LevelField.Above("length", 0, MaxTrackLength, required: true),
+        LevelField.Integer("roadMaterialDefaultID", 0, 1000),
+        LevelField.Integer("recipeType", 0, Enum.GetValues<Scripts.Skins.RecipeTypes>().Length - 1),
+        LevelField.Flag("useRandomSetId"),
+        LevelField.Above("buckCollectMultiplier", 0, 100),
+        LevelField.Above("maxLevelEndMoneyMultiplier", 0, 100),
+        LevelField.Number("maxLevelEndMoney", 0, 1_000_000),
+    };
+
+    /// <summary>The fields every item carries: "type" and "z" always, "x" when it is not on the centre line.</summary>
+    public static readonly IReadOnlyList<LevelField> ItemFields = new[]
+    {
+        LevelField.Text("type", required: true),
+        LevelField.Number("z", 0, MaxTrackLength, required: true),
+        LevelField.Number("x", -LevelData.RoadHalfWidth, LevelData.RoadHalfWidth),
+    };
+
+    public static LevelData LoadFile(string path) => Parse(Path.GetFileName(path), ReadText(path));
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException($"{Path.GetFileName(path)}: cannot be read: {e.Message}");
+        }
+    }
 
     /// <summary>Every level file of the folder in file-name order, with the cycle named by the index file.</summary>
     public static LevelSet LoadFolder(string folder)
@@ -31,10 +67,12 @@ public static class LevelFileLoader
             .Where(f => !string.Equals(Path.GetFileName(f), IndexFileName, StringComparison.OrdinalIgnoreCase))
             .OrderBy(f => Path.GetFileName(f), StringComparer.Ordinal)
             .ToList();
+        if (files.Count == 0) throw new LevelFormatException($"{folder}: the level folder holds no level file");
         var levels = files.Select(LoadFile).ToList();
         var indexPath = Path.Combine(folder, IndexFileName);
-        var cycle = File.Exists(indexPath) ? ParseIndex(File.ReadAllText(indexPath), levels) : new List<string>();
-        return new LevelSet(levels, cycle);
+        if (!File.Exists(indexPath))
+            throw new LevelFormatException($"{IndexFileName}: missing: it names the levels played again once the last one has been won");
+        return new LevelSet(levels, ParseIndex(ReadText(indexPath), levels));
     }
 
     public static LevelData Parse(string fileName, string json)
@@ -52,9 +90,8 @@ public static class LevelFileLoader
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{fileName}: the file must hold one JSON object");
-            var levelId = RequireInt(fileName, root, "levelID");
-            var length = RequireFloat(fileName, root, "length");
-            if (length <= 0f) throw new LevelFormatException($"{fileName}: \"length\" must be above 0");
+            var problem = CheckFields(root, LevelFields, "items");
+            if (problem != null) throw new LevelFormatException($"{fileName}: {problem}");
             if (!root.TryGetProperty("items", out var itemsElement) || itemsElement.ValueKind != JsonValueKind.Array)
                 throw new LevelFormatException($"{fileName}: missing field \"items\" (a list)");
 
@@ -68,19 +105,55 @@ public static class LevelFileLoader
             var level = new LevelData
             {
                 FileName = fileName,
-                LevelID = levelId,
-                Length = length,
-                RoadMaterialDefaultID = OptionalInt(fileName, root, "roadMaterialDefaultID", 0),
-                RecipeType = OptionalInt(fileName, root, "recipeType", 0),
+                LevelID = root.GetProperty("levelID").GetInt32(),
+                Length = root.GetProperty("length").GetSingle(),
+                RoadMaterialDefaultID = OptionalInt(root, "roadMaterialDefaultID", 0),
+                RecipeType = OptionalInt(root, "recipeType", 0),
                 UseRandomSetId = root.TryGetProperty("useRandomSetId", out var r) && r.ValueKind == JsonValueKind.True,
-                MaxLevelEndMoneyMultiplier = OptionalFloat(fileName, root, "maxLevelEndMoneyMultiplier", 1f),
-                BuckCollectMultiplier = OptionalFloat(fileName, root, "buckCollectMultiplier", 1f),
-                MaxLevelEndMoney = OptionalFloat(fileName, root, "maxLevelEndMoney", 300f),
+                MaxLevelEndMoneyMultiplier = OptionalFloat(root, "maxLevelEndMoneyMultiplier", 1f),
+                BuckCollectMultiplier = OptionalFloat(root, "buckCollectMultiplier", 1f),
+                MaxLevelEndMoney = OptionalFloat(root, "maxLevelEndMoney", 300f),
                 Items = items,
             };
             foreach (var item in items) CheckItem(level, item);
+            var rule = LevelPlayRules.FindProblem(level);
+            if (rule != null) throw new LevelFormatException($"{fileName}: {rule}");
             return level;
         }
+    }
+
+    /// <summary>
+    /// The first problem with an object's fields: a name not in <paramref name="fields"/> (nor one of
+    /// <paramref name="alsoKnown"/>), a required field missing, or a value that does not fit.
+    /// </summary>
+    private static string? CheckFields(JsonElement obj, IReadOnlyList<LevelField> fields, params string[] alsoKnown) =>
+        CheckFields(obj, fields, Array.Empty<LevelField>(), alsoKnown);
+
+    private static string? CheckFields(JsonElement obj, IReadOnlyList<LevelField> fields, IReadOnlyList<LevelField> moreFields, params string[] alsoKnown)
+    {
+        foreach (var property in obj.EnumerateObject())
+        {
+            var field = Find(fields, property.Name) ?? Find(moreFields, property.Name);
+            if (field == null)
+            {
+                if (Array.IndexOf(alsoKnown, property.Name) >= 0) continue;
+                return $"unknown field \"{property.Name}\"";
+            }
+            var problem = field.Check(property.Value);
+            if (problem != null) return problem;
+        }
+        foreach (var list in new[] { fields, moreFields })
+            foreach (var field in list)
+                if (field.Required && !obj.TryGetProperty(field.Name, out _))
+                    return $"missing field \"{field.Name}\"";
+        return null;
+    }
+
+    private static LevelField? Find(IReadOnlyList<LevelField> fields, string name)
+    {
+        for (var i = 0; i < fields.Count; i++)
+            if (string.Equals(fields[i].Name, name, StringComparison.Ordinal)) return fields[i];
+        return null;
     }
 
     private static LevelItem ReadItem(string fileName, int index, JsonElement element)
@@ -96,13 +169,12 @@ public static class LevelFileLoader
     {
         var kind = LevelItemCatalogue.Find(item.Type) ?? throw Reject(level, item, "unknown item type");
         if (!item.IsNumber("z")) throw Reject(level, item, "missing field \"z\" (a number)");
-        foreach (var field in kind.RequiredFields)
-            if (!item.Has(field)) throw Reject(level, item, $"missing field \"{field}\"");
-        if (item.Has("x") && !item.IsNumber("x")) throw Reject(level, item, "field \"x\" must be a number");
         if (item.Z < 0f || item.Z > level.Length)
             throw Reject(level, item, string.Create(CultureInfo.InvariantCulture, $"z {item.Z} is off the track (0 to {level.Length})"));
-        if (MathF.Abs(item.X) > LevelData.RoadHalfWidth)
+        if (item.IsNumber("x") && MathF.Abs(item.X) > LevelData.RoadHalfWidth)
             throw Reject(level, item, string.Create(CultureInfo.InvariantCulture, $"x {item.X} is off the road (-{LevelData.RoadHalfWidth} to {LevelData.RoadHalfWidth})"));
+        var fieldProblem = CheckFields(item.Fields, ItemFields, kind.Fields);
+        if (fieldProblem != null) throw Reject(level, item, fieldProblem);
         var problem = kind.Validate(item, level);
         if (problem != null) throw Reject(level, item, problem);
     }
@@ -125,6 +197,8 @@ public static class LevelFileLoader
                     throw new LevelFormatException($"{IndexFileName}: randomLevels names \"{name}\", which is not a level file of the folder");
                 cycle.Add(name);
             }
+            if (cycle.Count == 0)
+                throw new LevelFormatException($"{IndexFileName}: \"randomLevels\" is empty: it must name at least one level file to play again");
             return cycle;
         }
         catch (JsonException e)
@@ -133,23 +207,10 @@ public static class LevelFileLoader
         }
     }
 
-    private static int RequireInt(string fileName, JsonElement root, string field)
-    {
-        if (!root.TryGetProperty(field, out var v)) throw new LevelFormatException($"{fileName}: missing field \"{field}\"");
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw new LevelFormatException($"{fileName}: \"{field}\" must be an integer");
-        return i;
-    }
+    // The fields were checked above: a present value has the right form and range.
+    private static int OptionalInt(JsonElement root, string field, int fallback) =>
+        root.TryGetProperty(field, out var v) ? v.GetInt32() : fallback;
 
-    private static float RequireFloat(string fileName, JsonElement root, string field)
-    {
-        if (!root.TryGetProperty(field, out var v)) throw new LevelFormatException($"{fileName}: missing field \"{field}\"");
-        if (v.ValueKind != JsonValueKind.Number) throw new LevelFormatException($"{fileName}: \"{field}\" must be a number");
-        return v.GetSingle();
-    }
-
-    private static int OptionalInt(string fileName, JsonElement root, string field, int fallback) =>
-        root.TryGetProperty(field, out _) ? RequireInt(fileName, root, field) : fallback;
-
-    private static float OptionalFloat(string fileName, JsonElement root, string field, float fallback) =>
-        root.TryGetProperty(field, out _) ? RequireFloat(fileName, root, field) : fallback;
+    private static float OptionalFloat(JsonElement root, string field, float fallback) =>
+        root.TryGetProperty(field, out var v) ? v.GetSingle() : fallback;
 }

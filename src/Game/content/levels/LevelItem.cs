@@ -16,6 +16,9 @@ public sealed class LevelItem
     }
 
     public int Index { get; }
+
+    /// <summary>The item's raw fields, as written in the file.</summary>
+    internal JsonElement Fields => _fields;
     public string Type { get; }
 
     /// <summary>Distance along the track from the level's start, in world units.</summary>

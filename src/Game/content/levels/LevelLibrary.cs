@@ -7,9 +7,17 @@ namespace Scripts.Content.Levels;
 public static class LevelLibrary
 {
     private static LevelSet? _defaultSet;
+    private static string _folder = LevelFileLoader.DefaultFolder;
 
-    /// <summary>The game's own level files, read and checked once per process.</summary>
-    public static LevelSet DefaultSet => _defaultSet ??= LevelFileLoader.LoadFolder(LevelFileLoader.DefaultFolder);
+    /// <summary>The game's level files, read and checked once per process (a refused folder is read again next time).</summary>
+    public static LevelSet DefaultSet => _defaultSet ??= LevelFileLoader.LoadFolder(_folder);
+
+    /// <summary>Plays the level files of another folder from the next scene load on (a level designer's folder, a test's copy).</summary>
+    public static void UseFolder(string folder)
+    {
+        _folder = folder;
+        _defaultSet = null;
+    }
 
     public static void Configure(BaseLevelManager levelManager) => Configure(levelManager, DefaultSet);
 

@@ -31,7 +31,7 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
         new(1.18f, 0.27f, 0.44f, 0.28f),
     };
 
-    private sealed record LevelMeshes(Mesh Cup, Mesh Liquid, Mesh Lip, Mesh Band, Mesh Sleeve, Mesh SleeveStripe, Mesh LidRim, Mesh LidTop);
+    private sealed record LevelMeshes(Mesh Cup, Mesh Liquid, Mesh Lip, Mesh Sleeve, Mesh SleeveStripe, Mesh LidRim, Mesh LidTop);
 
     private static readonly LevelMeshes[] Meshes = BuildMeshes();
     private static readonly Mesh Dome = MeshFactory.Sphere(0.5f, 8, 14);
@@ -60,9 +60,11 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
         // Everything that squashes sits under one child, so the clips never fight the model's own scale.
         var visual = new SceneObject(CupClips.VisualPath, root.Transform).Transform;
         var body = RecipePalette.BodyColor(Recipe, Level);
-        model.buckRenderer = RunnerArt.Part(visual, "Body", meshes.Cup, body, Vector3.Zero, Vector3.One, castShadows: true);
+        // Outer wall, inside, band: a cup skin dresses the outer wall and the band and leaves the inside as it is.
+        var bodyMaterial = RunnerArt.Shared(body);
+        model.buckRenderer = RunnerArt.Part(visual, "Body", meshes.Cup, bodyMaterial, Vector3.Zero, Vector3.One, castShadows: true);
+        model.buckRenderer.SharedMaterials = new[] { bodyMaterial, bodyMaterial, RunnerArt.Shared(RecipePalette.BandColor(Recipe, Level)) };
         RunnerArt.Part(visual, "Lip", meshes.Lip, body, new Vector3(0f, h, 0f), Vector3.One);
-        RunnerArt.Part(visual, "Band", meshes.Band, RecipePalette.BandColor(Recipe, Level), new Vector3(0f, h * BandFrom, 0f), Vector3.One);
 
         model.lidRenderer = BuildLid(visual, meshes, shape);
 
@@ -128,10 +130,9 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
             var h = s.Height;
             var sleeveStripe = SleeveFrom + (SleeveTo - SleeveFrom) * 0.42f;
             all[i] = new LevelMeshes(
-                MeshFactory.CupWithFloor(s.BottomRadius, s.TopRadius, h, Wall, s.Floor),
+                MeshFactory.CupWithFloor(s.BottomRadius, s.TopRadius, h, Wall, s.Floor, bandFrom: BandFrom, bandTo: BandTo),
                 MeshFactory.CupLiquidOnFloor(s.BottomRadius, s.TopRadius, h, Wall, s.Floor),
                 MeshFactory.Torus(s.TopRadius - 0.004f, 0.024f, 18, 6),
-                MeshFactory.Tube(s.RadiusAt(h * BandFrom) + 0.004f, s.RadiusAt(h * BandTo) + 0.004f, h * (BandTo - BandFrom)),
                 MeshFactory.Tube(s.RadiusAt(h * SleeveFrom) + 0.028f, s.RadiusAt(h * SleeveTo) + 0.028f, h * (SleeveTo - SleeveFrom)),
                 MeshFactory.Tube(s.RadiusAt(h * sleeveStripe) + 0.034f, s.RadiusAt(h * (sleeveStripe + 0.1f)) + 0.034f, h * 0.1f),
                 MeshFactory.TaperedCylinder(s.TopRadius + 0.03f, s.TopRadius + 0.012f, 0.06f, 18),

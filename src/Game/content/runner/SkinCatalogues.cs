@@ -1,4 +1,5 @@
 using Engine;
+using Scripts.Content.Skins;
 using Scripts.Skins;
 
 namespace Scripts.Content.Runner;
@@ -11,7 +12,7 @@ namespace Scripts.Content.Runner;
 public static class SkinCatalogues
 {
     /// <summary>The side of each skin picture, in pixels.</summary>
-    public const int PictureSize = 192;
+    public const int PictureSize = SkinPictures.Size;
 
     private static readonly Dictionary<SkinTypes, int> CupLevels = new()
     {
@@ -74,11 +75,15 @@ public static class SkinCatalogues
     {
         var data = new BuckSkinProgressData();
         foreach (var type in Enum.GetValues<SkinTypes>())
+        {
+            var materials = CupSkinLooks.MaterialsFor(type);
             data.skinProgressList.Add(WithPictures(new BuckSkinProgress
             {
                 skinType = type, targetLevelNumber = CupLevels[type], isSpecial = type is SkinTypes.Christmas or SkinTypes.Autumn,
-                showcaseModel = new CupModelTemplate(RecipeTypes.FrapSet1, 1),
+                buckMaterialList = materials,
+                showcaseModel = new DressedCupTemplate(new CupModelTemplate(RecipeTypes.FrapSet1, 1), materials, $"Cup {type}"),
             }, type.ToString()));
+        }
         data.SetName();
         return data;
     }

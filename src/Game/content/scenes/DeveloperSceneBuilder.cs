@@ -20,6 +20,18 @@ public static class DeveloperSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        // The levels are read before anything else: a refused file leaves a scene that says why, not a half-built one.
+        LevelSet levels;
+        try
+        {
+            levels = LevelLibrary.DefaultSet;
+        }
+        catch (LevelFormatException e)
+        {
+            BrokenLevelsScreenBuilder.Build(e.Message);
+            return;
+        }
+
         Manager<GameManager>("GameManager");
 
         GameAudio.Setup(Manager<AudioManager>("AudioManager"));
@@ -28,19 +40,20 @@ public static class DeveloperSceneBuilder
         Manager<ScoreManager>("ScoreManager");
         Manager<UpgradeManager>("UpgradeManager").upgrades.Add(new TallyCore.Scripts.Upgrade(Scripts.Keys.ConstantValueKeys.InitialBuckSizeUpgrade, 1, 200));
         Manager<InputManager>("InputManager");
-        LevelLibrary.Configure(Manager<LevelManager>("LevelManager"));
+        LevelLibrary.Configure(Manager<LevelManager>("LevelManager"), levels);
         GameUiBuilder.Build();
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
         RunnerLighting.Setup();
 
         PaintNameScreenBuilder.Build();
-        Manager<SkinProgressManager>("SkinProgressManager");
-        Manager<SkinShopManager>("SkinShopManager");
+        ProgressScreenBuilder.Build();
+        PopupBuilder.Build();
+        SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
         Manager<DebugCanvas>("DebugCanvas");
 
         Manager<ComManager>("ComManager");
         Manager<ControllerTorchly>("ControllerTorchly");
-        Manager<AdsManager>("AdsManager");
+        AdOverlayBuilder.Build();
         RatingDialogBuilder.Build();
 
         if (GameLaunchOptions.Autoplay) new SceneObject("AutoPlayer").AddComponent<Scripts.InGame.Autoplay.AutoPlayer>();

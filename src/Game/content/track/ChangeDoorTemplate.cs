@@ -38,7 +38,7 @@ public sealed class ChangeDoorTemplate : ObjectTemplate
         }
         var doorRoot = TrackArt.Empty(t, "DoorSpawn", new Vector3(0f, 2.6f, 0.1f));
 
-        root.AddComponent(new ChangeDoor { meshRoot = panel.SceneObject, buckSpawnList = spawns, doorSpawnRoot = doorRoot.Transform });
+        root.AddComponent(new ChangeDoor { meshRoot = panel.SceneObject, buckSpawnList = spawns, doorSpawnRoot = doorRoot.Transform, buckSkinProgressData = Scripts.Content.Runner.SkinCatalogues.Cups });
         TrackArt.Trigger(root, new Vector3(0f, 0.8f, 0f), new Vector3(width, 1.6f, 0.6f));
         return root;
     }

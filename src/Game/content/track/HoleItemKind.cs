@@ -9,14 +9,15 @@ public sealed class HoleItemKind : ILevelItemKind, IRoadGapKind
 {
     private readonly TrackItemKind _inner = new("hole", LevelItemRole.Avoid,
         (i, _) => new HoleTemplate { width = Width(i), length = Length(i), x = i.X },
-        Width, (i, _) => i.Has("width") && (i.GetFloat("width", 0f) is < 0.5f or > 6f) ? "\"width\" must lie between 0.5 and 6" : null);
+        Width, fields: new[] { TrackItemKinds.WidthField, LevelField.Above("length", 0, TrackItemKinds.MaxItemLength) });
 
     public string TypeName => _inner.TypeName;
-    public IReadOnlyList<string> RequiredFields => _inner.RequiredFields;
+    public IReadOnlyList<LevelField> Fields => _inner.Fields;
     public LevelItemRole Role => _inner.Role;
 
-    public string? Validate(LevelItem item, LevelData level) =>
-        Length(item) <= 0f ? "\"length\" must be above 0" : _inner.Validate(item, level);
+    public float FarEnd(LevelItem item) => GetGap(item).End;
+
+    public string? Validate(LevelItem item, LevelData level) => _inner.Validate(item, level);
 
     public void Build(LevelItem item, LevelData level, Transform levelRoot) => _inner.Build(item, level, levelRoot);
 

@@ -17,11 +17,17 @@ public sealed class TrackItemKind(
     Func<LevelItem, LevelData, string?>? validate = null,
     Func<LevelItem, float>? markerOffsetX = null,
     Func<LevelItem, LevelItemRole>? roleOf = null,
-    Func<LevelItem, float>? placeX = null) : ILevelItemKind
+    Func<LevelItem, float>? placeX = null,
+    IReadOnlyList<LevelField>? fields = null,
+    bool needsSteering = true,
+    Func<LevelItem, float>? farEnd = null) : ILevelItemKind
 {
     public string TypeName => typeName;
-    public IReadOnlyList<string> RequiredFields { get; } = Array.Empty<string>();
+    public IReadOnlyList<LevelField> Fields { get; } = fields ?? Array.Empty<LevelField>();
     public LevelItemRole Role => role;
+    public bool NeedsSteering => needsSteering;
+
+    public float FarEnd(LevelItem item) => farEnd?.Invoke(item) ?? item.Z;
 
     public string? Validate(LevelItem item, LevelData level) => validate?.Invoke(item, level);
 

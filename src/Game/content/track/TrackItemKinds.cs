@@ -10,30 +10,40 @@ public static class TrackItemKinds
 {
     private const float MinWidth = 0.5f, MaxWidth = 6f;
 
+    /// <summary>The longest a hole, ramp or kill zone may be along the track.</summary>
+    public const float MaxItemLength = 40f;
+
+    public static readonly LevelField WidthField = LevelField.Number("width", MinWidth, MaxWidth);
+    private static readonly LevelField Price = LevelField.Integer("price", 0, 1000);
+    private static readonly LevelField Left = LevelField.Flag("left");
+    private static readonly LevelField Height = LevelField.Above("height", 0, 10);
+    private static readonly LevelField Length = LevelField.Above("length", 0, MaxItemLength);
+
     public static readonly ILevelItemKind Lid = new TrackItemKind("lid", LevelItemRole.Collect,
-        (i, _) => new LidMachineTemplate { price = i.GetInt("price", 2), width = Width(i, 2.4f) }, i => Width(i, 2.4f), CheckWidth);
+        (i, _) => new LidMachineTemplate { price = i.GetInt("price", 2), width = Width(i, 2.4f) }, i => Width(i, 2.4f), null, fields: new[] { WidthField, Price });
 
     public static readonly ILevelItemKind Sleeve = new TrackItemKind("sleeve", LevelItemRole.Collect,
-        (i, _) => new SleeveMachineTemplate { price = i.GetInt("price", 3), width = Width(i, 2.4f), isLeft = IsLeft(i) }, i => Width(i, 2.4f), CheckWidth);
+        (i, _) => new SleeveMachineTemplate { price = i.GetInt("price", 3), width = Width(i, 2.4f), isLeft = IsLeft(i) }, i => Width(i, 2.4f), null, fields: new[] { WidthField, Price, Left });
 
     public static readonly ILevelItemKind Door = new TrackItemKind("door", LevelItemRole.Collect,
-        (i, _) => new ChangeDoorTemplate { width = Width(i, 2.6f) }, i => Width(i, 2.6f), CheckWidth);
+        (i, _) => new ChangeDoorTemplate { width = Width(i, 2.6f) }, i => Width(i, 2.6f), null, fields: new[] { WidthField });
 
     public static readonly ILevelItemKind Pos = new TrackItemKind("pos", LevelItemRole.Neutral,
-        (i, _) => new PosMachineTemplate { width = Width(i, 2.4f), isLeft = IsLeft(i) }, i => Width(i, 2.4f), CheckWidth);
+        (i, _) => new PosMachineTemplate { width = Width(i, 2.4f), isLeft = IsLeft(i) }, i => Width(i, 2.4f), null, fields: new[] { WidthField, Left });
 
     public static readonly ILevelItemKind Hole = new HoleItemKind();
 
     public static readonly ILevelItemKind Wall = new TrackItemKind("wall", LevelItemRole.Avoid,
         (i, _) => new WallTemplate { width = Width(i, 2f), height = i.GetFloat("height", 1.3f), disableOnHit = i.GetBool("disableOnHit", false) },
-        i => Width(i, 2f), CheckWidth);
+        i => Width(i, 2f), null, fields: new[] { WidthField, Height, LevelField.Flag("disableOnHit") });
 
     public static readonly ILevelItemKind Stomper = new TrackItemKind("stomper", LevelItemRole.Avoid,
         (i, _) => new StomperTemplate { width = Width(i, 2f), period = i.GetFloat("period", 1.6f), phase = i.GetFloat("phase", 0f) },
-        i => Width(i, 2f), (i, l) => CheckWidth(i, l) ?? (i.GetFloat("period", 1.6f) <= 0f ? "\"period\" must be above 0" : null));
+        i => Width(i, 2f), null, fields: new[] { WidthField, LevelField.Above("period", 0, 30), LevelField.Number("phase", -30, 30) });
 
     public static readonly ILevelItemKind Ramp = new TrackItemKind("ramp", LevelItemRole.Avoid,
-        (i, _) => new RampTemplate { width = Width(i, 2.2f), length = i.GetFloat("length", 2.4f) }, i => Width(i, 2.2f), CheckWidth);
+        (i, _) => new RampTemplate { width = Width(i, 2.2f), length = i.GetFloat("length", 2.4f) }, i => Width(i, 2.2f), null,
+        fields: new[] { WidthField, Length }, farEnd: i => i.Z + i.GetFloat("length", 2.4f));
 
     /// <summary>A customer stands beside the road on the side of its x; its marker sits over the stretch its arm reaches.</summary>
     public static readonly ILevelItemKind Customer = new TrackItemKind("customer", LevelItemRole.Neutral,
@@ -41,28 +51,37 @@ public static class TrackItemKinds
         _ => 2.7f, null,
         i => (IsLeft(i) ? -1f : 1f) * 0.85f,
         i => i.GetBool("canBuy", true) ? LevelItemRole.Neutral : LevelItemRole.Avoid,
-        _ => 0f);
+        _ => 0f,
+        new[] { Left, LevelField.Flag("canBuy"), LevelField.Flag("canStun"), LevelField.Number("stunValue", -30, 30) });
 
     public static readonly ILevelItemKind KillZone = new TrackItemKind("killZone", LevelItemRole.Avoid,
         (i, _) => new KillVolumeTemplate { size = new System.Numerics.Vector3(Width(i, 2f), i.GetFloat("height", 2f), i.GetFloat("length", 2f)) },
-        i => Width(i, 2f), CheckWidth);
+        i => Width(i, 2f), null, fields: new[] { WidthField, Height, Length }, farEnd: i => i.Z + i.GetFloat("length", 2f) * 0.5f);
 
-    public static readonly ILevelItemKind Rush = new TrackItemKind("rush", LevelItemRole.Neutral, (_, _) => new RushZoneTemplate(), _ => 6f);
+    /// <summary>A rush zone speeds the hand up; it also serves the bonus run, so it may stand before the finish.</summary>
+    public static readonly ILevelItemKind Rush = new TrackItemKind("rush", LevelItemRole.Neutral, (_, _) => new RushZoneTemplate(), _ => 6f,
+        needsSteering: false);
 
-    /// <summary>The finish: board values step by "boardStep" (default: a round step that puts the level's top money
-    /// near the top of the tower) from "boardStart" (0).</summary>
+    /// <summary>The finish: the tower's boards count up from "boardStart" (0) in steps of "boardStep" (one step for every
+    /// level, so that a best result from any level is a board of every later tower and can be beaten there); the
+    /// tower is as tall as the level's money needs.</summary>
     public static readonly ILevelItemKind Finish = new TrackItemKind("finish", LevelItemRole.Neutral,
-        (i, l) => new FinishLineTemplate
+        (i, l) =>
         {
-            bonusStage = new BonusStageTemplate
+            var step = i.GetFloat("boardStep", BoardStep);
+            var start = i.GetFloat("boardStart", 0f);
+            var stage = new BonusStageTemplate
             {
-                rankTextOffsetValue = i.GetFloat("boardStep", BoardStepFor(TowerTopFor(l))),
-                defaultRankTextValue = i.GetFloat("boardStart", 0f),
+                rankTextOffsetValue = step,
+                defaultRankTextValue = start,
                 bonusMoney = i.GetInt("bonusMoney", 5),
-            },
+            };
+            stage.Tower.Groups = TowerGroupsFor(TowerTopFor(l), start, step, stage.Tower.SmallBoardsPerGroup + 2);
+            return new FinishLineTemplate { bonusStage = stage };
         },
         _ => 6f,
-        (i, _) => i.IsNumber("boardStep") && i.GetFloat("boardStep", 1f) <= 0f ? "\"boardStep\" must be above 0" : null);
+        fields: new[] { LevelField.Above("boardStep", 0, 1_000_000), LevelField.Number("boardStart", 0, 1_000_000), LevelField.Integer("bonusMoney", 0, 1000) },
+        needsSteering: false);
 
     /// <summary>Every kind above, for the level catalogue.</summary>
     public static readonly IReadOnlyList<ILevelItemKind> All = new[] { Lid, Sleeve, Door, Pos, Hole, Wall, Stomper, Ramp, Customer, KillZone, Rush, Finish };
@@ -72,27 +91,20 @@ public static class TrackItemKinds
     public static float TowerTopFor(LevelData level) => MathF.Max(level.MaxLevelEndMoney, TowerHeadroom * LevelMoneyEstimate.For(level));
 
     private const float TowerHeadroom = 1.5f;
-    private static readonly float[] RoundSteps = { 1f, 1.5f, 2f, 2.5f, 3f, 4f, 5f, 6f, 8f, 10f };
 
-    /// <summary>A round step (1, 1.5, 2, 2.5, 3, 4, 5, 6 or 8 times a power of ten) such that about 28 steps cover
-    /// <paramref name="topMoney"/>.</summary>
-    public static float BoardStepFor(float topMoney)
+    /// <summary>The value step between two boards of every level's tower.</summary>
+    public const float BoardStep = 100f;
+
+    private const int MinTowerGroups = 4, MaxTowerGroups = 40;
+
+    /// <summary>Enough groups of <paramref name="stepsPerGroup"/> value steps to reach <paramref name="topMoney"/>.</summary>
+    public static int TowerGroupsFor(float topMoney, float start, float step, int stepsPerGroup)
     {
-        var raw = Math.Max(1f, topMoney) / 28f;
-        var power = MathF.Pow(10f, MathF.Floor(MathF.Log10(raw)));
-        foreach (var m in RoundSteps)
-            if (m * power >= raw * 0.999f) return MathF.Max(1f, m * power);
-        return MathF.Max(1f, 10f * power);
+        var steps = MathF.Ceiling(MathF.Max(0f, topMoney - start) / step) + 1f;
+        return (int)Math.Clamp(MathF.Ceiling(steps / stepsPerGroup), MinTowerGroups, MaxTowerGroups);
     }
 
     private static float Width(LevelItem item, float fallback) => Math.Clamp(item.GetFloat("width", fallback), MinWidth, MaxWidth);
 
     private static bool IsLeft(LevelItem item) => item.GetBool("left", item.X < 0f);
-
-    private static string? CheckWidth(LevelItem item, LevelData level)
-    {
-        if (!item.Has("width")) return null;
-        var w = item.GetFloat("width", -1f);
-        return w is < MinWidth or > MaxWidth ? $"\"width\" must lie between {MinWidth} and {MaxWidth}" : null;
-    }
 }

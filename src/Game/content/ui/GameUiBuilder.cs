@@ -10,8 +10,8 @@ using static Scripts.Content.UI.UiFactory;
 namespace Scripts.Content.UI;
 
 /// <summary>
-/// The main scene's screens, on one canvas drawn in this order: the in-game layer and the money badge, the start
-/// screen, the win and game-over panels, the settings panel; the fader has a canvas of its own above everything.
+/// The main scene's screens, on one canvas drawn in this order: the in-game layer, the start screen, the win and
+/// game-over panels, the settings panel; the money badge with its flying coins and the fader have canvases of their own above.
 /// The UI manager sits on the canvas object with every reference it expects filled in.
 /// </summary>
 public static class GameUiBuilder
@@ -19,6 +19,7 @@ public static class GameUiBuilder
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public const int CounterSortOrder = 30;
 
     public static UIManager Build()
     {
@@ -28,13 +29,17 @@ public static class GameUiBuilder
         canvas.SceneObject.AddComponent(new TapToPlayArea { uiManager = ui });
 
         BuildInGameLayer(ui, root);
-        BuildMoneyBadge(ui, root);
-        BuildCoinSpawner(ui, root);
+        // The money counter and its flying coins stay above the panels (the win, the claim after it), so the player
+        // sees a claim's coins land and the money grow.
+        var counter = UICanvas.Create("CounterCanvas", sortOrder: CounterSortOrder).Transform;
+        BuildMoneyBadge(ui, counter);
+        BuildCoinSpawner(ui, counter);
         StartScreenBuilder.Build(ui, root);
         ResultPanelBuilder.BuildWinPanel(ui, root);
         ResultPanelBuilder.BuildGameOverPanel(ui, root);
         ui.settingsManager = SettingsPanelBuilder.Build(root);
         ui.fader = BuildFader();
+        PausePanelBuilder.Build(ui);
         return ui;
     }
 

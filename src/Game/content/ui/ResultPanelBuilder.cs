@@ -41,6 +41,7 @@ public static class ResultPanelBuilder
 
         ui.nextLevelButton = Button("NextButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 80f), new Vector2(580f, 170f), Palette.Green, 85f);
         ButtonLabel(ui.nextLevelButton, "NEXT", 88f);
+        ui.nextLevelButton.IsPrimary = true;
 
         card.SceneObject.AddComponent(new WinCelebration
         {
@@ -81,6 +82,7 @@ public static class ResultPanelBuilder
 
         ui.restartButton = Button("RestartButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 60f), new Vector2(580f, 170f), Palette.Orange, 85f);
         ButtonLabel(ui.restartButton, "TRY AGAIN", 80f);
+        ui.restartButton.IsPrimary = true;
         panel.SceneObject.SetActive(false);
     }
 

@@ -7,7 +7,7 @@ using static Scripts.Content.UI.UiFactory;
 namespace Scripts.Content.UI;
 
 /// <summary>
-/// The settings panel: a card with the sound and vibration switches and a close button; a press on the dimmed
+/// The settings panel: a card with the sound, vibration and motion switches and a close button; a press on the dimmed
 /// screen around the card closes it too. The card is a sibling of the dim layer, so presses on it stay on it.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -21,7 +21,7 @@ public static class SettingsPanelBuilder
         var dimImage = Image(dim, Palette.Dim, 0f, catchesPresses: true);
         settings.exitButton2 = dim.SceneObject.AddComponent(new UIButton { TargetGraphic = dimImage, PressedScale = 1f, PressedTint = Color.White });
 
-        var card = Node("Card", panel.Transform, GameUiBuilder.Centre, new Vector2(0f, 40f), new Vector2(860f, 900f));
+        var card = Node("Card", panel.Transform, GameUiBuilder.Centre, new Vector2(0f, 40f), new Vector2(860f, 1140f));
         var shadow = Fill("Shadow", card.Transform);
         shadow.AnchoredPosition = new Vector2(0f, -16f);
         Image(shadow, new Color(0f, 0f, 0f, 0.25f), 70f);
@@ -35,6 +35,7 @@ public static class SettingsPanelBuilder
 
         settings.soundButton = Row(card.Transform, "Sound", "SOUND", UiArt.Speaker, -310f, out settings.soundButtonText);
         settings.hapticButton = Row(card.Transform, "Vibration", "VIBRATION", UiArt.Vibration, -550f, out settings.hapticButtonText);
+        settings.motionButton = Row(card.Transform, "Motion", "MOTION", UiArt.Hand, -790f, out settings.motionButtonText);
 
         Label("Version", card.Transform, "v" + AppInfo.Version, 40f, GameUiBuilder.Bottom, new Vector2(0f, 36f), new Vector2(400f, 60f), Palette.Muted, outline: false);
         return settings;

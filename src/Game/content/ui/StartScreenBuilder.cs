@@ -49,6 +49,9 @@ public static class StartScreenBuilder
                 holder.recipeData = Scripts.Content.Runner.SkinCatalogues.Recipes;
             });
 
+        var saveNotice = Label("SaveNotice", screen.Transform, "", 44f, GameUiBuilder.Top, new Vector2(0f, -330f), new Vector2(1000f, 80f), Palette.Gold);
+        screen.SceneObject.AddComponent(new SaveNoticeLine { label = saveNotice });
+
         ui.earlyGameAnimator = screen.SceneObject.AddComponent(new StartScreenAnimator { slideIn = menu, pulse = prompt.RectTransform });
     }
 

@@ -70,6 +70,22 @@ public class BaseLevelManager : Component, IInitializable
 
     public void SetCurrentLevelIndex(int index) => CurrentLevelIndex = index;
 
+    /// <summary>
+    /// A stored level index made playable: below the list it becomes the first level; past the list the player has
+    /// finished it, so it goes on in the cycle (as far past the end as the index is, wrapping round the cycle), and
+    /// <paramref name="pastTheList"/> is set. An index inside the list is returned as it is.
+    /// </summary>
+    public int UsableLevelIndex(int index, out bool pastTheList)
+    {
+        pastTheList = false;
+        if (levelList.Count == 0 || (index >= 0 && index < levelList.Count)) return index;
+        if (index < 0) return 0;
+        pastTheList = true;
+        var cycle = indexList.FindAll(i => i >= 0 && i < levelList.Count);
+        if (cycle.Count == 0) return levelList.Count - 1;
+        return cycle[(int)(((long)index - levelList.Count) % cycle.Count)];
+    }
+
     public void SetPreviousLevelList(Queue<int> previousLevels) => previousLevelList = new Queue<int>(previousLevels);
 
     /// <summary>The cycle position after the one holding <see cref="CurrentLevelIndex"/> (the first position when it

@@ -1,4 +1,7 @@
+using System.Globalization;
+using Engine;
 using Engine.Services;
+using Scripts.Keys;
 
 namespace TallyCore.Scripts;
 
@@ -19,13 +22,13 @@ public static class PublisherExtension
         Read(_remoteStringDict, key, defaultValue, static (s, k, d) => s.GetString(k, d));
 
     public static float GetRemoteFloat(string key, float defaultValue) =>
-        Read(_remoteFloatDict, key, defaultValue, static (s, k, d) => s.GetFloat(k, d));
+        Read(_remoteFloatDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetFloat(k, d), d));
 
     public static int GetRemoteInt(string key, int defaultValue) =>
-        Read(_remoteIntDict, key, defaultValue, static (s, k, d) => s.GetInt(k, d));
+        Read(_remoteIntDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetInt(k, d), d));
 
     public static long GetRemoteLong(string key, long defaultValue) =>
-        Read(_remoteLongDict, key, defaultValue, static (s, k, d) => s.GetLong(k, d));
+        Read(_remoteLongDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetLong(k, d), d));
 
     public static bool GetRemoteBool(string key, bool defaultValue) =>
         Read(_remoteBoolDict, key, defaultValue, static (s, k, d) => s.GetBool(k, d));
@@ -48,6 +51,16 @@ public static class PublisherExtension
         : typeof(T) == typeof(bool) ? _remoteBoolDict.Count
         : typeof(T) == typeof(long) ? _remoteLongDict.Count
         : 0;
+
+    /// <summary>The service's number, or the default when the number would make the game unplayable (see <see cref="RemoteKeyRanges"/>).</summary>
+    private static T InRange<T>(string key, T value, T defaultValue) where T : struct, IConvertible, IEquatable<T>
+    {
+        if (value.Equals(defaultValue) || !RemoteKeyRanges.Table.TryGetValue(key, out var range)) return value;
+        if (range.Holds(value.ToDouble(CultureInfo.InvariantCulture))) return value;
+        Log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"Remote setting '{key}' = {value} is outside its usable range {range.Min} to {range.Max}; the default {defaultValue} is used."));
+        return defaultValue;
+    }
 
     private static T Read<T>(Dictionary<string, T> cache, string key, T defaultValue, Func<IRemoteSettings, string, T, T> fetch)
     {

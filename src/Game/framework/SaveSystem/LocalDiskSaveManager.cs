@@ -16,14 +16,24 @@ public class LocalDiskSaveManager : IGameSaveManager
 {
     public const string LoadDiagnosticEvent = "LocalDiskManager_Load_Ex";
     public const string CorruptCopyMarker = ".corrupt-";
+    public const string RepairCopyMarker = ".before-repair-";
 
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
+    /// <summary>Set when this run must not replace the save file (see <see cref="LoadOrRecover{T}"/>).</summary>
+    private string? _writeRefusal;
+
+    /// <summary>The text of the last file read, for the start-up check that the record reads back as it is written.</summary>
+    private string? _lastReadText;
+
     public virtual string GetInGameSaveDataPath() => AppInfo.DataFolder + "/SaveFile_03.tally";
 
-    public virtual T? Load<T>() where T : class
+    public virtual T? Load<T>() where T : class => Read<T>(out _lastReadText);
+
+    private T? Read<T>(out string text) where T : class
     {
         var log = new StringBuilder();
+        text = "";
         try
         {
             var path = GetInGameSaveDataPath();
@@ -32,7 +42,7 @@ public class LocalDiskSaveManager : IGameSaveManager
 
             log.Append("Path found: ").Append(path);
             // Reading as UTF-8 skips a leading byte-order mark.
-            var text = File.ReadAllText(path, Encoding.UTF8);
+            text = File.ReadAllText(path, Encoding.UTF8);
             log.Append(text);
 
             // An empty file holds no record, as the JSON null does.
@@ -50,7 +60,32 @@ public class LocalDiskSaveManager : IGameSaveManager
         }
     }
 
+    /// <summary>
+    /// Writes the record. A write that fails (a read-only folder, a folder where the file should be, a full disk) never
+    /// stops the game: the first failure is logged with the step log and noted for the player and the run's exit code,
+    /// later ones are logged in one line; the previous file stays as it was.
+    /// </summary>
     public virtual void Save<T>(T data)
+    {
+        try
+        {
+            if (_writeRefusal != null) throw new IOException(_writeRefusal);
+            Write(data);
+        }
+        catch (SaveSystemException e)
+        {
+            var reason = e.InnerException?.Message ?? e.Message;
+            if (SaveHealth.NoteWriteFailed(reason)) Log.Error($"The save cannot be written ({reason}); play goes on, progress is not stored. Step log: {e.Message}");
+            else Log.Warning($"The save still cannot be written ({reason}).");
+        }
+        catch (IOException e)
+        {
+            if (SaveHealth.NoteWriteFailed(e.Message)) Log.Error($"The save is not written: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes the record or raises the step-log error: the form for callers that handle the failure themselves.</summary>
+    public void Write<T>(T data)
     {
         var log = new StringBuilder();
         try
@@ -59,7 +94,7 @@ public class LocalDiskSaveManager : IGameSaveManager
             var path = GetInGameSaveDataPath();
             log.Append("Path:").Append(path);
 
-            var json = JsonSerializer.Serialize(data, data?.GetType() ?? typeof(T), SaveJson.Options);
+            var json = Serialize(data);
             log.Append("Save Data Serialized.").Append(json);
 
             var preamble = Utf8WithBom.GetPreamble();
@@ -75,32 +110,99 @@ public class LocalDiskSaveManager : IGameSaveManager
         }
     }
 
+    private static string Serialize<T>(T data) => JsonSerializer.Serialize(data, data?.GetType() ?? typeof(T), SaveJson.Options);
+
     /// <summary>
-    /// The start-up load: like <see cref="Load{T}"/>, but a save file that exists and holds no readable record (cut off, empty,
-    /// garbage) is moved aside to "SaveFile_03.tally.corrupt-&lt;time&gt;" and null is returned, so the game starts with a new
-    /// record without overwriting the old file. Only when the file can be neither moved nor copied does the load's error stand.
+    /// The start-up load. A save file that exists and holds no readable record (cut off, empty, garbage) is moved aside to
+    /// "SaveFile_03.tally.corrupt-&lt;time&gt;" and null is returned, so the game starts with a new record without overwriting
+    /// the old file. A record that reads but had to be mended, or whose file holds something the next write would lose
+    /// (an unknown member, a value changed on the way in), is used, and the file's bytes are first copied beside it to
+    /// "SaveFile_03.tally.before-repair-&lt;time&gt;". A file that lacks members (an older build's) is neither: those
+    /// members simply take their defaults. Only when the bad file can be neither moved nor copied does the load's error stand.
     /// </summary>
-    public T? LoadOrRecover<T>() where T : class
+    /// <param name="mend">Further mends that need more than the record knows (the level list, for one).</param>
+    public T? LoadOrRecover<T>(Action<T, ICollection<string>>? mend = null) where T : class
     {
         var path = GetInGameSaveDataPath();
+        T? record;
+        _lastReadText = null;
         try
         {
-            var record = Load<T>();
-            if (record == null && File.Exists(path)) KeepAside(path, "it holds no save record");
-            return record;
+            record = Load<T>();
         }
         catch (SaveSystemException e)
         {
             if (!File.Exists(path)) throw;
             var reason = e.InnerException?.Message ?? e.Message;
             if (!KeepAside(path, reason)) throw;
+            SaveHealth.NoteKeptAside();
             return null;
+        }
+        if (record == null)
+        {
+            if (File.Exists(path) && KeepAside(path, "it holds no save record")) SaveHealth.NoteKeptAside();
+            return null;
+        }
+
+        var repairs = new List<string>();
+        if (record is IRepairableRecord repairable) repairable.Repair(repairs);
+        mend?.Invoke(record, repairs);
+        var problems = new List<string>(repairs);
+        try
+        {
+            if (_lastReadText != null) problems.AddRange(SaveReadBack.WhatWouldBeLost(_lastReadText, Serialize(record)));
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            problems.Add($"the record cannot be written back ({e.Message})");
+        }
+        if (problems.Count == 0) return record;
+
+        var summary = string.Join("; ", problems);
+        if (KeepCopy(path, out var kept, out var copyError))
+        {
+            Log.Warning($"Save file '{path}' is used with changes ({summary}). The file as it was is kept as '{kept}'.");
+            SaveHealth.NoteRepaired();
+        }
+        else
+        {
+            // Without a copy the file stays the only one: the game plays on the mended record but does not overwrite it.
+            _writeRefusal = $"the save file '{path}' needed changes ({summary}) and no copy of it can be kept ({copyError}), so it is not overwritten";
+            Log.Error($"Save file '{path}' is used with changes ({summary}), but it cannot be copied ({copyError}); it is not overwritten in this run.");
+        }
+        return record;
+    }
+
+    /// <summary>Copies the file beside itself, unless the newest copy already holds the same bytes (a mend that
+    /// recurs at every start must not fill the folder with copies).</summary>
+    private static bool KeepCopy(string path, out string kept, out string error)
+    {
+        error = "";
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            var newest = Directory.GetFiles(folder, Path.GetFileName(path) + RepairCopyMarker + "*")
+                .OrderByDescending(name => name, StringComparer.Ordinal).FirstOrDefault();
+            if (newest != null && File.ReadAllBytes(newest).AsSpan().SequenceEqual(File.ReadAllBytes(path)))
+            {
+                kept = newest;
+                return true;
+            }
+            kept = FreeCopyName(path, RepairCopyMarker);
+            File.Copy(path, kept);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = "";
+            error = e.Message;
+            return false;
         }
     }
 
     private static bool KeepAside(string path, string reason)
     {
-        var kept = FreeCopyName(path);
+        var kept = FreeCopyName(path, CorruptCopyMarker);
         try
         {
             File.Move(path, kept);
@@ -121,11 +223,11 @@ public class LocalDiskSaveManager : IGameSaveManager
         return true;
     }
 
-    private static string FreeCopyName(string path)
+    private static string FreeCopyName(string path, string marker)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var name = path + CorruptCopyMarker + stamp;
-        for (var n = 2; File.Exists(name); n++) name = path + CorruptCopyMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var name = path + marker + stamp;
+        for (var n = 2; File.Exists(name); n++) name = path + marker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         return name;
     }
 }

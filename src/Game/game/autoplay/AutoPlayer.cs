@@ -36,6 +36,7 @@ public sealed class AutoPlayer : Component
     private int _levelIndex;
     private readonly List<Dictionary<string, object?>> _levels = new();
     private bool _nextPressed;
+    private readonly AfterWinAutoplay _afterWin = new();
 
     public int CupsCollected { get; private set; }
     public int CupsCarried { get; private set; }
@@ -45,6 +46,8 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         if (RunControl.StopRequested) return;
+        // An ad (or the pause panel) holds the game: a tap now would land on it, so wait until it is gone.
+        if (GamePause.IsPaused) return;
         if (DismissRatingDialog()) return;
         if (!FindPlayer()) return;
         var player = _player!;
@@ -204,7 +207,7 @@ public sealed class AutoPlayer : Component
         if (!_nextPressed)
         {
             // The win panel comes up once the hand has reached its board; until then there is nothing to press.
-            var canPress = NextButtonReady();
+            var canPress = NextButtonReady() || AfterWinAutoplay.Armed;
             if (!canPress && Clock.Time - _endedAt < WinPanelWaitSeconds) return;
             _levels.Add(new Dictionary<string, object?>
             {
@@ -226,8 +229,10 @@ public sealed class AutoPlayer : Component
                 return;
             }
             // The button's own click: the save it triggers happens at once, the level switch after the fade.
-            Singleton.Get<UIManager>()!.nextLevelButton!.Click();
+            if (!AfterWinAutoplay.Armed) Singleton.Get<UIManager>()!.nextLevelButton!.Click();
         }
+        // The screens after the win (claims, showrooms) lead to the next level themselves.
+        if (_afterWin.Step()) return;
         // Otherwise the next level replaces this one behind the fader, and its hand is found afresh.
         if (_levels.Count >= Math.Max(1, GameLaunchOptions.Levels ?? 1)) EndRun();
     }

@@ -9,7 +9,7 @@ namespace Scripts.Managers;
 /// The player's whole persistent progress. Written as one JSON object whose members are the public properties below, in this
 /// order; a file lacking some members keeps the constructor's values for them. The painted-name image lives in a file of its own.
 /// </summary>
-public class ActiveSaveData
+public class ActiveSaveData : IRepairableRecord
 {
     public const string DefaultSkinKey = "Normal";
     public const string DefaultHandSkinKey = "Normal";
@@ -134,6 +134,80 @@ public class ActiveSaveData
         BoughtRecipeSkinList = bought;
         SelectedRecipeSkinKey = selected;
         UnlockedRecipeSkinList = unlocked;
+    }
+
+    /// <summary>
+    /// Mends what a file can hold but the game cannot use: null items are dropped from the lists, null texts take
+    /// their defaults, decimals that are not finite numbers (1e39 reads as infinity and could never be written again)
+    /// are clamped, and money, levels and marks below zero are raised to zero. The level index is mended by the level
+    /// manager, which knows the list. Members added later belong here too when a value of theirs can break the game.
+    /// </summary>
+    public void Repair(ICollection<string> repairs)
+    {
+        DropNulls(_upgradeList, nameof(UpgradeList), repairs);
+        DropNulls(_furnitureDataList, nameof(FurnitureDataList), repairs);
+        DropNulls(_unlockedSkinList, nameof(UnlockedSkinList), repairs);
+        DropNulls(_unlockedHandSkinList, nameof(UnlockedHandSkinList), repairs);
+        DropNulls(_unlockedRecipeSkinList, nameof(UnlockedRecipeSkinList), repairs);
+        DropNulls(_boughtSkinList, nameof(BoughtSkinList), repairs);
+        DropNulls(_boughtHandSkinList, nameof(BoughtHandSkinList), repairs);
+        DropNulls(_boughtRecipeSkinList, nameof(BoughtRecipeSkinList), repairs);
+        foreach (var upgrade in _upgradeList)
+        {
+            if (upgrade.Name == null!)
+            {
+                upgrade.Name = "";
+                repairs.Add($"{nameof(UpgradeList)}: a null upgrade name became empty");
+            }
+            upgrade.UpgradeCost = Finite(upgrade.UpgradeCost, $"{nameof(UpgradeList)} '{upgrade.Name}' {nameof(Upgrade.UpgradeCost)}", repairs);
+        }
+
+        Version = TextOrDefault(Version, "", nameof(Version), repairs);
+        SelectedSkinKey = TextOrDefault(SelectedSkinKey, DefaultSkinKey, nameof(SelectedSkinKey), repairs);
+        SelectedHandSkinKey = TextOrDefault(SelectedHandSkinKey, DefaultHandSkinKey, nameof(SelectedHandSkinKey), repairs);
+        SelectedRecipeSkinKey = TextOrDefault(SelectedRecipeSkinKey, DefaultRecipeSkinKey, nameof(SelectedRecipeSkinKey), repairs);
+
+        HighScore = AtLeastZero(Finite(HighScore, nameof(HighScore), repairs), nameof(HighScore), repairs);
+        LandOfCoffeeShopScorePoint = AtLeastZero(Finite(LandOfCoffeeShopScorePoint, nameof(LandOfCoffeeShopScorePoint), repairs),
+            nameof(LandOfCoffeeShopScorePoint), repairs);
+        Score = AtLeastZero(Score, nameof(Score), repairs);
+        LevelNumber = AtLeastZero(LevelNumber, nameof(LevelNumber), repairs);
+        LastSkinProgressIndex = AtLeastZero(LastSkinProgressIndex, nameof(LastSkinProgressIndex), repairs);
+    }
+
+    private static void DropNulls<T>(List<T> list, string name, ICollection<string> repairs)
+    {
+        var dropped = list.RemoveAll(item => item == null);
+        if (dropped > 0) repairs.Add($"{name}: {dropped} null item(s) dropped");
+    }
+
+    private static string TextOrDefault(string value, string fallback, string name, ICollection<string> repairs)
+    {
+        if (value != null!) return value;
+        repairs.Add($"{name}: null became \"{fallback}\"");
+        return fallback;
+    }
+
+    private static float Finite(float value, string name, ICollection<string> repairs)
+    {
+        if (float.IsFinite(value)) return value;
+        var mended = float.IsNaN(value) ? 0f : float.IsPositiveInfinity(value) ? float.MaxValue : float.MinValue;
+        repairs.Add($"{name}: {value} became {mended}");
+        return mended;
+    }
+
+    private static float AtLeastZero(float value, string name, ICollection<string> repairs)
+    {
+        if (value >= 0f) return value;
+        repairs.Add($"{name}: {value} became 0");
+        return 0f;
+    }
+
+    private static int AtLeastZero(int value, string name, ICollection<string> repairs)
+    {
+        if (value >= 0) return value;
+        repairs.Add($"{name}: {value} became 0");
+        return 0;
     }
 
     /// <summary>Returns most members to a fresh start. Nothing in the game calls it; the recipe lists, the coffee-shop mark, the switches and the review flag stay.</summary>

@@ -43,7 +43,7 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     public override void Initialize()
     {
         if (_isInitialized) return;
-        var record = InGameSaveManager?.LoadOrRecover<ActiveSaveData>() ?? new ActiveSaveData();
+        var record = InGameSaveManager?.LoadOrRecover<ActiveSaveData>(MendLevelIndex) ?? new ActiveSaveData();
         ActiveSaveData = record;
         InGameSaveManager?.Save(record);
         base.Initialize();
@@ -84,6 +84,17 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     {
         RequireFader().FadeInOut();
         StartRoutine(WaitForFadeAndLoadLevel());
+    }
+
+    /// <summary>A saved index outside the level list would load no level at all: it is mended like the record's other values.</summary>
+    private void MendLevelIndex(ActiveSaveData record, ICollection<string> repairs)
+    {
+        if (!LevelManager.IsAlive()) return;
+        var index = LevelManager!.UsableLevelIndex(record.LevelIndex, out var pastTheList);
+        if (index == record.LevelIndex) return;
+        repairs.Add($"{nameof(ActiveSaveData.LevelIndex)}: {record.LevelIndex} is outside the {LevelManager.LevelList.Count} levels, {index} is played{(pastTheList ? " in the level cycle" : "")}");
+        record.SetLevelIndex(index);
+        if (pastTheList) record.SetIsRandom(true);
     }
 
     private void InitializeDebugCanvas()

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Engine;
+using Engine.Services;
+using Scripts.InGame.Utils;
 using Scripts.Keys;
 using TallyCore.Scripts;
 using TallyCore.Scripts.Managers;
@@ -89,32 +91,18 @@ public class LevelManager : BaseLevelManager
     private void RegisterDict()
     {
         if (RoadMaterialProfileDict.Count > 0) return;
-        var text = PublisherExtension.GetRemoteString(RemoteKeys.RoadMaterialData, SetRoadMaterialLevels());
-        var pieces = text.Split(LevelSeparator);
-        if (pieces.Length < 2) return;
-        for (var i = 0; i < pieces.Length - 1; i++)
-        {
-            var fields = pieces[i].Split(VariableSeparator);
-            var levelNumber = ParseInt(fields, 0, 1);
-            var materialId = ParseInt(fields, 1, 0);
-            RoadMaterialProfileDict.TryAdd(levelNumber, materialId);
-        }
+        RoadMaterialTable.Parse(PublisherExtension.GetRemoteString(RemoteKeys.RoadMaterialData, SetRoadMaterialLevels()), RoadMaterialProfileDict);
     }
 
-    private string SetRoadMaterialLevels()
-    {
-        var text = new StringBuilder();
-        for (var i = 0; i < levelList.Count; i++)
-            text.Append((i + 1).ToString(CultureInfo.InvariantCulture)).Append(VariableSeparator)
-                .Append(levelList[i].roadMaterialDefaultID.ToString(CultureInfo.InvariantCulture)).Append(LevelSeparator);
-        return text.ToString();
-    }
+    private string SetRoadMaterialLevels() => RoadMaterialTable.BuildDefault(levelList.ConvertAll(level => level.roadMaterialDefaultID));
 
     internal static int ParseInt(string[] fields, int index, int fallback) =>
         index < fields.Length && int.TryParse(fields[index].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
 
+    /// <summary>A decimal of the level table: NaN, infinities and negatives are refused like any unreadable field (money
+    /// scaled by them would wrap below zero), so the field takes its default.</summary>
     internal static float ParseFloat(string[] fields, int index, float fallback) =>
-        index < fields.Length && float.TryParse(fields[index].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+        index < fields.Length && RemoteValueParser.TryParseFloat(fields[index], out var v) && v >= 0f ? v : fallback;
 
     internal static float DefaultMoney => DefaultLevelEndMoney;
     internal static float DefaultMultiplierValue => DefaultMultiplier;

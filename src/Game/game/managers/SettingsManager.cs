@@ -8,7 +8,7 @@ namespace Scripts.Managers;
 /// "CLOSED", and two ways to close the panel. The wiring applies the switches to the audio and haptics managers and
 /// copies them into the save record; the toggles themselves write nothing to disk.
 /// </summary>
-public class SettingsManager : Component
+public class SettingsManager : Component, IBackHandler
 {
     public Texture? openImg;
     public Texture? closeImg;
@@ -18,6 +18,9 @@ public class SettingsManager : Component
     public UIButton? exitButton2;
     public UIText? soundButtonText;
     public UIText? hapticButtonText;
+    /// <summary>The motion switch: OPEN is full motion, CLOSED calms camera shake and confetti (kept on this device).</summary>
+    public UIButton? motionButton;
+    public UIText? motionButtonText;
 
     private const string _open = "OPEN";
     private const string _closed = "CLOSED";
@@ -30,7 +33,28 @@ public class SettingsManager : Component
     public event EventHandler? OnHapticButtonClicked;
     public event EventHandler? OnExitButtonClicked;
 
-    protected override void Awake() => BindButtons();
+    protected override void Awake()
+    {
+        BindButtons();
+        Accessibility.Load(Engine.Services.ServiceRegistry.Preferences);
+        Show(motionButton, motionButtonText, Accessibility.ReduceMotion);
+    }
+
+    public void ToggleMotion()
+    {
+        Accessibility.SetReduceMotion(!Accessibility.ReduceMotion, Engine.Services.ServiceRegistry.Preferences);
+        Show(motionButton, motionButtonText, Accessibility.ReduceMotion);
+    }
+
+    protected override void OnEnable() => BackNavigation.Open(this);
+
+    protected override void OnDisable() => BackNavigation.Close(this);
+
+    public bool OnBack()
+    {
+        Close();
+        return true;
+    }
 
     /// <summary>Shows the stored switches and applies them to the two managers.</summary>
     public void SetButtonStatusOnInitialize(ActiveSaveData activeSaveData, AudioManager? audioManager, HapticManager? hapticManager)
@@ -70,6 +94,7 @@ public class SettingsManager : Component
         _buttonsBound = true;
         if (soundButton != null) soundButton.OnClick += ToggleSound;
         if (hapticButton != null) hapticButton.OnClick += ToggleHaptic;
+        if (motionButton != null) motionButton.OnClick += ToggleMotion;
         if (exitButton != null) exitButton.OnClick += Close;
         if (exitButton2 != null) exitButton2.OnClick += Close;
     }

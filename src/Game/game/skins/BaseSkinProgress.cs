@@ -28,6 +28,9 @@ public abstract class BaseSkinProgress
     /// <summary>The model that presents the skin on its own (pictures, podium, showroom); null when it has none.</summary>
     public abstract ObjectTemplate? ShowcaseModel { get; }
 
+    /// <summary>How far the model is turned about the vertical for its pictures, in degrees (0 shows its front).</summary>
+    public virtual float ShowcaseTurn => 0f;
+
     /// <summary>The key, <paramref name="separator"/> and the target level, with nothing in between.</summary>
     public string GetName(string separator) =>
         Key + separator + targetLevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);

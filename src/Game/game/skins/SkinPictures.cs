@@ -9,12 +9,17 @@ public static class SkinPictures
     private static readonly HashSet<BaseSkinProgress> Asked = new(ReferenceEqualityComparer.Instance);
     private static readonly Queue<BaseSkinProgress> Waiting = new();
 
+    /// <summary>The side of each skin picture, in pixels.</summary>
+    public const int Size = 192;
+
     /// <summary>Skins waiting for their pictures, oldest first.</summary>
     public static int PendingCount => Waiting.Count;
 
     public static void Request(BaseSkinProgress record)
     {
         if (Asked.Add(record)) Waiting.Enqueue(record);
+        // Also after a scene change, whose studio went with its scene.
+        if (Waiting.Count > 0) SkinPictureStudio.Ensure();
     }
 
     /// <summary>The next skin to photograph, or false when none waits.</summary>

@@ -69,7 +69,10 @@ public class ConfettiBurst : Component
                     -200f - Hash(i, _burst + 5) * 900f);
             }
             _spin[i] = 4f + Hash(i, _burst + 11) * 9f;
-            _pieces[i].SceneObject.SetActive(true);
+            // Calm motion keeps one piece in six, and no spin.
+            var shown = !Accessibility.ReduceMotion || i % 6 == 0;
+            if (Accessibility.ReduceMotion) _spin[i] = 0f;
+            _pieces[i].SceneObject.SetActive(shown);
             Place(i);
         }
     }

@@ -155,12 +155,14 @@ public class BuckStack : Component
         DressInSkin();
     }
 
+    /// <summary>Every model of the chain wears the selected cup skin, so an upgraded cup keeps its print.</summary>
     private void DressInSkin()
     {
+        if (buckSkinProgressData == null || buckSkinProgressData.skinProgressList.Count == 0) return;
         var key = Singleton.Get<GameManager>()?.ActiveSaveData?.SelectedSkinKey ?? "";
-        var skin = buckSkinProgressData?.GetSkin(key);
-        if (skin?.BuckMaterialList == null || _currentBuckModelList.Count == 0) return;
-        _currentBuckModelList[0].ChangeBuckMaterial(skin.BuckMaterialList);
+        var materials = buckSkinProgressData.GetSkin(key).BuckMaterialList;
+        if (materials == null) return;
+        foreach (var model in _currentBuckModelList) model.ChangeBuckMaterial(materials);
     }
 
     /// <summary>

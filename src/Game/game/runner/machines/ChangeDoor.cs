@@ -18,6 +18,7 @@ public sealed class ChangeDoor : Component
     public SceneObject? meshRoot;
     public List<Transform> buckSpawnList = new();
     public Transform? doorSpawnRoot;
+    public BuckSkinProgressData? buckSkinProgressData;
 
     private RecipeSkinProgress? _currentRecipeProgress;
     private readonly List<BuckStack> _usedList = new();
@@ -97,15 +98,21 @@ public sealed class ChangeDoor : Component
         UpdateSkin();
     }
 
-    /// <summary>The displayed level-1 cup wears the player's selected cup skin (skins that carry no materials leave it as authored).</summary>
+    /// <summary>
+    /// The displayed cups wear the player's selected cup skin, every level of them, as the cups in play do (skins that
+    /// carry no materials leave them as authored).
+    /// </summary>
     private void UpdateSkin()
     {
-        if (!_firstLevelBuck.IsAlive() || !Singleton.Get<SkinProgressManager>().IsAlive()) return;
+        if (!_firstLevelBuck.IsAlive() || buckSkinProgressData == null || buckSkinProgressData.skinProgressList.Count == 0) return;
         var gameManager = Singleton.Get<GameManager>();
         if (!gameManager.IsAlive()) return;
         try
         {
-            _firstLevelBuck!.SceneObject.SetActive(true);
+            var materials = buckSkinProgressData.GetSkin(gameManager!.ActiveSaveData?.SelectedSkinKey ?? "").BuckMaterialList;
+            if (materials == null) return;
+            foreach (var model in _buckModelList)
+                if (model.IsAlive()) model.ChangeBuckMaterial(materials);
         }
         catch (Exception e)
         {

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+using Scripts.Content.Runner;
+using Scripts.Popup;
+using Scripts.UI;
+using static Scripts.Content.UI.UiFactory;
+
+namespace Scripts.Content.UI;
+
+/// <summary>
+/// The popup manager on its own canvas above the screens (below the fader), with one template per showroom: a dimmed
+/// background, a panel with the skin turning in 3D, the claim (through an ad or plain), and the skip.
+/// </summary>
+public static class PopupBuilder
+{
+    public const int SortOrder = 40;
+    /// <summary>Where the presented skins stand in the world: far below the track, out of the game camera's sight.</summary>
+    public static readonly Vector3 StagePosition = new(0f, -400f, 0f);
+
+    private static readonly Vector2 Top = GameUiBuilder.Top;
+    private static readonly Vector2 Centre = GameUiBuilder.Centre;
+    private static readonly Vector2 Bottom = GameUiBuilder.Bottom;
+
+    public static PopupManager Build()
+    {
+        var canvas = UICanvas.Create("PopupManager", SortOrder);
+        var manager = new PopupManager
+        {
+            canvas = canvas,
+            buckSkinProgressData = SkinCatalogues.Cups,
+            handSkinProgressData = SkinCatalogues.Hands,
+            recipeSkinProgressData = SkinCatalogues.Recipes,
+#if DEBUG
+            enableTestKey = true,
+#endif
+        };
+        manager.popupBaseList.AddRange(Templates());
+        return canvas.SceneObject.AddComponent(manager);
+    }
+
+    public static IEnumerable<PopupTemplate> Templates()
+    {
+        yield return Template(PopupType.BuckSkinShowroom, "NEW CUP SKIN!", true,
+            () => new PopupShowroomBuckSkin { buckSkinProgressData = SkinCatalogues.Cups });
+        yield return Template(PopupType.HandSkinShowroom, "NEW HAND!", true,
+            () => new PopupShowroomHandSkin { handSkinProgressData = SkinCatalogues.Hands });
+        yield return Template(PopupType.RecipeSkinShowRoom, "NEW RECIPE!", false,
+            () => new PopupShowroomRecipeSkin { recipeSkinProgressData = SkinCatalogues.Recipes });
+        yield return Template(PopupType.SpecialBuckSkinShowRoom, "SPECIAL CUP SKIN!", false,
+            () => new PopupShowroomSpecialBuckSkin { buckSkinProgressData = SkinCatalogues.Cups });
+        yield return Template(PopupType.SpecialHandSkinShowRoom, "SPECIAL HAND!", false,
+            () => new PopupShowroomSpecialHandSkin { handSkinProgressData = SkinCatalogues.Hands });
+        yield return Template(PopupType.SpecialRecipeSkinShowRoom, "SPECIAL RECIPE!", false,
+            () => new PopupShowroomSpecialRecipeSkin { recipeSkinProgressData = SkinCatalogues.Recipes });
+    }
+
+    private static PopupTemplate Template(PopupType type, string title, bool rewarded, Func<PopupShowroomBase> popup) =>
+        new(type, () => BuildPopup(type, title, rewarded, popup()));
+
+    private static SceneObject BuildPopup(PopupType type, string title, bool rewarded, PopupShowroomBase popup)
+    {
+        var root = RectTransform.Create(type.ToString(), null);
+        root.Stretch();
+        popup.popupType = type;
+        popup.isRewarded = rewarded;
+        popup.hasSkipButton = true;
+        popup.openingDuration = 0.45f;
+        popup.delayDuration = 1.55f;
+        popup.fillBackgroundImageAlphaDuration = 0.35f;
+        var overshoot = BackOut();
+        popup.scaleCurveX = popup.scaleCurveY = popup.scaleCurveZ = overshoot;
+
+        popup.backgroundImage = Image(Fill("Background", root.Transform), Palette.Dim, 0f, catchesPresses: true);
+        var panel = Node("Panel", root.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 1300f));
+        popup.midGroundImage = panel;
+        var shadow = Fill("Shadow", panel.Transform);
+        shadow.AnchoredPosition = new Vector2(0f, -16f);
+        Image(shadow, new Color(0f, 0f, 0f, 0.25f), 70f);
+        Image(Fill("Face", panel.Transform), Palette.Card, 70f, catchesPresses: true);
+        Label("Title", panel.Transform, title, 92f, Top, new Vector2(0f, -60f), new Vector2(820f, 130f), Palette.Orange);
+
+        // The stage: the skin's own light and camera see the "PopupItem" layer only; the panel shows what it draws.
+        var view = Node("View", panel.Transform, Top, new Vector2(0f, -220f), new Vector2(720f));
+        Image(view, Palette.Purple.WithAlpha(0.12f), 60f);
+        Icon("Glow", view.Transform, UiArt.Glow, Centre, Vector2.Zero, 760f, Palette.Gold.WithAlpha(0.5f));
+        var stage = new SceneObject("Stage");
+        stage.Transform.SetParent(root.Transform, false);
+        stage.Transform.LocalPosition = StagePosition;
+        var spawn = new SceneObject("Turntable");
+        spawn.Transform.SetParent(stage.Transform, false);
+        spawn.AddComponent(new ShowroomTurntable());
+        popup.showRoomObjectSpawnParent = spawn.Transform;
+
+        var claimAd = Button("RewardedClaim", panel.Transform, Bottom, new Vector2(0f, 200f), new Vector2(640f, 180f), Palette.Green, 90f);
+        Icon("Ad", claimAd.Transform, SkinFlowArt.AdBadge, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 104f);
+        ButtonLabel(claimAd, "CLAIM", 88f, new Vector2(50f, 0f), new Vector2(420f, 140f));
+        popup.rewardedClaimButton = claimAd;
+
+        var claim = Button("NormalClaim", panel.Transform, Bottom, new Vector2(0f, 200f), new Vector2(640f, 180f), Palette.Green, 90f);
+        ButtonLabel(claim, "CLAIM", 88f);
+        popup.normalClaimButton = claim;
+
+        var skip = Node("Skip", panel.Transform, Bottom, new Vector2(0f, 50f), new Vector2(440f, 110f));
+        Image(Fill("Face", skip.Transform), Palette.Ink.WithAlpha(0.08f), 55f, catchesPresses: true);
+        Label("Caption", skip.Transform, "NO, THANKS", 54f, Centre, Vector2.Zero, new Vector2(400f, 90f), Palette.Muted, outline: false);
+        popup.skipButton = skip.SceneObject.AddComponent(new UIButton());
+
+        var close = Button("Close", panel.Transform, new Vector2(1f, 1f), new Vector2(20f, 20f), new Vector2(120f), Palette.Red, 60f);
+        Icon("X", close.Transform, UiArt.Close, Centre, Vector2.Zero, 90f);
+        popup.closeButton = close;
+
+        root.SceneObject.AddComponent(popup);
+        return root.SceneObject;
+    }
+
+    /// <summary>A scale-in that overshoots a little and settles, the panel's pop.</summary>
+    private static AnimationCurve BackOut() => new(
+        new Keyframe(0f, 0f, 0f, 2.6f), new Keyframe(0.7f, 1.08f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+}

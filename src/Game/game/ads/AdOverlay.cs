@@ -1,0 +1,140 @@
+using System.Globalization;
+using Engine;
+using Engine.Services;
+
+namespace Scripts.Ads;
+
+/// <summary>
+/// What the house ad network puts on screen: the full-screen ad with its countdown and close button, and the banner strip
+/// along the bottom edge. It pumps the network once a frame in real time. While a full-screen ad shows, game time stands
+/// still and its backdrop takes every press, so nothing beneath it moves or hears a touch. While the banner shows, the
+/// other canvases leave the strip's height free. With any other ads service it shows nothing.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    public SceneObject? adRoot;
+    public SceneObject? rewardedParts;
+    public SceneObject? interstitialParts;
+    public UIText? countdownText;
+    public UIImage? countdownRing;
+    public UIText? rewardText;
+    public UIImage? rewardBar;
+    public UIButton? closeButton;
+    public CanvasGroup? closeGroup;
+    public SceneObject? closeIcon;
+    public SceneObject? earnedIcon;
+    public UIButton? callToAction;
+    public SceneObject? bannerRoot;
+    public UIButton? bannerButton;
+    /// <summary>
+    /// The banner art's height in pixels (the standard phone banner's 50 device units at 3 pixels each); on screen it is
+    /// scaled by the canvas's reference pixels per unit, as the banner frame's density rule sets it.
+    /// </summary>
+    public float bannerArtHeight = 150f;
+
+    private UICanvas? _canvas;
+    private SimulatedAdNetwork? _network;
+    private bool _holdingTime;
+    private RectTransform? _bannerRect;
+    private int _shownSeconds = -1;
+
+    public bool IsShowingAd => adRoot != null && adRoot.ActiveSelf;
+    public bool IsShowingBanner => bannerRoot != null && bannerRoot.ActiveSelf;
+    /// <summary>The banner's height in canvas units.</summary>
+    public float BannerHeight => bannerArtHeight * 100f / (_canvas != null && _canvas.ReferencePixelsPerUnit > 0f ? _canvas.ReferencePixelsPerUnit : 100f);
+    public SimulatedAdNetwork? Network => _network;
+
+    protected override void Awake()
+    {
+        _canvas = GetComponent<UICanvas>();
+        _bannerRect = bannerRoot?.GetComponent<RectTransform>();
+        if (closeButton != null) closeButton.OnClick += () => _network?.Close();
+        if (callToAction != null) callToAction.OnClick += () => _network?.ClickAd();
+        if (bannerButton != null) bannerButton.OnClick += () => _network?.ClickBanner();
+        adRoot?.SetActive(false);
+        bannerRoot?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        _network = ServiceRegistry.Ads as SimulatedAdNetwork;
+        _network?.Advance(Clock.UnscaledDeltaTime);
+        PresentAd();
+        PresentBanner();
+    }
+
+    protected override void OnDisable()
+    {
+        ReleaseTime();
+        UICanvas.ReservedBottom = 0f;
+    }
+
+    private void PresentAd()
+    {
+        var showing = _network?.Showing;
+        if (showing is not { } format || format == AdFormat.Banner)
+        {
+            if (IsShowingAd) adRoot!.SetActive(false);
+            ReleaseTime();
+            return;
+        }
+        HoldTime();
+        if (!IsShowingAd)
+        {
+            _shownSeconds = -1;
+            adRoot?.SetActive(true);
+        }
+        var network = _network!;
+        var rewarded = format == AdFormat.Rewarded;
+        SetActive(rewardedParts, rewarded);
+        SetActive(interstitialParts, !rewarded);
+
+        var left = network.SecondsLeft;
+        var seconds = (int)MathF.Ceiling(left);
+        var total = rewarded ? network.RewardedDuration : network.InterstitialCloseDelay;
+        if (countdownRing != null) countdownRing.FillAmount = total > 0f ? left / total : 0f;
+        if (seconds != _shownSeconds)
+        {
+            // Texts change once a second, so the frame in between builds no strings.
+            _shownSeconds = seconds;
+            if (countdownText != null) countdownText.Text = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : "";
+            if (rewardText != null)
+                rewardText.Text = network.RewardEarned ? "Reward earned!" : $"Reward in {seconds.ToString(CultureInfo.InvariantCulture)} s";
+        }
+        if (rewardBar != null) rewardBar.FillAmount = total > 0f ? 1f - left / total : 1f;
+        SetActive(earnedIcon, network.RewardEarned);
+        SetActive(closeIcon, !network.RewardEarned && (rewarded || network.CanClose));
+        if (countdownText != null) countdownText.Enabled = !rewarded && !network.CanClose;
+        if (closeGroup != null) closeGroup.Alpha = network.CanClose ? 1f : 0.35f;
+        if (closeButton != null) closeButton.Interactable = network.CanClose;
+    }
+
+    private void PresentBanner()
+    {
+        var visible = _network != null && _network.IsBannerVisible;
+        if (visible != IsShowingBanner) bannerRoot?.SetActive(visible);
+        var height = BannerHeight;
+        if (_bannerRect != null && _bannerRect.SizeDelta.Y != height) _bannerRect.SizeDelta = new System.Numerics.Vector2(0f, height);
+        var scale = _canvas != null ? _canvas.ScaleFactor : 1f;
+        UICanvas.ReservedBottom = visible ? height * scale : 0f;
+    }
+
+    private void HoldTime()
+    {
+        if (_holdingTime) return;
+        _holdingTime = true;
+        GamePause.Hold(GamePause.Reason.Overlay);
+    }
+
+    private void ReleaseTime()
+    {
+        if (!_holdingTime) return;
+        _holdingTime = false;
+        GamePause.Release(GamePause.Reason.Overlay);
+    }
+
+    private static void SetActive(SceneObject? obj, bool active)
+    {
+        if (obj != null && obj.ActiveSelf != active) obj.SetActive(active);
+    }
+}

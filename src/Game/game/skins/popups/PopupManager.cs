@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using Scripts.Managers;
+using Scripts.Skins;
+using TallyCore.Scripts.Helpers;
+
+namespace Scripts.Popup;
+
+/// <summary>
+/// Shows popups one after another from a queue: the showrooms of the skins a won level opens (cup, hand, recipe, in
+/// that order) and the special-event showrooms. While a popup is up its canvas is modal, so nothing beneath it can be
+/// pressed and no touch reaches the game.
+/// </summary>
+public class PopupManager : Component
+{
+    public static PopupManager? Instance { get; private set; }
+
+    public List<PopupTemplate> popupBaseList = new();
+    public BuckSkinProgressData? buckSkinProgressData;
+    public HandSkinProgressData? handSkinProgressData;
+    public RecipeSkinProgressData? recipeSkinProgressData;
+    /// <summary>The canvas the popups are drawn on; modal while one is shown.</summary>
+    public UICanvas? canvas;
+    /// <summary>The keyboard's test key opens the after-level showrooms (development builds only).</summary>
+    public bool enableTestKey;
+
+    public readonly Dictionary<PopupType, PopupTemplate> PopupDict = new();
+    public Action? LoadNextPopup;
+
+    private readonly Queue<PopupType> _popupQueue = new();
+    private readonly List<PopupBase> _shown = new();
+
+    /// <summary>Popups waiting to be shown.</summary>
+    public IReadOnlyCollection<PopupType> Queued => _popupQueue;
+
+    /// <summary>The popup shown on top, if any.</summary>
+    public PopupBase? Current
+    {
+        get
+        {
+            for (var i = _shown.Count - 1; i >= 0; i--)
+                if (_shown[i].IsAlive() && !_shown[i].IsClosed) return _shown[i];
+            return null;
+        }
+    }
+
+    /// <summary>A popup is shown or waiting.</summary>
+    public bool IsBusy => Current != null || _popupQueue.Count > 0;
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        LoadNextPopup += NextPopup;
+        foreach (var template in popupBaseList)
+            if (!PopupDict.TryAdd(template.PopupType, template))
+                Log.Warning($"Popups: a second template for {template.PopupType} is ignored.");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (enableTestKey && KeyInput.WasPressed(GameKey.TestShowrooms)) OpenShowroomPopup();
+    }
+
+    /// <summary>Queues the showroom of every family whose (not special) skin opens at the level just won, then shows the first.</summary>
+    public void OpenShowroomPopup()
+    {
+        var levelsWon = Singleton.Get<GameManager>()?.ActiveSaveData?.LevelNumber ?? -1;
+        if (OpensAt(buckSkinProgressData?.GetSkins(), levelsWon, k => buckSkinProgressData!.GetSkin(k))) QueuePopup(PopupType.BuckSkinShowroom);
+        if (OpensAt(handSkinProgressData?.GetSkins(), levelsWon, k => handSkinProgressData!.GetSkin(k))) QueuePopup(PopupType.HandSkinShowroom);
+        if (OpensAt(recipeSkinProgressData?.GetSkins(), levelsWon, k => recipeSkinProgressData!.GetSkin(k))) QueuePopup(PopupType.RecipeSkinShowRoom);
+        LoadNextPopup?.Invoke();
+    }
+
+    /// <summary>Queues a special showroom for every special skin not bought yet, family by family, then shows the first.</summary>
+    public void OpenShowroomPopupForSpecial()
+    {
+        var record = Singleton.Get<GameManager>()?.ActiveSaveData;
+        if (record != null)
+        {
+            QueueUnbought(buckSkinProgressData?.GetSpecials(), record.BoughtSkinList, PopupType.SpecialBuckSkinShowRoom);
+            QueueUnbought(handSkinProgressData?.GetSpecials(), record.BoughtHandSkinList, PopupType.SpecialHandSkinShowRoom);
+            QueueUnbought(recipeSkinProgressData?.GetSpecials(), record.BoughtRecipeSkinList, PopupType.SpecialRecipeSkinShowRoom);
+        }
+        LoadNextPopup?.Invoke();
+    }
+
+    public void QueuePopup(PopupType type) => _popupQueue.Enqueue(type);
+
+    public void CloseAllPopups()
+    {
+        for (var i = _shown.Count - 1; i >= 0; i--)
+            if (_shown[i].IsAlive()) _shown[i].OnPopupClosed();
+    }
+
+    /// <summary>Builds and opens the first queued popup; nothing when the queue is empty.</summary>
+    private void NextPopup()
+    {
+        _shown.RemoveAll(p => !p.IsAlive() || p.IsClosed);
+        if (_popupQueue.Count == 0)
+        {
+            RefreshModal();
+            return;
+        }
+        var type = _popupQueue.Dequeue();
+        if (!PopupDict.TryGetValue(type, out var template))
+        {
+            Log.Warning($"Popups: no template for {type}; it is skipped.");
+            NextPopup();
+            return;
+        }
+        var obj = template.Instantiate(Vector3.Zero, Quaternion.Identity, Transform);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        var popup = obj.GetComponent<PopupBase>() ?? throw new InvalidOperationException($"The {type} template has no popup on its root.");
+        popup.Manager = this;
+        _shown.Add(popup);
+        RefreshModal();
+        popup.BuildPopup();
+        popup.OnPopupOpened();
+    }
+
+    /// <summary>Called by a popup as it closes, after the next one (if any) has been built.</summary>
+    internal void RefreshModal()
+    {
+        if (canvas != null) canvas.Modal = Current != null;
+    }
+
+    private static bool OpensAt<T>(IReadOnlyDictionary<int, string>? map, int level, Func<string, T?> record) where T : BaseSkinProgress =>
+        map != null && map.TryGetValue(level, out var key) && record(key) is { IsSpecial: false };
+
+    private void QueueUnbought<T>(IEnumerable<T>? specials, IReadOnlyCollection<string> bought, PopupType type) where T : BaseSkinProgress
+    {
+        if (specials == null) return;
+        foreach (var record in specials)
+            if (!bought.Contains(record.Key)) QueuePopup(type);
+    }
+}
