@@ -139,8 +139,9 @@ public sealed class AutoPlayer : Component
         var hand = player.Transform.Position;
         var target = _road.BestLane(_track!, hand.Z, hand.X, player.XBound - 0.1f, ColumnReach(player));
         var gain = player.minDistanceToMove <= 0f ? 0.01f : player.minDistanceToMove;
-        var dx = Math.Clamp((target - hand.X) / gain, -PixelsPerFrameLimit, PixelsPerFrameLimit);
-        if (MathF.Abs(dx) < player.minSwerveDistance) return;
+        // The hand answers finger travel in reference pixels; the finger moves in screen pixels.
+        var dx = Math.Clamp((target - hand.X) / gain / Screen.ReferenceScale, -PixelsPerFrameLimit, PixelsPerFrameLimit);
+        if (MathF.Abs(dx) * Screen.ReferenceScale < player.minSwerveDistance) return;
         if (!_fingerDown)
         {
             _finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
