@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tests.Services;
 using Engine.Services;
 using MonetizationSystems;
+using Scripts.Keys;
 
 namespace Game.Tests.Services;
 
@@ -31,7 +32,7 @@ public class InstallReportTests : ServicesFixture
     }
 
     private void ConfigureEndpoint(string endpoint) =>
-        Fakes.RemoteSettings.Set(InstallReportSettings.EndpointKey, endpoint).Set(InstallReportSettings.TokenKey, Token);
+        Fakes.RemoteSettings.Set(RemoteKeys.InstallReportEndpoint, endpoint).Set(RemoteKeys.InstallReportToken, Token);
 
     [Fact]
     public void The_installation_id_is_made_once_and_sent_in_every_report_across_restarts()
@@ -83,7 +84,7 @@ public class InstallReportTests : ServicesFixture
     [InlineData("https://reports.example.test", "two words")]
     public void Without_an_endpoint_or_a_usable_token_nothing_is_sent(string endpoint, string token)
     {
-        Fakes.RemoteSettings.Set(InstallReportSettings.EndpointKey, endpoint).Set(InstallReportSettings.TokenKey, token);
+        Fakes.RemoteSettings.Set(RemoteKeys.InstallReportEndpoint, endpoint).Set(RemoteKeys.InstallReportToken, token);
         StartReporter();
         AppInfo.SetFocus(false);
         Assert.Empty(Fakes.Http.Requests);
@@ -126,11 +127,49 @@ public class InstallReportTests : ServicesFixture
     [Fact]
     public void The_environment_wins_over_the_remote_settings()
     {
-        Fakes.RemoteSettings.Set(InstallReportSettings.AppIdKey, "from-remote");
+        Fakes.RemoteSettings.Set(RemoteKeys.InstallReportAppId, "from-remote");
         Assert.Equal("from-remote", InstallReportSettings.AppId);
         Environment.SetEnvironmentVariable(InstallReportSettings.AppIdVariable, "from-env");
         try { Assert.Equal("from-env", InstallReportSettings.AppId); }
         finally { Environment.SetEnvironmentVariable(InstallReportSettings.AppIdVariable, null); }
+    }
+
+    [Fact]
+    public void An_endpoint_in_the_remote_settings_never_receives_the_token_from_the_environment()
+    {
+        Fakes.RemoteSettings.Set(RemoteKeys.InstallReportEndpoint, "https://player-edited.example.test");
+        Environment.SetEnvironmentVariable(InstallReportSettings.TokenVariable, Token);
+        try
+        {
+            StartReporter();
+            AppInfo.SetFocus(false);
+            Assert.Empty(Fakes.Http.Requests);
+
+            // The same source holding both is used as a pair.
+            Environment.SetEnvironmentVariable(InstallReportSettings.EndpointVariable, "https://studio.example.test");
+            AppInfo.SetFocus(true);
+            AppInfo.SetFocus(false);
+            Assert.Equal(new Uri("https://studio.example.test/installation/focus/"), Assert.Single(Fakes.Http.Requests).Uri);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(InstallReportSettings.TokenVariable, null);
+            Environment.SetEnvironmentVariable(InstallReportSettings.EndpointVariable, null);
+        }
+    }
+
+    [Fact]
+    public void Closing_the_game_in_the_foreground_sends_the_report_once_and_a_closed_after_a_focus_loss_sends_nothing_more()
+    {
+        ConfigureEndpoint("https://reports.example.test");
+        StartReporter();
+        _time.Advance(TimeSpan.FromSeconds(3));
+        AppInfo.RaiseQuitting();
+        Assert.Equal("3000", JsonDocument.Parse(Assert.Single(Fakes.Http.Requests).Body).RootElement.GetProperty("MilliSeconds").GetString());
+
+        AppInfo.SetFocus(false);
+        AppInfo.RaiseQuitting();
+        Assert.Equal(2, Fakes.Http.Requests.Count);
     }
 
     private sealed class ManualTime(DateTimeOffset start) : TimeProvider

@@ -9,10 +9,14 @@ namespace MonetizationSystems;
 /// Sends the studio's installation report each time the window loses focus: the app's id, this installation's id (kept
 /// in the stored preferences under "ID") and how long the game was in the foreground, in whole milliseconds.
 /// The request is sent over HTTPS off the main thread and forgotten; failures are logged by the sender, never thrown.
+/// Closing the game is a loss of focus too: that report is given a short, bounded wait so it can leave before the process ends.
 /// </summary>
 public class ComManager : Component
 {
     public const string InstallationIdKey = "ID";
+
+    /// <summary>How long closing waits at most for the last report to be sent.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1.5);
 
     private static SendData _sendData = new();
     private bool _missingSettingsNoted;
@@ -37,11 +41,24 @@ public class ComManager : Component
         if (string.IsNullOrEmpty(preferences.GetString(InstallationIdKey, "")))
             preferences.SetString(InstallationIdKey, Guid.NewGuid().ToString("D"));
         AppInfo.FocusChanged += OnApplicationFocus;
+        AppInfo.Quitting += OnQuitting;
     }
 
     protected override void Start() => _sendData.PlayerID = ServiceRegistry.Preferences.GetString(InstallationIdKey, "");
 
-    protected override void OnDestroy() => AppInfo.FocusChanged -= OnApplicationFocus;
+    protected override void OnDestroy()
+    {
+        AppInfo.FocusChanged -= OnApplicationFocus;
+        AppInfo.Quitting -= OnQuitting;
+    }
+
+    /// <summary>A game closed while in the foreground has not reported this stretch yet (a lost focus already has).</summary>
+    private void OnQuitting()
+    {
+        if (!AppInfo.IsFocused) return;
+        var sending = Report();
+        if (sending != null && !sending.Wait(CloseWait)) Log.Info("Installation report: still sending at exit; it is left behind.");
+    }
 
     private void OnApplicationFocus(bool hasFocus)
     {
@@ -50,24 +67,31 @@ public class ComManager : Component
             StartedDatetime = Now();
             return;
         }
-        var elapsed = (long)(Now() - StartedDatetime).TotalMilliseconds;
-        _sendData.MilliSeconds = Math.Max(0L, elapsed).ToString(CultureInfo.InvariantCulture);
-        Send();
+        _ = Report();
     }
 
-    private void Send()
+    /// <summary>Fills in the foreground time and sends the report; the sending task, or null when nothing is sent.</summary>
+    private Task<HttpPostResult>? Report()
     {
-        var uri = InstallReportSettings.ReportUri(InstallReportSettings.Endpoint);
+        var elapsed = (long)(Now() - StartedDatetime).TotalMilliseconds;
+        _sendData.MilliSeconds = Math.Max(0L, elapsed).ToString(CultureInfo.InvariantCulture);
+        return Send();
+    }
+
+    private Task<HttpPostResult>? Send()
+    {
+        var destination = InstallReportSettings.Read();
+        var uri = InstallReportSettings.ReportUri(destination.Endpoint);
         if (uri == null)
         {
-            NoteOnce("Installation report: no endpoint set; nothing is sent.");
-            return;
+            NoteOnce($"Installation report: no endpoint set in {destination.Source}; nothing is sent.");
+            return null;
         }
-        var token = InstallReportSettings.Token;
+        var token = destination.Token;
         if (!InstallReportSettings.IsUsableToken(token))
         {
-            NoteOnce("Installation report: no usable access token set; nothing is sent.");
-            return;
+            NoteOnce($"Installation report: no usable access token set in {destination.Source}; nothing is sent.");
+            return null;
         }
         var headers = new[]
         {
@@ -75,7 +99,7 @@ public class ComManager : Component
             new KeyValuePair<string, string>("Content-Type", "application/json"),
             new KeyValuePair<string, string>("Accept", "*/*"),
         };
-        _ = ServiceRegistry.Http.PostJson(uri, JsonSerializer.Serialize(_sendData), headers);
+        return ServiceRegistry.Http.PostJson(uri, JsonSerializer.Serialize(_sendData), headers);
     }
 
     private void NoteOnce(string message)

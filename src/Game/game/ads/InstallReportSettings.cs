@@ -1,10 +1,13 @@
+using Scripts.Keys;
 using TallyCore.Scripts;
 
 namespace MonetizationSystems;
 
 /// <summary>
-/// Where the installation report goes and how it identifies itself. Deployment settings, never built in: each is taken from
-/// its environment variable, else from the remote setting of the same meaning; an unset endpoint means no report is sent.
+/// Where the installation report goes and how it identifies itself. Deployment settings, never built in. The endpoint and
+/// the access token always come from one source, so a token can only go where the same source sends it: the environment
+/// when either of its two variables is set, else the remote settings. (The local remote settings are a file the player can
+/// edit: an endpoint written there must never receive the token from the environment.) An unset endpoint sends nothing.
 /// The token is a secret: it is only ever put into the request's Authorization header.
 /// </summary>
 public static class InstallReportSettings
@@ -13,16 +16,29 @@ public static class InstallReportSettings
     public const string AppIdVariable = "CUPRUNNER_INSTALL_REPORT_APP_ID";
     public const string TokenVariable = "CUPRUNNER_INSTALL_REPORT_TOKEN";
 
-    public const string EndpointKey = "v1_settings_install_report_endpoint";
-    public const string AppIdKey = "v1_settings_install_report_app_id";
-    public const string TokenKey = "v1_settings_install_report_token";
-
     public const string ReportPath = "/installation/focus/";
 
-    /// <summary>The server's base address, e.g. https://host; the report goes to its "/installation/focus/".</summary>
-    public static string Endpoint => Read(EndpointVariable, EndpointKey);
-    public static string AppId => Read(AppIdVariable, AppIdKey);
-    public static string Token => Read(TokenVariable, TokenKey);
+    public readonly record struct Destination(string Endpoint, string Token, string Source);
+
+    /// <summary>The endpoint (the server's base address, e.g. https://host) and the token, read together from one source.</summary>
+    public static Destination Read()
+    {
+        var endpoint = Environment.GetEnvironmentVariable(EndpointVariable)?.Trim() ?? "";
+        var token = Environment.GetEnvironmentVariable(TokenVariable)?.Trim() ?? "";
+        if (endpoint.Length > 0 || token.Length > 0) return new Destination(endpoint, token, "the environment");
+        return new Destination(PublisherExtension.GetRemoteString(RemoteKeys.InstallReportEndpoint, "").Trim(),
+            PublisherExtension.GetRemoteString(RemoteKeys.InstallReportToken, "").Trim(), "the remote settings");
+    }
+
+    /// <summary>The app's id at the server (not a secret): the environment, else the remote settings.</summary>
+    public static string AppId
+    {
+        get
+        {
+            var fromEnvironment = Environment.GetEnvironmentVariable(AppIdVariable);
+            return !string.IsNullOrWhiteSpace(fromEnvironment) ? fromEnvironment.Trim() : PublisherExtension.GetRemoteString(RemoteKeys.InstallReportAppId, "").Trim();
+        }
+    }
 
     /// <summary>The full report address, or null when no usable endpoint is set.</summary>
     public static Uri? ReportUri(string endpoint)
@@ -38,11 +54,5 @@ public static class InstallReportSettings
         foreach (var c in token)
             if (c <= ' ' || c > '~') return false;
         return true;
-    }
-
-    private static string Read(string variable, string key)
-    {
-        var fromEnvironment = Environment.GetEnvironmentVariable(variable);
-        return !string.IsNullOrWhiteSpace(fromEnvironment) ? fromEnvironment.Trim() : PublisherExtension.GetRemoteString(key, "").Trim();
     }
 }

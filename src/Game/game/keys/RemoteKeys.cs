@@ -22,6 +22,11 @@ public static class RemoteKeys
     public const string EnableRecipeReward = "v1_ads_enable_recipe_reward";
     public const string DelayAdsInitDuration = "v1_8_settings_delay_ads_init_duration";
 
+    // Installation report: deployment settings of this build. The endpoint and the token are only used as a pair from one source.
+    public const string InstallReportEndpoint = "v1_settings_install_report_endpoint";
+    public const string InstallReportAppId = "v1_settings_install_report_app_id";
+    public const string InstallReportToken = "v1_settings_install_report_token";
+
     // Coffee shop
     public const string AllFurnitureData = "v1_coffeeshop_all_furniture_data";
     public const string AllFurnitureDataTest = "v1_coffeeshop_all_furniture_data_test";

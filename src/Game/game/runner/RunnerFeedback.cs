@@ -12,16 +12,17 @@ namespace Scripts.InGame;
 /// </summary>
 public static class RunnerFeedback
 {
-    public const string CupCollected = "SFX_CupCollected";
-    public const string LidClose = "SFX_LidClose";
-    public const string SleeveAdded = "SFX_SleeveAdded";
-    public const string CupUpgraded = "SFX_CupUpgraded";
-    public const string CupSell = "SFX_CupSell";
-    public const string FreeHand = "SFX_FreeHand";
-    public const string CrashedObstacle = "SFX_CrashedObstacle";
-    public const string BonusHandCollectCup = "SFX_BonusHandCollectCup";
-    public const string NewHighScore = "SFX_NewHighScore";
-    public const string LevelEnded = "SFX_LevelEnded";
+    // The runner's short names for the sounds; the names themselves are defined once, in AudioClipHelper.
+    public const string CupCollected = AudioClipHelper.SfxCupCollected;
+    public const string LidClose = AudioClipHelper.SfxLidClose;
+    public const string SleeveAdded = AudioClipHelper.SfxSleeveAdded;
+    public const string CupUpgraded = AudioClipHelper.SfxCupUpgraded;
+    public const string CupSell = AudioClipHelper.SfxCupSell;
+    public const string FreeHand = AudioClipHelper.SfxFreeHand;
+    public const string CrashedObstacle = AudioClipHelper.SfxCrashedObstacle;
+    public const string BonusHandCollectCup = AudioClipHelper.SfxBonusHandCollectCup;
+    public const string NewHighScore = AudioClipHelper.SfxNewHighScore;
+    public const string LevelEnded = AudioClipHelper.SfxLevelEnded;
 
     public static readonly Color MoneyColor = Color.FromHex("#FFE14D");
     /// <summary>A portion that earns nothing (trash, nails) shows its 0 muted, so it reads as no money at a glance.</summary>

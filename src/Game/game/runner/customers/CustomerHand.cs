@@ -87,12 +87,12 @@ public sealed class CustomerHand : Component
             {
                 buck.DisableGroundCheck(true);
                 payment += _bonusTrigger.BonusMoney;
-                if (audio.IsAlive()) audio!.PlaySfxAudio("SFX_BonusHandCollectCup", false);
+                if (audio.IsAlive()) audio!.PlaySfxAudio(AudioClipHelper.SfxBonusHandCollectCup, false);
             }
             PaidAmount = payment;
             CoinSpawner.Instance?.SpawnCoins(Transform.Position, payment, -1, true, true, false);
         }
-        else if (audio.IsAlive()) audio!.PlaySfxAudio("SFX_FreeHand", false);
+        else if (audio.IsAlive()) audio!.PlaySfxAudio(AudioClipHelper.SfxFreeHand, false);
         TakenBuck = buck;
         LevelRunStats.CustomerServed();
         cupCollider.Enabled = false;
