@@ -7,7 +7,8 @@ namespace Engine;
 /// 3. physics steps of <see cref="Clock.FixedDeltaTime"/> from the accumulator, each: FixedUpdate, the physics update
 ///    with its trigger callbacks, then routines waiting for a physics step;
 /// 4. input: this frame's key presses, queued touches to the UI, then to the game's finger callbacks (<see cref="TouchInput.Dispatch"/>), then <see cref="BeforeUpdate"/>; 5. Update; 6. routines waiting for a frame or for seconds; timed destroys;
-/// 7. LateUpdate; 8. drawing (<see cref="Draw"/>); 9. routines waiting for the end of the frame.
+/// 7. LateUpdate; 8. drawing (<see cref="Draw"/>), both with <see cref="InterpolatedMotion"/> objects shown between
+///    their last two physics steps; 9. routines waiting for the end of the frame.
 /// A component callback that throws is reported to <see cref="CallbackErrors"/>; the frame goes on.
 /// </summary>
 public static class Loop
@@ -53,6 +54,7 @@ public static class Loop
 
         _accumulator += delta;
         var step = Clock.FixedDeltaTime;
+        MotionInterpolation.NotePlacements();
         var stepTime = frameStart - (_accumulator - delta);
         while (_accumulator >= step - 1e-6f)
         {
@@ -65,6 +67,7 @@ public static class Loop
             World.Physics.Step(step);
             Clock.InPhysicsStep = false;
             World.Routines.ResumePhysics();
+            MotionInterpolation.NoteStep();
         }
 
         Clock.Time = frameStart + delta;
@@ -76,8 +79,11 @@ public static class Loop
         World.Updating.Run();
         World.Routines.ResumeFrame();
         World.RunTimedDestroys();
+        // Late callbacks and drawing see objects moved in steps part of the way into the next step.
+        MotionInterpolation.Show(Math.Clamp(_accumulator / step, 0f, 1f));
         World.LateUpdating.Run();
         Draw?.Invoke();
+        MotionInterpolation.PutBack();
         World.Routines.ResumeEndOfFrame();
         World.Compact();
     }

@@ -42,6 +42,7 @@ public static class World
         TimedDestroys.Clear();
         _buildDepth = 0;
         Routines = new RoutineScheduler();
+        MotionInterpolation.Clear();
         Physics = new PhysicsWorld();
         SceneManager.ResetScenes();
         Clock.Reset();

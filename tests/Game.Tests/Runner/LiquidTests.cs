@@ -152,4 +152,30 @@ public class LiquidTests : RunnerFixture
         var settled = MathF.Abs(material.GetFloat(Wobble.WobbleXKey)) + MathF.Abs(material.GetFloat(Wobble.WobbleZKey));
         Assert.True(settled < tilt / 10f);
     }
+
+    [Fact]
+    public void Running_straight_at_full_speed_the_coffee_settles_and_a_swerve_sloshes_it()
+    {
+        var (cup, liquid) = CarriedCup();
+        var material = liquid.LiquidMaterial!;
+        float Tilt() => MathF.Abs(material.GetFloat(Wobble.WobbleXKey)) + MathF.Abs(material.GetFloat(Wobble.WobbleZKey));
+        var player = cup.TargetPlayer!;
+        player.OnFirstTouch(null, EventArgs.Empty);
+        Frames(180); // up to speed and running on
+        var straight = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            Frames(1);
+            straight = MathF.Max(straight, Tilt());
+        }
+        player.Transform.LocalPosition += new System.Numerics.Vector3(1.5f, 0f, 0f);
+        var swerve = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            Frames(1);
+            swerve = MathF.Max(swerve, Tilt());
+        }
+        Assert.True(straight < 0.002f, $"running straight the surface still tilts {straight}");
+        Assert.True(swerve > 5f * straight + 0.005f, $"a swerve tilts it only {swerve}");
+    }
 }

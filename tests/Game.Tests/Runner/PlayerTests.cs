@@ -25,6 +25,7 @@ public class PlayerTests : RunnerFixture
     }
 
     [Theory]
+    // Pixels of a 1080-wide screen, the reference width the tuning is read in.
     [InlineData(0f, new[] { 100f, 100f, 105f, 100f }, 0f)]                     // 5 px: below the threshold
     [InlineData(0f, new[] { 100f, 100f, 105f, 100f, 111f, 100f }, 0.11f)]      // short moves add up from the last accepted point
     [InlineData(0f, new[] { 100f, 100f, 100f, 160f, 105f, 160f }, 0f)]         // vertical travel moves nothing but becomes the reference
@@ -36,12 +37,29 @@ public class PlayerTests : RunnerFixture
     [InlineData(1.8f, new[] { 100f, 100f, 150f, 100f }, 2f)]                   // a move past the bound stops at it
     public void The_swerve_follows_the_finger_within_the_rules(float startX, float[] path, float expectedX)
     {
+        Screen.SetSize(1080, 1920);
         var player = RunningHand();
         Steps(1);
         player.Transform.LocalPosition = new Vector3(startX, 0f, 0f);
         player.OnTouchStarted(new Vector2(path[0], path[1]), 0f);
         for (var i = 2; i < path.Length; i += 2) player.OnTouchPerformed(new Vector2(path[i], path[i + 1]), i);
         Assert.Equal(expectedX, player.Transform.LocalPosition.X, 4);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    public void An_eighth_of_the_screen_dragged_moves_the_hand_as_far_at_every_window_size(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var player = RunningHand();
+        player.swerveSpeed = 1000f;
+        player.xBound = 2.4f;
+        Steps(1);
+        player.OnTouchStarted(new Vector2(width * 0.25f, height * 0.5f), 0f);
+        for (var i = 1; i <= 10; i++) player.OnTouchPerformed(new Vector2(width * (0.25f + 0.0125f * i), height * 0.5f), i * 0.016f);
+        Assert.Equal(1.35f, player.Transform.LocalPosition.X, 3); // 135 reference pixels at 0.01 units each
     }
 
     [Fact]

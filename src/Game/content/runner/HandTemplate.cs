@@ -27,6 +27,8 @@ public sealed class HandTemplate : ObjectTemplate
     {
         var holder = new SceneObject("PlayerHolder");
         holder.AddComponent<PlayerHolder>();
+        // The holder runs forward and the slots follow sideways in physics steps: drawn between steps, they move evenly.
+        holder.AddComponent<InterpolatedMotion>();
 
         RunnerLayers.EnsureCollisionRules();
         var hand = new SceneObject("Player", holder.Transform) { Layer = RunnerLayers.Player };
@@ -88,6 +90,7 @@ public sealed class HandTemplate : ObjectTemplate
         {
             var slot = new SceneObject($"Slot {i}", column.Transform);
             slot.Transform.LocalPosition = new Vector3(0f, 0f, FirstSlotZ + SlotSpacing * i);
+            slot.AddComponent<InterpolatedMotion>();
             var point = slot.AddComponent<BuckPoint>();
             point.player = player;
             point.isFirst = i == 0;

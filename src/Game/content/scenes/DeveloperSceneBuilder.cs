@@ -56,6 +56,8 @@ public static class DeveloperSceneBuilder
         AdOverlayBuilder.Build();
         RatingDialogBuilder.Build();
 
+        if (GameLaunchOptions.Open == Scripts.CafeStore.CafeLaunchOpener.OpenName)
+            new SceneObject("CafeLaunchOpener").AddComponent<Scripts.CafeStore.CafeLaunchOpener>();
         if (GameLaunchOptions.Autoplay) new SceneObject("AutoPlayer").AddComponent<Scripts.InGame.Autoplay.AutoPlayer>();
     }
 

@@ -67,6 +67,8 @@ public sealed class BonusStageTemplate : ObjectTemplate
         var tower = TrackArt.Empty(stage, "Tower", new Vector3(0f, 0f, TowerZ));
         var tt = tower.Transform;
         var moneyRoot = TrackArt.Empty(tt, "MoneyStack", Vector3.Zero).Transform;
+        // The stack climbs in physics steps.
+        moneyRoot.SceneObject.AddComponent<InterpolatedMotion>();
         var billMaterial = new Material(TrackArt.Lit(TrackArt.White)) { Name = "Bills" };
         billMaterial.MainTexture = TrackArt.Stripes("Bills", TrackArt.Money, new Color(0.3f, 0.62f, 0.28f), 8);
         billMaterial.MainTextureScale = new Vector2(1f, 20f);

@@ -25,6 +25,21 @@ public static class SkinShopBuilder
 
     public static SkinShopManager Build(SkinShopManager shop)
     {
+        // Everything wakes once all of it exists and its references are filled in, whether or not a scene is being built.
+        World.BeginBuild();
+        try
+        {
+            BuildAll(shop);
+        }
+        finally
+        {
+            World.EndBuild();
+        }
+        return shop;
+    }
+
+    private static void BuildAll(SkinShopManager shop)
+    {
         var controllers = new SceneObject("TabControllers", shop.Transform);
         var cups = controllers.AddComponent(new BuckSkinTapController { buckData = SkinCatalogues.Cups, shopItemType = ShopItemType.Buck });
         var hands = controllers.AddComponent(new HandSkinTapController { handData = SkinCatalogues.Hands });
@@ -48,7 +63,6 @@ public static class SkinShopBuilder
 
         BuildTabs(shop, root);
         shop.shopUIController = BuildPages(root);
-        return shop;
     }
 
     private static void BuildTabs(SkinShopManager shop, Transform root)

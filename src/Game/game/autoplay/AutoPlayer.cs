@@ -34,7 +34,18 @@ public sealed class AutoPlayer : Component
     private float _endedAt = -1f;
     private int _levelPlayed;
     private int _levelIndex;
-    private readonly List<Dictionary<string, object?>> _levels = new();
+    /// <summary>The levels of this run. Kept in the run summary rather than here: a trip to the coffee shop
+    /// replaces this component with a fresh one, and the run must go on counting.</summary>
+    private static List<Dictionary<string, object?>> RunLevels
+    {
+        get
+        {
+            if (RunSummary.Get("levels") is List<Dictionary<string, object?>> levels) return levels;
+            levels = new List<Dictionary<string, object?>>();
+            RunSummary.Set("levels", levels);
+            return levels;
+        }
+    }
     private bool _nextPressed;
     private readonly AfterWinAutoplay _afterWin = new();
 
@@ -139,8 +150,9 @@ public sealed class AutoPlayer : Component
         var hand = player.Transform.Position;
         var target = _road.BestLane(_track!, hand.Z, hand.X, player.XBound - 0.1f, ColumnReach(player));
         var gain = player.minDistanceToMove <= 0f ? 0.01f : player.minDistanceToMove;
-        var dx = Math.Clamp((target - hand.X) / gain, -PixelsPerFrameLimit, PixelsPerFrameLimit);
-        if (MathF.Abs(dx) < player.minSwerveDistance) return;
+        // The hand answers finger travel in reference pixels; the finger moves in screen pixels.
+        var dx = Math.Clamp((target - hand.X) / gain / Screen.ReferenceScale, -PixelsPerFrameLimit, PixelsPerFrameLimit);
+        if (MathF.Abs(dx) * Screen.ReferenceScale < player.minSwerveDistance) return;
         if (!_fingerDown)
         {
             _finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
@@ -209,7 +221,7 @@ public sealed class AutoPlayer : Component
             // The win panel comes up once the hand has reached its board; until then there is nothing to press.
             var canPress = NextButtonReady() || AfterWinAutoplay.Armed;
             if (!canPress && Clock.Time - _endedAt < WinPanelWaitSeconds) return;
-            _levels.Add(new Dictionary<string, object?>
+            RunLevels.Add(new Dictionary<string, object?>
             {
                 ["level"] = _levelPlayed,
                 ["levelIndex"] = _levelIndex,
@@ -234,7 +246,7 @@ public sealed class AutoPlayer : Component
         // The screens after the win (claims, showrooms) lead to the next level themselves.
         if (_afterWin.Step()) return;
         // Otherwise the next level replaces this one behind the fader, and its hand is found afresh.
-        if (_levels.Count >= Math.Max(1, GameLaunchOptions.Levels ?? 1)) EndRun();
+        if (RunLevels.Count >= Math.Max(1, GameLaunchOptions.Levels ?? 1)) EndRun();
     }
 
     /// <summary>A rating dialog over the screen is answered "Not now", as a player in a hurry would.</summary>
@@ -267,7 +279,7 @@ public sealed class AutoPlayer : Component
         RunSummary.Set("cupsCollected", CupsCollected);
         RunSummary.Set("cupsCarried", CupsCarried);
         RunSummary.Set("handValue", HandValue);
-        RunSummary.Set("levels", _levels.ToArray());
+        RunSummary.Set("levels", RunLevels.ToArray());
         var hub = Singleton.Get<GameManager>();
         RunSummary.Set("score", hub?.ActiveSaveData?.Score ?? hub?.ScoreManager?.GameScore ?? 0);
         RunControl.RequestStop();

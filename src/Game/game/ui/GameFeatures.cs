@@ -8,5 +8,5 @@ public static class GameFeatures
 {
     public static bool SkinShop { get; set; } = true;
     public static bool PaintName { get; set; }
-    public static bool CoffeeShop { get; set; }
+    public static bool CoffeeShop { get; set; } = true;
 }

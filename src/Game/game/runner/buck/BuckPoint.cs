@@ -16,7 +16,19 @@ public sealed class BuckPoint : Component
     public float followSpeed = 8f;
     public bool isFirst;
 
-    public float FollowSpeed => isFirst ? followSpeed : PublisherExtension.GetRemoteFloat(RemoteKeys.BuckHorizontalFollowSpeed, followSpeed);
+    /// <summary>
+    /// The remote setting, when present, sets every later slot's speed; otherwise each slot keeps its own. It is read
+    /// with "no value" as the default, because the first reader's default would be cached for all the others.
+    /// </summary>
+    public float FollowSpeed
+    {
+        get
+        {
+            if (isFirst) return followSpeed;
+            var remote = PublisherExtension.GetRemoteFloat(RemoteKeys.BuckHorizontalFollowSpeed, float.NaN);
+            return float.IsNaN(remote) ? followSpeed : remote;
+        }
+    }
 
     protected override void FixedUpdate()
     {

@@ -4,8 +4,9 @@ using Engine;
 namespace Scripts.InGame.Liquid;
 
 /// <summary>
-/// Makes the liquid surface slosh: movement and turning add tilt that swings at <see cref="wobbleSpeed"/> and dies
-/// away at <see cref="recovery"/>. Written to "_WobbleX" and "_WobbleZ" with the axes crossed (the look was tuned so).
+/// Makes the liquid surface slosh: changes of speed (a swerve, a stop, a knock) and turning add tilt that swings at
+/// <see cref="wobbleSpeed"/> and dies away at <see cref="recovery"/>; running on at an even speed lets it settle, as
+/// a real cup does. Written to "_WobbleX" and "_WobbleZ" with the axes crossed (the look was tuned so).
 /// </summary>
 public class Wobble : Component
 {
@@ -20,6 +21,7 @@ public class Wobble : Component
 
     private Vector3 _lastPos;
     private Vector3 _velocity;
+    private Vector3 _lastVelocity;
     private Vector3 _lastRot;
     private Vector3 _angularVelocity;
     private float _wobbleAmountX;
@@ -60,12 +62,14 @@ public class Wobble : Component
         var rotation = Transform.EulerAngles;
         _velocity = (_lastPos - position) / dt;
         _angularVelocity = rotation - _lastRot;
-        _wobbleAmountToAddX += Math.Clamp((_angularVelocity.Z * 0.2f + _velocity.X) * maxWobble, -maxWobble, maxWobble);
-        _wobbleAmountToAddZ += Math.Clamp((_angularVelocity.X * 0.2f + _velocity.Z) * maxWobble, -maxWobble, maxWobble);
+        var push = _velocity - _lastVelocity;
+        _lastVelocity = _velocity;
+        _wobbleAmountToAddX += Math.Clamp((_angularVelocity.Z * 0.2f + push.X) * maxWobble, -maxWobble, maxWobble);
+        _wobbleAmountToAddZ += Math.Clamp((_angularVelocity.X * 0.2f + push.Z) * maxWobble, -maxWobble, maxWobble);
         _lastPos = position;
         _lastRot = rotation;
         _lastVersion = Transform.Version;
-        if (MathF.Abs(_wobbleAmountToAddX) < SettledAmount && MathF.Abs(_wobbleAmountToAddZ) < SettledAmount && _velocity == Vector3.Zero)
+        if (MathF.Abs(_wobbleAmountToAddX) < SettledAmount && MathF.Abs(_wobbleAmountToAddZ) < SettledAmount && push == Vector3.Zero)
         {
             _wobbleAmountToAddX = _wobbleAmountToAddZ = 0f;
             WriteWobble(0f, 0f);

@@ -246,7 +246,7 @@ public class Player : Component
     public void OnTouchEnded(Vector2 position, float time) { }
 
     /// <summary>
-    /// Swerve: the finger's travel from the last accepted point, once it reaches the threshold, moves the hand
+    /// Swerve: the finger's travel (in reference pixels) from the last accepted point, once it reaches the threshold, moves the hand
     /// sideways by the travel times the gain, limited per event by the swerve speed and clamped to the bound.
     /// </summary>
     private void MoveHorizontal(Vector2 position, float time)
@@ -260,7 +260,8 @@ public class Player : Component
         }
         _earlyTouchPosition = position;
         _earlyTouchTime = time;
-        var distance = Vector2.Distance(_lateTouchPosition, _earlyTouchPosition);
+        // Travel in reference pixels, so the tuned threshold and gain mean the same in a small window and a large one.
+        var distance = Vector2.Distance(_lateTouchPosition, _earlyTouchPosition) * Screen.ReferenceScale;
         if (distance < MinSwerveDistance) return;
 
         var start = _transform.LocalPosition;
