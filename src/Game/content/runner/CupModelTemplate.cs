@@ -72,6 +72,7 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
         // A light stripe across the sleeve, so a sleeved cup reads at a glance whatever the sleeve's colour.
         RunnerArt.Part(sleeve.Transform, "Stripe", meshes.SleeveStripe, RecipePalette.Cream, new Vector3(0f, h * (SleeveTo - SleeveFrom) * 0.42f, 0f), Vector3.One);
         model.sleeveRenderer = sleeve;
+        NameCardBuilder.Attach(visual, shape, Level);
 
         var liquidRenderer = RunnerArt.Part(visual, "Liquid", meshes.Liquid, new Material(ShaderKind.Liquid, "Liquid"), new Vector3(0f, shape.Floor, 0f), Vector3.One);
         var liquidObject = liquidRenderer.SceneObject;
