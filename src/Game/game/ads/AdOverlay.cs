@@ -20,7 +20,6 @@ public sealed class AdOverlay : Component
     public UIText? rewardText;
     public UIImage? rewardBar;
     public UIButton? closeButton;
-    public CanvasGroup? closeGroup;
     public SceneObject? closeIcon;
     public SceneObject? earnedIcon;
     public UIButton? callToAction;
@@ -105,7 +104,6 @@ public sealed class AdOverlay : Component
         SetActive(earnedIcon, network.RewardEarned);
         SetActive(closeIcon, !network.RewardEarned && (rewarded || network.CanClose));
         if (countdownText != null) countdownText.Enabled = !rewarded && !network.CanClose;
-        if (closeGroup != null) closeGroup.Alpha = network.CanClose ? 1f : 0.35f;
         if (closeButton != null) closeButton.Interactable = network.CanClose;
     }
 
