@@ -45,7 +45,7 @@ public static class DeveloperSceneBuilder
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
         RunnerLighting.Setup();
 
-        Manager<PaintNameManager>("PaintNameManager");
+        PaintNameScreenBuilder.Build();
         ProgressScreenBuilder.Build();
         PopupBuilder.Build();
         SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
