@@ -90,6 +90,12 @@ public static class CafeUiBuilder
         ui.leftButton = OfferCard(ui, panel.Transform, "LeftOffer", -340f, rewarded: false);
         ui.middleButton = OfferCard(ui, panel.Transform, "AdOffer", 0f, rewarded: true);
         ui.rightButton = OfferCard(ui, panel.Transform, "RightOffer", 340f, rewarded: false);
+
+        var complete = Node("CompleteNote", panel.Transform, Centre, new Vector2(0f, 10f), new Vector2(1000f, 200f));
+        Image(complete, Palette.Ink.WithAlpha(0.85f), 40f);
+        Label("Text", complete.Transform, "YOUR CAFE IS COMPLETE!", 66f, Centre, Vector2.Zero, new Vector2(940f, 150f), Palette.Gold);
+        complete.SceneObject.SetActive(false);
+        panel.SceneObject.AddComponent(new CafeCompleteNote { cafeUIManager = ui, note = complete.SceneObject });
     }
 
     private static FurnitureButton OfferCard(CafeUIManager ui, Transform panel, string name, float x, bool rewarded)

@@ -20,7 +20,7 @@ public static class CoffeeShopSceneBuilder
     public static readonly Vector3 PivotPosition = new(0f, 0f, 0.6f);
     public static readonly Vector3 PivotStartPosition = new(1.5f, 2.5f, 4.6f);
     public const float StartHeading = 200f;
-    public const float WorkingSize = 6.4f;
+    public const float WorkingSize = 6.8f;
     public const float StartSize = 10f;
 
     public static void Build(Scene scene)

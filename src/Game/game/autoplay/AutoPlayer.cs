@@ -250,9 +250,13 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>A rating dialog over the screen is answered "Not now", as a player in a hurry would.</summary>
+    private RatingDialog? _ratingDialog;
+
     private bool DismissRatingDialog()
     {
-        var dialog = World.FindFirst<RatingDialog>();
+        // Found once per scene: a search over every component each frame costs more than the rest of the player.
+        if (!_ratingDialog.IsAlive()) _ratingDialog = World.FindFirst<RatingDialog>();
+        var dialog = _ratingDialog;
         if (dialog == null || !dialog.IsShowing || dialog.notNowButton == null) return false;
         ReleaseFinger();
         dialog.notNowButton.Click();
