@@ -122,10 +122,13 @@ public class SaveStartUpTests : RunnerFixture
         Assert.NotNull(RunSummary.Get("saveError"));
     }
 
+    /// <summary>The start screen's save line as the player sees it: empty when its backdrop is hidden.</summary>
     private static string NoticeLine()
     {
-        var labels = new List<UIText>();
-        World.FindAll(labels);
-        return labels.Single(l => l.SceneObject.Name == "SaveNotice").Text;
+        var lines = new List<Scripts.UI.SaveNoticeLine>();
+        World.FindAll(lines);
+        var line = Assert.Single(lines);
+        Assert.Equal(line.label!.Text.Length > 0, line.panel!.ActiveSelf);
+        return line.label.Text;
     }
 }

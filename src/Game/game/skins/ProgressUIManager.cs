@@ -146,10 +146,14 @@ public class ProgressUIManager : Component
 
     private void ToggleSkipSkin() => skipSkin?.SceneObject.SetActive(!skipSkin.SceneObject.ActiveSelf);
 
-    /// <summary>Hides every block, stops the needle and every delayed step of the screen.</summary>
+    /// <summary>
+    /// Hides every block, stops the needle and every delayed step of the screen. A claim pressed before the picture had
+    /// filled still opens the showrooms of the skins this level opened: leaving early must not lose the player a skin.
+    /// </summary>
     public void EndAllSequence()
     {
         StopAllRoutines();
+        var fillCutShort = _canIncreaseAmount;
         _canIncreaseAmount = false;
         _cashClaimPending = false;
         sequence?.SetActive(false);
@@ -161,6 +165,7 @@ public class ProgressUIManager : Component
         withOutBuck?.SetActive(false);
         rotateFB?.Stop();
         if (buckAnimator != null) buckAnimator.Enabled = false;
+        if (fillCutShort) PopupManager.Instance?.OpenShowroomPopup();
     }
 
     protected override void Update()
