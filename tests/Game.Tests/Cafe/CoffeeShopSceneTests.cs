@@ -108,6 +108,27 @@ public class CoffeeShopSceneTests : RunnerFixture
     }
 
     [Fact]
+    public void The_back_key_leaves_the_cafe_and_a_completed_cafe_says_so()
+    {
+        StoreRecord(r =>
+        {
+            r.LevelNumber = 5;
+            r.FurnitureDataList = CafeCatalogue.AllPieces().Select(p => new Scripts.CafeStore.FurnitureData(p.Id, p.Order, p.Cost, true,
+                CafeCatalogue.Spots.Any(s => s.Pieces[^1] == p), p.Rewarded)).ToList();
+        });
+        GameLaunchOptions.Open = CafeLaunchOpener.OpenName;
+        BootMainScene(3);
+        RunUntil(() => Scene == SceneNames.CoffeeShop && CafeCameraManager.Instance is { StartedAnimationEnded: true });
+        Frames(2);
+        var note = World.FindFirst<Scripts.Content.Cafe.CafeCompleteNote>()!.note!;
+        Assert.True(note.ActiveSelf);
+
+        KeyInput.Press(GameKey.Back);
+        RunUntil(() => Scene == SceneNames.DeveloperScene);
+        Assert.Equal(0, CallbackErrors.Count);
+    }
+
+    [Fact]
     public void Every_piece_of_the_cafe_is_reachable_in_spot_order_and_prices_rise_from_about_a_hundred()
     {
         var pieces = CafeCatalogue.AllPieces().ToList();
