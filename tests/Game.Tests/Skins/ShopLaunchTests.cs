@@ -10,6 +10,8 @@ public class ShopLaunchTests : RunnerFixture
     [Fact]
     public void Open_shop_on_the_command_line_starts_the_main_scene_with_the_shop_open_once()
     {
+        // Screen tests switch the menu's screens off and on; this one needs the shop in the build, as it ships.
+        Scripts.UI.GameFeatures.SkinShop = true;
         GameLaunchOptions.Open = SkinShopManager.LaunchScreenName;
         BootMainScene(120);
 
