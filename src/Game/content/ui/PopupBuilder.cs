@@ -91,10 +91,12 @@ public static class PopupBuilder
         Icon("Ad", claimAd.Transform, SkinFlowArt.AdBadge, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 104f);
         ButtonLabel(claimAd, "CLAIM", 88f, new Vector2(50f, 0f), new Vector2(420f, 140f));
         popup.rewardedClaimButton = claimAd;
+        claimAd.IsPrimary = true;
 
         var claim = Button("NormalClaim", panel.Transform, Bottom, new Vector2(0f, 200f), new Vector2(640f, 180f), Palette.Green, 90f);
         ButtonLabel(claim, "CLAIM", 88f);
         popup.normalClaimButton = claim;
+        claim.IsPrimary = true;
 
         var skip = Node("Skip", panel.Transform, Bottom, new Vector2(0f, 50f), new Vector2(440f, 110f));
         Image(Fill("Face", skip.Transform), Palette.Ink.WithAlpha(0.08f), 55f, catchesPresses: true);

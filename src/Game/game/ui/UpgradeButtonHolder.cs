@@ -104,7 +104,8 @@ public class UpgradeButtonHolder : Component
 
         if (!hub.UpgradeManager.IsAlive()) return;
         var upgrade = FindUpgrade();
-        if (upgrade != null && upgrade.UpgradeLevel >= MaxLevel) SetShown(false);
+        // Without the upgrade in the list a purchase would buy nothing.
+        if (upgrade == null || upgrade.UpgradeLevel >= MaxLevel) SetShown(false);
 
         if (SellsForMoney)
         {
@@ -128,7 +129,7 @@ public class UpgradeButtonHolder : Component
         var hub = Singleton.Get<GameManager>();
         if (!hub.IsAlive() || !hub!.UpgradeManager.IsAlive()) return;
         var steps = StepsPerPurchase;
-        if (steps <= 0) return;
+        if (steps <= 0 || FindUpgrade() == null) return;
         if (SellsForMoney)
         {
             var price = Price;
