@@ -137,6 +137,7 @@ public sealed unsafe class RaylibHost : IHost
         RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
         RunSummary.Set("wallSeconds", Math.Round(seconds, 4));
         RunSummary.Set("allocatedBytes", allocated);
+        RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         RunSummary.Set("fps", Math.Round(seconds > 0 ? _frames / seconds : 0, 1));
         Console.Out.WriteLine(RunSummary.ToJson());
