@@ -140,6 +140,8 @@ public sealed unsafe class RaylibHost : IHost
         RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         RunSummary.Set("fps", Math.Round(seconds > 0 ? _frames / seconds : 0, 1));
+        RunSummary.Set("drawCalls", _renderer.DrawCalls);
+        RunSummary.Set("instances", _renderer.Instances);
         Console.Out.WriteLine(RunSummary.ToJson());
         Console.Out.Flush();
         return exitCode;
