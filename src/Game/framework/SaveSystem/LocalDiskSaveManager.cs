@@ -63,7 +63,7 @@ public class LocalDiskSaveManager : IGameSaveManager
     /// <summary>
     /// Writes the record. A write that fails (a read-only folder, a folder where the file should be, a full disk) never
     /// stops the game: the first failure is logged with the step log and noted for the player and the run's exit code,
-    /// later ones are logged in one line; the previous file stays as it was.
+    /// a later one only when its reason changes; the previous file stays as it was.
     /// </summary>
     public virtual void Save<T>(T data)
     {
@@ -75,8 +75,9 @@ public class LocalDiskSaveManager : IGameSaveManager
         catch (SaveSystemException e)
         {
             var reason = e.InnerException?.Message ?? e.Message;
+            var sameAsBefore = reason == SaveHealth.LastWriteError;
             if (SaveHealth.NoteWriteFailed(reason)) Log.Error($"The save cannot be written ({reason}); play goes on, progress is not stored. Step log: {e.Message}");
-            else Log.Warning($"The save still cannot be written ({reason}).");
+            else if (!sameAsBefore) Log.Warning($"The save still cannot be written, now because: {reason}.");
         }
         catch (IOException e)
         {
@@ -159,10 +160,15 @@ public class LocalDiskSaveManager : IGameSaveManager
         if (problems.Count == 0) return record;
 
         var summary = string.Join("; ", problems);
-        if (KeepCopy(path, out var kept, out var copyError))
+        if (KeepCopy(path, out var kept, out var alreadyKept, out var copyError))
         {
-            Log.Warning($"Save file '{path}' is used with changes ({summary}). The file as it was is kept as '{kept}'.");
-            SaveHealth.NoteRepaired();
+            // A mend that comes back at every start (a member whose value never reads back the same) is told once.
+            if (alreadyKept) Log.Info($"Save file '{path}' is used with the same changes as before ({summary}); its copy is '{kept}'.");
+            else
+            {
+                Log.Warning($"Save file '{path}' is used with changes ({summary}). The file as it was is kept as '{kept}'.");
+                SaveHealth.NoteRepaired();
+            }
         }
         else
         {
@@ -175,9 +181,10 @@ public class LocalDiskSaveManager : IGameSaveManager
 
     /// <summary>Copies the file beside itself, unless the newest copy already holds the same bytes (a mend that
     /// recurs at every start must not fill the folder with copies).</summary>
-    private static bool KeepCopy(string path, out string kept, out string error)
+    private static bool KeepCopy(string path, out string kept, out bool alreadyKept, out string error)
     {
         error = "";
+        alreadyKept = false;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -186,6 +193,7 @@ public class LocalDiskSaveManager : IGameSaveManager
             if (newest != null && File.ReadAllBytes(newest).AsSpan().SequenceEqual(File.ReadAllBytes(path)))
             {
                 kept = newest;
+                alreadyKept = true;
                 return true;
             }
             kept = FreeCopyName(path, RepairCopyMarker);
