@@ -34,8 +34,8 @@ public class UpgradeButtonHolder : Component
 
     public static readonly int UpgradeArrow = AnimationController.ParameterId(UpgradeArrowParameter);
 
-    // The game UI used to read the same setting with another default; only this read is kept, so the base is always 200
-    // when no remote value is set.
+    // Read once, here, with the default 200: nothing else reads this setting, so the base never depends on which
+    // component happens to be created first.
     private int _defaultUpgradeInitialBuckCountCostScore =
         PublisherExtension.GetRemoteInt(RemoteKeys.UpgradeInitialBuckCountCostScore, ConstantValueKeys.DefaultUpgradeInitialBuckCountCostScore);
     private Routine? _arrowRoutine;
