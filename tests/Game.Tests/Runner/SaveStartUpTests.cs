@@ -122,6 +122,15 @@ public class SaveStartUpTests : RunnerFixture
         Assert.NotNull(RunSummary.Get("saveError"));
     }
 
+    [Fact]
+    public void A_save_that_cannot_be_written_at_start_up_is_told_on_the_first_start_screen()
+    {
+        Directory.CreateDirectory(SavePath);
+        BootMainScene(5);
+        Assert.Equal(SaveHealth.WriteFailedNotice, NoticeLine());
+        Assert.NotNull(Singleton.Get<GameManager>()!.LevelManager!.CurrentLevel);
+    }
+
     /// <summary>The start screen's save line as the player sees it: empty when its backdrop is hidden.</summary>
     private static string NoticeLine()
     {
