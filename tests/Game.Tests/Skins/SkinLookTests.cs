@@ -56,6 +56,12 @@ public class SkinLookTests : RunnerFixture
 
         Assert.Equal(2, cup.CurrentBuckModel!.buckLevel);
         Assert.Same(print, cup.CurrentBuckModel.buckRenderer!.SharedMaterials[0]);
+
+        var door = new Scripts.Content.Track.ChangeDoorTemplate { width = 2.6f }.Instantiate(Singleton.Get<LevelManager>()!.CurrentLevel!.Transform)
+            .GetComponent<Scripts.InGame.Objectives.ChangeDoor>()!;
+        Frames(1);
+        Assert.Equal(3, door.DisplayedModels.Count);
+        Assert.All(door.DisplayedModels, m => Assert.Same(print, m.buckRenderer!.SharedMaterials[0]));
     }
 
     [Fact]
