@@ -12,7 +12,8 @@ namespace Scripts.InGame.Autoplay;
 
 /// <summary>
 /// A simple player for unattended runs: taps the start screen, then keeps one finger down and steers the hand toward
-/// the best lane of the road ahead. When a level has ended it notes the level's results and presses the win panel's
+/// the best lane of the road ahead. Each level is first tried by a naive player that only chases cups
+/// (<see cref="NaiveRehearsal"/>), then restarted and played for real; the summary has both players' lost cups. When a level has ended it notes the level's results and presses the win panel's
 /// next button, as a person would; after the number of levels asked for (one by default) it writes the run summary
 /// (the last level's cups and money, every level played under "levels", and the money at the end under "score")
 /// and ends the run.
@@ -25,6 +26,7 @@ public sealed class AutoPlayer : Component
     private const float WinPanelWaitSeconds = 20f;
 
     private readonly RoadAhead _road = new();
+    private readonly NaiveRehearsal _naive = new();
     private Player? _player;
     private LevelTrack? _track;
     private bool _fingerDown;
@@ -54,11 +56,18 @@ public sealed class AutoPlayer : Component
 
         if (!player.IsFirstTouchHappened)
         {
-            if (RunErrands()) return;
+            // The naive player's go is a try-out: errands wait for the go that counts.
+            if (!_naive.IsActive && RunErrands()) return;
             Tap();
             return;
         }
         if (_startedAt < 0f) _startedAt = Clock.Time;
+        if (_naive.IsActive)
+        {
+            if (_naive.Step(player, _track!) || player.IsBonusEnabled) ReleaseFinger();
+            else Steer(player, cupsOnly: true);
+            return;
+        }
 
         if (!_finishRecorded && (player.IsBonusEnabled || PassedTrackEnd(player))) RecordFinish(player);
         if (_endedAt < 0f && (player.IsWin || (PassedTrackEnd(player) && !HasFinishLine()))) _endedAt = Clock.Time;
@@ -122,6 +131,7 @@ public sealed class AutoPlayer : Component
         _levelIndex = levels.PlaySpecificLevel ? levels.LevelToPlay : record?.LevelIndex ?? 0;
         // The number the player sees: it keeps counting when the cycle replays earlier files.
         _levelPlayed = levels.PlaySpecificLevel ? _levelIndex + 1 : (record?.LevelNumber ?? 0) + 1;
+        _naive.OnLevelFound(_levelPlayed);
         return true;
     }
 
@@ -134,10 +144,10 @@ public sealed class AutoPlayer : Component
         _fingerDown = true;
     }
 
-    private void Steer(Player player)
+    private void Steer(Player player, bool cupsOnly = false)
     {
         var hand = player.Transform.Position;
-        var target = _road.BestLane(_track!, hand.Z, hand.X, player.XBound - 0.1f, ColumnReach(player));
+        var target = _road.BestLane(_track!, hand.Z, hand.X, player.XBound - 0.1f, ColumnReach(player), cupsOnly);
         var gain = player.minDistanceToMove <= 0f ? 0.01f : player.minDistanceToMove;
         // The hand answers finger travel in reference pixels; the finger moves in screen pixels.
         var dx = Math.Clamp((target - hand.X) / gain / Screen.ReferenceScale, -PixelsPerFrameLimit, PixelsPerFrameLimit);
@@ -219,6 +229,8 @@ public sealed class AutoPlayer : Component
                 ["cupsSold"] = RunSummary.Get("cupsSold"),
                 ["customersServed"] = RunSummary.Get("customersServed"),
                 ["cupsLost"] = RunSummary.Get("cupsLost"),
+                ["naiveCupsLost"] = _naive.CupsLost,
+                ["naiveCupsCarried"] = _naive.CupsCarried,
                 ["startingCups"] = _player.IsAlive() ? _player!.StartingStackCount : null,
             });
             _nextPressed = true;
