@@ -35,7 +35,7 @@ public static class LevelPlay
         }
     }
 
-    private static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level)
+    public static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level, Action<bool>? measuring = null)
     {
         World.Reset();
         Loop.Reset();
@@ -68,9 +68,11 @@ public static class LevelPlay
             if (frames != 60) continue;
             allocatedAt60 = GC.GetAllocatedBytesForCurrentThread();
             startTime = Clock.Time;
+            measuring?.Invoke(true);
             wall.Start();
         }
         wall.Stop();
+        measuring?.Invoke(false);
         return (frames, Clock.Time - startTime, wall.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAt60);
     }
 }

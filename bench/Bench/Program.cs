@@ -20,6 +20,11 @@ public static class Program
             while (wall.Elapsed.TotalSeconds < 10) bench.OneFrame();
             return;
         }
+        if (args.Length > 0 && args[0] == "alloc-sample")
+        {
+            AllocationSample.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "level-play")
         {
             LevelPlay.Run(args);

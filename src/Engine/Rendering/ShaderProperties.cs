@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Engine;
@@ -8,7 +9,8 @@ namespace Engine;
 /// </summary>
 public static class ShaderProperties
 {
-    private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
+    // Reads take no lock (materials are set every frame); a new name is added under the lock of the name list.
+    private static readonly ConcurrentDictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static readonly List<string> Names = new();
 
     public static readonly int BaseColor = ToId("_BaseColor");
@@ -34,7 +36,8 @@ public static class ShaderProperties
     {
         if (name == "_Color") name = "_BaseColor";
         else if (name == "_MainTex") name = "_BaseMap";
-        lock (Ids)
+        if (Ids.TryGetValue(name, out var known)) return known;
+        lock (Names)
         {
             if (Ids.TryGetValue(name, out var id)) return id;
             id = Names.Count;
@@ -44,7 +47,10 @@ public static class ShaderProperties
         }
     }
 
-    public static string NameOf(int id) => (uint)id < (uint)Names.Count ? Names[id] : $"#{id}";
+    public static string NameOf(int id)
+    {
+        lock (Names) return (uint)id < (uint)Names.Count ? Names[id] : $"#{id}";
+    }
 
     internal static bool Declares(ShaderKind kind, int id)
     {

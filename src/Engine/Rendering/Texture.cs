@@ -12,13 +12,35 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    /// <summary>
+    /// A texture painted by <paramref name="paint"/> the first time its pixels are wanted (drawn, read or changed),
+    /// so a picture that is never shown (a headless run, a screen never opened) costs no painting.
+    /// </summary>
+    public Texture(string name, int width, int height, Action<Texture> paint) : this(name, width, height) => _paint = paint;
+
+    private readonly byte[] _pixels;
+    private Action<Texture>? _paint;
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_paint != null)
+            {
+                var paint = _paint;
+                _paint = null;
+                paint(this);
+            }
+            return _pixels;
+        }
+    }
     public int Version { get; private set; }
 
     /// <summary>Smooth (bilinear) or blocky sampling.</summary>

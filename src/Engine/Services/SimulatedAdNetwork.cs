@@ -13,6 +13,9 @@ public sealed class SimulatedAdNetwork : IAdsMediation
     public const string NetworkName = "HouseAds";
     public const string NoFillError = "No fill";
     public const string FailError = "Simulated network error";
+    /// <summary>Remote settings that tune the house ads, read when the network is initialised.</summary>
+    public const string RewardedDurationKey = "v1_settings_ads_house_rewarded_duration";
+    public const string InterstitialCloseDelayKey = "v1_settings_ads_house_interstitial_close_delay";
     /// <summary>The height a standard phone banner reports, in device units.</summary>
     public const float StandardBannerHeight = 50f;
 
@@ -75,6 +78,8 @@ public sealed class SimulatedAdNetwork : IAdsMediation
         _rewarded.Unit = FirstOr(rewardedAdUnits, "house-rewarded");
         _banner.Unit = FirstOr(bannerAdUnits, "house-banner");
         _interstitial.Unit = FirstOr(interstitialAdUnits, "house-interstitial");
+        RewardedDuration = Seconds(RewardedDurationKey, RewardedDuration);
+        InterstitialCloseDelay = Seconds(InterstitialCloseDelayKey, InterstitialCloseDelay);
         if (debugLogging) Log.Info("Ads network: initialising the house ad network.");
         // Like a real network, the answer comes later, on the next pump.
         _initPending = !IsInitialized;
@@ -263,6 +268,13 @@ public sealed class SimulatedAdNetwork : IAdsMediation
         AdFormat.Interstitial => "INTER",
         _ => "REWARDED",
     };
+
+    /// <summary>A duration from the remote settings; a negative, non-finite or absurd value keeps the current one.</summary>
+    private static float Seconds(string key, float current)
+    {
+        var value = ServiceRegistry.RemoteSettings.GetFloat(key, current);
+        return float.IsFinite(value) && value >= 0f && value <= 120f ? value : current;
+    }
 
     private static string FirstOr(IReadOnlyList<string> units, string fallback) =>
         units.Count > 0 && !string.IsNullOrWhiteSpace(units[0]) ? units[0] : fallback;

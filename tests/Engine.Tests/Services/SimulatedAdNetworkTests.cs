@@ -133,6 +133,25 @@ public class SimulatedAdNetworkTests : IDisposable
         Assert.Equal(new[] { "InterstitialShown", "InterstitialDismissed" }, _journal);
     }
 
+    [Theory]
+    [InlineData("8", 8f)]
+    [InlineData("-1", 5f)]
+    [InlineData("NaN", 5f)]
+    public void The_rewarded_length_is_a_remote_setting_and_a_bad_value_keeps_the_default(string value, float expected)
+    {
+        var remote = new RecordingRemoteSettings().Set(SimulatedAdNetwork.RewardedDurationKey, value);
+        ServiceRegistry.RemoteSettings = remote;
+        try
+        {
+            StartLoaded(AdOutcomePolicy.PlayerDecides);
+            Assert.Equal(expected, _network.RewardedDuration);
+        }
+        finally
+        {
+            ServiceRegistry.RemoteSettings = EmptyRemoteSettings.Instance;
+        }
+    }
+
     [Fact]
     public void A_loaded_ad_expires_and_is_loaded_again()
     {

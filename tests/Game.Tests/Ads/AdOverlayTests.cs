@@ -99,6 +99,25 @@ public class AdOverlayTests : UiFixture
     }
 
     [Fact]
+    public void Back_is_swallowed_by_an_interstitial_until_it_can_close_then_closes_it()
+    {
+        BuildScene();
+        Seconds(30f);
+        _ads.PlayInterAd();
+        Frame();
+
+        Assert.True(BackNavigation.Back());
+        Frame();
+        Assert.True(_overlay.IsShowingAd);
+
+        Seconds(2f);
+        Assert.True(BackNavigation.Back());
+        Frame();
+        Assert.False(_overlay.IsShowingAd);
+        Assert.False(BackNavigation.Back());
+    }
+
+    [Fact]
     public void The_banner_runs_along_the_bottom_and_the_game_screens_lay_out_above_it()
     {
         BuildScene();

@@ -22,12 +22,4 @@ public abstract class OfferFixture : UiFixture
         Ads = new SceneObject("AdsManager").AddComponent<ScriptedAdsManager>();
         Start(storedRecord);
     }
-
-    /// <summary>The custom events sent so far, by name.</summary>
-    protected List<string> EventNames()
-    {
-        var names = new List<string>();
-        foreach (var e in Fakes.Analytics.Events) names.Add(e.Name);
-        return names;
-    }
 }

@@ -27,3 +27,14 @@ public sealed class ScriptedAdsManager : AdsManager
         }
     }
 }
+
+public static class AnalyticsNames
+{
+    /// <summary>The names of the events sent so far, in order.</summary>
+    public static List<string> Names(this Engine.Services.RecordingAnalytics analytics)
+    {
+        var names = new List<string>();
+        foreach (var e in analytics.Events) names.Add(e.Name);
+        return names;
+    }
+}

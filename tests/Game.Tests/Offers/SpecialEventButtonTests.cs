@@ -1,4 +1,5 @@
 using Scripts.Content.Runner;
+using Scripts.Content.UI;
 using Scripts.Keys;
 using Scripts.Managers;
 
@@ -63,21 +64,13 @@ public class SpecialEventButtonTests : OfferFixture
     public void A_press_reports_opens_the_special_showroom_and_hides_the_button()
     {
         Fakes.RemoteSettings.Set(RemoteKeys.IsActivateSpecialEvent, true);
-        var opened = 0;
-        SpecialEventButtonHolder.OpenSpecialShowroom = () => opened++;
-        try
-        {
-            StartWithOffers();
-            Special.CheckButton();
-            Assert.True(Special.button!.SceneObject.ActiveSelf);
-            Tap(CentreOf(Special.button));
-            Assert.Equal(1, opened);
-            Assert.Contains(EventKeys.SpecialButtonClicked, EventNames());
-            Assert.False(Special.button.SceneObject.ActiveSelf);
-        }
-        finally
-        {
-            SpecialEventButtonHolder.OpenSpecialShowroom = null;
-        }
+        var popups = PopupBuilder.Build();
+        StartWithOffers();
+        Special.CheckButton();
+        Assert.True(Special.button!.SceneObject.ActiveSelf);
+        Tap(CentreOf(Special.button));
+        Assert.True(popups.IsBusy);
+        Assert.Contains(EventKeys.SpecialButtonClicked, Fakes.Analytics.Names());
+        Assert.False(Special.button.SceneObject.ActiveSelf);
     }
 }

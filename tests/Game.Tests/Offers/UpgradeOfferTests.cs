@@ -125,7 +125,7 @@ public class UpgradeOfferTests : OfferFixture
         Assert.Equal(199, Score.GameScore);
         Assert.False(Offer.IsShown);
         Assert.False(Offer.IsActiveUpgradeInitialBuckButton);
-        Assert.Contains(EventKeys.RewardedMoreBucks, EventNames());
+        Assert.Contains(EventKeys.RewardedMoreBucks, Fakes.Analytics.Names());
         Ui.SetEarlyGameStatus(true);
         Assert.False(Offer.IsShown);
     }
@@ -141,7 +141,7 @@ public class UpgradeOfferTests : OfferFixture
         Offer.Purchase();
         Assert.Equal(1, InitialBuckSize.UpgradeLevel);
         Assert.True(Offer.IsShown);
-        Assert.DoesNotContain(EventKeys.RewardedMoreBucks, EventNames());
+        Assert.DoesNotContain(EventKeys.RewardedMoreBucks, Fakes.Analytics.Names());
     }
 
     [Fact]

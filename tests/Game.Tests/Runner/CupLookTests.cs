@@ -33,17 +33,21 @@ public class CupLookTests : RunnerFixture
         Assert.InRange(floor + liquid.MaxFill, shape.Height - 0.05f, shape.Height);
     }
 
-    [Fact]
-    public void The_three_levels_are_told_apart_by_shape_and_only_the_top_level_has_a_dome_with_a_straw()
+    [Theory]
+    [InlineData(RecipeTypes.FrapSet2, "Dome", "Straw")]
+    [InlineData(RecipeTypes.Unicorn, "Dome", "Horn")]
+    [InlineData(RecipeTypes.HotSet1, "Heart L", "Cinnamon")]
+    [InlineData(RecipeTypes.CoolSet1, "Straw", "Stripe")]
+    public void The_three_levels_grow_and_only_the_top_level_wears_the_recipe_s_topping(RecipeTypes recipe, string part, string topping)
     {
         var heights = new float[3];
         for (var level = 1; level <= 3; level++)
         {
-            var model = new CupModelTemplate(RecipeTypes.HotSet1, level).Instantiate().GetComponent<BuckModel>()!;
-            heights[level - 1] = CupModelTemplate.ShapeOf(level).Height;
+            var model = new CupModelTemplate(recipe, level).Instantiate().GetComponent<BuckModel>()!;
+            heights[level - 1] = CupModelTemplate.ShapeOf(recipe, level).Height;
             var lid = model.lidRenderer!.Transform;
-            Assert.Equal(level == 3, lid.Find("Straw") != null);
-            Assert.Equal(level == 3, lid.Find("Dome") != null);
+            Assert.Equal(level == 3, lid.Find(part) != null);
+            Assert.Equal(level == 3, lid.Find(topping) != null);
         }
         Assert.True(heights[0] < heights[1] && heights[1] < heights[2]);
     }

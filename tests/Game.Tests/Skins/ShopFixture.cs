@@ -27,6 +27,8 @@ public abstract class ShopFixture : UiFixture
     public override void Dispose()
     {
         TapControllerFactory.Clear();
+        // The shop asks for every picture it shows; those requests are this test's and must not wait for the next one.
+        while (SkinPictures.TryTakeNext(out var record)) SkinPictures.Forget(record);
         base.Dispose();
     }
 

@@ -42,8 +42,11 @@ public abstract class UiFixture : ServicesFixture
         base.Dispose();
     }
 
-    /// <summary>Builds the scene as the scene loader does (all objects wake once all exist) and runs one frame.</summary>
-    protected void Start(Action<ActiveSaveData>? storedRecord = null)
+    /// <summary>
+    /// Builds the scene as the scene loader does (all objects wake once all exist) and runs one frame;
+    /// <paramref name="moreObjects"/> adds objects of the scene after the UI.
+    /// </summary>
+    protected void Start(Action<ActiveSaveData>? storedRecord = null, Action? moreObjects = null)
     {
         if (storedRecord != null)
         {
@@ -61,6 +64,7 @@ public abstract class UiFixture : ServicesFixture
             levels.playSpecificLevel = true;
             levels.levelList.Add(new Game.Tests.Runner.EmptyLevelTemplate());
             Ui = GameUiBuilder.Build();
+            moreObjects?.Invoke();
         }
         finally
         {

@@ -4,7 +4,7 @@ using Scripts.Managers;
 namespace Scripts.Content.Audio;
 
 /// <summary>
-/// The game's sounds, made at start-up: short, soft-edged and pitched in one key (C major) so that overlapping
+/// The game's sounds, made at start-up (the effects in the background while the scene is built): short, soft-edged and pitched in one key (C major) so that overlapping
 /// effects sound together rather than against each other.
 /// </summary>
 public static class GameSounds
@@ -25,25 +25,40 @@ public static class GameSounds
 
     private static List<AudioClip> BuildEffects()
     {
-        var synth = new SoundSynth();
-        return new List<AudioClip>
+        var recipes = new (string Name, Func<SoundSynth, float[]> Make)[]
         {
-            Clip(AudioClipHelper.SfxLidClose, LidClose(synth)),
-            Clip(AudioClipHelper.SfxCupCollected, CupCollected()),
-            Clip(AudioClipHelper.SfxCupUpgraded, CupUpgraded()),
-            Clip(AudioClipHelper.SfxLiquidPoured, LiquidPoured(synth)),
-            Clip(AudioClipHelper.SfxCrashedObstacle, Crash(synth)),
-            Clip(AudioClipHelper.SfxNewHighScore, HighScoreFanfare()),
-            Clip(AudioClipHelper.SfxSleeveAdded, SleeveAdded(synth)),
-            Clip(AudioClipHelper.SfxLevelEnded, LevelEndFanfare()),
-            Clip(AudioClipHelper.SfxNewSkinUnlocked, Sparkle(C6, E6, G6, C7)),
-            Clip(AudioClipHelper.SfxNewFurnitureUnlocked, Sparkle(G5, C6, E6, G6)),
-            Clip(AudioClipHelper.SfxBonusHandCollectCup, BonusCollect(synth)),
-            Clip(AudioClipHelper.SfxCupSell, CashRegister(synth)),
-            Clip(AudioClipHelper.SfxFreeHand, FreeHand()),
-            Clip(AudioClipHelper.SfxCashStacking, CashStacking(synth)),
-            Clip(AudioClipHelper.SfxSteamer, Steamer(synth)),
+            (AudioClipHelper.SfxLidClose, LidClose),
+            (AudioClipHelper.SfxCupCollected, _ => CupCollected()),
+            (AudioClipHelper.SfxCupUpgraded, _ => CupUpgraded()),
+            (AudioClipHelper.SfxLiquidPoured, LiquidPoured),
+            (AudioClipHelper.SfxCrashedObstacle, Crash),
+            (AudioClipHelper.SfxNewHighScore, _ => HighScoreFanfare()),
+            (AudioClipHelper.SfxSleeveAdded, SleeveAdded),
+            (AudioClipHelper.SfxLevelEnded, _ => LevelEndFanfare()),
+            (AudioClipHelper.SfxNewSkinUnlocked, _ => Sparkle(C6, E6, G6, C7)),
+            (AudioClipHelper.SfxNewFurnitureUnlocked, _ => Sparkle(G5, C6, E6, G6)),
+            (AudioClipHelper.SfxBonusHandCollectCup, BonusCollect),
+            (AudioClipHelper.SfxCupSell, CashRegister),
+            (AudioClipHelper.SfxFreeHand, _ => FreeHand()),
+            (AudioClipHelper.SfxCashStacking, CashStacking),
+            (AudioClipHelper.SfxSteamer, Steamer),
         };
+        // Synthesis runs beside the scene's building; a clip played before it is done waits for it. One synth in
+        // one fixed order, so the noise of every clip is the same as when they were made one after the other.
+        var made = Task.Run(() =>
+        {
+            var synth = new SoundSynth();
+            var samples = new float[recipes.Length][];
+            for (var i = 0; i < recipes.Length; i++) samples[i] = recipes[i].Make(synth);
+            return samples;
+        });
+        var clips = new List<AudioClip>(recipes.Length);
+        for (var i = 0; i < recipes.Length; i++)
+        {
+            var index = i;
+            clips.Add(new AudioClip(recipes[i].Name, () => made.Result[index], SoundSynth.SampleRate));
+        }
+        return clips;
     }
 
     private static AudioClip Clip(string name, float[] samples) => new(name, samples, SoundSynth.SampleRate);

@@ -9,6 +9,14 @@ namespace Scripts.Content.Runner;
 /// </summary>
 public static class RecipePalette
 {
+    /// <summary>The family of cups a recipe's chain is made of.</summary>
+    public static RecipeStyle StyleOf(RecipeTypes recipe) => recipe switch
+    {
+        RecipeTypes.HotSet1 => RecipeStyle.Hot,
+        RecipeTypes.CoolSet1 => RecipeStyle.Iced,
+        _ => RecipeStyle.Frappe,
+    };
+
     public static readonly Color CupWhite = Color.FromHex("#FBF8F3");
     public static readonly Color Cream = Color.FromHex("#FFF6E8");
 
@@ -23,12 +31,21 @@ public static class RecipePalette
         _ => Color.FromHex("#A572DB"),
     };
 
-    public static Color BodyColor(RecipeTypes recipe, int level) => level switch
+    public static Color BodyColor(RecipeTypes recipe, int level)
     {
-        <= 1 => CupWhite,
-        2 => Color.Lerp(Accent(recipe), Color.White, 0.62f),
-        _ => Color.Lerp(Accent(recipe), Color.White, 0.12f),
-    };
+        var color = level switch
+        {
+            <= 1 => CupWhite,
+            // The festive chain turns green between its white and its red cup.
+            2 when recipe == RecipeTypes.Christmas => Color.FromHex("#7CC38E"),
+            2 => Color.Lerp(Accent(recipe), Color.White, 0.62f),
+            _ => Color.Lerp(Accent(recipe), Color.White, 0.12f),
+        };
+        // Iced drinks come in clear cups, faintly tinted, so the drink and the ice show through.
+        if (StyleOf(recipe) != RecipeStyle.Iced) return color;
+        var clear = Color.Lerp(color, Color.White, 0.5f);
+        return new Color(clear.R, clear.G, clear.B, 0.45f);
+    }
 
     /// <summary>The band round the rim: the accent on a white cup, white on a coloured one.</summary>
     public static Color BandColor(RecipeTypes recipe, int level) => level <= 1 ? Accent(recipe) : CupWhite;

@@ -17,6 +17,18 @@ public static class RunnerArt
         return material;
     }
 
+    private static readonly Dictionary<Color, Material> Glows = new();
+
+    /// <summary>A shared material that lights itself up (gems, lamps), one per colour.</summary>
+    public static Material Glow(Color color)
+    {
+        if (Glows.TryGetValue(color, out var material)) return material;
+        material = new Material(ShaderKind.Lit, $"Glow {color}") { Color = color };
+        material.SetFloat(ShaderProperties.Emission, 0.7f);
+        Glows[color] = material;
+        return material;
+    }
+
     public static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition,
         Vector3 localScale, bool castShadows = false)
     {
@@ -33,4 +45,8 @@ public static class RunnerArt
     public static MeshRenderer Part(Transform parent, string name, Mesh mesh, Color color, Vector3 localPosition,
         Vector3 localScale, bool castShadows = false) =>
         Part(parent, name, mesh, Shared(color), localPosition, localScale, castShadows);
+
+    public static MeshRenderer Part(Transform parent, string name, Mesh mesh, string hexColor, Vector3 localPosition,
+        Vector3 localScale, bool castShadows = false) =>
+        Part(parent, name, mesh, Shared(Color.FromHex(hexColor)), localPosition, localScale, castShadows);
 }

@@ -27,7 +27,7 @@ public static class ShopPodiumBuilder
         podium.recipeController = recipes;
 
         podium.backgroundRenderer = RunnerArt.Part(root.Transform, "Backdrop", MeshFactory.UnitPlane, Backdrops[0],
-            new Vector3(0f, 1.6f, 3f), new Vector3(14f, 1f, 8f));
+            new Vector3(0f, 0.5f, 3.5f), new Vector3(18f, 1f, 12f));
         podium.backgroundRenderer.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         podium.platformRenderer = RunnerArt.Part(root.Transform, "Platform", MeshFactory.Cylinder(1.25f, 0.3f, 32), PlatformTops[0],
             new Vector3(0f, -0.3f, 0f), Vector3.One);
@@ -41,8 +41,8 @@ public static class ShopPodiumBuilder
         podium.buckModel = cup.GetComponent<BuckModel>();
 
         podium.handParent = new SceneObject("HandParent", turntable.Transform);
-        podium.handParent.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        podium.handParent.Transform.LocalScale = new Vector3(1.1f);
+        podium.handParent.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        podium.handParent.Transform.LocalScale = new Vector3(0.8f);
         podium.recipesParent = new SceneObject("RecipesParent", turntable.Transform);
         podium.recipesParent.Transform.LocalScale = new Vector3(1.5f);
 
@@ -54,8 +54,8 @@ public static class ShopPodiumBuilder
 
         picture = new RenderTexture(PictureWidth, PictureHeight, "ShopPodium");
         var eye = new SceneObject("PodiumCamera", root.Transform);
-        eye.Transform.LocalPosition = new Vector3(0f, 1.9f, -4.6f);
-        eye.Transform.LookAt(StagePosition + new Vector3(0f, 0.75f, 0f));
+        eye.Transform.LocalPosition = new Vector3(0f, 2.2f, -5.8f);
+        eye.Transform.LookAt(StagePosition + new Vector3(0f, 0.62f, 0f));
         eye.AddComponent(new Camera
         {
             FieldOfView = 32f, NearClipPlane = 0.5f, FarClipPlane = 20f, ClearFlags = CameraClearFlags.SolidColor,

@@ -64,7 +64,7 @@ public static class SkinCatalogues
                 skinType = type, targetLevelNumber = RecipeLevels[type], isSpecial = type == RecipeTypes.Christmas,
             };
             for (var level = 1; level <= CupModelTemplate.LevelCount; level++) recipe.buckModelList.Add(new CupModelTemplate(type, level));
-            recipe.podiumGO = recipe.buckModelList[^1];
+            recipe.podiumGO = new RecipeShowcaseTemplate(recipe.buckModelList, $"Recipe {type}");
             data.skinProgressList.Add(WithPictures(recipe, type.ToString()));
         }
         data.SetName();

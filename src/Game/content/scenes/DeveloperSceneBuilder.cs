@@ -45,7 +45,7 @@ public static class DeveloperSceneBuilder
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
         RunnerLighting.Setup();
 
-        Manager<PaintNameManager>("PaintNameManager");
+        PaintNameScreenBuilder.Build();
         ProgressScreenBuilder.Build();
         PopupBuilder.Build();
         SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
@@ -56,6 +56,8 @@ public static class DeveloperSceneBuilder
         AdOverlayBuilder.Build();
         RatingDialogBuilder.Build();
 
+        if (GameLaunchOptions.Open == Scripts.CafeStore.CafeLaunchOpener.OpenName)
+            new SceneObject("CafeLaunchOpener").AddComponent<Scripts.CafeStore.CafeLaunchOpener>();
         if (GameLaunchOptions.Autoplay) new SceneObject("AutoPlayer").AddComponent<Scripts.InGame.Autoplay.AutoPlayer>();
     }
 

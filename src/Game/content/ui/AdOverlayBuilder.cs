@@ -58,11 +58,11 @@ public static class AdOverlayBuilder
         Image(badge, Palette.Orange, 26f);
         Icon("Cup", badge.Transform, UiArt.Cup, GameUiBuilder.Centre, Vector2.Zero, 84f);
 
-        Label("Title", strip.Transform, "Cup Runner", 50f, Left, new Vector2(164f, 24f), new Vector2(520f, 64f), Palette.Ink,
+        AdTag(strip.Transform, Left, new Vector2(164f, 26f), 0.62f);
+        Label("Title", strip.Transform, "Cup Runner", 50f, Left, new Vector2(248f, 24f), new Vector2(440f, 64f), Palette.Ink,
             TextAnchor.MiddleLeft, outline: false);
         Label("Tagline", strip.Transform, "Open your own coffee shop!", 38f, Left, new Vector2(164f, -28f), new Vector2(560f, 52f),
             Palette.Muted, TextAnchor.MiddleLeft, outline: false);
-        AdTag(strip.Transform, TopLeft, new Vector2(8f, -12f), 0.8f);
 
         var open = Button("OpenButton", strip.Transform, Right, new Vector2(-28f, 4f), new Vector2(220f, 96f), Palette.Blue, 48f);
         ButtonLabel(open, "OPEN", 48f);
@@ -121,16 +121,17 @@ public static class AdOverlayBuilder
     {
         var close = Node("CloseButton", parent, TopRight, new Vector2(-40f, -40f), new Vector2(150f));
         Image(close, Color.Clear, 0f, catchesPresses: true);
-        Image(Node("Face", close.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(120f)), Palette.Ink.WithAlpha(0.7f), 60f);
-        var ring = Image(Node("Ring", close.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(136f)), Color.White, 0f, sprite: UiArt.RingOutline);
+        // The countdown is a white pie under the dark face, so what shows of it is a ring that empties as time runs.
+        Image(Node("Rim", close.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(136f)), Palette.Ink.WithAlpha(0.35f), 68f);
+        var ring = Image(Node("Ring", close.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(136f)), Color.White, 68f);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
         overlay.countdownRing = ring;
+        Image(Node("Face", close.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(116f)), Palette.Ink.WithAlpha(0.8f), 58f);
         overlay.closeIcon = Icon("Cross", close.Transform, UiArt.Close, GameUiBuilder.Centre, Vector2.Zero, 84f).SceneObject;
         overlay.earnedIcon = Icon("Earned", close.Transform, UiArt.Tick, GameUiBuilder.Centre, Vector2.Zero, 96f, Palette.Green).SceneObject;
         overlay.countdownText = Label("Countdown", close.Transform, "", 66f, GameUiBuilder.Centre, Vector2.Zero, new Vector2(110f));
-        overlay.closeGroup = close.SceneObject.AddComponent(new CanvasGroup());
         overlay.closeButton = close.SceneObject.AddComponent(new UIButton { PressedScale = 0.9f });
     }
 

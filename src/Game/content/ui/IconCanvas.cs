@@ -12,17 +12,41 @@ public sealed class IconCanvas
 {
     private readonly int _width;
     private readonly int _height;
-    private readonly Vector4[] _pixels;
+    private readonly List<(Func<Vector2, float> Distance, Color Color)> _layers = new();
 
     public IconCanvas(int height, float aspect = 1f)
     {
         _height = height;
         _width = Math.Max(1, (int)MathF.Round(height * aspect));
-        _pixels = new Vector4[_width * _height];
     }
 
     /// <summary>Lays a shape over the picture; <paramref name="distance"/> is negative inside the shape.</summary>
     public IconCanvas Shape(Func<Vector2, float> distance, Color color)
+    {
+        _layers.Add((distance, color));
+        return this;
+    }
+
+    /// <summary>The same shape grown by <paramref name="width"/>: an outline when laid under the fill.</summary>
+    public IconCanvas Outline(Func<Vector2, float> distance, float width, Color color) => Shape(p => distance(p) - width, color);
+
+    /// <summary>The picture as a texture. The layers are painted when the texture's pixels are first wanted.</summary>
+    public Texture ToTexture(string name) => new(name, _width, _height, Paint) { Repeat = false };
+
+    private void Paint(Texture texture)
+    {
+        var pixels = new Vector4[_width * _height];
+        foreach (var (distance, color) in _layers) Layer(pixels, distance, color);
+        for (var y = 0; y < _height; y++)
+        for (var x = 0; x < _width; x++)
+        {
+            var v = pixels[y * _width + x];
+            texture.SetPixel(x, y, new Color(v.X, v.Y, v.Z, v.W));
+        }
+        texture.MarkChanged();
+    }
+
+    private void Layer(Vector4[] pixels, Func<Vector2, float> distance, Color color)
     {
         var pixel = 1f / _height;
         for (var y = 0; y < _height; y++)
@@ -31,30 +55,13 @@ public sealed class IconCanvas
             var p = new Vector2((x + 0.5f) * pixel, (y + 0.5f) * pixel);
             var coverage = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f) * color.A;
             if (coverage <= 0f) continue;
-            ref var dst = ref _pixels[y * _width + x];
+            ref var dst = ref pixels[y * _width + x];
             var src = new Vector4(color.R, color.G, color.B, 1f);
             // Straight-alpha "over": the layer's colour weighted by its coverage.
             var outA = coverage + dst.W * (1f - coverage);
             var rgb = (new Vector3(src.X, src.Y, src.Z) * coverage + new Vector3(dst.X, dst.Y, dst.Z) * dst.W * (1f - coverage)) / MathF.Max(outA, 1e-6f);
             dst = new Vector4(rgb, outA);
         }
-        return this;
-    }
-
-    /// <summary>The same shape grown by <paramref name="width"/>: an outline when laid under the fill.</summary>
-    public IconCanvas Outline(Func<Vector2, float> distance, float width, Color color) => Shape(p => distance(p) - width, color);
-
-    public Texture ToTexture(string name)
-    {
-        var texture = new Texture(name, _width, _height) { Repeat = false };
-        for (var y = 0; y < _height; y++)
-        for (var x = 0; x < _width; x++)
-        {
-            var v = _pixels[y * _width + x];
-            texture.SetPixel(x, y, new Color(v.X, v.Y, v.Z, v.W));
-        }
-        texture.MarkChanged();
-        return texture;
     }
 
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Scripts.Content.Runner;
 using Scripts.Popup;
+using Scripts.Skins;
 using Scripts.UI;
 using static Scripts.Content.UI.UiFactory;
 
@@ -34,24 +35,24 @@ public static class PopupBuilder
             enableTestKey = true,
 #endif
         };
-        manager.popupBaseList.AddRange(Templates());
+        manager.popupBaseList.AddRange(Templates(SkinCatalogues.Cups, SkinCatalogues.Hands, SkinCatalogues.Recipes));
         return canvas.SceneObject.AddComponent(manager);
     }
 
-    public static IEnumerable<PopupTemplate> Templates()
+    public static IEnumerable<PopupTemplate> Templates(BuckSkinProgressData cups, HandSkinProgressData hands, RecipeSkinProgressData recipes)
     {
         yield return Template(PopupType.BuckSkinShowroom, "NEW CUP SKIN!", true,
-            () => new PopupShowroomBuckSkin { buckSkinProgressData = SkinCatalogues.Cups });
+            () => new PopupShowroomBuckSkin { buckSkinProgressData = cups });
         yield return Template(PopupType.HandSkinShowroom, "NEW HAND!", true,
-            () => new PopupShowroomHandSkin { handSkinProgressData = SkinCatalogues.Hands });
+            () => new PopupShowroomHandSkin { handSkinProgressData = hands });
         yield return Template(PopupType.RecipeSkinShowRoom, "NEW RECIPE!", false,
-            () => new PopupShowroomRecipeSkin { recipeSkinProgressData = SkinCatalogues.Recipes });
+            () => new PopupShowroomRecipeSkin { recipeSkinProgressData = recipes });
         yield return Template(PopupType.SpecialBuckSkinShowRoom, "SPECIAL CUP SKIN!", false,
-            () => new PopupShowroomSpecialBuckSkin { buckSkinProgressData = SkinCatalogues.Cups });
+            () => new PopupShowroomSpecialBuckSkin { buckSkinProgressData = cups });
         yield return Template(PopupType.SpecialHandSkinShowRoom, "SPECIAL HAND!", false,
-            () => new PopupShowroomSpecialHandSkin { handSkinProgressData = SkinCatalogues.Hands });
+            () => new PopupShowroomSpecialHandSkin { handSkinProgressData = hands });
         yield return Template(PopupType.SpecialRecipeSkinShowRoom, "SPECIAL RECIPE!", false,
-            () => new PopupShowroomSpecialRecipeSkin { recipeSkinProgressData = SkinCatalogues.Recipes });
+            () => new PopupShowroomSpecialRecipeSkin { recipeSkinProgressData = recipes });
     }
 
     private static PopupTemplate Template(PopupType type, string title, bool rewarded, Func<PopupShowroomBase> popup) =>

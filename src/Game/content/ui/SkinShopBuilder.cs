@@ -16,14 +16,31 @@ namespace Scripts.Content.UI;
 /// </summary>
 public static class SkinShopBuilder
 {
-    private const float PodiumTop = -250f, PodiumHeight = 640f;
-    private const float TabsTop = -918f, TabHeight = 132f;
-    private const float PagesTop = -1080f, PagesHeight = 680f;
-    private const float DotsTop = -1790f;
+    // The podium hangs from the top; the tabs, pages and dots stand on the bottom, so a banner that lifts the canvas
+    // (or a shorter window) takes its height out of the gap between the podium and the tabs.
+    private const float PodiumTop = -240f, PodiumHeight = 620f;
+    private const float TabsBottom = 772f, TabHeight = 132f;
+    private const float PagesBottom = 110f, PagesHeight = 650f;
+    private const float DotsBottom = 36f;
     private static readonly Vector2 Cell = new(300f, 300f);
     private static readonly Vector2 CellGap = new(30f, 30f);
 
     public static SkinShopManager Build(SkinShopManager shop)
+    {
+        // Everything wakes once all of it exists and its references are filled in, whether or not a scene is being built.
+        World.BeginBuild();
+        try
+        {
+            BuildAll(shop);
+        }
+        finally
+        {
+            World.EndBuild();
+        }
+        return shop;
+    }
+
+    private static void BuildAll(SkinShopManager shop)
     {
         var controllers = new SceneObject("TabControllers", shop.Transform);
         var cups = controllers.AddComponent(new BuckSkinTapController { buckData = SkinCatalogues.Cups, shopItemType = ShopItemType.Buck });
@@ -48,7 +65,6 @@ public static class SkinShopBuilder
 
         BuildTabs(shop, root);
         shop.shopUIController = BuildPages(root);
-        return shop;
     }
 
     private static void BuildTabs(SkinShopManager shop, Transform root)
@@ -62,7 +78,7 @@ public static class SkinShopBuilder
         for (var i = 0; i < tabs.Length; i++)
         {
             var (type, caption, icon, colour) = tabs[i];
-            var button = Button(caption + "Tab", root, GameUiBuilder.Top, new Vector2((i - 1) * 340f, TabsTop), new Vector2(320f, TabHeight),
+            var button = Button(caption + "Tab", root, GameUiBuilder.Bottom, new Vector2((i - 1) * 340f, TabsBottom), new Vector2(320f, TabHeight),
                 Palette.Locked, 36f);
             var open = Fill("Open", button.Transform);
             Image(open, colour, 36f);
@@ -80,17 +96,17 @@ public static class SkinShopBuilder
 
         // The row spans the screen's width, so a page turns by the whole width and a drag anywhere on it turns it.
         var row = RectTransform.Create("PageRow", area.Transform);
-        row.AnchorMin = new Vector2(0f, 1f);
-        row.AnchorMax = new Vector2(1f, 1f);
-        row.Pivot = new Vector2(0.5f, 1f);
-        row.AnchoredPosition = new Vector2(0f, PagesTop);
+        row.AnchorMin = new Vector2(0f, 0f);
+        row.AnchorMax = new Vector2(1f, 0f);
+        row.Pivot = new Vector2(0.5f, 0f);
+        row.AnchoredPosition = new Vector2(0f, PagesBottom);
         row.SizeDelta = new Vector2(0f, PagesHeight);
         row.SceneObject.AddComponent(new UIImage { Color = Color.Clear });
         row.SceneObject.AddComponent(new UIRectMask());
         pages.pageSwiper = row.SceneObject.AddComponent(new PageSwiper());
         pages.parent = row;
 
-        var dots = Node("Dots", area.Transform, GameUiBuilder.Top, new Vector2(0f, DotsTop), new Vector2(600f, 56f));
+        var dots = Node("Dots", area.Transform, GameUiBuilder.Bottom, new Vector2(0f, DotsBottom), new Vector2(600f, 56f));
         var layout = dots.SceneObject.AddComponent(new HorizontalLayoutGroup
         {
             Spacing = 26f, ChildAlignment = TextAnchor.MiddleCenter, ChildForceExpandWidth = false, ChildForceExpandHeight = false,
@@ -177,9 +193,9 @@ public static class SkinShopBuilder
         .Shape(p => Capsule(p, new(0.32f, 0.5f), new(0.76f, 0.5f), 0.07f), Color.White)
         .ToTexture("icon_back");
 
+    /// <summary>A "play" triangle pointing right: the mark of a rewarded ad.</summary>
     private static Texture PlayMark => _play ??= new IconCanvas(128)
-        .Shape(p => Box(p, new(0.5f, 0.5f), new(0.44f, 0.34f), 0.12f), Color.White)
-        .Shape(p => Trapezoid(Rotate(p, new(0.5f, 0.5f), MathF.PI / 2f), 0.5f, 0.34f, 0.66f, 0.0f, 0.14f), Palette.Purple)
+        .Shape(p => MathF.Max(0.28f - p.X, MathF.Abs(p.Y - 0.5f) - (0.78f - p.X) * 0.62f), Color.White)
         .ToTexture("icon_play");
 
     private static Texture RecipeIcon => _recipe ??= new IconCanvas(128)

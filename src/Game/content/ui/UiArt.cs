@@ -11,7 +11,7 @@ namespace Scripts.Content.UI;
 public static class UiArt
 {
     private const int IconSize = 128;
-    private static Texture? _coin, _gear, _lock, _cup, _brush, _shop, _hand, _switchOn, _switchOff, _speaker, _vibration, _close, _star, _glow, _ringOutline, _tick;
+    private static Texture? _coin, _gear, _lock, _cup, _brush, _shop, _hand, _switchOn, _switchOff, _speaker, _vibration, _close, _star, _glow, _tick;
 
     private static readonly Color Ink = new(0.16f, 0.12f, 0.2f);
 
@@ -73,11 +73,6 @@ public static class UiArt
     public static Texture Close => _close ??= new IconCanvas(IconSize)
         .Shape(p => Union(Capsule(p, new(0.28f, 0.28f), new(0.72f, 0.72f), 0.07f), Capsule(p, new(0.72f, 0.28f), new(0.28f, 0.72f), 0.07f)), Color.White)
         .ToTexture("icon_close");
-
-    /// <summary>A thin white ring filling the icon, for countdowns drawn as a shrinking arc.</summary>
-    public static Texture RingOutline => _ringOutline ??= new IconCanvas(IconSize)
-        .Shape(p => Ring(p, new(0.5f, 0.5f), 0.45f, 0.045f), Color.White)
-        .ToTexture("icon_ring_outline");
 
     public static Texture Tick => _tick ??= new IconCanvas(IconSize)
         .Shape(p => Union(Capsule(p, new(0.24f, 0.5f), new(0.42f, 0.32f), 0.075f), Capsule(p, new(0.42f, 0.32f), new(0.78f, 0.7f), 0.075f)), Color.White)

@@ -82,7 +82,7 @@ public static class UpgradeOfferBuilder
 
     private static Texture Play => _play ??= new IconCanvas(128)
         .Shape(p => Circle(p, new(0.5f, 0.5f), 0.46f), Palette.Gold)
-        .Shape(p => Trapezoid(Rotate(p, new(0.5f, 0.5f), MathF.PI / 2f), 0.52f, 0.28f, 0.72f, 0.01f, 0.2f), Palette.Ink)
+        .Shape(p => Trapezoid(Rotate(p, new(0.5f, 0.5f), -MathF.PI / 2f), 0.52f, 0.28f, 0.72f, 0.01f, 0.2f), Palette.Ink)
         .ToTexture("icon_play");
 
     // Picture y runs downward: the head is at the top.

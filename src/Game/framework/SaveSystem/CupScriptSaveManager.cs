@@ -26,6 +26,27 @@ public class CupScriptSaveManager : IFileManager
         }
     }
 
+    /// <summary>
+    /// Moves the image file out of the way (to the same name with ".unreadable", replacing an older one) so that the
+    /// game can start afresh while the file stays for a look. Returns the new path, or null when nothing was moved.
+    /// </summary>
+    public string? SetAside()
+    {
+        var path = GetPath();
+        if (!File.Exists(path)) return null;
+        var aside = path + ".unreadable";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Painted name image '{path}' cannot be set aside ({e.Message}).");
+            return null;
+        }
+    }
+
     public void Save(byte[] data)
     {
         var path = GetPath();

@@ -8,9 +8,10 @@ namespace Scripts.Ads;
 /// What the house ad network puts on screen: the full-screen ad with its countdown and close button, and the banner strip
 /// along the bottom edge. It pumps the network once a frame in real time. While a full-screen ad shows, game time stands
 /// still and its backdrop takes every press, so nothing beneath it moves or hears a touch. While the banner shows, the
-/// other canvases leave the strip's height free. With any other ads service it shows nothing.
+/// other canvases leave the strip's height free. Back closes the ad when it can be closed and is otherwise swallowed,
+/// so nothing beneath it opens. With any other ads service it shows nothing.
 /// </summary>
-public sealed class AdOverlay : Component
+public sealed class AdOverlay : Component, IBackHandler
 {
     public SceneObject? adRoot;
     public SceneObject? rewardedParts;
@@ -20,7 +21,6 @@ public sealed class AdOverlay : Component
     public UIText? rewardText;
     public UIImage? rewardBar;
     public UIButton? closeButton;
-    public CanvasGroup? closeGroup;
     public SceneObject? closeIcon;
     public SceneObject? earnedIcon;
     public UIButton? callToAction;
@@ -63,8 +63,17 @@ public sealed class AdOverlay : Component
         PresentBanner();
     }
 
+    /// <summary>Back is the close button while an ad shows; it never reaches the screens beneath.</summary>
+    public bool OnBack()
+    {
+        if (!IsShowingAd) return false;
+        _network?.Close();
+        return true;
+    }
+
     protected override void OnDisable()
     {
+        BackNavigation.Close(this);
         ReleaseTime();
         UICanvas.ReservedBottom = 0f;
     }
@@ -74,7 +83,11 @@ public sealed class AdOverlay : Component
         var showing = _network?.Showing;
         if (showing is not { } format || format == AdFormat.Banner)
         {
-            if (IsShowingAd) adRoot!.SetActive(false);
+            if (IsShowingAd)
+            {
+                adRoot!.SetActive(false);
+                BackNavigation.Close(this);
+            }
             ReleaseTime();
             return;
         }
@@ -83,6 +96,7 @@ public sealed class AdOverlay : Component
         {
             _shownSeconds = -1;
             adRoot?.SetActive(true);
+            BackNavigation.Open(this);
         }
         var network = _network!;
         var rewarded = format == AdFormat.Rewarded;
@@ -105,7 +119,6 @@ public sealed class AdOverlay : Component
         SetActive(earnedIcon, network.RewardEarned);
         SetActive(closeIcon, !network.RewardEarned && (rewarded || network.CanClose));
         if (countdownText != null) countdownText.Enabled = !rewarded && !network.CanClose;
-        if (closeGroup != null) closeGroup.Alpha = network.CanClose ? 1f : 0.35f;
         if (closeButton != null) closeButton.Interactable = network.CanClose;
     }
 

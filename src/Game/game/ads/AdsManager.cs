@@ -136,7 +136,11 @@ public class AdsManager : Component
         CurrentReward = reward;
         try
         {
-            if (Service.IsRewardedAvailable()) Service.ShowRewarded();
+            if (Service.IsRewardedAvailable())
+            {
+                Log.Info($"Ads: rewarded ad for '{reward.GetRewardName()}'.");
+                Service.ShowRewarded();
+            }
             else
             {
                 AdsRunStats.RewardedUnavailable();

@@ -36,7 +36,18 @@ public sealed class AutoPlayer : Component
     private float _endedAt = -1f;
     private int _levelPlayed;
     private int _levelIndex;
-    private readonly List<Dictionary<string, object?>> _levels = new();
+    /// <summary>The levels of this run. Kept in the run summary rather than here: a trip to the coffee shop
+    /// replaces this component with a fresh one, and the run must go on counting.</summary>
+    private static List<Dictionary<string, object?>> RunLevels
+    {
+        get
+        {
+            if (RunSummary.Get("levels") is List<Dictionary<string, object?>> levels) return levels;
+            levels = new List<Dictionary<string, object?>>();
+            RunSummary.Set("levels", levels);
+            return levels;
+        }
+    }
     private bool _nextPressed;
     private readonly AfterWinAutoplay _afterWin = new();
 
@@ -220,7 +231,7 @@ public sealed class AutoPlayer : Component
             // The win panel comes up once the hand has reached its board; until then there is nothing to press.
             var canPress = NextButtonReady() || AfterWinAutoplay.Armed;
             if (!canPress && Clock.Time - _endedAt < WinPanelWaitSeconds) return;
-            _levels.Add(new Dictionary<string, object?>
+            RunLevels.Add(new Dictionary<string, object?>
             {
                 ["level"] = _levelPlayed,
                 ["levelIndex"] = _levelIndex,
@@ -247,13 +258,17 @@ public sealed class AutoPlayer : Component
         // The screens after the win (claims, showrooms) lead to the next level themselves.
         if (_afterWin.Step()) return;
         // Otherwise the next level replaces this one behind the fader, and its hand is found afresh.
-        if (_levels.Count >= Math.Max(1, GameLaunchOptions.Levels ?? 1)) EndRun();
+        if (RunLevels.Count >= Math.Max(1, GameLaunchOptions.Levels ?? 1)) EndRun();
     }
 
     /// <summary>A rating dialog over the screen is answered "Not now", as a player in a hurry would.</summary>
+    private RatingDialog? _ratingDialog;
+
     private bool DismissRatingDialog()
     {
-        var dialog = World.FindFirst<RatingDialog>();
+        // Found once per scene: a search over every component each frame costs more than the rest of the player.
+        if (!_ratingDialog.IsAlive()) _ratingDialog = World.FindFirst<RatingDialog>();
+        var dialog = _ratingDialog;
         if (dialog == null || !dialog.IsShowing || dialog.notNowButton == null) return false;
         ReleaseFinger();
         dialog.notNowButton.Click();
@@ -280,7 +295,7 @@ public sealed class AutoPlayer : Component
         RunSummary.Set("cupsCollected", CupsCollected);
         RunSummary.Set("cupsCarried", CupsCarried);
         RunSummary.Set("handValue", HandValue);
-        RunSummary.Set("levels", _levels.ToArray());
+        RunSummary.Set("levels", RunLevels.ToArray());
         var hub = Singleton.Get<GameManager>();
         RunSummary.Set("score", hub?.ActiveSaveData?.Score ?? hub?.ScoreManager?.GameScore ?? 0);
         RunControl.RequestStop();

@@ -20,6 +20,7 @@ namespace Scripts.CafeStore;
 public class CafeUIManager : Component
 {
     public const string MainSceneName = "Developer Scene";
+    public const string CoffeeShopSceneName = "COFFE SHOP";
     public const string LoadingSceneName = "LoadingScene";
     public const float BackLoadingDelay = 0.3f;
     public const float SwipeHintSeconds = 2f;

@@ -46,6 +46,9 @@ public class FurnitureButton : Component
         lockedBg?.SetActive(showLock);
         lockImage?.SetActive(showLock);
         if (image != null) image.Enabled = furniture != null;
+        // An empty card shows only its lock: no price and no ad mark for a piece that is not there.
+        if (costText != null) costText.Enabled = !rewarded && furniture != null;
+        adImage?.SetActive(rewarded && furniture != null);
         if (furniture == null)
         {
             DisableButton();

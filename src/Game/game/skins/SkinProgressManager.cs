@@ -41,7 +41,7 @@ public class SkinProgressManager : Component, IInitializable
     public BuckSkinProgressData? BuckSkinProgressData => buckSkinProgressData;
 
     /// <summary>The coin flight of a multiplied claim is running.</summary>
-    public bool IsRoutineActive => _isRoutineActive;
+    public virtual bool IsRoutineActive => _isRoutineActive;
 
     /// <summary>A won level's screen is up (or about to come up) and has not moved on yet.</summary>
     public bool IsArmed => _armed;
@@ -119,7 +119,7 @@ public class SkinProgressManager : Component, IInitializable
     }
 
     /// <summary>Goes on with the level's money as earned.</summary>
-    public void ClaimCash()
+    public virtual void ClaimCash()
     {
         _cashAdInFlight = false;
         if (_isRoutineActive || !_armed) return;
@@ -128,7 +128,7 @@ public class SkinProgressManager : Component, IInitializable
     }
 
     /// <summary>A watched cash ad: coins worth the multiplied money fly to the counter, then the next level.</summary>
-    public void ClaimRewardedCash()
+    public virtual void ClaimRewardedCash()
     {
         _cashAdInFlight = false;
         if (_isRoutineActive || !_armed) return;
@@ -137,9 +137,9 @@ public class SkinProgressManager : Component, IInitializable
     }
 
     /// <summary>A cash ad that failed pays nothing; the screen stays, so the player may try again or take the plain claim.</summary>
-    public void CashAdFailed() => _cashAdInFlight = false;
+    public virtual void CashAdFailed() => _cashAdInFlight = false;
 
-    public void ClaimRewardedSkin()
+    public virtual void ClaimRewardedSkin()
     {
         if (_isRoutineActive || !_armed || _rewardedBuckSkinProgress == null) return;
         if (GameManager?.ActiveSaveData is { } record)
@@ -162,7 +162,7 @@ public class SkinProgressManager : Component, IInitializable
     }
 
     /// <summary>Ends the screen and hands over to the next level, with an interstitial when the settings allow one.</summary>
-    public void NextLevel()
+    public virtual void NextLevel()
     {
         if (!_armed) return;
         _armed = false;

@@ -7,6 +7,6 @@ namespace Scripts.UI;
 public static class GameFeatures
 {
     public static bool SkinShop { get; set; } = true;
-    public static bool PaintName { get; set; }
-    public static bool CoffeeShop { get; set; }
+    public static bool PaintName { get; set; } = true;
+    public static bool CoffeeShop { get; set; } = true;
 }

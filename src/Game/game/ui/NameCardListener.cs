@@ -1,9 +1,53 @@
 using Engine;
+using TallyCore.Scripts.Helpers;
 
 namespace Scripts.Managers;
 
-/// <summary>A name card that shows the painted name while it listens. (Placeholder until its own work lands.)</summary>
+/// <summary>
+/// The name card on a cup model. Hidden until a name has been painted; then it shows the painted card, and it follows
+/// every later save while it is enabled.
+/// </summary>
 public class NameCardListener : Component
 {
-    public virtual void Unsubscribe() { }
+    public MeshRenderer? nameCardRenderer;
+
+    private static bool _warnedMissingManager;
+    private PaintNameManager? _manager;
+
+    protected override void OnEnable()
+    {
+        _manager = Singleton.Get<PaintNameManager>();
+        if (!_manager.IsAlive())
+        {
+            // Scenes without the paint screen (the coffee shop, showrooms) simply show no name.
+            _manager = null;
+            if (!_warnedMissingManager) Log.Warning("I could not find paint manager - Listener");
+            _warnedMissingManager = true;
+            return;
+        }
+        if (_manager!.UsedNamePaint) SetName(this, EventArgs.Empty);
+        _manager.AddSubscribe(this);
+        _manager.OnChangeName -= SetName;
+        _manager.OnChangeName += SetName;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_manager.IsAlive()) return;
+        _manager!.RemoveSubscribe(this);
+        Unsubscribe();
+    }
+
+    public void SetName(object? sender, EventArgs args)
+    {
+        if (!_manager.IsAlive()) throw new InvalidOperationException("I could not find paint manager - Listener");
+        if (nameCardRenderer == null || _manager!.CurrentMat == null) return;
+        nameCardRenderer.SharedMaterial = _manager.CurrentMat;
+        nameCardRenderer.Enabled = true;
+    }
+
+    public virtual void Unsubscribe()
+    {
+        if (_manager != null) _manager.OnChangeName -= SetName;
+    }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Scripts.Keys;
+using Scripts.Popup;
 using Scripts.Skins;
 using TallyCore.Scripts;
 using TallyCore.Scripts.Helpers;
@@ -17,9 +18,6 @@ public class SpecialEventButtonHolder : Component, IInitializable
     public BuckSkinProgressData? buckData;
     public HandSkinProgressData? handData;
     public RecipeSkinProgressData? recipeData;
-
-    /// <summary>Opens the special showroom; set by the showroom popups. Without one the press is only logged.</summary>
-    public static Action? OpenSpecialShowroom { get; set; }
 
     private bool _bound;
 
@@ -76,8 +74,9 @@ public class SpecialEventButtonHolder : Component, IInitializable
     private void Interaction()
     {
         PublisherEvents.TallyEvent(EventKeys.SpecialButtonClicked, null, false);
-        if (OpenSpecialShowroom != null) OpenSpecialShowroom();
-        else Log.Info("Special event: the special showroom is not in this build.");
+        var popups = PopupManager.Instance;
+        if (popups.IsAlive()) popups!.OpenShowroomPopupForSpecial();
+        else Log.Warning("Special event: there is no popup manager to open the special showroom.");
         SetShown(false);
     }
 

@@ -208,7 +208,7 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
         HideInGameUI();
     }
 
-    private void OpenPaintName()
+    public void OpenPaintName()
     {
         if (!GameFeatures.PaintName) return;
         (GameManager?.PaintNameManager ?? Singleton.Get<PaintNameManager>())?.OpenPainter();

@@ -79,7 +79,7 @@ public class Wobble : Component
     private void WriteWobble(float x, float z)
     {
         if (_mat == null) return;
-        _mat.SetFloat(WobbleXKey, x);
-        _mat.SetFloat(WobbleZKey, z);
+        _mat.SetFloat(ShaderProperties.WobbleX, x);
+        _mat.SetFloat(ShaderProperties.WobbleZ, z);
     }
 }

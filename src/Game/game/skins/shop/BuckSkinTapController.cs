@@ -11,6 +11,8 @@ public sealed class BuckSkinTapController : SkinTabController<BuckSkinProgress>
 {
     public BuckSkinProgressData? buckData;
 
+    private static readonly List<Material> NoMaterials = new();
+
     public event EventHandler<List<Material>>? OnSelectedBuck;
 
     protected override BaseSkinProgressData<BuckSkinProgress>? Data => buckData;
@@ -30,8 +32,7 @@ public sealed class BuckSkinTapController : SkinTabController<BuckSkinProgress>
     protected override void RaiseSelection(BuckSkinProgress record)
     {
         if (record == null) throw new InvalidOperationException("Skin  could not find from " + Name);
-        // A cup skin authored without materials dresses nothing: the podium's cup keeps the look it has.
-        if (record.BuckMaterialList is not { Count: > 0 } materials) return;
-        OnSelectedBuck?.Invoke(this, materials);
+        // The first cup skin has no print of its own: an empty list puts the podium's cup back in the recipe's look.
+        OnSelectedBuck?.Invoke(this, record.BuckMaterialList ?? NoMaterials);
     }
 }

@@ -30,7 +30,14 @@ public sealed class SkinShopPodiumController : Component
     public PlayerHandModel? CurrentHand => _currentHand;
     public SceneObject? CurrentRecipe => _currentRecipe;
 
-    protected override void Awake() => Subscribe();
+    private Material[]? _plainCup;
+
+    protected override void Awake()
+    {
+        Subscribe();
+        var body = buckModel?.buckRenderer;
+        if (body != null) _plainCup = body.SharedMaterials.ToArray();
+    }
 
     public void Subscribe()
     {
@@ -71,5 +78,10 @@ public sealed class SkinShopPodiumController : Component
         _currentRecipe = newRecipe.Instantiate(recipesParent?.Transform);
     }
 
-    public void UpdateBuckMaterial(List<Material> buckMaterialList) => buckModel?.ChangeBuckMaterial(buckMaterialList);
+    /// <summary>Dresses the podium's cup; an empty list puts back the look it was built with.</summary>
+    public void UpdateBuckMaterial(List<Material> buckMaterialList)
+    {
+        if (buckMaterialList.Count > 0) buckModel?.ChangeBuckMaterial(buckMaterialList);
+        else if (buckModel?.buckRenderer is { } body && _plainCup != null) body.SharedMaterials = _plainCup;
+    }
 }

@@ -12,7 +12,7 @@ namespace Scripts.Skins;
 /// owned skin, or claim an unlocked one). After every change it tells the level and the podium what is selected.
 /// A skin only moves forward: locked → unlocked → bought → selected. The lists it holds are the save record's own.
 /// </summary>
-public abstract class SkinTabController<T> : Component, IMappable, ISkin<T> where T : BaseSkinProgress
+public abstract class SkinTabController<T> : Component, IMappable, ISkin<T>, ISkinTabStatus where T : BaseSkinProgress
 {
     public ShopItemType shopItemType;
 
@@ -176,6 +176,31 @@ public abstract class SkinTabController<T> : Component, IMappable, ISkin<T> wher
             break;
         }
         hub.InGameSaveManager?.Save(record);
+    }
+
+    public string? NewestOwnedKey()
+    {
+        var record = Hub()?.ActiveSaveData;
+        if (record == null) return null;
+        var bought = BoughtListOf(record);
+        string? newest = null;
+        foreach (var (_, key) in Catalogue.GetSkins())
+            if (bought.Contains(key)) newest = key;
+        return newest;
+    }
+
+    public bool WearsNewest()
+    {
+        var record = Hub()?.ActiveSaveData;
+        var newest = NewestOwnedKey();
+        return record == null || newest == null || newest == SelectedKeyOf(record);
+    }
+
+    public bool HasNews()
+    {
+        var record = Hub()?.ActiveSaveData;
+        if (record == null) return false;
+        return UnlockedListOf(record).Count > 0 || !WearsNewest();
     }
 
     protected BaseSkinProgressData<T> Catalogue => Data ?? throw new InvalidOperationException("Skin catalogue could not find from " + Subject);

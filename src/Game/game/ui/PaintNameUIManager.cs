@@ -1,0 +1,47 @@
+using Engine;
+
+namespace Scripts.Managers;
+
+/// <summary>The paint screen's buttons: clear, save (plain, or with the ad badge when an ad is owed) and close.</summary>
+public class PaintNameUIManager : Component
+{
+    public UIButton? clearNameButton;
+    public UIButton? saveAndCloseButton;
+    public UIButton? saveAndCloseButtonWithReward;
+    public UIButton? closeButton;
+    public SceneObject? buttonsParent;
+
+    private bool _bound;
+
+    public GameManager? GameManager { get; set; }
+
+    public event EventHandler? OnClearName;
+    public event EventHandler? OnSaveAndClose;
+    public event EventHandler? OnClose;
+
+    protected override void Awake() => BindButtons();
+
+    public void BindButtons()
+    {
+        if (_bound) return;
+        _bound = true;
+        if (saveAndCloseButton != null) saveAndCloseButton.OnClick += FireSaveAndClose;
+        if (saveAndCloseButtonWithReward != null) saveAndCloseButtonWithReward.OnClick += FireSaveAndClose;
+        if (clearNameButton != null) clearNameButton.OnClick += () => OnClearName?.Invoke(this, EventArgs.Empty);
+        if (closeButton != null) closeButton.OnClick += () => OnClose?.Invoke(this, EventArgs.Empty);
+    }
+
+    /// <summary>The ad save button while an ad is owed for saving, the plain one otherwise.</summary>
+    public void CheckButtonReward()
+    {
+        var owed = PaintNameManager.IsAdOwed(GameManager);
+        saveAndCloseButton?.SceneObject.SetActive(!owed);
+        saveAndCloseButtonWithReward?.SceneObject.SetActive(owed);
+    }
+
+    /// <summary>The save button the player sees now.</summary>
+    public UIButton? VisibleSaveButton =>
+        saveAndCloseButtonWithReward != null && saveAndCloseButtonWithReward.SceneObject.ActiveSelf ? saveAndCloseButtonWithReward : saveAndCloseButton;
+
+    private void FireSaveAndClose() => OnSaveAndClose?.Invoke(this, EventArgs.Empty);
+}
