@@ -67,8 +67,8 @@ public sealed class AutoPlayer : Component
 
         if (!player.IsFirstTouchHappened)
         {
-            // The naive player's go is a try-out: errands wait for the go that counts.
-            if (!_naive.IsActive && RunErrands()) return;
+            if (RunErrands()) return;
+            if (CloseScreenShownAgain()) return;
             Tap();
             return;
         }
@@ -128,6 +128,19 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
+    /// <summary>
+    /// After the naive player's restart a screen that opens by itself (the paint screen at its level) comes up again
+    /// over the start screen; its errand has already been run, so it is closed with Back, as a player would.
+    /// </summary>
+    private bool CloseScreenShownAgain()
+    {
+        if (_naive.IsActive || _naive.CupsLost == null || BackNavigation.Count == 0) return false;
+        if (Singleton.Get<UIManager>()?.earlyGame is { ActiveInHierarchy: true }) return false;
+        ReleaseFinger();
+        BackNavigation.Back();
+        return true;
+    }
+
     private bool FindPlayer()
     {
         if (_player.IsAlive() && _track.IsAlive()) return true;
@@ -149,7 +162,12 @@ public sealed class AutoPlayer : Component
     /// <summary>Taps the start screen: finger down on one frame, the same finger then steers.</summary>
     private void Tap()
     {
-        if (_fingerDown) return;
+        // A press that did not start the level (the fader still covered the screen) is lifted and made again.
+        if (_fingerDown)
+        {
+            ReleaseFinger();
+            return;
+        }
         _finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
         TouchInput.Inject(0, TouchPhase.Down, _finger);
         _fingerDown = true;
