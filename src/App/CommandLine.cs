@@ -15,7 +15,8 @@ public static class CommandLine
           --uncapped               do not wait for the display between frames
           --level N                play level N (1 = the first level)
           --autoplay               let the built-in player play
-          --demo                   open the renderer's demo scene instead of the game
+          --demo [empty]           open the renderer's demo scene instead of the game (empty: a scene with
+                                   nothing in it, the yardstick of frame rates)
           --levels N               with --autoplay: play N levels, then stop
           --seed N                 seed of the game's random source
           --data-dir DIR           folder for the save file, the log and the settings
@@ -38,7 +39,14 @@ public static class CommandLine
                 case "--headless": request.Host.Headless = true; break;
                 case "--uncapped": request.Host.Uncapped = true; break;
                 case "--autoplay": request.Autoplay = true; break;
-                case "--demo": request.Demo = true; break;
+                case "--demo":
+                    request.Demo = true;
+                    if (i + 1 < args.Count && args[i + 1] == "empty")
+                    {
+                        request.DemoEmpty = true;
+                        i++;
+                    }
+                    break;
                 case "--help" or "-h": request.ShowHelp = true; break;
                 case "--frames":
                     if (!TryInt(args, ref i, 1, out var frames, ref error)) return null;

@@ -11,6 +11,8 @@ public sealed class LaunchRequest
     public int? Level { get; set; }
     public bool Autoplay { get; set; }
     public bool Demo { get; set; }
+    /// <summary>With <see cref="Demo"/>: the empty scene.</summary>
+    public bool DemoEmpty { get; set; }
     public int? Levels { get; set; }
     public string? RemoteSettingsPath { get; set; }
     /// <summary>"finish", "skip", "fail" or "none": how every ad of the run ends; null lets the player decide.</summary>

@@ -53,7 +53,7 @@ public static class Program
             if (request.Demo)
             {
                 DemoScene.Register();
-                SceneManager.LoadScene(DemoScene.SceneName);
+                SceneManager.LoadScene(request.DemoEmpty ? DemoScene.EmptySceneName : DemoScene.SceneName);
             }
             else GameBoot.Start(headless: options.Headless);
             IHost host = options.Headless ? new HeadlessHost() : new RaylibHost();

@@ -137,8 +137,11 @@ public sealed unsafe class RaylibHost : IHost
         RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
         RunSummary.Set("wallSeconds", Math.Round(seconds, 4));
         RunSummary.Set("allocatedBytes", allocated);
+        RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         RunSummary.Set("fps", Math.Round(seconds > 0 ? _frames / seconds : 0, 1));
+        RunSummary.Set("drawCalls", _renderer.DrawCalls);
+        RunSummary.Set("instances", _renderer.Instances);
         Console.Out.WriteLine(RunSummary.ToJson());
         Console.Out.Flush();
         return exitCode;

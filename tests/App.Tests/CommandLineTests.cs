@@ -46,6 +46,17 @@ public class CommandLineTests
         Assert.Equal(message, error);
     }
 
+    [Theory]
+    [InlineData("--demo", true, false)]
+    [InlineData("--demo empty", true, true)]
+    [InlineData("--demo --headless", true, false)]
+    public void The_demo_takes_an_optional_empty(string args, bool demo, bool empty)
+    {
+        var request = CommandLine.Parse(args.Split(' '), out var error)!;
+        Assert.Null(error);
+        Assert.Equal((demo, empty), (request.Demo, request.DemoEmpty));
+    }
+
     [Fact]
     public void No_flags_mean_a_window_run_until_closed()
     {

@@ -43,6 +43,7 @@ public sealed class HeadlessHost : IHost
         RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
         RunSummary.Set("wallSeconds", Math.Round(wall.Elapsed.TotalSeconds, 4));
         RunSummary.Set("allocatedBytes", allocated);
+        RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         Console.Out.WriteLine(RunSummary.ToJson());
         Console.Out.Flush();

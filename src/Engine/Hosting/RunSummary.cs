@@ -15,6 +15,13 @@ public static class RunSummary
         Fields[key] = value;
     }
 
+    /// <summary>The process's largest working set so far, in MiB, under "peakWorkingSetMiB" (a long run's memory check).</summary>
+    public static void SetPeakWorkingSet()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        Set("peakWorkingSetMiB", Math.Round(self.PeakWorkingSet64 / 1048576.0, 1));
+    }
+
     public static object? Get(string key) => Fields.TryGetValue(key, out var v) ? v : null;
 
     public static void Clear()

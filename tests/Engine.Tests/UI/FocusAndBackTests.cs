@@ -101,4 +101,25 @@ public class FocusAndBackTests : UiScene
         settings.SceneObject.SetActive(true);
         Assert.Equal(1, BackNavigation.Count);
     }
+
+    [Fact]
+    public void In_a_scene_with_no_key_handling_of_its_own_the_keys_still_close_focus_and_press()
+    {
+        var panel = new SceneObject("Panel").AddComponent(new Closable());
+        var pressed = 0;
+        var ok = Button("Ok", Canvas.Transform, Mid, Vector2.Zero, new Vector2(200f, 120f));
+        ok.IsPrimary = true;
+        ok.OnClick += () => pressed++;
+        Loop.RunFrame(Frame);
+
+        KeyInput.Press(GameKey.Confirm);
+        Loop.RunFrame(Frame);
+        Assert.Equal(1, pressed);
+        KeyInput.Press(GameKey.FocusNext);
+        Loop.RunFrame(Frame);
+        Assert.Same(ok, UIFocus.Current);
+        KeyInput.Press(GameKey.Back);
+        Loop.RunFrame(Frame);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
 }

@@ -88,7 +88,7 @@ public class OutsideInputFuzzTests : ServicesFixture
     }
 
     [Fact]
-    public void The_skin_tables_read_whatever_they_are_given()
+    public void The_cup_hand_and_recipe_tables_read_whatever_they_are_given()
     {
         FuzzRun.Check("cup skin table", FuzzRun.Mutator().Table("Normal,1/China,5/Christmas,8/Japan,10/", FuzzRun.Count), mutant =>
         {
@@ -100,6 +100,26 @@ public class OutsideInputFuzzTests : ServicesFixture
             data.GetSkins();
             data.GetSpecials();
             data.GetTotalSkinCount();
+        });
+        FuzzRun.Check("hand skin table", FuzzRun.Mutator().Table("Normal,1/Bride,4/Frankenstein,9/", FuzzRun.Count), mutant =>
+        {
+            PublisherExtension.ClearCachesForTests();
+            Fakes.RemoteSettings.Set(RemoteKeys.SkinHandProgressVariables, mutant);
+            var data = new HandSkinProgressData();
+            foreach (var (type, level) in new[] { (HandTypes.Normal, 1), (HandTypes.Bride, 4), (HandTypes.Frankenstein, 9) })
+                data.skinProgressList.Add(new HandSkinProgress { skinType = type, targetLevelNumber = level });
+            data.GetSkins();
+            data.GetSpecialsKeys();
+        });
+        FuzzRun.Check("recipe table", FuzzRun.Mutator().Table("FrapSet1,1/FrapSet2,3/FrapSet3,6/", FuzzRun.Count), mutant =>
+        {
+            PublisherExtension.ClearCachesForTests();
+            Fakes.RemoteSettings.Set(RemoteKeys.SkinRecipeProgressVariables, mutant);
+            var data = new RecipeSkinProgressData();
+            foreach (var (type, level) in new[] { (RecipeTypes.FrapSet1, 1), (RecipeTypes.FrapSet2, 3), (RecipeTypes.FrapSet3, 6) })
+                data.skinProgressList.Add(new RecipeSkinProgress { skinType = type, targetLevelNumber = level });
+            data.GetSkins();
+            data.GetSpecialsKeys();
         });
     }
 

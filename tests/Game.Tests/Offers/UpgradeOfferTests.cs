@@ -83,6 +83,19 @@ public class UpgradeOfferTests : OfferFixture
     }
 
     [Fact]
+    public void Without_the_upgrade_in_the_list_the_offer_hides_and_takes_nothing()
+    {
+        SwitchOn();
+        StartAt(3, 1000);
+        Upgrades.upgrades.Clear();
+        Offer.CheckStatus(true);
+        Assert.False(Offer.IsShown);
+        Offer.Purchase();
+        Assert.Equal(1000, Score.GameScore);
+        Assert.Empty(Ads.Played);
+    }
+
+    [Fact]
     public void Money_equal_to_the_price_buys_in_blue_takes_exactly_the_price_and_raises_the_arrow_for_a_moment()
     {
         SwitchOn();

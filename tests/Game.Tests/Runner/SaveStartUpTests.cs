@@ -122,10 +122,22 @@ public class SaveStartUpTests : RunnerFixture
         Assert.NotNull(RunSummary.Get("saveError"));
     }
 
+    [Fact]
+    public void A_save_that_cannot_be_written_at_start_up_is_told_on_the_first_start_screen()
+    {
+        Directory.CreateDirectory(SavePath);
+        BootMainScene(5);
+        Assert.Equal(SaveHealth.WriteFailedNotice, NoticeLine());
+        Assert.NotNull(Singleton.Get<GameManager>()!.LevelManager!.CurrentLevel);
+    }
+
+    /// <summary>The start screen's save line as the player sees it: empty when its backdrop is hidden.</summary>
     private static string NoticeLine()
     {
-        var labels = new List<UIText>();
-        World.FindAll(labels);
-        return labels.Single(l => l.SceneObject.Name == "SaveNotice").Text;
+        var lines = new List<Scripts.UI.SaveNoticeLine>();
+        World.FindAll(lines);
+        var line = Assert.Single(lines);
+        Assert.Equal(line.label!.Text.Length > 0, line.panel!.ActiveSelf);
+        return line.label.Text;
     }
 }

@@ -99,6 +99,20 @@ public class AfterWinScreenTests : AfterWinFixture
         Assert.Empty(Popups.Queued);
     }
 
+    [Fact]
+    public void A_claim_pressed_before_the_picture_has_filled_still_opens_the_showrooms()
+    {
+        StartScreens(r => r.SetLastProgressIndex(5));
+        Win(10);
+        UntilShown();
+        Frames(5);
+        Assert.True(Screen.IsFilling);
+        Screen.claimRewardsCash!.Click();
+        Frames(120);
+        Assert.Equal(1, NextPresses);
+        Assert.Equal("Japan", Assert.IsType<PopupShowroomBuckSkin>(Popups.Current).ShownKey);
+    }
+
     [Theory]
     [InlineData(340f, 1, 2)]
     [InlineData(350f, 1, 2)]

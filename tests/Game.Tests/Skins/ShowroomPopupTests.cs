@@ -203,6 +203,28 @@ public class ShowroomPopupTests : AfterWinFixture
         Assert.Equal(0, touches);
     }
 
+    [Fact]
+    public void Back_skips_a_showroom_once_its_skip_shows_and_then_takes_the_screen_plain_claim()
+    {
+        StartScreens();
+        Win(5);
+        UntilShown();
+        Popups.OpenShowroomPopup();
+        var cup = Popups.Current;
+        Assert.True(BackNavigation.Back());
+        Assert.Same(cup, Popups.Current);
+        Frames(125);
+        BackNavigation.Back();
+        Assert.IsType<PopupShowroomHandSkin>(Popups.Current);
+        Popups.CloseAllPopups();
+        while (Popups.IsBusy) Popups.Current!.OnPopupClosed();
+
+        Frames(200);
+        Assert.True(BackNavigation.Back());
+        Assert.Equal(1, NextPresses);
+        Assert.Contains(EventKeys.RewardedClaimXRejected, Events());
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

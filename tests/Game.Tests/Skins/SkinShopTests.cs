@@ -47,8 +47,9 @@ public class SkinShopTests : ShopFixture
         Assert.Equal(("China", "SELECTED", "selected"), shown[1]);
         Assert.Equal(("Japan", "", "ad"), shown[2]);
         Assert.Equal(("Mexico", "", "LEVEL 7"), shown[3]);
-        Assert.Equal(("Christmas", "GET", "plain"), shown[13]);
-        Assert.Equal(("Autumn", "GET", "plain"), shown[14]);
+        // Special cups are claimed with an ad; special recipes (their own tab) say "GET".
+        Assert.Equal(("Christmas", "", "ad"), shown[13]);
+        Assert.Equal(("Autumn", "", "ad"), shown[14]);
         Assert.Same(SkinCatalogues().GetSkin("Mexico").SkinSilhouette, Button("Mexico").skinImage!.Sprite);
         Assert.Equal(0.65f, Button("Mexico").skinImage!.Color.A, 3);
         Assert.Same(SkinCatalogues().GetSkin("Japan").Skin, Button("Japan").skinImage!.Sprite);

@@ -106,18 +106,33 @@ public class TabControllerTests : ShopFixture
     }
 
     [Fact]
-    public void A_locked_special_recipe_is_claimed_with_a_press_but_a_locked_special_cup_is_not()
+    public void A_special_recipe_is_claimed_with_a_press_and_a_special_cup_once_its_ad_is_watched()
     {
         Fakes.RemoteSettings.Set(RemoteKeys.IsActivateSpecialEvent, true);
         StartShop();
+        new SceneObject("AdsManager").AddComponent<AdsManager>();
+        Fakes.Ads.AutoResult = null;
+        OpenFromMenu();
+        DragPages(0.5f);
+        DragPages(0.5f);
 
-        Controller(ShopItemType.Recipe).InteractionButton("Christmas");
-        Controller(ShopItemType.Buck).InteractionButton("Christmas");
+        Tap(At(Button("Christmas")));
+        Assert.IsType<RewardSkinShopFromSkinHolder>(AdsManager.Instance!.CurrentReward);
+        Assert.Equal("Normal", Record.SelectedSkinKey);
+        Fakes.Ads.EndRewarded(Engine.Services.RewardedAdResult.Skipped);
+        Frame();
+        Assert.DoesNotContain("Christmas", Record.BoughtSkinList);
+        Tap(At(Button("Christmas")));
+        Fakes.Ads.EndRewarded(Engine.Services.RewardedAdResult.Finished);
+        Frame();
+        Assert.Equal("Christmas", Record.SelectedSkinKey);
+        Assert.Contains("Christmas", Record.BoughtSkinList);
 
+        PressTab(ShopItemType.Recipe);
+        Assert.Equal(("Christmas", "GET", "plain"), Shown().Single(b => b.key == "Christmas"));
+        Tap(At(Button("Christmas")));
         Assert.Equal("Christmas", Record.SelectedRecipeSkinKey);
         Assert.Contains("Christmas", Record.BoughtRecipeSkinList);
-        Assert.Equal("Normal", Record.SelectedSkinKey);
-        Assert.DoesNotContain("Christmas", Record.BoughtSkinList);
     }
 
     [Fact]

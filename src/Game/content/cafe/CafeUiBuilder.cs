@@ -25,7 +25,7 @@ public static class CafeUiBuilder
         var canvas = UICanvas.Create("CafeUI", sortOrder: 10);
         var root = canvas.Transform;
         var ui = canvas.SceneObject.AddComponent(new CafeUIManager());
-        canvas.SceneObject.AddComponent(new CafeBackKey { cafeUIManager = ui });
+        canvas.SceneObject.AddComponent(new CafeKeys { cafeUIManager = ui });
 
         var back = Button("BackButton", root, TopLeft, new Vector2(40f, -56f), new Vector2(150f, 130f), Palette.Blue, 50f);
         back.RectTransform.Pivot = TopLeft;

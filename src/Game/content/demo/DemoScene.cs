@@ -10,6 +10,8 @@ namespace Game.Content.Demo;
 public static class DemoScene
 {
     public const string SceneName = "Demo";
+    /// <summary>A camera and nothing else: what a frame costs the host alone.</summary>
+    public const string EmptySceneName = "Demo Empty";
 
     public const float RoadWidth = 6f;
     public const float RoadLength = 160f;
@@ -26,7 +28,17 @@ public static class DemoScene
     };
 
     /// <summary>Adds the demo scene to the build list (under <see cref="SceneName"/>).</summary>
-    public static void Register() => SceneManager.AddToBuildList(SceneName, Build);
+    public static void Register()
+    {
+        SceneManager.AddToBuildList(SceneName, Build);
+        SceneManager.AddToBuildList(EmptySceneName, BuildEmpty);
+    }
+
+    public static void BuildEmpty(Scene scene)
+    {
+        RenderSettings.Reset();
+        new SceneObject("Camera").AddComponent<Camera>();
+    }
 
     public static void Build(Scene scene)
     {

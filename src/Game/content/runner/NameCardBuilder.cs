@@ -12,7 +12,7 @@ namespace Scripts.Content.Runner;
 public static class NameCardBuilder
 {
     public const string ObjectName = "NameCard";
-    private const float From = 0.53f, To = 0.86f;
+    private const float From = 0.48f, To = 0.88f;
     private const float Standoff = 0.036f;
     private const int Columns = 12;
 

@@ -36,8 +36,9 @@ public static class ShopPodiumBuilder
         var turntable = new SceneObject("Turntable", root.Transform);
         turntable.AddComponent<PodiumTurntable>();
 
-        var cup = new CupModelTemplate(RecipeTypes.FrapSet1, 2).Instantiate(turntable.Transform);
-        cup.Transform.LocalScale = new Vector3(1.5f);
+        // The same cup the skins' pictures show, so the podium and the buttons agree.
+        var cup = new CupModelTemplate(RecipeTypes.FrapSet1, 1).Instantiate(turntable.Transform);
+        cup.Transform.LocalScale = new Vector3(1.8f);
         podium.buckModel = cup.GetComponent<BuckModel>();
 
         podium.handParent = new SceneObject("HandParent", turntable.Transform);
@@ -52,7 +53,8 @@ public static class ShopPodiumBuilder
                 type = (ShopItemType)i, backGroundMaterial = Backdrops[i], platformMaterial = new[] { PlatformTops[i] },
             });
 
-        picture = new RenderTexture(PictureWidth, PictureHeight, "ShopPodium");
+        // Shown straight from the GPU: nothing reads the podium's pixels back.
+        picture = new RenderTexture(PictureWidth, PictureHeight, "ShopPodium") { Readable = false };
         var eye = new SceneObject("PodiumCamera", root.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, 2.2f, -5.8f);
         eye.Transform.LookAt(StagePosition + new Vector3(0f, 0.62f, 0f));

@@ -8,7 +8,8 @@ namespace Scripts.Content.Track;
 /// <summary>The coin looks, the "Coin" pool and the spawner that the game's UI carries.</summary>
 public static class CoinSetup
 {
-    public const int PoolSize = 24;
+    // The most coins in flight at once (a customer row paying and the after-win claim), so play never grows the pool.
+    public const int PoolSize = 64;
 
     public static CoinSpawnerData Data() => new()
     {

@@ -32,7 +32,8 @@ public static class PaintNameScreenBuilder
 
         var view = Fill("PaintView", root);
         Image(view, new Color(0.08f, 0.04f, 0.14f, 0.82f), 0f, catchesPresses: true);
-        Label("Title", view.Transform, "PAINT YOUR NAME", 96f, GameUiBuilder.Top, new Vector2(0f, -300f), new Vector2(900f, 130f), Palette.Gold);
+        // Placed from the card, so a banner that shortens the screen moves them together.
+        Label("Title", view.Transform, "PAINT YOUR NAME", 96f, GameUiBuilder.Centre, CardOffset + new Vector2(0f, 440f), new Vector2(900f, 130f), Palette.Gold);
         Label("Hint", view.Transform, "Draw with your finger", 54f, GameUiBuilder.Centre, CardOffset + new Vector2(0f, 320f), new Vector2(800f, 80f));
         var frame = Node("CardFrame", view.Transform, GameUiBuilder.Centre, CardOffset, CardSize + new Vector2(44f));
         var shadow = Fill("Shadow", frame.Transform);
@@ -76,7 +77,9 @@ public static class PaintNameScreenBuilder
         ui.saveAndCloseButtonWithReward.IsPrimary = true;
         ui.saveAndCloseButtonWithReward.SceneObject.SetActive(false);
 
-        ui.closeButton = Button("CloseButton", buttons.Transform, new Vector2(1f, 1f), new Vector2(-40f, -150f), new Vector2(140f, 140f), Palette.Red, 70f);
+        // On the card's top-right corner, where it stays with the card.
+        ui.closeButton = Button("CloseButton", buttons.Transform, GameUiBuilder.Centre, CardOffset + CardSize * 0.5f - new Vector2(10f, -10f),
+            new Vector2(130f, 130f), Palette.Red, 65f);
         Icon("Cross", ui.closeButton.Transform, UiArt.Close, GameUiBuilder.Centre, Vector2.Zero, 84f);
 
         buttons.SceneObject.AddComponent(ui);

@@ -15,8 +15,8 @@ namespace Scripts.Content.UI;
 public static class PopupBuilder
 {
     public const int SortOrder = 40;
-    /// <summary>Where the presented skins stand in the world: far below the track, out of the game camera's sight.</summary>
-    public static readonly Vector3 StagePosition = new(0f, -400f, 0f);
+    /// <summary>Where the presented skins stand: beyond the game camera's far plane, on the other side from the shop's podium.</summary>
+    public static readonly Vector3 StagePosition = new(-1000f, 0f, 0f);
 
     private static readonly Vector2 Top = GameUiBuilder.Top;
     private static readonly Vector2 Centre = GameUiBuilder.Centre;
@@ -80,26 +80,23 @@ public static class PopupBuilder
         Image(Fill("Face", panel.Transform), Palette.Card, 70f, catchesPresses: true);
         Label("Title", panel.Transform, title, 92f, Top, new Vector2(0f, -60f), new Vector2(820f, 130f), Palette.Orange);
 
-        // The stage: the skin's own light and camera see the "PopupItem" layer only; the panel shows what it draws.
-        var view = Node("View", panel.Transform, Top, new Vector2(0f, -220f), new Vector2(720f));
+        // The stage: the skin turns before a camera of its own, which sees the "PopupItem" layer only and draws into
+        // the picture the panel shows.
+        var view = Node("View", panel.Transform, Top, new Vector2(0f, -210f), new Vector2(720f));
         Image(view, Palette.Purple.WithAlpha(0.12f), 60f);
         Icon("Glow", view.Transform, UiArt.Glow, Centre, Vector2.Zero, 760f, Palette.Gold.WithAlpha(0.5f));
-        var stage = new SceneObject("Stage");
-        stage.Transform.SetParent(root.Transform, false);
-        stage.Transform.LocalPosition = StagePosition;
-        var spawn = new SceneObject("Turntable");
-        spawn.Transform.SetParent(stage.Transform, false);
-        spawn.AddComponent(new ShowroomTurntable());
-        popup.showRoomObjectSpawnParent = spawn.Transform;
-
+        Fill("Picture", view.Transform).SceneObject.AddComponent(new UIRawImage { Texture = Picture.Contents, RaycastTarget = false });
+        popup.showRoomObjectSpawnParent = BuildStage(root.Transform, type);
         var claimAd = Button("RewardedClaim", panel.Transform, Bottom, new Vector2(0f, 200f), new Vector2(640f, 180f), Palette.Green, 90f);
         Icon("Ad", claimAd.Transform, SkinFlowArt.AdBadge, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 104f);
         ButtonLabel(claimAd, "CLAIM", 88f, new Vector2(50f, 0f), new Vector2(420f, 140f));
         popup.rewardedClaimButton = claimAd;
+        claimAd.IsPrimary = true;
 
         var claim = Button("NormalClaim", panel.Transform, Bottom, new Vector2(0f, 200f), new Vector2(640f, 180f), Palette.Green, 90f);
         ButtonLabel(claim, "CLAIM", 88f);
         popup.normalClaimButton = claim;
+        claim.IsPrimary = true;
 
         var skip = Node("Skip", panel.Transform, Bottom, new Vector2(0f, 50f), new Vector2(440f, 110f));
         Image(Fill("Face", skip.Transform), Palette.Ink.WithAlpha(0.08f), 55f, catchesPresses: true);
@@ -112,6 +109,44 @@ public static class PopupBuilder
 
         root.SceneObject.AddComponent(popup);
         return root.SceneObject;
+    }
+
+    public const int PictureSize = 512;
+
+    /// <summary>What the showroom camera draws; one for every showroom, as one shows at a time.</summary>
+    public static readonly RenderTexture Picture = new(PictureSize, PictureSize, "Showroom");
+
+    /// <summary>The turntable the presented skin stands on, its camera, and their place far beside the track.</summary>
+    private static Transform BuildStage(Transform popupRoot, PopupType type)
+    {
+        var layer = Layers.Define(PopupBase.PopupLayerKey);
+        var stage = new SceneObject("Stage");
+        stage.Transform.SetParent(popupRoot, false);
+        stage.Transform.LocalPosition = StagePosition;
+        stage.Layer = layer;
+
+        var spawn = new SceneObject("Turntable");
+        spawn.Transform.SetParent(stage.Transform, false);
+        spawn.Layer = layer;
+        spawn.AddComponent(new ShowroomTurntable());
+        // Each family's model sized to fill the panel: a hand stands taller than a cup.
+        spawn.Transform.LocalScale = new Vector3(type switch
+        {
+            PopupType.HandSkinShowroom or PopupType.SpecialHandSkinShowRoom => 0.85f,
+            PopupType.RecipeSkinShowRoom or PopupType.SpecialRecipeSkinShowRoom => 1.3f,
+            _ => 1.5f,
+        });
+
+        var eye = new SceneObject("ShowroomCamera");
+        eye.Transform.SetParent(stage.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0f, 1.7f, -4.6f);
+        eye.Transform.LookAt(stage.Transform.Position + new Vector3(0f, 0.8f, 0f));
+        eye.AddComponent(new Camera
+        {
+            FieldOfView = 30f, NearClipPlane = 0.5f, FarClipPlane = 20f, ClearFlags = CameraClearFlags.SolidColor,
+            BackgroundColor = Color.Clear, TargetTexture = Picture, CullingMask = Layers.MaskOf(layer), Depth = -10f,
+        });
+        return spawn.Transform;
     }
 
     /// <summary>A scale-in that overshoots a little and settles, the panel's pop.</summary>

@@ -133,6 +133,7 @@ public static class ProgressScreenBuilder
         screen.claimRewardsCashButtonText = Label("Amount", rewarded.Transform, "0", 92f, Centre, new Vector2(130f, 0f), new Vector2(320f, 140f),
             alignment: TextAnchor.MiddleLeft);
         screen.claimRewardsCash = rewarded;
+        rewarded.IsPrimary = true;
 
         var plain = Node("ClaimCash", card, Bottom, new Vector2(0f, 45f), new Vector2(480f, 115f));
         Image(Fill("Face", plain.Transform), Palette.Ink.WithAlpha(0.08f), 60f, catchesPresses: true);

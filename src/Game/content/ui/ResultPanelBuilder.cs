@@ -19,7 +19,7 @@ public static class ResultPanelBuilder
         var glow = Icon("Glow", panel.Transform, UiArt.Glow, GameUiBuilder.Centre, new Vector2(0f, 420f), 1100f, Palette.Gold.WithAlpha(0.55f));
 
         // The confetti bursts from behind the card, so the card's words and figures stay clear while it flies.
-        Fill("Confetti", panel.Transform).SceneObject.AddComponent(new ConfettiBurst());
+        Fill("Confetti", panel.Transform).SceneObject.AddComponent(new ConfettiBurst()).Prepare();
 
         var card = Card(panel.Transform);
         var level = Label("Level", card.Transform, "LEVEL 1", 60f, GameUiBuilder.Top, new Vector2(0f, -70f), new Vector2(700f, 80f), Palette.Muted, outline: false);

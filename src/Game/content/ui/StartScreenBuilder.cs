@@ -49,8 +49,10 @@ public static class StartScreenBuilder
                 holder.recipeData = Scripts.Content.Runner.SkinCatalogues.Recipes;
             });
 
-        var saveNotice = Label("SaveNotice", screen.Transform, "", 44f, GameUiBuilder.Top, new Vector2(0f, -330f), new Vector2(1000f, 80f), Palette.Gold);
-        screen.SceneObject.AddComponent(new SaveNoticeLine { label = saveNotice });
+        var noticePill = Node("SaveNoticePill", screen.Transform, GameUiBuilder.Top, new Vector2(0f, -330f), new Vector2(1000f, 96f));
+        Image(noticePill, Palette.Badge, 48f);
+        var saveNotice = Label("SaveNotice", noticePill.Transform, "", 40f, GameUiBuilder.Centre, Vector2.Zero, new Vector2(960f, 90f), Palette.Gold);
+        screen.SceneObject.AddComponent(new SaveNoticeLine { label = saveNotice, panel = noticePill.SceneObject });
 
         ui.earlyGameAnimator = screen.SceneObject.AddComponent(new StartScreenAnimator { slideIn = menu, pulse = prompt.RectTransform });
     }

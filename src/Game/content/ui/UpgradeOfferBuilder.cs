@@ -27,8 +27,9 @@ public static class UpgradeOfferBuilder
         holder.button = button;
         holder.background = (UIImage)button.TargetGraphic!;
         holder.background.Sprite = Blue;
+        holder.background.CornerRadius = 0f;
         // The lip under the face stays one warm colour that suits both faces.
-        button.Transform.Find("Lip")!.SceneObject.GetComponent<UIImage>()!.Color = Color.FromHex("#B8741A");
+        button.Transform.Find("Lip")!.SceneObject.GetComponent<UIImage>()!.Color = Palette.Ink.WithAlpha(0.45f);
         Label("Caption", button.Transform, "MORE CUPS", 40f, GameUiBuilder.Top, new Vector2(0f, -12f), new Vector2(200f, 56f));
         holder.initialBuckCostText = Label("Price", button.Transform, "200$", 64f, GameUiBuilder.Bottom, new Vector2(0f, 14f),
             new Vector2(190f, 80f), Palette.Gold);
@@ -72,8 +73,29 @@ public static class UpgradeOfferBuilder
         return animator;
     }
 
-    private static Texture Blue => _blue ??= UiArt.Gradient("offer_blue", Color.FromHex("#5BB6FF"), Color.FromHex("#2C7FE0"));
-    private static Texture Yellow => _yellow ??= UiArt.Gradient("offer_yellow", Color.FromHex("#FFE066"), Color.FromHex("#FFB020"));
+    private static Texture Blue => _blue ??= RoundedGradient("offer_blue", Color.FromHex("#5BB6FF"), Color.FromHex("#2C7FE0"));
+    private static Texture Yellow => _yellow ??= RoundedGradient("offer_yellow", Color.FromHex("#FFD84A"), Color.FromHex("#FF9F1C"));
+
+    /// <summary>A top-to-bottom gradient in the button's shape, its corners rounded like the other buttons'.</summary>
+    private static Texture RoundedGradient(string name, Color top, Color bottom)
+    {
+        const int w = 220, h = 160;
+        const float radius = 40f;
+        var texture = new Texture(name, w, h) { Repeat = false };
+        for (var y = 0; y < h; y++)
+        {
+            var c = Color.Lerp(top, bottom, y / (h - 1f));
+            for (var x = 0; x < w; x++)
+            {
+                var dx = MathF.Max(0f, MathF.Abs(x + 0.5f - w * 0.5f) - (w * 0.5f - radius));
+                var dy = MathF.Max(0f, MathF.Abs(y + 0.5f - h * 0.5f) - (h * 0.5f - radius));
+                var inside = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                texture.SetPixel(x, y, c.WithAlpha(inside));
+            }
+        }
+        texture.MarkChanged();
+        return texture;
+    }
 
     private static Texture Arrow => _arrow ??= new IconCanvas(128)
         .Outline(ArrowShape, 0.04f, Palette.Ink)

@@ -27,8 +27,8 @@ public class ScoreManager : Component, IInitializable
 
     public void IncreaseScore(int valueToIncrease)
     {
-        _gameScore += valueToIncrease;
-        _levelScore += valueToIncrease;
+        _gameScore = Saturating(_gameScore, valueToIncrease);
+        _levelScore = Saturating(_levelScore, valueToIncrease);
         OnScoreIncreased?.Invoke(this, EventArgs.Empty);
     }
 
@@ -41,8 +41,8 @@ public class ScoreManager : Component, IInitializable
 
     public void MultiplyScore(int multiplier)
     {
-        _levelScore *= multiplier;
-        _gameScore += _levelScore;
+        _levelScore = (int)Math.Clamp((long)_levelScore * multiplier, int.MinValue, int.MaxValue);
+        _gameScore = Saturating(_gameScore, _levelScore);
         OnScoreIncreased?.Invoke(this, EventArgs.Empty);
     }
 
@@ -62,4 +62,7 @@ public class ScoreManager : Component, IInitializable
     public void SetScore(int valueToSet) => _gameScore = valueToSet;
 
     public void ResetLevelScore() => _levelScore = 0;
+
+    /// <summary>Money stops at the largest 32-bit amount instead of wrapping round to a debt.</summary>
+    private static int Saturating(int money, int added) => (int)Math.Clamp((long)money + added, int.MinValue, int.MaxValue);
 }

@@ -63,7 +63,7 @@ public class LocalDiskSaveManager : IGameSaveManager
     /// <summary>
     /// Writes the record. A write that fails (a read-only folder, a folder where the file should be, a full disk) never
     /// stops the game: the first failure is logged with the step log and noted for the player and the run's exit code,
-    /// later ones are logged in one line; the previous file stays as it was.
+    /// a later one only when its reason changes; the previous file stays as it was.
     /// </summary>
     public virtual void Save<T>(T data)
     {
@@ -75,8 +75,9 @@ public class LocalDiskSaveManager : IGameSaveManager
         catch (SaveSystemException e)
         {
             var reason = e.InnerException?.Message ?? e.Message;
+            var sameAsBefore = reason == SaveHealth.LastWriteError;
             if (SaveHealth.NoteWriteFailed(reason)) Log.Error($"The save cannot be written ({reason}); play goes on, progress is not stored. Step log: {e.Message}");
-            else Log.Warning($"The save still cannot be written ({reason}).");
+            else if (!sameAsBefore) Log.Warning($"The save still cannot be written, now because: {reason}.");
         }
         catch (IOException e)
         {

@@ -9,8 +9,8 @@ namespace TallyCore.Scripts.SaveSystem;
 /// </summary>
 public static class SaveHealth
 {
-    public const string RepairedNotice = "Your save was repaired. The old file is kept beside it.";
-    public const string KeptAsideNotice = "Your save could not be read. It is kept aside; a new game starts.";
+    public const string RepairedNotice = "Save repaired. A copy of the old file is kept.";
+    public const string KeptAsideNotice = "Save unreadable: kept aside, new game started.";
     public const string WriteFailedNotice = "Progress cannot be saved right now.";
     public const int WriteFailedExitCode = 3;
 

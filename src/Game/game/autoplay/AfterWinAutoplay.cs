@@ -19,7 +19,6 @@ public sealed class AfterWinAutoplay
     /// <summary>How long an ad asked for may take to answer before the plain way on is taken.</summary>
     private const float AdAnswerSeconds = 1.5f;
 
-    private readonly List<Dictionary<string, object?>> _log = new();
     private readonly List<string> _showrooms = new();
     private Dictionary<string, object?>? _entry;
     private PopupShowroomBase? _popup;
@@ -129,9 +128,11 @@ public sealed class AfterWinAutoplay
         var added = (Singleton.Get<TallyCore.Scripts.Managers.ScoreManager>()?.GameScore ?? 0) - _moneyAtStart;
         _entry["moneyAdded"] = added;
         _entry["result"] = added > 0 ? "rewarded claim" : "plain claim";
-        _log.Add(_entry);
+        // The list lives in the summary while the run goes, so a trip to another scene (a new autoplayer) keeps it.
+        var log = RunSummary.Get("afterWin") is Dictionary<string, object?>[] earlier ? new List<Dictionary<string, object?>>(earlier) : new();
+        log.Add(_entry);
         _entry = null;
-        RunSummary.Set("afterWin", _log.ToArray());
+        RunSummary.Set("afterWin", log.ToArray());
     }
 
     /// <summary>An ad (or anything else modal) above the popups: the player waits for it.</summary>

@@ -16,7 +16,7 @@ namespace Scripts.Managers;
 /// decides what each press does. Every delayed step is cancelled when the screen ends, so nothing of one level's
 /// screen fires into the next.
 /// </summary>
-public class ProgressUIManager : Component
+public class ProgressUIManager : Component, IBackHandler
 {
     public const float FillSpeed = 0.4f;
     public const float ClaimCashDelay = 3f;
@@ -53,6 +53,9 @@ public class ProgressUIManager : Component
     private bool _cashClaimPending;
     private long _shownClaimAmount = -1;
     private ScoreManager? _score;
+    /// <summary>The claim's amount for each multiplier the needle can show, for <see cref="_amountScore"/>.</summary>
+    private readonly string[] _amountTexts = new string[6];
+    private int _amountScore = -1;
 
     public event EventHandler<BuckSkinProgress>? OnGetSkinWithReward;
     public event EventHandler<BuckSkinProgress>? OnSkipSkin;
@@ -117,6 +120,7 @@ public class ProgressUIManager : Component
 
     private void PrepareGiftBox()
     {
+        BackNavigation.Open(this);
         giftBox?.SetActive(true);
         _currentCashMultiplier = 1;
         _cashClaimPending = false;
@@ -126,6 +130,9 @@ public class ProgressUIManager : Component
         _score = Singleton.Get<ScoreManager>();
         if (claimCashButtonText != null) claimCashButtonText.Text = LevelScore.ToString(CultureInfo.InvariantCulture);
         _shownClaimAmount = -1;
+        _amountScore = LevelScore;
+        for (var m = 1; m < _amountTexts.Length; m++)
+            _amountTexts[m] = ((long)_amountScore * m).ToString(CultureInfo.InvariantCulture);
         StartRoutine(After(ClaimCashDelay, ToggleClaimCash));
     }
 
@@ -146,10 +153,15 @@ public class ProgressUIManager : Component
 
     private void ToggleSkipSkin() => skipSkin?.SceneObject.SetActive(!skipSkin.SceneObject.ActiveSelf);
 
-    /// <summary>Hides every block, stops the needle and every delayed step of the screen.</summary>
+    /// <summary>
+    /// Hides every block, stops the needle and every delayed step of the screen. A claim pressed before the picture had
+    /// filled still opens the showrooms of the skins this level opened: leaving early must not lose the player a skin.
+    /// </summary>
     public void EndAllSequence()
     {
         StopAllRoutines();
+        BackNavigation.Close(this);
+        var fillCutShort = _canIncreaseAmount;
         _canIncreaseAmount = false;
         _cashClaimPending = false;
         sequence?.SetActive(false);
@@ -161,6 +173,7 @@ public class ProgressUIManager : Component
         withOutBuck?.SetActive(false);
         rotateFB?.Stop();
         if (buckAnimator != null) buckAnimator.Enabled = false;
+        if (fillCutShort) PopupManager.Instance?.OpenShowroomPopup();
     }
 
     protected override void Update()
@@ -181,13 +194,15 @@ public class ProgressUIManager : Component
                 needleDrawn.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, signed * needleDrawScale * MathF.PI / 180f);
             }
         }
-        // The text is made only when the amount changes: the needle swings every frame. Once the needle stops the
-        // claim's amount is settled, even while its coins raise the level's money.
+        // The needle swings every frame: the text changes only with the amount, from texts made when the box opened.
+        // Once the needle stops the claim's amount is settled, even while its coins raise the level's money.
         if (rotateFB != null && !rotateFB.IsPlaying) return;
         var amount = (long)LevelScore * _currentCashMultiplier;
         if (amount == _shownClaimAmount || claimRewardsCashButtonText == null) return;
         _shownClaimAmount = amount;
-        claimRewardsCashButtonText.Text = amount.ToString(CultureInfo.InvariantCulture);
+        claimRewardsCashButtonText.Text = _amountScore == LevelScore && _currentCashMultiplier < _amountTexts.Length
+            ? _amountTexts[_currentCashMultiplier]
+            : amount.ToString(CultureInfo.InvariantCulture);
     }
 
     private void UpdateFill()
@@ -209,6 +224,14 @@ public class ProgressUIManager : Component
         _canIncreaseAmount = false;
         if (buckAnimator != null) buckAnimator.Enabled = true;
         PopupManager.Instance?.OpenShowroomPopup();
+    }
+
+    /// <summary>Back takes the plain claim once it is shown; until then it waits, and nothing beneath hears it.</summary>
+    public bool OnBack()
+    {
+        var showing = IsShowing;
+        if (claimCash != null && claimCash.IsInteractable) ClaimCash();
+        return showing;
     }
 
     private void ClaimRewardCash()

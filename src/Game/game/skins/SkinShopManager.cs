@@ -17,7 +17,6 @@ namespace Scripts.Managers;
 public class SkinShopManager : Component, IInitializable, IBackHandler
 {
     public const string LaunchScreenName = "shop";
-    private static bool _launchOpenDone;
 
     public SkinShopPodiumController? podiumController;
     public SkinUIController? shopUIController;
@@ -69,8 +68,9 @@ public class SkinShopManager : Component, IInitializable, IBackHandler
     /// <summary>The command line's "--open shop": the first main scene of the run starts with the shop open, as if the menu button were pressed.</summary>
     protected override void Start()
     {
-        if (_launchOpenDone || GameLaunchOptions.Open != LaunchScreenName) return;
-        _launchOpenDone = true;
+        if (GameLaunchOptions.Open != LaunchScreenName) return;
+        // Taken once: a later return to this scene starts on the start screen.
+        GameLaunchOptions.Open = null;
         GameManager?.UIManager?.selectSkinButton?.Click();
     }
 

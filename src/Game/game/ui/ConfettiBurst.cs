@@ -31,8 +31,12 @@ public class ConfettiBurst : Component
     private float _time;
     private int _burst;
 
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    /// <summary>Makes the pieces now (the scene's builder calls this), so the first win makes no objects.</summary>
+    public void Prepare()
     {
+        if (_pieces.Length == pieceCount) return;
         _pieces = new RectTransform[pieceCount];
         _position = new Vector2[pieceCount];
         _velocity = new Vector2[pieceCount];

@@ -42,13 +42,7 @@ public class DesktopControls : Component
     {
         if (KeyInput.Consume(GameKey.Back)) Back();
         if (KeyInput.Consume(GameKey.Pause)) TogglePause();
-        MoveFocus(GameKey.FocusNext, always: true);
-        MoveFocus(GameKey.FocusPrevious, always: true);
-        MoveFocus(GameKey.FocusUp, always: true);
-        MoveFocus(GameKey.FocusDown, always: true);
-        // Left and right also steer the hand, so they move the focus only once the player is moving it.
-        MoveFocus(GameKey.FocusLeft, always: false);
-        MoveFocus(GameKey.FocusRight, always: false);
+        // The focus keys are left to the engine's default actions, which run after Update.
         if (KeyInput.Consume(GameKey.Confirm)) Confirm();
     }
 
@@ -64,14 +58,6 @@ public class DesktopControls : Component
         if (pausePanel == null) return;
         if (pausePanel.IsOpen) pausePanel.Resume();
         else if (LevelRunning) pausePanel.Open();
-    }
-
-    private static void MoveFocus(GameKey key, bool always)
-    {
-        if (!KeyInput.WasPressed(key)) return;
-        if (!always && UIFocus.Visible == null) return;
-        KeyInput.Consume(key);
-        UIFocus.Move(key);
     }
 
     private void Confirm()

@@ -13,6 +13,7 @@ public class NameCardListener : Component
 
     private static bool _warnedMissingManager;
     private PaintNameManager? _manager;
+    private EventHandler? _setName;
 
     protected override void OnEnable()
     {
@@ -27,8 +28,9 @@ public class NameCardListener : Component
         }
         if (_manager!.UsedNamePaint) SetName(this, EventArgs.Empty);
         _manager.AddSubscribe(this);
-        _manager.OnChangeName -= SetName;
-        _manager.OnChangeName += SetName;
+        _setName ??= SetName;
+        _manager.OnChangeName -= _setName;
+        _manager.OnChangeName += _setName;
     }
 
     protected override void OnDisable()
@@ -48,6 +50,6 @@ public class NameCardListener : Component
 
     public virtual void Unsubscribe()
     {
-        if (_manager != null) _manager.OnChangeName -= SetName;
+        if (_manager != null && _setName != null) _manager.OnChangeName -= _setName;
     }
 }

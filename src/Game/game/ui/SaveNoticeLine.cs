@@ -7,10 +7,14 @@ namespace Scripts.UI;
 public class SaveNoticeLine : Component
 {
     public UIText? label;
+    /// <summary>The line's backdrop, shown only while there is something to say.</summary>
+    public SceneObject? panel;
 
     protected override void OnEnable()
     {
         if (label == null) return;
-        label.Text = SaveHealth.TakeNotice() ?? "";
+        var notice = SaveHealth.TakeNotice();
+        label.Text = notice ?? "";
+        panel?.SetActive(notice != null);
     }
 }

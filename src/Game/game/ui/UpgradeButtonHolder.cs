@@ -34,8 +34,8 @@ public class UpgradeButtonHolder : Component
 
     public static readonly int UpgradeArrow = AnimationController.ParameterId(UpgradeArrowParameter);
 
-    // The game UI used to read the same setting with another default; only this read is kept, so the base is always 200
-    // when no remote value is set.
+    // Read once, here, with the default 200: nothing else reads this setting, so the base never depends on which
+    // component happens to be created first.
     private int _defaultUpgradeInitialBuckCountCostScore =
         PublisherExtension.GetRemoteInt(RemoteKeys.UpgradeInitialBuckCountCostScore, ConstantValueKeys.DefaultUpgradeInitialBuckCountCostScore);
     private Routine? _arrowRoutine;
@@ -104,7 +104,8 @@ public class UpgradeButtonHolder : Component
 
         if (!hub.UpgradeManager.IsAlive()) return;
         var upgrade = FindUpgrade();
-        if (upgrade != null && upgrade.UpgradeLevel >= MaxLevel) SetShown(false);
+        // Without the upgrade in the list a purchase would buy nothing.
+        if (upgrade == null || upgrade.UpgradeLevel >= MaxLevel) SetShown(false);
 
         if (SellsForMoney)
         {
@@ -128,7 +129,7 @@ public class UpgradeButtonHolder : Component
         var hub = Singleton.Get<GameManager>();
         if (!hub.IsAlive() || !hub!.UpgradeManager.IsAlive()) return;
         var steps = StepsPerPurchase;
-        if (steps <= 0) return;
+        if (steps <= 0 || FindUpgrade() == null) return;
         if (SellsForMoney)
         {
             var price = Price;

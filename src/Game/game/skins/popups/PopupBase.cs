@@ -10,7 +10,7 @@ namespace Scripts.Popup;
 /// scales in. Its life: the manager builds it (<see cref="BuildPopup"/>), opens it (<see cref="OnPopupOpened"/>),
 /// and <see cref="OnPopupClosed"/> hands over to the next queued popup and destroys this one.
 /// </summary>
-public abstract class PopupBase : Component
+public abstract class PopupBase : Component, IBackHandler
 {
     public const string PopupLayerKey = "PopupItem";
 
@@ -121,6 +121,18 @@ public abstract class PopupBase : Component
         UnregisterEvents();
         Manager?.LoadNextPopup?.Invoke();
         SceneObject.Destroy(SceneObject);
+    }
+
+    protected override void OnEnable() => BackNavigation.Open(this);
+
+    protected override void OnDisable() => BackNavigation.Close(this);
+
+    /// <summary>Back skips (or closes) once that way on is shown; before it, Back does nothing, and never reaches what lies beneath.</summary>
+    public bool OnBack()
+    {
+        if (skipButton != null && skipButton.IsInteractable) OnSkipButtonClicked();
+        else if (closeButton != null && closeButton.IsInteractable) OnCloseButtonClicked();
+        return true;
     }
 
     public virtual void EarnReward() { }

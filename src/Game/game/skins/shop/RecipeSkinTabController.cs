@@ -24,7 +24,6 @@ public sealed class RecipeSkinTabController : SkinTabController<RecipeSkinProgre
     protected override string FirstTypeName => nameof(RecipeTypes.FrapSet1);
     protected override string AllClaimedEvent => EventKeys.SkinShopAllRecipesUnlocked;
     protected override bool UnlockedSkinsAreFree => !PublisherExtension.GetRemoteBool(RemoteKeys.EnableRecipeReward, false);
-    protected override bool ClaimsLockedSpecials => true;
     protected override bool SelectsAfterClaimEvents => true;
 
     protected override List<string> UnlockedListOf(ActiveSaveData record) => record.UnlockedRecipeSkinList;

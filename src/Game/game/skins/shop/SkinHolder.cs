@@ -6,8 +6,8 @@ using Scripts.Rewards;
 namespace Scripts.Skins;
 
 /// <summary>
-/// One skin button on a shop page, in one of five looks: the selected skin, another owned skin ("USE"), an unlocked
-/// skin that a rewarded ad claims (the ad mark), a special-event skin ("GET"), and a locked skin shown as a dark
+/// One skin button on a shop page, in one of five looks: the selected skin, another owned skin ("USE"), a skin that a
+/// rewarded ad claims (the ad mark), a special-event recipe ("GET"), and a locked skin shown as a dark
 /// silhouette with the level that opens it. A press that goes through raises <see cref="OnClickInteractableButton"/>.
 /// </summary>
 public sealed class SkinHolder : Component

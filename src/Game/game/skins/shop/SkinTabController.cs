@@ -51,9 +51,6 @@ public abstract class SkinTabController<T> : Component, IMappable, ISkin<T>, ISk
     /// <summary>Unlocked skins of the family count as owned when the shop opens (recipes, unless their ad is switched on).</summary>
     protected virtual bool UnlockedSkinsAreFree => false;
 
-    /// <summary>A press on a locked special skin claims it like an unlocked one (recipes).</summary>
-    protected virtual bool ClaimsLockedSpecials => false;
-
     /// <summary>The selection event of a claim follows the all-claimed check (recipes) rather than preceding the claim event.</summary>
     protected virtual bool SelectsAfterClaimEvents => false;
 
@@ -142,7 +139,9 @@ public abstract class SkinTabController<T> : Component, IMappable, ISkin<T>, ISk
             saver.Save(record);
             return;
         }
-        if (!_unlockedList.Contains(key) && !(ClaimsLockedSpecials && Catalogue.GetSkin(key).IsSpecial))
+        // A special-event skin is claimed like an unlocked one: a recipe's with a press, a cup's or a hand's once the
+        // button's ad has been watched (the button plays the ad before the press gets here).
+        if (!_unlockedList.Contains(key) && !Catalogue.GetSkin(key).IsSpecial)
         {
             saver.Save(record);
             return;

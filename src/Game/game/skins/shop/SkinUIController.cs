@@ -177,10 +177,16 @@ public sealed class SkinUIController : Component
             if (bought.Contains(key) || unlocked.Contains(key) || !Take(ref next, ref overflow, out var b)) continue;
             var record = data.GetSkin(key);
             if (record == null) throw new InvalidOperationException("Skin null??" + key);
-            if (record.IsSpecial)
+            if (record.IsSpecial && _currentItemType == ShopItemType.Recipe)
             {
                 Fill(b, key, record.Skin, level, "GET", true);
                 b.SetSpecial();
+            }
+            else if (record.IsSpecial)
+            {
+                // Special cups and hands are claimed with a rewarded ad, like unlocked ones.
+                Fill(b, key, record.Skin, level, "", true);
+                b.BuyType();
             }
             else
             {

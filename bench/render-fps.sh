@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Uncapped frame rates of every screen of the game in the real window under a virtual display, one after the
+# other in one run, beside the empty scene as the yardstick: each line is the screen, its fps and its share of
+# the empty scene's. Usage: bench/render-fps.sh [frames per screen, default 900]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+frames="${1:-900}"
+dotnet build src/App -c Release -v quiet -nologo >/dev/null
+run() {
+  local data; data="$(mktemp -d)"
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet src/App/bin/Release/net10.0/CupRunner.dll \
+    --uncapped --frames "$frames" --data-dir "$data" "$@" 2>/dev/null | tail -1 |
+    python3 -c 'import json,sys; print(json.loads(sys.stdin.read()).get("fps", 0))'
+  rm -rf "$data"
+}
+empty=$(run --demo empty)
+printf '%-28s %8s %6s\n' screen fps share
+printf '%-28s %8s %6s\n' "empty scene" "$empty" "100%"
+while IFS='|' read -r name args; do
+  fps=$(run $args)
+  printf '%-28s %8s %5.0f%%\n' "$name" "$fps" "$(python3 -c "print(100*$fps/$empty)")"
+done <<'LIST'
+demo|--demo
+start screen|
+level 1 (autoplay)|--level 1 --autoplay --ads finish
+level 20 (autoplay)|--level 20 --autoplay --ads finish
+skin shop|--open shop
+coffee shop|--open cafe
+paint a name|--open paint
+LIST
