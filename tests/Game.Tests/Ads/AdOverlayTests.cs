@@ -45,6 +45,7 @@ public class AdOverlayTests : UiFixture
         Assert.True(_overlay.rewardedParts!.ActiveSelf);
         Assert.False(_overlay.interstitialParts!.ActiveSelf);
         Assert.True(GamePause.IsPaused);
+        Assert.Equal(0f, AudioMixer.MasterVolume);
 
         var gameTime = Clock.Time;
         Seconds(2f);
@@ -57,6 +58,7 @@ public class AdOverlayTests : UiFixture
         Assert.Equal(new[] { "skipped" }, reward.Journal);
         Assert.False(_overlay.IsShowingAd);
         Assert.False(GamePause.IsPaused);
+        Assert.Equal(1f, AudioMixer.MasterVolume);
         Tap(TrackPoint);
         Assert.Equal(1, _starts);
     }

@@ -226,6 +226,26 @@ public class ShowroomPopupTests : AfterWinFixture
     }
 
     [Theory]
+    [InlineData("showroom")]
+    [InlineData("win")]
+    public void The_command_line_can_open_the_screens_of_the_last_level_won(string screen)
+    {
+        Scripts.GameLaunchOptions.Open = screen;
+        try
+        {
+            StartScreens(r => r.SetLevelNumber(5));
+            Frames(screen == "win" ? 100 : 1);
+            Assert.Null(Scripts.GameLaunchOptions.Open);
+            if (screen == "showroom") Assert.IsType<PopupShowroomBuckSkin>(Popups.Current);
+            else Assert.True(Screen.IsShowing && Screen.buck!.ActiveSelf);
+        }
+        finally
+        {
+            Scripts.GameLaunchOptions.Open = null;
+        }
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void The_test_key_opens_the_showrooms_only_where_it_is_enabled(bool enabled, bool opens)

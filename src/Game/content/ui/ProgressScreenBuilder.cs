@@ -45,6 +45,7 @@ public static class ProgressScreenBuilder
         BuildGetSkinBlock(screen, card.Transform);
 
         canvas.SceneObject.AddComponent(screen);
+        canvas.SceneObject.AddComponent(new AfterWinLaunchOpener());
         return canvas.SceneObject.AddComponent(new SkinProgressManager
         {
             buckSkinProgressData = SkinCatalogues.Cups,
@@ -137,9 +138,10 @@ public static class ProgressScreenBuilder
 
         var plain = Node("ClaimCash", card, Bottom, new Vector2(0f, 45f), new Vector2(480f, 115f));
         Image(Fill("Face", plain.Transform), Palette.Ink.WithAlpha(0.08f), 60f, catchesPresses: true);
-        Label("Caption", plain.Transform, "CLAIM", 56f, Centre, new Vector2(-120f, 0f), new Vector2(200f, 90f), Palette.Muted, TextAnchor.MiddleRight, outline: false);
-        Icon("Coin", plain.Transform, UiArt.Coin, Centre, new Vector2(-10f, 0f), 70f);
-        screen.claimCashButtonText = Label("Amount", plain.Transform, "0", 60f, Centre, new Vector2(120f, 0f), new Vector2(200f, 90f), Palette.Muted,
+        // One row, centred: the word ends left of the coin, the amount starts right of it.
+        Label("Caption", plain.Transform, "CLAIM", 52f, Centre, new Vector2(-112f, 0f), new Vector2(190f, 90f), Palette.Muted, TextAnchor.MiddleRight, outline: false);
+        Icon("Coin", plain.Transform, UiArt.Coin, Centre, new Vector2(26f, 0f), 62f);
+        screen.claimCashButtonText = Label("Amount", plain.Transform, "0", 56f, Centre, new Vector2(158f, 0f), new Vector2(180f, 90f), Palette.Muted,
             TextAnchor.MiddleLeft, outline: false);
         screen.claimCash = plain.SceneObject.AddComponent(new UIButton());
     }
