@@ -133,6 +133,23 @@ public class ShowroomPopupTests : AfterWinFixture
         Assert.IsType<PopupShowroomHandSkin>(Popups.Current);
     }
 
+    [Theory]
+    [InlineData(false, 1)]   // the screen after the win has moved on: the next level's start wears the skin at once
+    [InlineData(true, 0)]    // the level just won is left as it is; the next one is built with the skin
+    public void A_cup_claimed_over_the_next_level_start_dresses_that_level_at_once(bool screenStillUp, int redressed)
+    {
+        StartScreens();
+        Win(5);
+        if (!screenStillUp) Progress.NextLevel();
+        var level = Hub.LevelManager!.CurrentLevel!.GetComponent<TallyCore.Scripts.LevelMono>()!;
+        var calls = 0;
+        level.OnBuckSkinSelected += (_, _) => calls++;
+        Popups.OpenShowroomPopup();
+        Popups.Current!.EarnReward();
+        Assert.Equal(redressed, calls);
+        Assert.Equal("China", Record.SelectedSkinKey);
+    }
+
     [Fact]
     public void Skipping_a_special_cup_with_two_unbought_shows_the_same_skin_again_and_claiming_takes_it()
     {
