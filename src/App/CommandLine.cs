@@ -22,7 +22,8 @@ public static class CommandLine
           --data-dir DIR           folder for the save file, the log and the settings
           --remote-settings FILE   remote settings to use instead of the data folder's
           --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
-          --open SCREEN            start with a screen open: shop, cafe or paint
+          --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
+                                   last level the save counts as won) or showroom (that level's new skins)
           --help                   show this text
         """;
 
@@ -117,7 +118,7 @@ public static class CommandLine
     }
 
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
-    private static readonly string[] OpenChoices = ["shop", "cafe", "paint"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom"];
 
     private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
     {

@@ -17,6 +17,10 @@ public static class ServiceRegistry
     /// <summary>The ads mediation service; the local one is the house ad network, every ad watched to the end unless told otherwise.</summary>
     public static IAdsMediation Ads { get; set; } = new SimulatedAdNetwork { Outcome = AdOutcomePolicy.Finish };
 
+    /// <summary>The wall clock, for what is measured in real time rather than game time (foreground time of the install
+    /// report); tests put a clock of their own here.</summary>
+    public static TimeProvider WallClock { get; set; } = TimeProvider.System;
+
     public static IHttpPoster Http
     {
         get => _http ??= new HttpClientPoster();
@@ -71,6 +75,7 @@ public static class ServiceRegistry
         Preferences = new MemoryPreferences();
         StoreReview = new InGameStoreReview();
         Ads = new SimulatedAdNetwork { Outcome = AdOutcomePolicy.Finish };
+        WallClock = TimeProvider.System;
         _http = null;
         AdImpressionFeed.Reset();
     }

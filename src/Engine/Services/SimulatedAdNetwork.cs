@@ -30,6 +30,7 @@ public sealed class SimulatedAdNetwork : IAdsMediation
     public Action<RewardedAdResult>? RewardedResultCallback { get; set; }
 
     public AdOutcomePolicy Outcome { get; set; } = AdOutcomePolicy.PlayerDecides;
+    /// <summary>Seconds an ad takes to load while the player decides; a fixed outcome serves at once, so runs without a player never wait on it.</summary>
     public float LoadTime { get; set; } = 0.5f;
     /// <summary>Seconds before a load that found no ad is tried again.</summary>
     public float RetryDelay { get; set; } = 10f;
@@ -88,7 +89,7 @@ public sealed class SimulatedAdNetwork : IAdsMediation
     public void LoadBanner()
     {
         _banner.Wanted = true;
-        if (!_banner.Ready && _banner.LoadIn < 0f) _banner.LoadIn = LoadTime;
+        if (!_banner.Ready && _banner.LoadIn < 0f) _banner.LoadIn = EffectiveLoadTime;
     }
 
     public void DestroyBanner()
@@ -120,7 +121,7 @@ public sealed class SimulatedAdNetwork : IAdsMediation
         if (Outcome == AdOutcomePolicy.Fail)
         {
             _rewarded.Ready = false;
-            _rewarded.LoadIn = LoadTime;
+            _rewarded.LoadIn = EffectiveLoadTime;
             Raise(AdServiceEventKind.RewardedFailedToPlay, _rewarded.Unit, FailError);
             RewardedResultCallback?.Invoke(RewardedAdResult.Failed);
             return;
@@ -135,8 +136,8 @@ public sealed class SimulatedAdNetwork : IAdsMediation
         {
             _initPending = false;
             IsInitialized = true;
-            _rewarded.LoadIn = LoadTime;
-            _interstitial.LoadIn = LoadTime;
+            _rewarded.LoadIn = EffectiveLoadTime;
+            _interstitial.LoadIn = EffectiveLoadTime;
             Initialized?.Invoke(_rewarded.Unit);
         }
         if (!IsInitialized) return;
@@ -160,11 +161,11 @@ public sealed class SimulatedAdNetwork : IAdsMediation
         _closeIn = -1f;
         if (format == AdFormat.Interstitial)
         {
-            _interstitial.LoadIn = LoadTime;
+            _interstitial.LoadIn = EffectiveLoadTime;
             Raise(AdServiceEventKind.InterstitialDismissed, unit);
             return;
         }
-        _rewarded.LoadIn = LoadTime;
+        _rewarded.LoadIn = EffectiveLoadTime;
         Raise(AdServiceEventKind.RewardedClosed, unit);
         RewardedResultCallback?.Invoke(earned ? RewardedAdResult.Finished : RewardedAdResult.Skipped);
     }
@@ -219,7 +220,7 @@ public sealed class SimulatedAdNetwork : IAdsMediation
             if (slot.ReadyFor >= ExpiryTime)
             {
                 slot.Ready = false;
-                slot.LoadIn = LoadTime;
+                slot.LoadIn = EffectiveLoadTime;
                 Raise(slot.Format == AdFormat.Rewarded ? AdServiceEventKind.RewardedExpired : AdServiceEventKind.InterstitialExpired, slot.Unit);
             }
             return;
@@ -258,6 +259,8 @@ public sealed class SimulatedAdNetwork : IAdsMediation
             default: Raise(AdServiceEventKind.RewardedLoaded, slot.Unit); break;
         }
     }
+
+    private float EffectiveLoadTime => Outcome == AdOutcomePolicy.PlayerDecides ? LoadTime : 0f;
 
     private void Raise(AdServiceEventKind kind, string unit, string message = "", float value = 0f) =>
         EventRaised?.Invoke(new AdServiceEvent(kind, unit, message, value));

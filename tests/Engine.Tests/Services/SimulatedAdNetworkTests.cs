@@ -130,7 +130,8 @@ public class SimulatedAdNetworkTests : IDisposable
         }
         _network.ShowInterstitial();
         Run(2.1f);
-        Assert.Equal(new[] { "InterstitialShown", "InterstitialDismissed" }, _journal);
+        // Without a player the next one is served at once.
+        Assert.Equal(new[] { "InterstitialShown", "InterstitialDismissed", "InterstitialLoaded" }, _journal);
     }
 
     [Theory]

@@ -45,6 +45,7 @@ public class AdOverlayTests : UiFixture
         Assert.True(_overlay.rewardedParts!.ActiveSelf);
         Assert.False(_overlay.interstitialParts!.ActiveSelf);
         Assert.True(GamePause.IsPaused);
+        Assert.Equal(0f, AudioMixer.MasterVolume);
 
         var gameTime = Clock.Time;
         Seconds(2f);
@@ -57,6 +58,7 @@ public class AdOverlayTests : UiFixture
         Assert.Equal(new[] { "skipped" }, reward.Journal);
         Assert.False(_overlay.IsShowingAd);
         Assert.False(GamePause.IsPaused);
+        Assert.Equal(1f, AudioMixer.MasterVolume);
         Tap(TrackPoint);
         Assert.Equal(1, _starts);
     }
@@ -115,6 +117,27 @@ public class AdOverlayTests : UiFixture
         Frame();
         Assert.False(_overlay.IsShowingAd);
         Assert.False(BackNavigation.Back());
+    }
+
+    [Fact]
+    public void The_built_in_player_closes_an_interstitial_when_it_can_and_a_rewarded_ad_only_once_it_has_paid()
+    {
+        BuildScene();
+        _overlay.SceneObject.AddComponent(new Scripts.InGame.Autoplay.AutoplayAdCloser { overlay = _overlay });
+        var reward = new RecordingReward();
+        _ads.PlayRewardedAd(reward);
+        Seconds(4.9f);
+        Assert.True(_overlay.IsShowingAd);
+        Seconds(0.3f);
+        Assert.Equal(new[] { "reward" }, reward.Journal);
+        Assert.False(_overlay.IsShowingAd);
+
+        Seconds(30f);
+        _ads.PlayInterAd();
+        Seconds(1.9f);
+        Assert.True(_overlay.IsShowingAd);
+        Seconds(0.2f);
+        Assert.False(_overlay.IsShowingAd);
     }
 
     [Fact]

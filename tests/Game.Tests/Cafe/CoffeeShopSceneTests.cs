@@ -129,6 +129,38 @@ public class CoffeeShopSceneTests : RunnerFixture
     }
 
     [Fact]
+    public void The_cafe_swinging_idle_and_being_swiped_allocates_nothing()
+    {
+        StoreRecord(r => r.LevelNumber = 5);
+        GameLaunchOptions.Open = CafeLaunchOpener.OpenName;
+        BootMainScene(3);
+        RunUntil(() => Scene == SceneNames.CoffeeShop && CafeCameraManager.Instance is { StartedAnimationEnded: true });
+        // A first swipe and rest: the remote speed and idle time are fetched once, on first use.
+        SwipeAndRest(60);
+        Frames(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SwipeAndRest(360);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(CafeCameraManager.Instance!.StopRotating);
+        Assert.Equal(0L, allocated);
+    }
+
+    private static void SwipeAndRest(int restFrames)
+    {
+        TouchInput.Inject(0, TouchPhase.Down, new System.Numerics.Vector2(300f, 500f));
+        Frames(2);
+        for (var i = 0; i < 120; i++)
+        {
+            TouchInput.Inject(0, TouchPhase.Move, new System.Numerics.Vector2(300f + 80f * MathF.Sin(i * 0.1f), 500f));
+            Frames(1);
+        }
+        TouchInput.Inject(0, TouchPhase.Up, new System.Numerics.Vector2(300f, 500f));
+        Frames(restFrames);
+    }
+
+    [Fact]
     public void Every_piece_of_the_cafe_is_reachable_in_spot_order_and_prices_rise_from_about_a_hundred()
     {
         var pieces = CafeCatalogue.AllPieces().ToList();

@@ -79,6 +79,8 @@ public class FurnitureDataTests : CafeFixture
         { "x,1,100/", "x", null },
         { "x,one,100,0/", "x", null },
         { "x,1,99999999999,0/", "x", null },
+        { "x,1,-5,0/", "x", null },
+        { "x,-1,5,0/", "x", (-1, 5, false) },
         { "y,1,100,0/", "x", null },
         { "x,1,100,0/x,9,900,1/", "x", (1, 100, false) },
         { "/,,/garbage/x,3,30,1/", "x", (3, 30, true) },

@@ -54,3 +54,25 @@ public class AutoplaySeveralLevelsTests : RunnerFixture
         Assert.Equal(levels.Sum(l => (int)l["levelScore"]!) + AfterWinMoney(), record.Score);
     }
 }
+
+public class AutoplayNaivePlayerTests : RunnerFixture
+{
+    [Theory]
+    [InlineData(10)]
+    [InlineData(16)]
+    public void A_player_who_only_chases_cups_loses_cups_to_the_obstacles_that_the_careful_player_keeps(int level)
+    {
+        GameLaunchOptions.Level = level;
+        GameLaunchOptions.Autoplay = true;
+        BootMainScene();
+        for (var frames = 0; !RunControl.StopRequested && frames < 60 * 240; frames++) Frames(1);
+
+        Assert.True(RunControl.StopRequested);
+        Assert.Null(RunSummary.Get("error"));
+        var played = Assert.Single((Dictionary<string, object?>[])RunSummary.Get("levels")!);
+        Assert.Equal("win", played["result"]);
+        var naive = (int)played["naiveCupsLost"]!;
+        var careful = (int)played["cupsLost"]!;
+        Assert.True(naive >= 5 && naive > 3 * careful, $"level {level}: the naive player lost {naive} cups, the careful one {careful}");
+    }
+}

@@ -13,13 +13,7 @@ public class InstallReportTests : ServicesFixture
 
     private readonly ManualTime _time = new(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
 
-    public InstallReportTests() => ComManager.Time = _time;
-
-    public override void Dispose()
-    {
-        ComManager.Time = TimeProvider.System;
-        base.Dispose();
-    }
+    public InstallReportTests() => ServiceRegistry.WallClock = _time;
 
     private ComManager StartReporter(string appId = "cup-runner")
     {

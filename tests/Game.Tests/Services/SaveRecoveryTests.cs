@@ -59,6 +59,19 @@ public class SaveRecoveryTests : ServicesFixture
     }
 
     [Fact]
+    public void A_file_that_is_not_rewritten_between_starts_is_copied_and_told_once()
+    {
+        File.WriteAllText(SavePath, """{"LevelNumber":4,"Lvl":4}""");
+        for (var start = 0; start < 3; start++)
+        {
+            Assert.Equal(4, _saves.LoadOrRecover<ActiveSaveData>()!.LevelNumber);
+            Assert.Equal(start == 0 ? SaveHealth.RepairedNotice : null, SaveHealth.TakeNotice());
+        }
+        Assert.Single(Directory.GetFiles(DataFolder, "*" + LocalDiskSaveManager.RepairCopyMarker + "*"));
+        Assert.Single(Log.Recent, l => l.StartsWith("[Warning]") && l.Contains("unknown member 'Lvl'"));
+    }
+
+    [Fact]
     public void The_plain_load_keeps_failing_for_its_callers()
     {
         File.WriteAllText(SavePath, "garbage");

@@ -10,12 +10,12 @@ public class SkinPictureTests : RunnerFixture
     [Fact]
     public void One_drawing_gives_the_skin_a_dark_silhouette_and_a_ring_outline_round_its_shape()
     {
-        var drawn = new Texture("drawn", 16, 16);
+        var drawn = new Texture("drawn", 24, 24);
         for (var y = 4; y < 12; y++)
             for (var x = 4; x < 12; x++) drawn.SetPixel(x, y, Color.FromHex("#FF0000"));
-        var skin = new Texture("skin", 16, 16);
-        var silhouette = new Texture("silhouette", 16, 16);
-        var outline = new Texture("outline", 16, 16);
+        var skin = new Texture("skin", 24, 24);
+        var silhouette = new Texture("silhouette", 24, 24);
+        var outline = new Texture("outline", 24, 24);
 
         SkinPictureStudio.Print(drawn, skin, silhouette, outline);
 
@@ -26,7 +26,7 @@ public class SkinPictureTests : RunnerFixture
         Assert.Equal(0f, silhouette.GetPixel(1, 6).A);
         Assert.Equal(0f, outline.GetPixel(6, 6).A);
         Assert.Equal(1f, outline.GetPixel(2, 6).A);
-        Assert.Equal(0f, outline.GetPixel(15, 15).A);
+        Assert.Equal(0f, outline.GetPixel(20, 20).A);
         Assert.All(new[] { skin, silhouette, outline }, t => Assert.True(t.Version > 0));
     }
 

@@ -27,13 +27,20 @@ public class LevelMoneyRunTests : RunnerFixture
         var spawner = CoinSpawner.Instance;
         Assert.NotNull(spawner);
 
-        long paidAtClimb = -1;
-        for (var frame = 0; frame < 60 * 120 && !RunControl.StopRequested; frame++)
+        // The autoplayer's naive go comes first and is restarted: money counts from the level object of the go that counts.
+        long paidAtClimb = -1, spawnedBefore = 0;
+        Engine.SceneObject? firstGo = null;
+        for (var frame = 0; frame < 60 * 180 && !RunControl.StopRequested; frame++)
         {
             Frames(1);
-            var player = CurrentPlayer();
+            var level = Singleton.Get<LevelManager>()!.CurrentLevel;
+            if (level == null || level.IsDestroyed) continue;
+            firstGo ??= level;
+            if (ReferenceEquals(level, firstGo)) spawnedBefore = spawner!.AmountSpawned;
+            var player = level.GetComponentInChildren<Scripts.InGame.PlayerScripts.Player>();
+            if (player == null) continue;
             if (paidAtClimb < 0 && player.IsBonusEnabled && !player.CanPlayerMoveForward)
-                paidAtClimb = spawner!.AmountSpawned;
+                paidAtClimb = spawner!.AmountSpawned - spawnedBefore;
         }
 
         Assert.True(RunControl.StopRequested, "the run did not end");
@@ -43,7 +50,7 @@ public class LevelMoneyRunTests : RunnerFixture
         var score = Singleton.Get<ScoreManager>()!.levelScore - claimed;
         Assert.True(score > 0);
         Assert.Equal(score, RunSummary.Get("levelScore"));
-        Assert.Equal(spawner!.AmountSpawned - claimed, score);
+        Assert.Equal(spawner!.AmountSpawned - spawnedBefore - claimed, score);
         Assert.True((int)RunSummary.Get("cupsSold")! + (int)RunSummary.Get("customersServed")! > 0);
         // All the money is paid before the hand starts to climb: the climb is decided on the whole of it.
         Assert.Equal(score, paidAtClimb);

@@ -49,6 +49,19 @@ public class ObstacleTests : TrackTestBase
     }
 
     [Fact]
+    public void A_hand_that_runs_into_a_wall_is_pushed_back_once_and_the_wall_gives_way()
+    {
+        var rig = new RunnerRig(1);
+        var wall = Build<SolidObstacle>(new WallTemplate());
+
+        TouchEnter(wall, rig.Player.triggerCollider!);
+
+        Assert.Equal(-10f, rig.Player.CurrentMoveSpeed);
+        Assert.False(wall.GetComponent<Collider>()!.Enabled);
+        Assert.True(wall.animator!.Enabled);
+    }
+
+    [Fact]
     public void A_stomper_crushes_one_cup_then_rests_a_second_and_its_head_keeps_its_beat()
     {
         var rig = new RunnerRig(3);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Scripts.InGame.Finish;
 using static Scripts.Content.Cafe.CafeArt;
 
 namespace Scripts.Content.Cafe;
@@ -233,19 +234,26 @@ public static class CafePieces
 
     public static void SignNeon(Transform t)
     {
-        Box(t, DarkWood, V(0f, 0f, 0.02f), V(1.7f, 1.0f, 0.04f));
-        Box(t, Gold, V(0f, 0.5f, 0.04f), V(1.74f, 0.05f, 0.05f));
-        Box(t, Gold, V(0f, -0.5f, 0.04f), V(1.74f, 0.05f, 0.05f));
-        // A glowing cup with steam over a bar of light.
+        Box(t, DarkWood, V(0f, 0f, 0.02f), V(1.9f, 1.1f, 0.04f));
+        Box(t, Gold, V(0f, 0.55f, 0.04f), V(1.94f, 0.05f, 0.05f));
+        Box(t, Gold, V(0f, -0.55f, 0.04f), V(1.94f, 0.05f, 0.05f));
+        // "CAFE" in glowing tubes, one cell of the block font per little bar, over a bar of warm light.
+        const string word = "CAFE";
+        const float cell = 0.068f;
+        var width = (word.Length * PixelFont.GlyphWidth + word.Length - 1) * cell;
         var neon = Color.FromHex("#FF6FB0");
-        Glow(t, neon, V(0f, -0.14f, 0.06f), V(0.56f, 0.09f, 0.02f));
-        Glow(t, neon, V(-0.24f, 0.04f, 0.06f), V(0.09f, 0.38f, 0.02f));
-        Glow(t, neon, V(0.24f, 0.04f, 0.06f), V(0.09f, 0.38f, 0.02f));
-        Glow(t, neon, V(0.38f, 0.1f, 0.06f), V(0.2f, 0.08f, 0.02f));
-        Glow(t, neon, V(0.45f, 0.0f, 0.06f), V(0.08f, 0.2f, 0.02f));
-        var steam = Color.FromHex("#8AF5FF");
-        foreach (var x in new[] { -0.09f, 0.09f }) Glow(t, steam, V(x, 0.34f, 0.06f), V(0.07f, 0.2f, 0.02f));
-        Glow(t, Color.FromHex("#FFE27A"), V(0f, -0.36f, 0.06f), V(1.3f, 0.08f, 0.02f));
-        foreach (var x in new[] { -0.7f, 0.7f }) Ball(t, Color.FromHex("#FFE27A"), V(x, 0.3f, 0.08f), 0.06f);
+        for (var g = 0; g < word.Length; g++)
+        for (var row = 0; row < PixelFont.GlyphHeight; row++)
+        for (var column = 0; column < PixelFont.GlyphWidth; column++)
+        {
+            if (!PixelFont.IsFilled(word[g], column, row)) continue;
+            // Read from the room, looking at the wall (towards -z), left to right runs from +x to -x.
+            var x = width * 0.5f - (g * (PixelFont.GlyphWidth + 1) + column + 0.5f) * cell;
+            var y = 0.36f - (row + 0.5f) * cell;
+            Glow(t, neon, V(x, y, 0.06f), V(cell * 0.9f, cell * 0.9f, 0.02f));
+        }
+        Glow(t, Color.FromHex("#FFE27A"), V(0f, -0.3f, 0.06f), V(1.5f, 0.07f, 0.02f));
+        foreach (var x in new[] { -0.3f, 0f, 0.3f }) Glow(t, Color.FromHex("#8AF5FF"), V(x, -0.42f, 0.06f), V(0.1f, 0.05f, 0.02f));
+        foreach (var x in new[] { -0.82f, 0.82f }) Ball(t, Color.FromHex("#FFE27A"), V(x, 0.36f, 0.08f), 0.06f);
     }
 }

@@ -11,7 +11,7 @@ namespace Scripts.Content.Runner;
 /// inside (on a recessed floor, so it shows from the camera's angle) and the props that show what was poured in.
 /// The three levels differ in shape as well as size, and so do the recipes' styles: frappés grow into a tall cup
 /// whose lid is a dome of cream with the recipe's topping and a straw; hot drinks are squat cups that end in a
-/// mug with a handle and latte art; iced drinks are clear straight cups with a lemon slice that end under a flat
+/// mug with a handle and latte art; iced drinks are frosted straight cups with a lemon slice that end under a flat
 /// lid with a fat straw and ice. The model's controller squashes the cup while "Boing" is set, sways it while
 /// "Drink" is set and flattens it on "Crush".
 /// </summary>
@@ -32,7 +32,7 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
         new Shape[] { new(0.8f, 0.27f, 0.37f, 0.2f), new(1f, 0.28f, 0.41f, 0.24f), new(1.18f, 0.27f, 0.44f, 0.28f) },
         // Hot: squat and wide, the last one a straight mug.
         new Shape[] { new(0.72f, 0.3f, 0.38f, 0.18f), new(0.86f, 0.32f, 0.42f, 0.2f), new(0.9f, 0.4f, 0.42f, 0.16f) },
-        // Iced: nearly straight, clear.
+        // Iced: nearly straight, frosted.
         new Shape[] { new(0.84f, 0.3f, 0.35f, 0.18f), new(1.02f, 0.31f, 0.38f, 0.2f), new(1.2f, 0.32f, 0.4f, 0.22f) },
     };
 
@@ -96,7 +96,7 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
         liquid.wobble = wobble;
         foreach (var type in Enum.GetValues<LiquidType>())
             liquid.liquidItemList.Add(LiquidPalette.ItemFor(type, visual, liquid, shape.Floor, shape.RadiusAt(h) - Wall,
-                shape.RadiusAt(shape.Floor) / shape.RadiusAt(h)));
+                shape.RadiusAt(shape.Floor) / shape.RadiusAt(h), Recipe));
         model.liquidBase = liquid;
 
         var animator = root.AddComponent<AnimationController>();

@@ -34,7 +34,8 @@ public static class RecipeGarnish
             case RecipeStyle.Iced when level >= 2:
                 var lemon = RunnerArt.Part(visual, "Lemon", Slice, "#FFE14D", new Vector3(shape.TopRadius * 0.8f, h - 0.02f, -shape.TopRadius * 0.45f), new Vector3(0.3f, 0.04f, 0.3f));
                 lemon.Transform.LocalEulerAngles = new Vector3(0f, 30f, 80f);
-                var ice = RunnerArt.Shared(new Color(0.88f, 0.96f, 1f, 0.7f), ShaderKind.LitTransparent);
+                // Solid ice: blended parts draw one by one, and a column holds many cups.
+                var ice = RunnerArt.Shared(Color.FromHex("#DDF3FF"));
                 for (var i = 0; i < 3; i++)
                 {
                     var cube = RunnerArt.Part(visual, $"Ice {i}", Cube, ice, new Vector3(-0.12f + 0.12f * i, h * (0.62f + 0.08f * (i % 2)), 0.06f * (i - 1)), new Vector3(0.14f));

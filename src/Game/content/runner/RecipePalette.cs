@@ -41,10 +41,10 @@ public static class RecipePalette
             2 => Color.Lerp(Accent(recipe), Color.White, 0.62f),
             _ => Color.Lerp(Accent(recipe), Color.White, 0.12f),
         };
-        // Iced drinks come in clear cups, faintly tinted, so the drink and the ice show through.
+        // Iced drinks come in frosted cups, pale and cold. Solid, not see-through: blended cups draw one by one, and
+        // a column holds many of them.
         if (StyleOf(recipe) != RecipeStyle.Iced) return color;
-        var clear = Color.Lerp(color, Color.White, 0.5f);
-        return new Color(clear.R, clear.G, clear.B, 0.45f);
+        return Color.Lerp(Color.Lerp(color, Color.White, 0.45f), Color.FromHex("#DDF3FF"), 0.35f);
     }
 
     /// <summary>The band round the rim: the accent on a white cup, white on a coloured one.</summary>

@@ -37,8 +37,8 @@ public sealed class WallTemplate : ObjectTemplate
         TrackArt.Box(t, "Mortar", TrackArt.Mortar, new Vector3(0f, height * 0.5f, 0.05f), new Vector3(width - 0.05f, height - 0.05f, 0.35f), shadow: true);
         TrackArt.Box(t, "Cap", TrackArt.DarkSteel, new Vector3(0f, rows * rowHeight + 0.06f, 0f), new Vector3(width + 0.1f, 0.12f, 0.55f));
 
-        AnimationController? animator = null;
-        if (disableOnHit)
+        // Every wall can fall: one that gives way on any hit, or any wall once the hand itself has bumped into it.
+        AnimationController? animator;
         {
             animator = root.AddComponent<AnimationController>();
             animator.AddTrigger(SolidObstacle.DisableTrigger);

@@ -30,7 +30,7 @@ public static class ProgressScreenBuilder
 
         var sequence = Fill("Sequence", root);
         Image(Fill("Dim", sequence.Transform), Palette.Dim, 0f, catchesPresses: true);
-        var card = Node("Card", sequence.Transform, Centre, new Vector2(0f, -10f), new Vector2(940f, 1480f));
+        var card = Node("Card", sequence.Transform, Centre, new Vector2(0f, -20f), new Vector2(940f, 1430f));
         var shadow = Fill("Shadow", card.Transform);
         shadow.AnchoredPosition = new Vector2(0f, -16f);
         Image(shadow, new Color(0f, 0f, 0f, 0.25f), 70f);
@@ -45,6 +45,7 @@ public static class ProgressScreenBuilder
         BuildGetSkinBlock(screen, card.Transform);
 
         canvas.SceneObject.AddComponent(screen);
+        canvas.SceneObject.AddComponent(new AfterWinLaunchOpener());
         return canvas.SceneObject.AddComponent(new SkinProgressManager
         {
             buckSkinProgressData = SkinCatalogues.Cups,
@@ -69,7 +70,7 @@ public static class ProgressScreenBuilder
         screen.skinOutlineImage = PictureLayer("Outline", picture.Transform, Color.White);
         screen.buckAnimator = picture.SceneObject.AddComponent(new PopIn { startScale = 0.8f, duration = 0.45f });
 
-        screen.progressRatioText = Label("Percent", block.Transform, "%0", 116f, Top, new Vector2(0f, -548f), new Vector2(500f, 136f), Palette.Orange);
+        screen.progressRatioText = Label("Percent", block.Transform, "%0", 112f, Top, new Vector2(0f, -536f), new Vector2(500f, 130f), Palette.Orange);
     }
 
     private static UIImage PictureLayer(string name, Transform parent, Color tint)
@@ -96,7 +97,7 @@ public static class ProgressScreenBuilder
     private static void BuildGiftBox(ProgressUIManager screen, Transform card)
     {
         var size = new Vector2(600f, 600f / SkinFlowArt.GaugeAspect);
-        var box = Node("GiftBox", card, Top, new Vector2(0f, -715f), size);
+        var box = Node("GiftBox", card, Top, new Vector2(0f, -692f), size);
         screen.giftBox = box.SceneObject;
         Image(box, Color.White, 0f, sprite: SkinFlowArt.Gauge);
 
@@ -127,7 +128,7 @@ public static class ProgressScreenBuilder
 
     private static void BuildClaims(ProgressUIManager screen, Transform card)
     {
-        var rewarded = Button("ClaimRewardsCash", card, Bottom, new Vector2(0f, 190f), new Vector2(700f, 180f), Palette.Green, 90f);
+        var rewarded = Button("ClaimRewardsCash", card, Bottom, new Vector2(0f, 170f), new Vector2(700f, 170f), Palette.Green, 85f);
         Icon("Ad", rewarded.Transform, SkinFlowArt.AdBadge, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 110f);
         Icon("Coin", rewarded.Transform, UiArt.Coin, Centre, new Vector2(-90f, 0f), 110f);
         screen.claimRewardsCashButtonText = Label("Amount", rewarded.Transform, "0", 92f, Centre, new Vector2(130f, 0f), new Vector2(320f, 140f),
@@ -135,11 +136,12 @@ public static class ProgressScreenBuilder
         screen.claimRewardsCash = rewarded;
         rewarded.IsPrimary = true;
 
-        var plain = Node("ClaimCash", card, Bottom, new Vector2(0f, 45f), new Vector2(480f, 115f));
+        var plain = Node("ClaimCash", card, Bottom, new Vector2(0f, 36f), new Vector2(480f, 112f));
         Image(Fill("Face", plain.Transform), Palette.Ink.WithAlpha(0.08f), 60f, catchesPresses: true);
-        Label("Caption", plain.Transform, "CLAIM", 56f, Centre, new Vector2(-120f, 0f), new Vector2(200f, 90f), Palette.Muted, TextAnchor.MiddleRight, outline: false);
-        Icon("Coin", plain.Transform, UiArt.Coin, Centre, new Vector2(-10f, 0f), 70f);
-        screen.claimCashButtonText = Label("Amount", plain.Transform, "0", 60f, Centre, new Vector2(120f, 0f), new Vector2(200f, 90f), Palette.Muted,
+        // One row, centred: the word ends left of the coin, the amount starts right of it.
+        Label("Caption", plain.Transform, "CLAIM", 52f, Centre, new Vector2(-112f, 0f), new Vector2(190f, 90f), Palette.Muted, TextAnchor.MiddleRight, outline: false);
+        Icon("Coin", plain.Transform, UiArt.Coin, Centre, new Vector2(26f, 0f), 62f);
+        screen.claimCashButtonText = Label("Amount", plain.Transform, "0", 56f, Centre, new Vector2(158f, 0f), new Vector2(180f, 90f), Palette.Muted,
             TextAnchor.MiddleLeft, outline: false);
         screen.claimCash = plain.SceneObject.AddComponent(new UIButton());
     }

@@ -89,6 +89,18 @@ public class CoinFX : Component
     private void Arrive()
     {
         OnCoinScored?.Invoke(_addAmount);
+        Retire();
+    }
+
+    /// <summary>Leaves the air without paying: the level it was earned in is gone.</summary>
+    public void Drop()
+    {
+        if (_onScoreAction == null) return;
+        Retire();
+    }
+
+    private void Retire()
+    {
         _addAmount = 0;
         _animTimer = 0f;
         OnCoinScored -= _onScoreAction;

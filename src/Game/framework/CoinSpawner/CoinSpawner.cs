@@ -112,6 +112,17 @@ public class CoinSpawner : Component
         if (!done) SpawnOne(p, target, remaining, useGravity);
     }
 
+    /// <summary>Coins still in the air go back to the pool unpaid (a level being replaced must not pay into the next).</summary>
+    public void DropFlights()
+    {
+        var children = Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var coin = children[i].SceneObject.ActiveSelf ? children[i].SceneObject.GetComponent<CoinFX>() : null;
+            coin?.Drop();
+        }
+    }
+
     private void SpawnOne(Vector3 p, Vector3 target, int amount, bool useGravity)
     {
         var pool = NewPoolManager.IsAlive() ? NewPoolManager! : throw new InvalidOperationException("Coin Spawner could not find the Pool Manager");

@@ -160,10 +160,15 @@ public class LocalDiskSaveManager : IGameSaveManager
         if (problems.Count == 0) return record;
 
         var summary = string.Join("; ", problems);
-        if (KeepCopy(path, out var kept, out var copyError))
+        if (KeepCopy(path, out var kept, out var alreadyKept, out var copyError))
         {
-            Log.Warning($"Save file '{path}' is used with changes ({summary}). The file as it was is kept as '{kept}'.");
-            SaveHealth.NoteRepaired();
+            // A mend that comes back at every start (a member whose value never reads back the same) is told once.
+            if (alreadyKept) Log.Info($"Save file '{path}' is used with the same changes as before ({summary}); its copy is '{kept}'.");
+            else
+            {
+                Log.Warning($"Save file '{path}' is used with changes ({summary}). The file as it was is kept as '{kept}'.");
+                SaveHealth.NoteRepaired();
+            }
         }
         else
         {
@@ -176,9 +181,10 @@ public class LocalDiskSaveManager : IGameSaveManager
 
     /// <summary>Copies the file beside itself, unless the newest copy already holds the same bytes (a mend that
     /// recurs at every start must not fill the folder with copies).</summary>
-    private static bool KeepCopy(string path, out string kept, out string error)
+    private static bool KeepCopy(string path, out string kept, out bool alreadyKept, out string error)
     {
         error = "";
+        alreadyKept = false;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -187,6 +193,7 @@ public class LocalDiskSaveManager : IGameSaveManager
             if (newest != null && File.ReadAllBytes(newest).AsSpan().SequenceEqual(File.ReadAllBytes(path)))
             {
                 kept = newest;
+                alreadyKept = true;
                 return true;
             }
             kept = FreeCopyName(path, RepairCopyMarker);

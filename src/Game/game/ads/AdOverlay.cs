@@ -7,7 +7,7 @@ namespace Scripts.Ads;
 /// <summary>
 /// What the house ad network puts on screen: the full-screen ad with its countdown and close button, and the banner strip
 /// along the bottom edge. It pumps the network once a frame in real time. While a full-screen ad shows, game time stands
-/// still and its backdrop takes every press, so nothing beneath it moves or hears a touch. While the banner shows, the
+/// still, the game's sound is muted and its backdrop takes every press, so nothing beneath it moves or hears a touch. While the banner shows, the
 /// other canvases leave the strip's height free. Back closes the ad when it can be closed and is otherwise swallowed,
 /// so nothing beneath it opens. With any other ads service it shows nothing.
 /// </summary>
@@ -35,6 +35,7 @@ public sealed class AdOverlay : Component, IBackHandler
     private UICanvas? _canvas;
     private SimulatedAdNetwork? _network;
     private bool _holdingTime;
+    private float _heldVolume = 1f;
     private RectTransform? _bannerRect;
     private int _shownSeconds = -1;
 
@@ -137,6 +138,9 @@ public sealed class AdOverlay : Component, IBackHandler
         if (_holdingTime) return;
         _holdingTime = true;
         GamePause.Hold(GamePause.Reason.Overlay);
+        // The game falls silent under the ad, as it would on a phone.
+        _heldVolume = AudioMixer.MasterVolume;
+        AudioMixer.MasterVolume = 0f;
     }
 
     private void ReleaseTime()
@@ -144,6 +148,7 @@ public sealed class AdOverlay : Component, IBackHandler
         if (!_holdingTime) return;
         _holdingTime = false;
         GamePause.Release(GamePause.Reason.Overlay);
+        AudioMixer.MasterVolume = _heldVolume;
     }
 
     private static void SetActive(SceneObject? obj, bool active)

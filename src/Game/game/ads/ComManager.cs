@@ -26,9 +26,6 @@ public class ComManager : Component
 
     public DateTime StartedDatetime { get; private set; }
 
-    /// <summary>The wall clock of the report (foreground time is real time, not game time); tests replace it.</summary>
-    public static TimeProvider Time { get; set; } = TimeProvider.System;
-
     public static SendData CurrentReport => _sendData;
 
     protected override void Awake()
@@ -109,5 +106,6 @@ public class ComManager : Component
         Log.Info(message);
     }
 
-    private static DateTime Now() => Time.GetUtcNow().UtcDateTime;
+    /// <summary>Foreground time is real time, not game time.</summary>
+    private static DateTime Now() => ServiceRegistry.WallClock.GetUtcNow().UtcDateTime;
 }

@@ -12,7 +12,8 @@ namespace Scripts.InGame.Autoplay;
 
 /// <summary>
 /// A simple player for unattended runs: taps the start screen, then keeps one finger down and steers the hand toward
-/// the best lane of the road ahead. When a level has ended it notes the level's results and presses the win panel's
+/// the best lane of the road ahead. Each level is first tried by a naive player that only chases cups
+/// (<see cref="NaiveRehearsal"/>), then restarted and played for real; the summary has both players' lost cups. When a level has ended it notes the level's results and presses the win panel's
 /// next button, as a person would; after the number of levels asked for (one by default) it writes the run summary
 /// (the last level's cups and money, every level played under "levels", and the money at the end under "score")
 /// and ends the run.
@@ -25,6 +26,7 @@ public sealed class AutoPlayer : Component
     private const float WinPanelWaitSeconds = 20f;
 
     private readonly RoadAhead _road = new();
+    private readonly NaiveRehearsal _naive = new();
     private Player? _player;
     private LevelTrack? _track;
     private bool _fingerDown;
@@ -66,10 +68,17 @@ public sealed class AutoPlayer : Component
         if (!player.IsFirstTouchHappened)
         {
             if (RunErrands()) return;
+            if (CloseScreenShownAgain()) return;
             Tap();
             return;
         }
         if (_startedAt < 0f) _startedAt = Clock.Time;
+        if (_naive.IsActive)
+        {
+            if (_naive.Step(player, _track!) || player.IsBonusEnabled) ReleaseFinger();
+            else Steer(player, cupsOnly: true);
+            return;
+        }
 
         if (!_finishRecorded && (player.IsBonusEnabled || PassedTrackEnd(player))) RecordFinish(player);
         if (_endedAt < 0f && (player.IsWin || (PassedTrackEnd(player) && !HasFinishLine()))) _endedAt = Clock.Time;
@@ -119,6 +128,19 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
+    /// <summary>
+    /// After the naive player's restart a screen that opens by itself (the paint screen at its level) comes up again
+    /// over the start screen; its errand has already been run, so it is closed with Back, as a player would.
+    /// </summary>
+    private bool CloseScreenShownAgain()
+    {
+        if (_naive.IsActive || _naive.CupsLost == null || BackNavigation.Count == 0) return false;
+        if (Singleton.Get<UIManager>()?.earlyGame is { ActiveInHierarchy: true }) return false;
+        ReleaseFinger();
+        BackNavigation.Back();
+        return true;
+    }
+
     private bool FindPlayer()
     {
         if (_player.IsAlive() && _track.IsAlive()) return true;
@@ -133,22 +155,28 @@ public sealed class AutoPlayer : Component
         _levelIndex = levels.PlaySpecificLevel ? levels.LevelToPlay : record?.LevelIndex ?? 0;
         // The number the player sees: it keeps counting when the cycle replays earlier files.
         _levelPlayed = levels.PlaySpecificLevel ? _levelIndex + 1 : (record?.LevelNumber ?? 0) + 1;
+        _naive.OnLevelFound(_levelPlayed);
         return true;
     }
 
     /// <summary>Taps the start screen: finger down on one frame, the same finger then steers.</summary>
     private void Tap()
     {
-        if (_fingerDown) return;
+        // A press that did not start the level (the fader still covered the screen) is lifted and made again.
+        if (_fingerDown)
+        {
+            ReleaseFinger();
+            return;
+        }
         _finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.45f);
         TouchInput.Inject(0, TouchPhase.Down, _finger);
         _fingerDown = true;
     }
 
-    private void Steer(Player player)
+    private void Steer(Player player, bool cupsOnly = false)
     {
         var hand = player.Transform.Position;
-        var target = _road.BestLane(_track!, hand.Z, hand.X, player.XBound - 0.1f, ColumnReach(player));
+        var target = _road.BestLane(_track!, hand.Z, hand.X, player.XBound - 0.1f, ColumnReach(player), cupsOnly);
         var gain = player.minDistanceToMove <= 0f ? 0.01f : player.minDistanceToMove;
         // The hand answers finger travel in reference pixels; the finger moves in screen pixels.
         var dx = Math.Clamp((target - hand.X) / gain / Screen.ReferenceScale, -PixelsPerFrameLimit, PixelsPerFrameLimit);
@@ -230,6 +258,8 @@ public sealed class AutoPlayer : Component
                 ["cupsSold"] = RunSummary.Get("cupsSold"),
                 ["customersServed"] = RunSummary.Get("customersServed"),
                 ["cupsLost"] = RunSummary.Get("cupsLost"),
+                ["naiveCupsLost"] = _naive.CupsLost,
+                ["naiveCupsCarried"] = _naive.CupsCarried,
                 ["startingCups"] = _player.IsAlive() ? _player!.StartingStackCount : null,
             });
             _nextPressed = true;

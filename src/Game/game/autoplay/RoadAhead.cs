@@ -37,8 +37,9 @@ public sealed class RoadAhead
 
     /// <summary>The lane (world x) within ±<paramref name="bound"/> worth most for a hand at <paramref name="fromZ"/>
     /// whose column reaches <paramref name="columnReach"/> ahead of it (the column meets things first);
-    /// ties go to the lane nearest <paramref name="currentX"/>.</summary>
-    public float BestLane(LevelTrack track, float fromZ, float currentX, float bound, float columnReach = 0f)
+    /// ties go to the lane nearest <paramref name="currentX"/>. With <paramref name="cupsOnly"/> only free cups count,
+    /// as for a player who chases cups and does not look out for anything else.</summary>
+    public float BestLane(LevelTrack track, float fromZ, float currentX, float bound, float columnReach = 0f, bool cupsOnly = false)
     {
         _ahead.Clear();
         track.FindAhead(fromZ - 1f, LookAhead + MathF.Max(0f, columnReach), _ahead);
@@ -49,7 +50,10 @@ public sealed class RoadAhead
         {
             var score = 0f;
             for (var i = 0; i < items.Count; i++)
+            {
+                if (cupsOnly && !IsFreeCup(items[i])) continue;
                 score += Worth(items[i], x, fromZ) + CrossingCost(items[i], currentX, x, fromZ, columnReach);
+            }
             // A slight pull to stay put keeps the hand from twitching between equal lanes.
             score -= 0.02f * MathF.Abs(x - currentX);
             if (score > bestScore)
@@ -73,6 +77,8 @@ public sealed class RoadAhead
         var hi = MathF.Max(currentX, laneX);
         return hi < position.X - half || lo > position.X + half ? 0f : AvoidWeight;
     }
+
+    private static bool IsFreeCup(LevelItemMarker item) => item.itemType is "cup" or "cupRow";
 
     private static float Worth(LevelItemMarker item, float laneX, float fromZ)
     {

@@ -8,8 +8,8 @@ using TallyCore.Scripts.Helpers;
 namespace Scripts.InGame.Autoplay;
 
 /// <summary>
-/// Between levels, when a skin waits to be claimed or the newest owned skin is not worn, opens the skin shop from the
-/// start screen, and in each tab claims what the ad offers and wears the newest owned skin; then closes the shop. One
+/// Between levels, when the shop has something new (a skin waits to be claimed, the newest owned skin is not worn, or
+/// skins were won since the last visit), opens the skin shop from the start screen, and in each tab claims what the ad offers and wears the newest owned skin; then closes the shop. One
 /// press a step, with a short look between presses, as a player would; one visit a level, so ads that do not pay
 /// cannot keep it there. What it did goes in the run summary.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class VisitSkinShopErrand : IAutoplayErrand
     private float _nextPressAt;
     private readonly HashSet<string> _claimTried = new();
     private int _ownedAtOpen;
+    private int _ownedSeen = -1;
     private AdOverlay? _overlay;
 
     public int Order => 30;
@@ -52,7 +53,8 @@ public sealed class VisitSkinShopErrand : IAutoplayErrand
         if (++_tab < Tabs.Length) return true;
 
         shop.backButton!.Click();
-        Claims += OwnedCount() - _ownedAtOpen;
+        _ownedSeen = OwnedCount();
+        Claims += _ownedSeen - _ownedAtOpen;
         RunSummary.Set("skinShopVisits", Visits);
         RunSummary.Set("skinShopClaims", Claims);
         RunSummary.Set("skinShopSelections", Selections);
@@ -65,7 +67,9 @@ public sealed class VisitSkinShopErrand : IAutoplayErrand
         if (level == null || ReferenceEquals(level, _visitedOnLevel)) return false;
         if (ui.earlyGame is not { ActiveInHierarchy: true } || ui.selectSkinButton is not { IsInteractable: true } skins) return false;
         _visitedOnLevel = level;
-        if (!AnyNews()) return false;
+        var owned = OwnedCount();
+        if (_ownedSeen < 0) _ownedSeen = owned;
+        if (!AnyNews() && owned <= _ownedSeen) return false;
         _tab = 0;
         _claimTried.Clear();
         _ownedAtOpen = OwnedCount();

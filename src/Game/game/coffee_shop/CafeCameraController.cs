@@ -28,8 +28,10 @@ public class CafeCameraController : Component, IController
     public float minDistanceToMove;
 
     private InputManager? _inputManager;
-    private TouchEventArgs? _earlyTouchEventArgs;
-    private TouchEventArgs? _lateTouchEventArgs;
+    // The newest and the previous sample, copied (the input manager reuses its argument object); none between touches.
+    private readonly TouchEventArgs _earlyTouchEventArgs = new(Vector2.Zero, 0f);
+    private readonly TouchEventArgs _lateTouchEventArgs = new(Vector2.Zero, 0f);
+    private bool _hasSamples;
     private bool _canCountTime;
     private float _timer;
     private bool _subscribed;
@@ -85,15 +87,15 @@ public class CafeCameraController : Component, IController
     public void PerformingTouch(object? sender, TouchEventArgs args)
     {
         if (CanFastForward) return;
-        if (_earlyTouchEventArgs == null)
+        if (!_hasSamples)
         {
-            _earlyTouchEventArgs = Copy(args);
-            _lateTouchEventArgs = Copy(args);
+            _hasSamples = true;
+            Store(_earlyTouchEventArgs, args);
+            Store(_lateTouchEventArgs, args);
             return;
         }
-        _earlyTouchEventArgs.Position = args.Position;
-        _earlyTouchEventArgs.Time = args.Time;
-        var previous = _lateTouchEventArgs!;
+        Store(_earlyTouchEventArgs, args);
+        var previous = _lateTouchEventArgs;
         var distance = Vector2.Distance(previous.Position, args.Position);
         if (distance < minSwerveDistance || DisableInput || !CanRotate) return;
 
@@ -102,8 +104,8 @@ public class CafeCameraController : Component, IController
             _canCountTime = false;
             if (cafeCameraManager != null) cafeCameraManager.StopRotating = true;
             TouchStarted = true;
-            _earlyTouchEventArgs = Copy(args);
-            _lateTouchEventArgs = Copy(args);
+            Store(_earlyTouchEventArgs, args);
+            Store(_lateTouchEventArgs, args);
             cafeUIManager?.CloseSwipeText();
             return;
         }
@@ -117,8 +119,7 @@ public class CafeCameraController : Component, IController
             if (heading <= rightYAngle && x < previous.Position.X) TurnTowards(pivot, rightYAngle, step, clampAbove: true);
             if (heading >= leftYAngle && x > previous.Position.X) TurnTowards(pivot, leftYAngle, step, clampAbove: false);
         }
-        previous.Position = args.Position;
-        previous.Time = args.Time;
+        Store(previous, args);
     }
 
     public void EndTouch(object? sender, TouchEventArgs args)
@@ -126,7 +127,7 @@ public class CafeCameraController : Component, IController
         _timer = 0f;
         TouchStarted = false;
         _canCountTime = true;
-        _earlyTouchEventArgs = null;
+        _hasSamples = false;
     }
 
     protected override void Update()
@@ -148,5 +149,9 @@ public class CafeCameraController : Component, IController
         if (clampAbove ? after.Y > limit : after.Y < limit) pivot.Rotation = MathUtil.FromEulerDegrees(after.X, limit, after.Z);
     }
 
-    private static TouchEventArgs Copy(TouchEventArgs args) => new(args.Position, args.Time);
+    private static void Store(TouchEventArgs into, TouchEventArgs from)
+    {
+        into.Position = from.Position;
+        into.Time = from.Time;
+    }
 }

@@ -6,8 +6,8 @@ namespace Scripts.CafeStore;
 /// <summary>
 /// Reads the remote furniture table: records "id,order,cost,rewarded" each ended by '/'. The text after the last '/'
 /// is never a record. A record is used only when its id is a piece of this café and its three numbers are present;
-/// a record with fewer than four fields, a number that is not a whole decimal or an id given twice is skipped with a
-/// log line, so a broken table costs at most the pieces it garbles.
+/// a record with fewer than four fields, a number that is not a whole decimal, a negative cost (a purchase would pay
+/// the player) or an id given twice is skipped with a log line, so a broken table costs at most the pieces it garbles.
 /// </summary>
 public static class FurnitureTable
 {
@@ -31,6 +31,11 @@ public static class FurnitureTable
             if (!TryInt(fields[1], out var order) || !TryInt(fields[2], out var cost) || !TryInt(fields[3], out var flag))
             {
                 Log.Warning($"Furniture table: record '{pieces[i]}' holds a field that is not a whole number; skipped.");
+                continue;
+            }
+            if (cost < 0)
+            {
+                Log.Warning($"Furniture table: record '{pieces[i]}' has a negative cost; skipped.");
                 continue;
             }
             if (entries.ContainsKey(id))

@@ -118,43 +118,51 @@ public sealed class SkinPictureStudio : Component
 
     private static void Silhouette(Texture skin, Texture into)
     {
+        var r = (byte)Math.Round(SilhouetteColor.R * 255f);
+        var g = (byte)Math.Round(SilhouetteColor.G * 255f);
+        var b = (byte)Math.Round(SilhouetteColor.B * 255f);
+        var w = Math.Min(skin.Width, into.Width);
         for (var y = 0; y < Math.Min(skin.Height, into.Height); y++)
-            for (var x = 0; x < Math.Min(skin.Width, into.Width); x++)
+            for (var x = 0; x < w; x++)
             {
-                var a = skin.Pixels[(y * skin.Width + x) * 4 + 3] / 255f;
-                into.SetPixel(x, y, new Color(SilhouetteColor.R, SilhouetteColor.G, SilhouetteColor.B, a));
+                var o = (y * into.Width + x) * 4;
+                into.Pixels[o] = r;
+                into.Pixels[o + 1] = g;
+                into.Pixels[o + 2] = b;
+                into.Pixels[o + 3] = skin.Pixels[(y * skin.Width + x) * 4 + 3];
             }
         into.MarkChanged();
     }
 
-    /// <summary>White where the shape is within <see cref="OutlineWidth"/> pixels but not under them: a ring round it.</summary>
+    /// <summary>
+    /// White where the shape lies within <see cref="OutlineWidth"/> pixels but not under them: a ring round it. The
+    /// reach is a square one, taken in two passes (across, then down), so a picture costs a few hundred thousand steps.
+    /// </summary>
     private static void Outline(Texture skin, Texture into)
     {
         var w = Math.Min(skin.Width, into.Width);
         var h = Math.Min(skin.Height, into.Height);
+        var across = new byte[w * h];
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
-                var own = Alpha(skin, x, y);
-                if (own >= 1f)
-                {
-                    into.SetPixel(x, y, Color.Clear);
-                    continue;
-                }
-                var near = 0f;
-                for (var dy = -OutlineWidth; dy <= OutlineWidth && near < 1f; dy++)
-                    for (var dx = -OutlineWidth; dx <= OutlineWidth; dx++)
-                    {
-                        if (dx * dx + dy * dy > OutlineWidth * OutlineWidth) continue;
-                        var sx = x + dx;
-                        var sy = y + dy;
-                        if (sx < 0 || sy < 0 || sx >= w || sy >= h) continue;
-                        near = MathF.Max(near, Alpha(skin, sx, sy));
-                    }
-                into.SetPixel(x, y, new Color(1f, 1f, 1f, MathF.Max(0f, near - own)));
+                byte most = 0;
+                for (var sx = Math.Max(0, x - OutlineWidth); sx <= Math.Min(w - 1, x + OutlineWidth); sx++)
+                    most = Math.Max(most, skin.Pixels[(y * skin.Width + sx) * 4 + 3]);
+                across[y * w + x] = most;
+            }
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                byte near = 0;
+                for (var sy = Math.Max(0, y - OutlineWidth); sy <= Math.Min(h - 1, y + OutlineWidth); sy++)
+                    near = Math.Max(near, across[sy * w + x]);
+                var own = skin.Pixels[(y * skin.Width + x) * 4 + 3];
+                var o = (y * into.Width + x) * 4;
+                into.Pixels[o] = into.Pixels[o + 1] = into.Pixels[o + 2] = 255;
+                into.Pixels[o + 3] = (byte)Math.Max(0, near - own);
             }
         into.MarkChanged();
     }
 
-    private static float Alpha(Texture t, int x, int y) => t.Pixels[(y * t.Width + x) * 4 + 3] / 255f;
 }

@@ -44,6 +44,8 @@ public sealed class LevelManagerEventBinding : IGameManagerEventBinder
             if (record.UpgradeList.Count > 0) hub.UpgradeManager!.FireOnLoadUpgrades();
             hub.UpgradeManager!.FireOnActivateUpgrades();
         }
+        // Coins still flying belong to the level being replaced (a restart, a won level's last sales).
+        TallyCore.GenericSystems.CoinSpawner.CoinSpawner.Instance?.DropFlights();
         if (hub.ScoreManager.IsAlive())
         {
             hub.ScoreManager!.SetScore(record.Score);

@@ -7,7 +7,7 @@ using TallyCore.Scripts.Managers;
 
 namespace Scripts.InGame.Obstacles;
 
-/// <summary>A wall: a carried cup that hits it is lost with every cup above it, and the hand is pushed back.</summary>
+/// <summary>A wall: a carried cup that hits it is lost with every cup above it; the hand is pushed back once and the wall falls.</summary>
 public sealed class SolidObstacle : Component
 {
     public const string DisableTrigger = "Disable";
@@ -38,7 +38,9 @@ public sealed class SolidObstacle : Component
         if (hand != null)
         {
             if (canStun) hand.StunPlayer(stunValue);
-            if (disableOnHit) SwitchOff();
+            // The hand itself pushes through after one bump: its cups in this lane are already lost, and a hand that
+            // is not steered would otherwise bounce off the same wall for ever.
+            SwitchOff();
         }
     }
 
