@@ -46,6 +46,19 @@ public class BuckStackTests : RunnerFixture
     }
 
     [Fact]
+    public void A_new_cup_look_keeps_the_money_shown_over_the_hand()
+    {
+        var player = StartLevel(multiplier: 1.5f, startCups: 2);
+        var level = Singleton.Get<LevelManager>()!.CurrentLevel!.GetComponent<TallyCore.Scripts.LevelMono>()!;
+        level.FireOnNewBuckSelected(this);
+        level.FireOnBuckSetSelected(this);
+        Frames(1);
+        Assert.Equal(new[] { 15, 15 }, player.StackList.Select(c => c.BuckValue));
+        Assert.Equal(30, player.CurrentValue);
+        Assert.Equal("30", player.totalValueText!.Text);
+    }
+
+    [Fact]
     public void With_m_one_and_a_half_a_new_cup_is_worth_fifteen_and_shows_it()
     {
         var player = StartLevel(multiplier: 1.5f);

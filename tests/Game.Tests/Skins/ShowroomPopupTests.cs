@@ -38,6 +38,23 @@ public class ShowroomPopupTests : AfterWinFixture
     }
 
     [Fact]
+    public void Opening_again_while_a_popup_shows_opens_one_over_it_and_closing_all_closes_both()
+    {
+        StartScreens();
+        Record.SetLevelNumber(10);
+        Popups.OpenShowroomPopup();
+        var under = Popups.Current;
+        Popups.OpenShowroomPopup();
+        var over = Popups.Current;
+        Assert.NotSame(under, over);
+        Assert.False(under!.IsClosed);
+
+        Popups.CloseAllPopups();
+        Assert.Null(Popups.Current);
+        Assert.False(Popups.canvas!.Modal);
+    }
+
+    [Fact]
     public void A_level_that_opens_nothing_or_a_special_skin_queues_no_showroom()
     {
         HandData.skinProgressList[1].isSpecial = true;
@@ -131,6 +148,23 @@ public class ShowroomPopupTests : AfterWinFixture
         Popups.Current!.OnNormalClaimButtonClicked();
         Assert.Equal("China", Record.SelectedSkinKey);
         Assert.IsType<PopupShowroomHandSkin>(Popups.Current);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]   // the screen after the win has moved on: the next level's start wears the skin at once
+    [InlineData(true, 0)]    // the level just won is left as it is; the next one is built with the skin
+    public void A_cup_claimed_over_the_next_level_start_dresses_that_level_at_once(bool screenStillUp, int redressed)
+    {
+        StartScreens();
+        Win(5);
+        if (!screenStillUp) Progress.NextLevel();
+        var level = Hub.LevelManager!.CurrentLevel!.GetComponent<TallyCore.Scripts.LevelMono>()!;
+        var calls = 0;
+        level.OnBuckSkinSelected += (_, _) => calls++;
+        Popups.OpenShowroomPopup();
+        Popups.Current!.EarnReward();
+        Assert.Equal(redressed, calls);
+        Assert.Equal("China", Record.SelectedSkinKey);
     }
 
     [Fact]

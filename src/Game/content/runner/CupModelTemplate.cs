@@ -96,7 +96,7 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
         liquid.wobble = wobble;
         foreach (var type in Enum.GetValues<LiquidType>())
             liquid.liquidItemList.Add(LiquidPalette.ItemFor(type, visual, liquid, shape.Floor, shape.RadiusAt(h) - Wall,
-                shape.RadiusAt(shape.Floor) / shape.RadiusAt(h)));
+                shape.RadiusAt(shape.Floor) / shape.RadiusAt(h), Recipe));
         model.liquidBase = liquid;
 
         var animator = root.AddComponent<AnimationController>();

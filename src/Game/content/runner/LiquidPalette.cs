@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Scripts.InGame.Liquid;
+using Scripts.Skins;
 
 namespace Scripts.Content.Runner;
 
@@ -37,6 +38,21 @@ public static class LiquidPalette
         _ => Nails,
     };
 
+    /// <summary>
+    /// A recipe's coffee: still a coffee brown, so a player reads what was poured, leaning toward the recipe's drink
+    /// (matcha, caramel, espresso, cold brew, peppermint mocha, berry); the first recipe pours plain coffee.
+    /// </summary>
+    public static Color CoffeeOf(RecipeTypes recipe) => recipe switch
+    {
+        RecipeTypes.FrapSet2 => Color.Lerp(Coffee, Color.FromHex("#6FAF3A"), 0.45f),
+        RecipeTypes.FrapSet3 => Color.Lerp(Coffee, Color.FromHex("#D08A2E"), 0.45f),
+        RecipeTypes.HotSet1 => Color.Lerp(Coffee, Color.FromHex("#2A150A"), 0.4f),
+        RecipeTypes.CoolSet1 => Color.Lerp(Coffee, Color.FromHex("#A0522D"), 0.35f),
+        RecipeTypes.Christmas => Color.Lerp(Coffee, Color.FromHex("#B3202A"), 0.35f),
+        RecipeTypes.Unicorn => Color.Lerp(Coffee, Color.FromHex("#9B59D0"), 0.45f),
+        _ => Coffee,
+    };
+
     private static readonly Mesh Blob = MeshFactory.Sphere(0.5f);
     private static readonly Mesh Chunk = MeshFactory.Box(Vector3.One);
     private static readonly Mesh Pin = MeshFactory.Cylinder(0.5f, 1f, 6);
@@ -46,15 +62,22 @@ public static class LiquidPalette
     /// Prop sizes are given for a drink of radius 0.4 and scale with <paramref name="surfaceRadius"/>, the drink's
     /// radius at the rim.
     /// </summary>
-    public static LiquidItem ItemFor(LiquidType type, Transform visualRoot, LiquidBase liquid, float floorHeight, float surfaceRadius, float floorWidth)
+    public static LiquidItem ItemFor(LiquidType type, Transform visualRoot, LiquidBase liquid, float floorHeight, float surfaceRadius, float floorWidth,
+        RecipeTypes recipe = RecipeTypes.FrapSet1)
     {
         var color = ColorOf(type);
+        var surface = SurfaceOf(type);
+        if (type == LiquidType.Coffee)
+        {
+            color = CoffeeOf(recipe);
+            surface = Color.Lerp(color, Color.White, 0.18f);
+        }
         var item = new LiquidItem
         {
             liquidType = type,
             canChangeColor = type != LiquidType.MilkFoam,
             liquidColor = color,
-            surfaceColor = SurfaceOf(type),
+            surfaceColor = surface,
             fresnelColor = Color.Lerp(color, Color.White, 0.5f).WithAlpha(0.6f),
             // Foam shows on top of a drink, so it waits for a cup that holds something.
             triggerItemsIfFilled = type is LiquidType.MilkFoam,

@@ -116,10 +116,14 @@ public class BuckStack : Component
         _subscribedLevel.OnRecipeSelected -= OnLevelLookChanged;
     }
 
+    /// <summary>
+    /// A new look for the level's cups: the models are made again. The cup keeps its value, so the hand shows what
+    /// its cups are worth afterwards (not zero, which would hide the column's money until the next pickup).
+    /// </summary>
     private void OnLevelLookChanged(object? sender, EventArgs e)
     {
-        if (_targetPlayer.IsAlive()) _targetPlayer!.CurrentValue = 0;
         RebuildModels();
+        if (_targetPlayer.IsAlive()) _targetPlayer!.RecountValue();
     }
 
     // ---- Models ------------------------------------------------------------------------------------------------

@@ -120,6 +120,15 @@ public class Player : Component
         }
     }
 
+    /// <summary>The money shown over the hand set to what the carried cups are worth.</summary>
+    public void RecountValue()
+    {
+        var sum = 0;
+        for (var i = 0; i < StackList.Count; i++)
+            if (StackList[i].IsAlive()) sum += StackList[i].BuckValue;
+        CurrentValue = sum;
+    }
+
     private float SwerveSpeed => PublisherExtension.GetRemoteFloat(RemoteKeys.SwerveSpeed, swerveSpeed);
     private float MinDistanceToMove => PublisherExtension.GetRemoteFloat(RemoteKeys.MinDistanceToMove, minDistanceToMove);
     private float MinSwerveDistance => PublisherExtension.GetRemoteFloat(RemoteKeys.MinSwerveDistance, minSwerveDistance);

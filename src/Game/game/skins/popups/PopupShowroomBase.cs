@@ -40,16 +40,25 @@ public abstract class PopupShowroomBase : PopupBase
         AdsManager.Instance!.PlayRewardedAd(new RewardPopup(this, key));
     }
 
-    /// <summary>The opening steps every showroom shares: the sound, then the skin joins the unlocked list.</summary>
-    protected void Announce()
-    {
-        AudioManager?.PlaySfxAudio(Scripts.Managers.AudioClipHelper.SfxNewSkinUnlocked, false);
-    }
+    /// <summary>The fanfare every showroom opens with.</summary>
+    protected void Announce() => AudioManager?.PlaySfxAudio(Scripts.Managers.AudioClipHelper.SfxNewSkinUnlocked, false);
 
     protected void Tally(string eventKey)
     {
         if (ShownKey is not { } key) return;
         PublisherEvents.TallyEvent(eventKey, new[] { AnalyticsParameter.Text("skin_name", key) }, false);
+    }
+
+    /// <summary>
+    /// The level on screen, when a skin claimed now should dress it at once: the screen after the win has already moved
+    /// on (the showrooms opened over the next level's start), so that level was built with the old skin.
+    /// </summary>
+    protected static TallyCore.Scripts.LevelMono? LevelStartedBeforeTheClaim()
+    {
+        var progress = TallyCore.Scripts.Helpers.Singleton.Get<Scripts.Managers.SkinProgressManager>();
+        if (!progress.IsAlive() || progress!.IsArmed) return null;
+        var level = TallyCore.Scripts.Helpers.Singleton.Get<Scripts.Managers.LevelManager>()?.CurrentLevel;
+        return level.IsAlive() ? level!.GetComponent<TallyCore.Scripts.LevelMono>() : null;
     }
 
     /// <summary>The family's "all claimed" event, without parameters.</summary>

@@ -46,6 +46,7 @@ public class PopupShowroomBuckSkin : PopupShowroomBase
     {
         if (SelectedBuckSkinProgress == null || GameManager is not { } hub) return;
         SelectedBuckSkinProgress.EarnReward(hub);
+        LevelStartedBeforeTheClaim()?.FireOnNewBuckSelected(this);
         Tally(EventKeys.RewardedSkinCupClaim);
         if (buckSkinProgressData != null && hub.ActiveSaveData is { } record
             && SkinOwnership.AllOwned(ShowroomRecords.KeysWithoutSpecials(buckSkinProgressData.skinProgressList), record.BoughtSkinList,

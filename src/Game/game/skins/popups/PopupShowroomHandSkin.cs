@@ -45,6 +45,7 @@ public class PopupShowroomHandSkin : PopupShowroomBase
     {
         if (SelectedHandSkinProgress == null || GameManager is not { } hub) return;
         SelectedHandSkinProgress.EarnReward(hub);
+        LevelStartedBeforeTheClaim()?.FireOnPlayerHandSelected(this);
         Tally(EventKeys.RewardedSkinHandClaim);
         if (handSkinProgressData != null && hub.ActiveSaveData is { } record
             && SkinOwnership.AllOwned(ShowroomRecords.KeysWithoutSpecials(handSkinProgressData.skinProgressList), record.BoughtHandSkinList,

@@ -50,6 +50,7 @@ public class PopupShowroomRecipeSkin : PopupShowroomBase
     {
         if (SelectedRecipeSkinProgress == null || GameManager is not { } hub) return;
         SelectedRecipeSkinProgress.EarnReward(hub);
+        LevelStartedBeforeTheClaim()?.FireOnBuckSetSelected(this);
         if (isRewarded) Tally(EventKeys.RewardedSkinRecipeClaim);
         if (recipeSkinProgressData != null && hub.ActiveSaveData is { } record
             && SkinOwnership.AllOwned(ShowroomRecords.KeysWithoutSpecials(recipeSkinProgressData.skinProgressList), record.BoughtRecipeSkinList,
