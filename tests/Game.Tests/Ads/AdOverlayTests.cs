@@ -120,6 +120,27 @@ public class AdOverlayTests : UiFixture
     }
 
     [Fact]
+    public void The_built_in_player_closes_an_interstitial_when_it_can_and_a_rewarded_ad_only_once_it_has_paid()
+    {
+        BuildScene();
+        _overlay.SceneObject.AddComponent(new Scripts.InGame.Autoplay.AutoplayAdCloser { overlay = _overlay });
+        var reward = new RecordingReward();
+        _ads.PlayRewardedAd(reward);
+        Seconds(4.9f);
+        Assert.True(_overlay.IsShowingAd);
+        Seconds(0.3f);
+        Assert.Equal(new[] { "reward" }, reward.Journal);
+        Assert.False(_overlay.IsShowingAd);
+
+        Seconds(30f);
+        _ads.PlayInterAd();
+        Seconds(1.9f);
+        Assert.True(_overlay.IsShowingAd);
+        Seconds(0.2f);
+        Assert.False(_overlay.IsShowingAd);
+    }
+
+    [Fact]
     public void The_banner_runs_along_the_bottom_and_the_game_screens_lay_out_above_it()
     {
         BuildScene();

@@ -46,6 +46,19 @@ public class BuckStackTests : RunnerFixture
     }
 
     [Fact]
+    public void A_new_cup_look_keeps_the_money_shown_over_the_hand()
+    {
+        var player = StartLevel(multiplier: 1.5f, startCups: 2);
+        var level = Singleton.Get<LevelManager>()!.CurrentLevel!.GetComponent<TallyCore.Scripts.LevelMono>()!;
+        level.FireOnNewBuckSelected(this);
+        level.FireOnBuckSetSelected(this);
+        Frames(1);
+        Assert.Equal(new[] { 15, 15 }, player.StackList.Select(c => c.BuckValue));
+        Assert.Equal(30, player.CurrentValue);
+        Assert.Equal("30", player.totalValueText!.Text);
+    }
+
+    [Fact]
     public void With_m_one_and_a_half_a_new_cup_is_worth_fifteen_and_shows_it()
     {
         var player = StartLevel(multiplier: 1.5f);
@@ -223,7 +236,14 @@ public class BuckStackTests : RunnerFixture
         Assert.True(cup.CanHitPlayer);
         Assert.Null(cup.TargetPlayer);
         Assert.Equal(value, player.CurrentValue);
-        Assert.Contains(Log.Recent, l => l.Contains("column is full"));
+        Assert.Contains(FloatingNumbers.All, f => f.Active && f.Text == BuckStack.ColumnFullText);
+
+        // More cups turned away: each shows it, the log notes only the first, and nothing is an error.
+        Join(player, FreeCupAt(-2f, 62f));
+        Join(player, FreeCupAt(0f, 64f));
+        Assert.Equal(3, player.RefusedCount);
+        Assert.Single(Log.Recent, l => l.Contains("column is full"));
+        Assert.DoesNotContain(Log.Recent, l => l.StartsWith("[Error]") && l.Contains("Cup could not join"));
 
         player.StackList[^1].RemoveFromPlayerOnInteract(false, false, false);
         Join(player, cup);

@@ -17,6 +17,7 @@ public class AfterWinScreenTests : AfterWinFixture
     [InlineData(5, 10, "%100", 0.8f, 1f, 10)]    // Japan opens: its last step, and the new start is saved
     [InlineData(0, 3, "%60", 0.4f, 0.6f, 0)]     // a new save counts from 0 until the first cup skin opens
     [InlineData(1, 3, "%50", 0.25f, 0.5f, 1)]
+    [InlineData(10, 7, "%0", 0f, 0f, 10)]       // an edited save ahead of the level: no share, not a broken number
     public void A_win_on_the_way_to_a_cup_skin_shows_its_share_filling_from_the_last_level(
         int lastOpened, int won, string percent, float fillBefore, float fillAfter, int savedLast)
     {
@@ -73,6 +74,8 @@ public class AfterWinScreenTests : AfterWinFixture
     [InlineData(2f / 3f, "%66")]
     [InlineData(0.29f, "%29")]
     [InlineData(1f, "%100")]
+    [InlineData(float.NegativeInfinity, "%0")]
+    [InlineData(float.NaN, "%0")]
     public void The_percent_is_the_whole_share_rounded_down_with_the_sign_first(float ratio, string shown) =>
         Assert.Equal(shown, ProgressUIManager.PercentText(ratio));
 

@@ -68,6 +68,26 @@ public class SkinCatalogueTests : ServicesFixture
     }
 
     [Fact]
+    public void Any_table_text_gives_ascending_known_skins_without_throwing()
+    {
+        var random = new Random(12);
+        const string alphabet = "NormalChinaJpn,/,/0123456789- ";
+        for (var round = 0; round < 300; round++)
+        {
+            PublisherExtension.ClearCachesForTests();
+            var text = new string(Enumerable.Range(0, random.Next(0, 40)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
+            CupTable(round % 3 == 0 ? "Normal,1/" + text : text);
+            var data = Cups(FourCups);
+
+            var skins = data.GetSkins();
+
+            Assert.Equal(skins.Keys.OrderBy(k => k), skins.Keys);
+            Assert.All(skins.Values, key => Assert.Contains(key, new[] { "Normal", "China", "Japan" }));
+            data.GetSpecials();
+        }
+    }
+
+    [Fact]
     public void Without_a_remote_table_the_default_built_from_the_records_holds()
     {
         var data = Cups(FourCups);

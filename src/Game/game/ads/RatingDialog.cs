@@ -33,6 +33,8 @@ public sealed class RatingDialog : Component, IBackHandler
     /// already open when the scene is built shows at once.
     /// </summary>
     public float appearDelay;
+    /// <summary>While this is up (the win panel with its NEXT button) the dialog waits, so it never takes a press meant for it.</summary>
+    public SceneObject? waitWhileShown;
     public string[] verdicts = { "Hate it", "Dislike it", "It's OK", "Like it", "Love it!" };
 
     private InGameStoreReview? _review;
@@ -83,7 +85,8 @@ public sealed class RatingDialog : Component, IBackHandler
         if (_appearIn >= 0f)
         {
             _appearIn -= dt;
-            if (_appearIn < 0f && _review != null && _review.IsDialogOpen) Show();
+            if (_appearIn < 0f && waitWhileShown != null && waitWhileShown.ActiveInHierarchy) _appearIn = 0f;
+            else if (_appearIn < 0f && _review != null && _review.IsDialogOpen) Show();
         }
         if (!IsShowing) return;
 

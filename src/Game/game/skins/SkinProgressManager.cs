@@ -65,6 +65,7 @@ public class SkinProgressManager : Component, IInitializable
     public virtual void SetActivateProgressStatus(bool status, int levelIndex)
     {
         if (!status || progressUIManager == null) return;
+        if (_armed) progressUIManager.EndAllSequence();
         _armed = true;
         _cashAdInFlight = false;
         HideWinPanelNext(true);
