@@ -262,6 +262,7 @@ public class BuckStack : Component
             _targetPlayer = player;
             CanHitPlayer = false;
             CanOrganize = true;
+            StopResting();
             if (!isFirst) RunnerFeedback.SuccessHaptic();
             var collectValue = RoundMoney(LevelMultiplier * collectPoint);
             if (isFirst)
@@ -330,6 +331,9 @@ public class BuckStack : Component
         var body = meshRoot ?? Transform;
         var y = body.Position.Y;
         if (y <= -HeightLimit || y >= HeightLimit) DestroyOnHit();
+        // A free cup lying on the road has nothing to do until it moves, is gathered, bounces or is thrown.
+        else if ((_targetPlayer == null || !CanOrganize) && _explosionTimer == 0f && _pendingBoings.Count == 0)
+            RestUntilMoved(body);
     }
 
     /// <summary>Bounces after <see cref="BoingDelay"/> seconds (at the earliest in the next frame, after Update, like a
@@ -338,6 +342,7 @@ public class BuckStack : Component
     {
         if (!SceneObject.ActiveInHierarchy) return;
         _pendingBoings.Add((Clock.Time + BoingDelay, Clock.FrameCount + 1));
+        StopResting();
     }
 
     protected override void LateUpdate()
@@ -393,6 +398,7 @@ public class BuckStack : Component
         _explodeTargetPos = FindLanding(new Vector3(x, y, z));
         _explodeStartPos = p;
         _explosionTimer = 1f;
+        StopResting();
     }
 
     private Vector3 FindLanding(Vector3 from) =>
