@@ -152,6 +152,19 @@ public class AfterWinScreenTests : AfterWinFixture
     }
 
     [Fact]
+    public void The_swinging_needle_and_a_turning_showroom_allocate_nothing_per_frame()
+    {
+        StartScreens();
+        Win(5, levelMoney: 321);
+        UntilShown();
+        Frames(120);
+        Assert.NotNull(Popups.Current);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_plain_claim_shows_three_seconds_after_the_multiplied_one()
     {
         StartScreens();
