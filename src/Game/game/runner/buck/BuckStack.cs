@@ -255,6 +255,11 @@ public class BuckStack : Component
     public void AddToPlayer(Player? player, bool isFirst)
     {
         if (!CanInteract || !player.IsAlive()) return;
+        if (player!.IsColumnFull)
+        {
+            TurnedAway(player);
+            return;
+        }
         try
         {
             if (meshRoot != null) meshRoot.SetLocalPose(Vector3.Zero, Quaternion.Identity);
@@ -280,6 +285,17 @@ public class BuckStack : Component
             Log.Error($"Cup could not join the hand: {e.Message}");
         }
     }
+
+    /// <summary>The full column's answer to a cup: "FULL" pops over it and the cup stays where it is, free.</summary>
+    private void TurnedAway(Player player)
+    {
+        player.NoteRefusedCup();
+        FloatingNumbers.Spawn(ColumnFullText, Transform.Position + FullTextLift, RunnerFeedback.NoMoneyColor, RunnerFeedback.MoneyNumberStyle);
+        RunnerFeedback.SoftHaptic();
+    }
+
+    public const string ColumnFullText = "FULL";
+    private static readonly Vector3 FullTextLift = new(0f, 1.2f, 0f);
 
     protected override void OnTriggerEnter(Collider other)
     {
