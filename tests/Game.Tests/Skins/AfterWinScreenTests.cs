@@ -69,6 +69,21 @@ public class AfterWinScreenTests : AfterWinFixture
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Past_the_last_cup_skin_a_hand_that_opens_still_gets_its_showroom_unless_progress_is_off(bool progressOn, bool shown)
+    {
+        HandData.skinProgressList.Add(Hand(HandTypes.Frankenstein, 12));
+        Fakes.RemoteSettings.Set(RemoteKeys.EnableSkinProgress, progressOn);
+        StartScreens(r => r.SetLastProgressIndex(10));
+        Win(12);
+        UntilShown();
+        Assert.False(Screen.buck!.ActiveSelf);
+        Assert.Equal(shown, Popups.Current is PopupShowroomHandSkin { ShownKey: "Frankenstein" });
+        Assert.Equal(shown, Record.UnlockedHandSkinList.Contains("Frankenstein"));
+    }
+
+    [Theory]
     [InlineData(0.4f, "%40")]
     [InlineData(0.7f, "%70")]
     [InlineData(2f / 3f, "%66")]
@@ -149,6 +164,19 @@ public class AfterWinScreenTests : AfterWinFixture
         }
         Assert.Superset(new HashSet<int> { 2, 3, 5 }, seen);
         Assert.Equal("120", Screen.claimCashButtonText!.Text);
+    }
+
+    [Fact]
+    public void The_swinging_needle_and_a_turning_showroom_allocate_nothing_per_frame()
+    {
+        StartScreens();
+        Win(5, levelMoney: 321);
+        UntilShown();
+        Frames(120);
+        Assert.NotNull(Popups.Current);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

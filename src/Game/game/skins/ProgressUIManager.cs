@@ -102,7 +102,18 @@ public class ProgressUIManager : Component, IBackHandler
 
     public void StartSequenceWithBuck() => StartRoutine(After(_startDelay, StartSequenceWithBuckInvoke));
 
-    public void StartSequenceWithOutBuck() => StartRoutine(After(_startDelay, StartSequenceWithOutBuckInvoke));
+    /// <summary>
+    /// The screen without cup progress. With <paramref name="openShowrooms"/> the showrooms of the hands and recipes this
+    /// level opens come up with it: past the last cup skin there is no picture to fill, and no fill end to open them.
+    /// </summary>
+    public void StartSequenceWithOutBuck(bool openShowrooms = false) =>
+        StartRoutine(After(_startDelay, openShowrooms ? StartSequenceWithOutBuckAndShowrooms : StartSequenceWithOutBuckInvoke));
+
+    private void StartSequenceWithOutBuckAndShowrooms()
+    {
+        StartSequenceWithOutBuckInvoke();
+        PopupManager.Instance?.OpenShowroomPopup();
+    }
 
     private void StartSequenceWithBuckInvoke()
     {

@@ -76,7 +76,9 @@ public class SkinProgressManager : Component, IInitializable
     {
         _activateProgress = PublisherExtension.GetRemoteBool(RemoteKeys.EnableSkinProgress, _activateProgress);
         if (_activateProgress && HaveActivateProgress(levelIndex)) progressUIManager?.StartSequenceWithBuck();
-        else progressUIManager?.StartSequenceWithOutBuck();
+        // Hands and recipes open at levels without cup progress too (past the last cup skin); with the progress
+        // switched off remotely the screen opens no showrooms at all.
+        else progressUIManager?.StartSequenceWithOutBuck(openShowrooms: _activateProgress);
     }
 
     private bool HaveActivateProgress(int levelIndex)
