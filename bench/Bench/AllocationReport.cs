@@ -12,7 +12,8 @@ namespace Bench;
 /// Exact bytes allocated by a headless autoplayed run of several levels in one process, the way
 /// <c>--headless --autoplay --levels N</c> plays them (every screen between levels included). Each level built starts
 /// a segment: its first <see cref="LoadFrames"/> frames are the level load, the rest is play (the run, the
-/// finish, the bonus stage and the screens after it). Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
+/// finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
+/// full collection, to show whether memory stays flat. Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
 /// </summary>
 public static class AllocationReport
 {
@@ -48,17 +49,19 @@ public static class AllocationReport
             if (now != null && now != level)
             {
                 level = now;
+                // What stays alive from level to level: a full collection at each level start (outside the counts).
+                if (current != null) current.LiveBytesAfter = GC.GetTotalMemory(forceFullCollection: true);
                 current = new Segment(segments.Count + 1);
                 segments.Add(current);
             }
             current?.Add(bytes);
         }
         if (!report) return;
-        Console.WriteLine("  level  load B (first 3 frames)  play frames  play B/frame  frames that allocated  largest frame B");
+        Console.WriteLine("  level  load B (first 3 frames)  play frames  play B/frame  frames that allocated  largest frame B  live MiB after");
         long loadTotal = 0, playTotal = 0, playFrames = 0;
         foreach (var s in segments)
         {
-            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,24:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}");
+            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,24:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}  {s.LiveBytesAfter / 1048576.0,14:0.0}");
             loadTotal += s.LoadBytes;
             playTotal += s.PlayBytes;
             playFrames += s.PlayFrames;
@@ -102,6 +105,7 @@ public static class AllocationReport
         public int PlayFrames { get; private set; }
         public int AllocatingFrames { get; private set; }
         public long LargestFrame { get; private set; }
+        public long LiveBytesAfter { get; set; }
         private int _frames;
 
         public void Add(long bytes)

@@ -20,6 +20,8 @@ public sealed class Transform
     private int _version;
     // Whether Version was read since it last changed, and whether this transform or one below it was.
     private bool _versionSeen, _seenBelow;
+    // Components resting until this transform (or one above it) moves.
+    private List<Component>? _resting;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -221,6 +223,23 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
+    internal void AddResting(Component c)
+    {
+        _resting ??= new List<Component>(2);
+        if (!_resting.Contains(c)) _resting.Add(c);
+        // Noted as seen, so that the next move of this transform or one above it walks down to here.
+        if (!_versionSeen) NoteVersionSeen();
+    }
+
+    /// <summary>Wakes the components resting on this transform (a move, or the rigid body here woke).</summary>
+    internal void WakeResting()
+    {
+        var resting = _resting;
+        if (resting == null || resting.Count == 0) return;
+        for (var i = 0; i < resting.Count; i++) World.WakeFromRest(resting[i]);
+        resting.Clear();
+    }
+
     private void NoteVersionSeen()
     {
         _versionSeen = true;
@@ -237,6 +256,7 @@ public sealed class Transform
         _versionSeen = false;
         _seenBelow = false;
         if (PhysicsColliderCount > 0) NoteCollidersMoved();
+        if (_resting is { Count: > 0 }) WakeResting();
         _dirty = true;
         MarkChildren();
     }

@@ -267,6 +267,7 @@ public class BuckStack : Component
             _targetPlayer = player;
             CanHitPlayer = false;
             CanOrganize = true;
+            StopResting();
             if (!isFirst) RunnerFeedback.SuccessHaptic();
             var collectValue = RoundMoney(LevelMultiplier * collectPoint);
             if (isFirst)
@@ -346,6 +347,9 @@ public class BuckStack : Component
         var body = meshRoot ?? Transform;
         var y = body.Position.Y;
         if (y <= -HeightLimit || y >= HeightLimit) DestroyOnHit();
+        // A free cup lying on the road has nothing to do until it moves, is gathered, bounces or is thrown.
+        else if ((_targetPlayer == null || !CanOrganize) && _explosionTimer == 0f && _pendingBoings.Count == 0)
+            RestUntilMoved(body);
     }
 
     /// <summary>Bounces after <see cref="BoingDelay"/> seconds (at the earliest in the next frame, after Update, like a
@@ -354,6 +358,7 @@ public class BuckStack : Component
     {
         if (!SceneObject.ActiveInHierarchy) return;
         _pendingBoings.Add((Clock.Time + BoingDelay, Clock.FrameCount + 1));
+        StopResting();
     }
 
     protected override void LateUpdate()
@@ -409,6 +414,7 @@ public class BuckStack : Component
         _explodeTargetPos = FindLanding(new Vector3(x, y, z));
         _explodeStartPos = p;
         _explosionTimer = 1f;
+        StopResting();
     }
 
     private Vector3 FindLanding(Vector3 from) =>
