@@ -11,9 +11,6 @@ public static class RunnerProbe
         var bench = new RunnerFrameBench();
         bench.Setup();
         Measure("all", bench);
-        var all = new List<Component>();
-        World.FindAll(all);
-        Console.WriteLine(string.Join(", ", all.GroupBy(c => c.GetType().Name).Select(g => (g.Key, g.Count(), g.Count(c => c.IsRestingUntilMoved))).Where(t => t.Item2 >= 100).Select(t => $"{t.Key} {t.Item3}/{t.Item2} resting")));
         var free = new List<Scripts.InGame.Buck.BuckStack>();
         World.FindAll(free);
         free.RemoveAll(c => !c.CanHitPlayer);

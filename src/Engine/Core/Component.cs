@@ -47,6 +47,9 @@ public abstract class Component
 
     /// <summary>True while the component rests (<see cref="RestUntilMoved"/>): none of its per-frame callbacks is called.</summary>
     public bool IsRestingUntilMoved { get; internal set; }
+    /// <summary>The transform whose move wakes this component, and the next component resting on it (kept by it).</summary>
+    internal Transform? RestingOn;
+    internal Component? NextResting;
 
     /// <summary>Takes this component out of the per-frame passes (Update, FixedUpdate and LateUpdate) until
     /// <paramref name="watched"/> (its own transform unless given) or one above it moves, the rigid body on that object

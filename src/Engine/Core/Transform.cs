@@ -20,8 +20,8 @@ public sealed class Transform
     private int _version;
     // Whether Version was read since it last changed, and whether this transform or one below it was.
     private bool _versionSeen, _seenBelow;
-    // Components resting until this transform (or one above it) moves.
-    private List<Component>? _resting;
+    // Components resting until this transform (or one above it) moves, chained through the components.
+    private Component? _resting;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -225,19 +225,40 @@ public sealed class Transform
 
     internal void AddResting(Component c)
     {
-        _resting ??= new List<Component>(2);
-        if (!_resting.Contains(c)) _resting.Add(c);
+        if (c.RestingOn != this)
+        {
+            c.RestingOn?.Unchain(c);
+            c.RestingOn = this;
+            c.NextResting = _resting;
+            _resting = c;
+        }
         // Noted as seen, so that the next move of this transform or one above it walks down to here.
         if (!_versionSeen) NoteVersionSeen();
+    }
+
+    private void Unchain(Component c)
+    {
+        if (_resting == c) _resting = c.NextResting;
+        else
+            for (var p = _resting; p != null; p = p.NextResting)
+                if (p.NextResting == c) { p.NextResting = c.NextResting; break; }
+        c.NextResting = null;
+        c.RestingOn = null;
     }
 
     /// <summary>Wakes the components resting on this transform (a move, or the rigid body here woke).</summary>
     internal void WakeResting()
     {
-        var resting = _resting;
-        if (resting == null || resting.Count == 0) return;
-        for (var i = 0; i < resting.Count; i++) World.WakeFromRest(resting[i]);
-        resting.Clear();
+        var c = _resting;
+        _resting = null;
+        while (c != null)
+        {
+            var next = c.NextResting;
+            c.NextResting = null;
+            c.RestingOn = null;
+            World.WakeFromRest(c);
+            c = next;
+        }
     }
 
     private void NoteVersionSeen()
@@ -256,7 +277,7 @@ public sealed class Transform
         _versionSeen = false;
         _seenBelow = false;
         if (PhysicsColliderCount > 0) NoteCollidersMoved();
-        if (_resting is { Count: > 0 }) WakeResting();
+        if (_resting != null) WakeResting();
         _dirty = true;
         MarkChildren();
     }

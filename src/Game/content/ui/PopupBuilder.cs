@@ -133,7 +133,7 @@ public static class PopupBuilder
         spawn.Transform.LocalScale = new Vector3(type switch
         {
             PopupType.HandSkinShowroom or PopupType.SpecialHandSkinShowRoom => 0.85f,
-            PopupType.RecipeSkinShowRoom or PopupType.SpecialRecipeSkinShowRoom => 1.3f,
+            PopupType.RecipeSkinShowRoom or PopupType.SpecialRecipeSkinShowRoom => 0.9f,
             _ => 1.5f,
         });
 
