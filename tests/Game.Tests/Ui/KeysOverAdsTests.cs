@@ -11,7 +11,12 @@ public class KeysOverAdsTests : RunnerFixture
 {
     private readonly SimulatedAdNetwork _network = new() { Outcome = AdOutcomePolicy.PlayerDecides };
 
-    public KeysOverAdsTests() => ServiceRegistry.Ads = _network;
+    public KeysOverAdsTests()
+    {
+        ServiceRegistry.Ads = _network;
+        // The screen fixtures switch the menu's screens off for their own tests; this one plays the full build.
+        Scripts.UI.GameFeatures.PaintName = true;
+    }
 
     private static void Key(GameKey key)
     {
