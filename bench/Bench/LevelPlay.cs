@@ -51,6 +51,8 @@ public static class LevelPlay
         Directory.CreateDirectory(folder);
         AppInfo.DataFolder = folder;
         ServiceRegistry.UseLocal(folder, null);
+        // The same seed every play, so that the plays of one run are the same game and their speeds compare.
+        GameRandom.Seed(1);
         GameLaunchOptions.Level = level;
         GameLaunchOptions.Autoplay = true;
         GameBoot.RegisterScenes();

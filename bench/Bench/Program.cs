@@ -25,6 +25,11 @@ public static class Program
             AllocationSample.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "alloc-report")
+        {
+            AllocationReport.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "level-play")
         {
             LevelPlay.Run(args);

@@ -11,6 +11,13 @@ public static class RunnerProbe
         var bench = new RunnerFrameBench();
         bench.Setup();
         Measure("all", bench);
+        var free = new List<Scripts.InGame.Buck.BuckStack>();
+        World.FindAll(free);
+        free.RemoveAll(c => !c.CanHitPlayer);
+        foreach (var cup in free) cup.SceneObject.SetActive(false);
+        Measure("free cups switched off", bench);
+        foreach (var cup in free) cup.SceneObject.SetActive(true);
+        Measure("free cups back on", bench);
         Toggle<AnimationController>(false);
         Measure("no animation controllers", bench);
         Toggle<Scripts.InGame.Liquid.Wobble>(false);
@@ -43,10 +50,15 @@ public static class RunnerProbe
     private static void Measure(string label, RunnerFrameBench bench)
     {
         for (var i = 0; i < 300; i++) bench.OneFrame();
-        var sw = Stopwatch.StartNew();
-        const int n = 3000;
-        for (var i = 0; i < n; i++) bench.OneFrame();
-        sw.Stop();
-        Console.WriteLine($"{label,-30} {sw.Elapsed.TotalMilliseconds * 1000 / n:0.0} us/frame, physics colliders {World.Physics.ColliderCount}, bodies {World.Physics.RigidbodyCount}, pairs {World.Physics.TriggerPairCount}");
+        // The best of ten runs of 300 frames: on a busy machine the quickest run is the one least disturbed.
+        const int n = 300;
+        var best = double.MaxValue;
+        for (var run = 0; run < 10; run++)
+        {
+            var sw = Stopwatch.StartNew();
+            for (var i = 0; i < n; i++) bench.OneFrame();
+            best = Math.Min(best, sw.Elapsed.TotalMilliseconds * 1000 / n);
+        }
+        Console.WriteLine($"{label,-30} {best:0.0} us/frame (best of 10 x {n}), physics colliders {World.Physics.ColliderCount}, bodies {World.Physics.RigidbodyCount}, pairs {World.Physics.TriggerPairCount}");
     }
 }

@@ -17,6 +17,8 @@ public static class Clock
     public static float TimeScale { get; set; } = 1f;
     public static int FrameCount { get; internal set; }
     public static bool InPhysicsStep { get; internal set; }
+    /// <summary>Physics steps begun since the clock was reset; counts the current one inside a step.</summary>
+    public static long PhysicsSteps { get; internal set; }
 
     public static void Reset()
     {
@@ -24,6 +26,7 @@ public static class Clock
         FixedDeltaTime = DefaultFixedStep;
         TimeScale = 1f;
         FrameCount = 0;
+        PhysicsSteps = 0;
         InPhysicsStep = false;
     }
 }

@@ -45,6 +45,27 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && IsAwake && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
+    /// <summary>True while the component rests (<see cref="RestUntilMoved"/>): none of its per-frame callbacks is called.</summary>
+    public bool IsRestingUntilMoved { get; internal set; }
+    /// <summary>The transform whose move wakes this component, and the next component resting on it (kept by it).</summary>
+    internal Transform? RestingOn;
+    internal Component? NextResting;
+
+    /// <summary>Takes this component out of the per-frame passes (Update, FixedUpdate and LateUpdate) until
+    /// <paramref name="watched"/> (its own transform unless given) or one above it moves, the rigid body on that object
+    /// wakes, the component is switched off and on again, or it calls <see cref="StopResting"/>. For a component with nothing to do while its object stands still: a road of
+    /// resting objects so costs nothing per frame. It rests from the moment it asks (later callbacks of the same frame are
+    /// skipped) and comes back in its place in the call order.</summary>
+    protected void RestUntilMoved(Transform? watched = null)
+    {
+        if (IsRestingUntilMoved || !IsActiveAndEnabled) return;
+        IsRestingUntilMoved = true;
+        (watched ?? Transform).AddResting(this);
+    }
+
+    /// <summary>Brings a resting component back into the per-frame passes from the next pass on.</summary>
+    protected void StopResting() => World.WakeFromRest(this);
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

@@ -63,6 +63,7 @@ public static class Loop
             Clock.Time = stepTime;
             Clock.DeltaTime = step;
             Clock.InPhysicsStep = true;
+            Clock.PhysicsSteps++;
             World.FixedUpdating.Run();
             World.Physics.Step(step);
             Clock.InPhysicsStep = false;

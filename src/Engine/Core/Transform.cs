@@ -20,6 +20,8 @@ public sealed class Transform
     private int _version;
     // Whether Version was read since it last changed, and whether this transform or one below it was.
     private bool _versionSeen, _seenBelow;
+    // Components resting until this transform (or one above it) moves, chained through the components.
+    private Component? _resting;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -49,19 +51,36 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            // Setting the pose it already has changes nothing: the world matrices below stay valid.
+            if (value == _localPosition) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation) return;
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -112,6 +131,7 @@ public sealed class Transform
 
     public void SetLocalPose(Vector3 position, Quaternion rotation)
     {
+        if (position == _localPosition && rotation == _localRotation) return;
         _localPosition = position;
         _localRotation = rotation;
         MarkDirty();
@@ -203,6 +223,44 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
+    internal void AddResting(Component c)
+    {
+        if (c.RestingOn != this)
+        {
+            c.RestingOn?.Unchain(c);
+            c.RestingOn = this;
+            c.NextResting = _resting;
+            _resting = c;
+        }
+        // Noted as seen, so that the next move of this transform or one above it walks down to here.
+        if (!_versionSeen) NoteVersionSeen();
+    }
+
+    private void Unchain(Component c)
+    {
+        if (_resting == c) _resting = c.NextResting;
+        else
+            for (var p = _resting; p != null; p = p.NextResting)
+                if (p.NextResting == c) { p.NextResting = c.NextResting; break; }
+        c.NextResting = null;
+        c.RestingOn = null;
+    }
+
+    /// <summary>Wakes the components resting on this transform (a move, or the rigid body here woke).</summary>
+    internal void WakeResting()
+    {
+        var c = _resting;
+        _resting = null;
+        while (c != null)
+        {
+            var next = c.NextResting;
+            c.NextResting = null;
+            c.RestingOn = null;
+            World.WakeFromRest(c);
+            c = next;
+        }
+    }
+
     private void NoteVersionSeen()
     {
         _versionSeen = true;
@@ -219,6 +277,7 @@ public sealed class Transform
         _versionSeen = false;
         _seenBelow = false;
         if (PhysicsColliderCount > 0) NoteCollidersMoved();
+        if (_resting != null) WakeResting();
         _dirty = true;
         MarkChildren();
     }

@@ -54,7 +54,7 @@ internal sealed class UpdateList(int kind)
         for (_cursor = 0; _cursor < _items.Count; _cursor++)
         {
             var c = _items[_cursor];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled || c.IsRestingUntilMoved)
             {
                 _foundIdle = true;
                 continue;
@@ -86,7 +86,7 @@ internal sealed class UpdateList(int kind)
         for (var i = 0; i < _items.Count; i++)
         {
             var c = _items[i];
-            if (c.IsActiveAndEnabled) _items[kept++] = c;
+            if (c.IsActiveAndEnabled && !c.IsRestingUntilMoved) _items[kept++] = c;
             else c.ListedIn &= ~kind;
         }
         _items.RemoveRange(kept, _items.Count - kept);

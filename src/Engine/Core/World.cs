@@ -94,9 +94,22 @@ public static class World
     /// <summary>An awake component was switched on: it takes its place in the update lists again.</summary>
     internal static void OnComponentEnabled(Component c)
     {
+        c.IsRestingUntilMoved = false;
         if (!c.IsStarted) _startsReady = true;
         var missing = c.UpdateFlags & ~c.ListedIn;
         if (missing == 0) return;
+        if ((missing & UpdateList.Update) != 0) Updating.Restore(c);
+        if ((missing & UpdateList.FixedUpdate) != 0) FixedUpdating.Restore(c);
+        if ((missing & UpdateList.LateUpdate) != 0) LateUpdating.Restore(c);
+    }
+
+    /// <summary>A resting component is woken: it takes its place in the update lists again.</summary>
+    internal static void WakeFromRest(Component c)
+    {
+        if (!c.IsRestingUntilMoved) return;
+        c.IsRestingUntilMoved = false;
+        if (!c.IsActiveAndEnabled) return;
+        var missing = c.UpdateFlags & ~c.ListedIn;
         if ((missing & UpdateList.Update) != 0) Updating.Restore(c);
         if ((missing & UpdateList.FixedUpdate) != 0) FixedUpdating.Restore(c);
         if ((missing & UpdateList.LateUpdate) != 0) LateUpdating.Restore(c);

@@ -49,6 +49,8 @@ public sealed class InterpolatedMotion : Component
     {
         // Placed anew since the last step: nothing to blend from.
         if (Transform.LocalPosition != _after) _before = _after = Transform.LocalPosition;
+        // Standing still between the steps: it is shown where it stands, and nothing below it need be recomputed.
+        if (_before == _after) return;
         _shown = Vector3.Lerp(_before, _after, fraction);
         Transform.LocalPosition = _shown;
         _isShown = true;

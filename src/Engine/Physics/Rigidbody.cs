@@ -77,7 +77,12 @@ public sealed class Rigidbody : Component
         PendingForce = Vector3.Zero;
     }
 
-    public void WakeUp() => IsSleeping = false;
+    public void WakeUp()
+    {
+        if (!IsSleeping) return;
+        IsSleeping = false;
+        Transform.WakeResting();
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>A coloured, optionally textured and rounded rectangle, optionally filled only in part.</summary>
+/// <summary>
+/// A coloured, optionally textured and rounded rectangle, optionally filled only in part. A whole sprite is drawn turned
+/// about its pivot by its own transform's z rotation (a needle, a spinning glow); its children and press area stay upright.
+/// </summary>
 public sealed class UIImage : UIGraphic
 {
     private float _fillAmount = 1f;

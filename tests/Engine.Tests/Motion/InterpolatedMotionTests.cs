@@ -82,4 +82,28 @@ public class InterpolatedMotionTests : IDisposable
         Assert.InRange(reader.Seen[^1], 100f, 101f);
         Assert.InRange(reader.Seen[^1] - 100f, 0f, 1.001f);
     }
+
+    [Fact]
+    public void A_body_standing_still_and_a_pose_set_to_what_it_is_leave_the_transforms_untouched()
+    {
+        var body = new SceneObject("Body");
+        body.AddComponent<InterpolatedMotion>();
+        var child = new SceneObject("Child", body.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Loop.RunFrame(1f / 60f);
+        var bodyVersion = body.Transform.Version;
+        var childVersion = child.Transform.Version;
+
+        for (var i = 0; i < 10; i++) Loop.RunFrame(1f / 60f);
+        body.Transform.LocalPosition = body.Transform.LocalPosition;
+        body.Transform.LocalRotation = body.Transform.LocalRotation;
+        body.Transform.LocalScale = body.Transform.LocalScale;
+        body.Transform.SetLocalPose(body.Transform.LocalPosition, body.Transform.LocalRotation);
+
+        Assert.Equal(bodyVersion, body.Transform.Version);
+        Assert.Equal(childVersion, child.Transform.Version);
+        body.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        Assert.NotEqual(childVersion, child.Transform.Version);
+        Assert.Equal(new Vector3(0f, 1f, 1f), child.Transform.Position);
+    }
 }

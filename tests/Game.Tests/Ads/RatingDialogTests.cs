@@ -98,4 +98,26 @@ public class RatingDialogTests : UiFixture
         Tap(CentreOf(dialog.rateButton!));
         Assert.Equal(1, _review.LastRating);
     }
+
+    [Fact]
+    public void Over_the_win_panel_the_dialog_waits_so_the_tap_meant_for_next_reaches_next()
+    {
+        Start();
+        var dialog = RatingDialogBuilder.Build();
+        dialog.waitWhileShown = Ui.winPanel;
+        var next = 0;
+        Ui.OnNextButtonClicked += (_, _) => next++;
+        Ui.SetLevelScoreText("400");
+        Ui.StartGame();
+        Ui.ShowWinCase();
+        RequestReview();
+
+        Assert.False(dialog.IsShowing);
+        Tap(CentreOf(Ui.nextLevelButton!));
+        Assert.Equal(1, next);
+
+        Ui.ShowInGameUI();
+        Frames(3);
+        Assert.True(dialog.IsShowing);
+    }
 }

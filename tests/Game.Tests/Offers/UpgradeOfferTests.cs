@@ -122,6 +122,27 @@ public class UpgradeOfferTests : OfferFixture
         Assert.False(Offer.levelTextAnimation.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_caption_under_the_button_settles_back_to_its_size_after_each_purchase(int purchases)
+    {
+        SwitchOn();
+        StartAt(3, 10000);
+        var caption = Offer.initialBuckLevelText!.Transform;
+        var rest = caption.LocalScale;
+
+        for (var i = 0; i < purchases; i++)
+        {
+            Tap(CentreOf(Offer.button!));
+            Frames(20);
+        }
+        Frames(60);
+
+        Assert.False(Offer.levelTextAnimation!.IsPlaying);
+        Assert.Equal(rest, caption.LocalScale);
+    }
+
     [Fact]
     public void Money_below_the_price_offers_an_ad_that_pays_the_cups_and_closes_the_offer_for_the_level()
     {

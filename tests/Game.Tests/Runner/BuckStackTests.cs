@@ -236,7 +236,14 @@ public class BuckStackTests : RunnerFixture
         Assert.True(cup.CanHitPlayer);
         Assert.Null(cup.TargetPlayer);
         Assert.Equal(value, player.CurrentValue);
-        Assert.Contains(Log.Recent, l => l.Contains("column is full"));
+        Assert.Contains(FloatingNumbers.All, f => f.Active && f.Text == BuckStack.ColumnFullText);
+
+        // More cups turned away: each shows it, the log notes only the first, and nothing is an error.
+        Join(player, FreeCupAt(-2f, 62f));
+        Join(player, FreeCupAt(0f, 64f));
+        Assert.Equal(3, player.RefusedCount);
+        Assert.Single(Log.Recent, l => l.Contains("column is full"));
+        Assert.DoesNotContain(Log.Recent, l => l.StartsWith("[Error]") && l.Contains("Cup could not join"));
 
         player.StackList[^1].RemoveFromPlayerOnInteract(false, false, false);
         Join(player, cup);

@@ -17,6 +17,7 @@ public class AfterWinScreenTests : AfterWinFixture
     [InlineData(5, 10, "%100", 0.8f, 1f, 10)]    // Japan opens: its last step, and the new start is saved
     [InlineData(0, 3, "%60", 0.4f, 0.6f, 0)]     // a new save counts from 0 until the first cup skin opens
     [InlineData(1, 3, "%50", 0.25f, 0.5f, 1)]
+    [InlineData(10, 7, "%0", 0f, 0f, 10)]       // an edited save ahead of the level: no share, not a broken number
     public void A_win_on_the_way_to_a_cup_skin_shows_its_share_filling_from_the_last_level(
         int lastOpened, int won, string percent, float fillBefore, float fillAfter, int savedLast)
     {
@@ -68,11 +69,28 @@ public class AfterWinScreenTests : AfterWinFixture
     }
 
     [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Past_the_last_cup_skin_a_hand_that_opens_still_gets_its_showroom_unless_progress_is_off(bool progressOn, bool shown)
+    {
+        HandData.skinProgressList.Add(Hand(HandTypes.Frankenstein, 12));
+        Fakes.RemoteSettings.Set(RemoteKeys.EnableSkinProgress, progressOn);
+        StartScreens(r => r.SetLastProgressIndex(10));
+        Win(12);
+        UntilShown();
+        Assert.False(Screen.buck!.ActiveSelf);
+        Assert.Equal(shown, Popups.Current is PopupShowroomHandSkin { ShownKey: "Frankenstein" });
+        Assert.Equal(shown, Record.UnlockedHandSkinList.Contains("Frankenstein"));
+    }
+
+    [Theory]
     [InlineData(0.4f, "%40")]
     [InlineData(0.7f, "%70")]
     [InlineData(2f / 3f, "%66")]
     [InlineData(0.29f, "%29")]
     [InlineData(1f, "%100")]
+    [InlineData(float.NegativeInfinity, "%0")]
+    [InlineData(float.NaN, "%0")]
     public void The_percent_is_the_whole_share_rounded_down_with_the_sign_first(float ratio, string shown) =>
         Assert.Equal(shown, ProgressUIManager.PercentText(ratio));
 
@@ -146,6 +164,19 @@ public class AfterWinScreenTests : AfterWinFixture
         }
         Assert.Superset(new HashSet<int> { 2, 3, 5 }, seen);
         Assert.Equal("120", Screen.claimCashButtonText!.Text);
+    }
+
+    [Fact]
+    public void The_swinging_needle_and_a_turning_showroom_allocate_nothing_per_frame()
+    {
+        StartScreens();
+        Win(5, levelMoney: 321);
+        UntilShown();
+        Frames(120);
+        Assert.NotNull(Popups.Current);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -38,6 +38,23 @@ public class ShowroomPopupTests : AfterWinFixture
     }
 
     [Fact]
+    public void Opening_again_while_a_popup_shows_opens_one_over_it_and_closing_all_closes_both()
+    {
+        StartScreens();
+        Record.SetLevelNumber(10);
+        Popups.OpenShowroomPopup();
+        var under = Popups.Current;
+        Popups.OpenShowroomPopup();
+        var over = Popups.Current;
+        Assert.NotSame(under, over);
+        Assert.False(under!.IsClosed);
+
+        Popups.CloseAllPopups();
+        Assert.Null(Popups.Current);
+        Assert.False(Popups.canvas!.Modal);
+    }
+
+    [Fact]
     public void A_level_that_opens_nothing_or_a_special_skin_queues_no_showroom()
     {
         HandData.skinProgressList[1].isSpecial = true;

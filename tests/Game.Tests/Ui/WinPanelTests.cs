@@ -54,4 +54,31 @@ public class WinPanelTests : UiFixture
         Tap(CentreOf(Ui.nextLevelButton!));
         Assert.Equal(1, next);
     }
+
+    [Theory]
+    [InlineData("0", 0, "FINISHED")]
+    [InlineData("350", 3, "PERFECT!")]
+    public void The_stars_say_how_the_level_went_and_none_shine_for_no_money(string earned, int stars, string title)
+    {
+        Start();
+        Ui.SetLevelScoreText(earned);
+        Ui.StartGame();
+        Ui.ShowWinCase();
+        Frames(90);
+        var celebration = Ui.winPanel!.GetComponentInChildren<WinCelebration>()!;
+        Assert.Equal(stars, celebration.StarsEarned);
+        Assert.Equal(title, celebration.title!.Text);
+        Assert.Equal(stars, celebration.stars.Count(s => s.Transform.LocalScale.X > 0.5f));
+    }
+
+    [Theory]
+    [InlineData(0, 900f, 0)]
+    [InlineData(40, 900f, 1)]
+    [InlineData(269, 900f, 1)]
+    [InlineData(270, 900f, 2)]
+    [InlineData(494, 900f, 2)]
+    [InlineData(495, 900f, 3)]
+    [InlineData(25, 0f, 3)] // a level without a top figure: any money is a full result
+    public void Stars_are_the_share_of_the_levels_top_money_brought_home(int money, float top, int stars) =>
+        Assert.Equal(stars, StarRating.For(money, top));
 }

@@ -7,8 +7,9 @@ namespace Scripts.Content.Runner;
 
 /// <summary>
 /// A filler zone across part of the road: a trigger volume that pours one kind into passing cups, shown as a
-/// coloured strip on the road with a green (wanted) or red (unwanted) front edge, a tap bar overhead and a stream
-/// flowing from each spout, and a splash of drops whenever a cup is poured into.
+/// strip on the road in the kind's signal colour with a green (wanted) or red (unwanted) front edge, a tap bar
+/// overhead with the kind's sign (<see cref="FillerSigns"/>), a stream flowing from each spout, and a splash of drops
+/// whenever a cup is poured into.
 /// </summary>
 public static class FillerTemplate
 {
@@ -18,6 +19,8 @@ public static class FillerTemplate
     public const float BarHeight = 2.95f;
     private const float SpoutLength = 0.34f;
     private const float StreamRadius = 0.085f;
+    private const float SignSize = 1.2f;
+    private const float RoadSignSize = 1.45f;
 
     private static readonly Mesh Strip = MeshFactory.Box(Vector3.One);
     private static readonly Mesh Bar = MeshFactory.Cylinder(0.5f, 1f, 10);
@@ -43,16 +46,25 @@ public static class FillerTemplate
         trigger.Size = new Vector3(width, Height, Depth);
 
         var color = LiquidPalette.ColorOf(liquid);
-        var wanted = liquid is LiquidType.Coffee or LiquidType.Milk or LiquidType.MilkFoam;
-        RunnerArt.Part(zone.Transform, "Strip", Strip, Color.Lerp(color, Color.White, 0.15f), new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, Depth));
+        var signal = FillerSigns.SignalOf(liquid);
+        var wanted = FillerSigns.IsWanted(liquid);
+        RunnerArt.Part(zone.Transform, "Strip", Strip, Color.Lerp(signal, Color.White, 0.2f), new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, Depth));
         RunnerArt.Part(zone.Transform, "Edge", Strip, wanted ? Color.FromHex("#5BD16A") : Color.FromHex("#E5484D"),
             new Vector3(0f, 0.015f, -Depth / 2f), new Vector3(width, 0.03f, 0.12f));
 
         // The tap bar across the zone, with a band of the liquid's colour so the kind reads from afar.
         var bar = RunnerArt.Part(zone.Transform, "Tap Bar", Bar, Steel, new Vector3(0f, BarHeight, 0f), new Vector3(0.24f, width - 0.1f, 0.24f));
         bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        var band = RunnerArt.Part(zone.Transform, "Tap Band", Bar, color, new Vector3(0f, BarHeight, 0f), new Vector3(0.27f, width * 0.5f, 0.27f));
+        var band = RunnerArt.Part(zone.Transform, "Tap Band", Bar, signal, new Vector3(0f, BarHeight, 0f), new Vector3(0.27f, width * 0.5f, 0.27f));
         band.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+
+        // The sign over the middle of the bar, facing the oncoming hand.
+        var sign = RunnerArt.Part(zone.Transform, "Sign", MeshFactory.UnitPlane, FillerSigns.SignMaterial(liquid),
+            new Vector3(0f, BarHeight + 0.1f, -0.25f), new Vector3(SignSize, 1f, SignSize));
+        sign.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        // The same sign painted on the strip, readable from far down the road.
+        RunnerArt.Part(zone.Transform, "Road Sign", MeshFactory.UnitPlane, FillerSigns.SignMaterial(liquid),
+            new Vector3(0f, 0.035f, 0f), new Vector3(RoadSignSize, 1f, RoadSignSize));
 
         var streamTop = BarHeight - SpoutLength;
         var spouts = Math.Max(1, (int)MathF.Round(width / 1.5f));

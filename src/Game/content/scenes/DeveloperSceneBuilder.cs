@@ -41,7 +41,7 @@ public static class DeveloperSceneBuilder
         Manager<UpgradeManager>("UpgradeManager").upgrades.Add(new TallyCore.Scripts.Upgrade(Scripts.Keys.ConstantValueKeys.InitialBuckSizeUpgrade, 1, 200));
         Manager<InputManager>("InputManager");
         LevelLibrary.Configure(Manager<LevelManager>("LevelManager"), levels);
-        GameUiBuilder.Build();
+        var ui = GameUiBuilder.Build();
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
         RunnerLighting.Setup();
 
@@ -54,7 +54,7 @@ public static class DeveloperSceneBuilder
         Manager<ComManager>("ComManager");
         Manager<ControllerTorchly>("ControllerTorchly");
         AdOverlayBuilder.Build();
-        RatingDialogBuilder.Build();
+        RatingDialogBuilder.Build().waitWhileShown = ui.winPanel;
 
         if (GameLaunchOptions.Open == Scripts.CafeStore.CafeLaunchOpener.OpenName)
             new SceneObject("CafeLaunchOpener").AddComponent<Scripts.CafeStore.CafeLaunchOpener>();

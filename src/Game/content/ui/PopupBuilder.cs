@@ -114,7 +114,7 @@ public static class PopupBuilder
     public const int PictureSize = 512;
 
     /// <summary>What the showroom camera draws; one for every showroom, as one shows at a time.</summary>
-    public static readonly RenderTexture Picture = new(PictureSize, PictureSize, "Showroom");
+    public static readonly RenderTexture Picture = new(PictureSize, PictureSize, "Showroom") { Readable = false };
 
     /// <summary>The turntable the presented skin stands on, its camera, and their place far beside the track.</summary>
     private static Transform BuildStage(Transform popupRoot, PopupType type)
@@ -133,7 +133,7 @@ public static class PopupBuilder
         spawn.Transform.LocalScale = new Vector3(type switch
         {
             PopupType.HandSkinShowroom or PopupType.SpecialHandSkinShowRoom => 0.85f,
-            PopupType.RecipeSkinShowRoom or PopupType.SpecialRecipeSkinShowRoom => 1.3f,
+            PopupType.RecipeSkinShowRoom or PopupType.SpecialRecipeSkinShowRoom => 0.9f,
             _ => 1.5f,
         });
 

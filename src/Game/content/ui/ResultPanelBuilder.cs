@@ -24,7 +24,7 @@ public static class ResultPanelBuilder
         var card = Card(panel.Transform);
         var level = Label("Level", card.Transform, "LEVEL 1", 60f, GameUiBuilder.Top, new Vector2(0f, -70f), new Vector2(700f, 80f), Palette.Muted, outline: false);
         card.SceneObject.AddComponent(new CopyTextOnEnable { source = ui.levelNumberText, target = level, prefix = "LEVEL " });
-        Label("Title", card.Transform, "COMPLETED!", 118f, GameUiBuilder.Top, new Vector2(0f, -190f), new Vector2(800f, 150f), Palette.Orange);
+        var title = Label("Title", card.Transform, "COMPLETED!", 118f, GameUiBuilder.Top, new Vector2(0f, -190f), new Vector2(800f, 150f), Palette.Orange);
 
         var stars = new[]
         {
@@ -51,6 +51,7 @@ public static class ResultPanelBuilder
             coin = coin.RectTransform,
             nextButton = ui.nextLevelButton.GetComponent<RectTransform>(),
             glow = glow.RectTransform,
+            title = title,
         });
 
         panel.SceneObject.SetActive(false);

@@ -33,9 +33,13 @@ public static class PublisherExtension
     public static bool GetRemoteBool(string key, bool defaultValue) =>
         Read(_remoteBoolDict, key, defaultValue, static (s, k, d) => s.GetBool(k, d));
 
+    /// <summary>Changes whenever the cached values are forgotten: a caller that keeps a value read from here reads again.</summary>
+    public static int CacheGeneration { get; private set; }
+
     /// <summary>Forgets every cached value, as a new process would. For tests and tools only: the game never calls it.</summary>
     public static void ClearCachesForTests()
     {
+        CacheGeneration++;
         _remoteStringDict.Clear();
         _remoteFloatDict.Clear();
         _remoteIntDict.Clear();

@@ -8,9 +8,10 @@ namespace Scripts.Ads;
 /// The local store review's rating dialog: shown while the <see cref="InGameStoreReview"/> has a launch open, it
 /// lets the player pick one to five stars and rate, or put it off. Closing goes through the service, which then
 /// completes the launch. Sits on an always-active canvas object; <see cref="dialogRoot"/> is what appears.
-/// When the store review service is some other kind, the dialog stays hidden.
+/// When the store review service is some other kind, the dialog stays hidden. While it shows, Back puts it off,
+/// like "Not now": the key must not reach the screen under it (the claim after a win).
 /// </summary>
-public sealed class RatingDialog : Component
+public sealed class RatingDialog : Component, IBackHandler
 {
     private const float BackdropFadeDuration = 0.2f;
     private const float StarPopDuration = 0.25f;
@@ -32,6 +33,8 @@ public sealed class RatingDialog : Component
     /// already open when the scene is built shows at once.
     /// </summary>
     public float appearDelay;
+    /// <summary>While this is up (the win panel with its NEXT button) the dialog waits, so it never takes a press meant for it.</summary>
+    public SceneObject? waitWhileShown;
     public string[] verdicts = { "Hate it", "Dislike it", "It's OK", "Like it", "Love it!" };
 
     private InGameStoreReview? _review;
@@ -61,7 +64,18 @@ public sealed class RatingDialog : Component
 
     protected override void OnEnable() => Bind(ServiceRegistry.StoreReview);
 
-    protected override void OnDisable() => Bind(null);
+    protected override void OnDisable()
+    {
+        Bind(null);
+        BackNavigation.Close(this);
+    }
+
+    public bool OnBack()
+    {
+        if (!IsShowing) return false;
+        NotNow();
+        return true;
+    }
 
     protected override void Update()
     {
@@ -71,7 +85,8 @@ public sealed class RatingDialog : Component
         if (_appearIn >= 0f)
         {
             _appearIn -= dt;
-            if (_appearIn < 0f && _review != null && _review.IsDialogOpen) Show();
+            if (_appearIn < 0f && waitWhileShown != null && waitWhileShown.ActiveInHierarchy) _appearIn = 0f;
+            else if (_appearIn < 0f && _review != null && _review.IsDialogOpen) Show();
         }
         if (!IsShowing) return;
 
@@ -144,12 +159,14 @@ public sealed class RatingDialog : Component
         if (verdictText != null) verdictText.Text = promptText;
         ShowStars();
         dialogRoot.SetActive(true);
+        BackNavigation.Open(this);
     }
 
     private void Hide()
     {
         _appearIn = -1f;
         dialogRoot?.SetActive(false);
+        BackNavigation.Close(this);
         _stars = 0;
         _poppedStar = -1;
     }

@@ -21,6 +21,10 @@ public class LevelManager : BaseLevelManager
     private const float DefaultMultiplier = 1f;
     private const float DefaultLevelEndMoney = 300f;
 
+    /// <summary>The level number the player sees: the chosen level when one is played on its own (a level asked for on
+    /// the command line), otherwise the saved progress.</summary>
+    public int ShownLevelNumber(ActiveSaveData? record) => PlaySpecificLevel ? LevelToPlay + 1 : (record?.LevelNumber ?? 0) + 1;
+
     public List<int> LevelIDList { get; } = new();
     public Dictionary<int, int> SetIdDict { get; } = new();
     public Dictionary<int, bool> UseRandomSetIdDict { get; } = new();

@@ -6,7 +6,7 @@ namespace Scripts.InGame;
 /// <summary>
 /// Leans what is under it (a cup's models, the hand's model) against its sideways motion, pivoting on its base:
 /// a column trailing the swerving hand bends and its cups lean into the turn, then settle upright. Only the look
-/// turns; the colliders stay upright. Something standing still costs one position read per physics step.
+/// turns; the colliders stay upright. Something standing still rests until it moves.
 /// </summary>
 public sealed class SideSwayTilt : Component
 {
@@ -35,7 +35,12 @@ public sealed class SideSwayTilt : Component
         var x = Transform.Position.X;
         var dx = float.IsNaN(_lastX) ? 0f : x - _lastX;
         _lastX = x;
-        if (dx == 0f && _angle == 0f) return;
+        // Upright and still: nothing to do until it moves.
+        if (dx == 0f && _angle == 0f)
+        {
+            RestUntilMoved();
+            return;
+        }
         // The top trails the motion: moving right (+x) leans the cup's top to the left.
         var target = Math.Clamp(dx / dt * degreesPerSpeed, -maxDegrees, maxDegrees);
         var angle = _angle + (target - _angle) * Math.Clamp(response * dt, 0f, 1f);

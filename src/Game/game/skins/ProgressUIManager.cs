@@ -88,18 +88,32 @@ public class ProgressUIManager : Component, IBackHandler
         if (skinImage != null) skinImage.Sprite = buckSkin.Skin;
         if (skinSilhouetteImage != null) skinSilhouetteImage.Sprite = buckSkin.SkinSilhouette;
         if (skinOutlineImage != null) skinOutlineImage.Sprite = buckSkin.SkinOutline;
-        _targetRatio = targetRatio;
-        if (skinImage != null) skinImage.FillAmount = targetRatio - stepRatio;
-        if (progressRatioText != null) progressRatioText.Text = PercentText(targetRatio);
+        // A save or a table that disagrees with the records (a stretch of no levels) gives no share: it shows as none.
+        _targetRatio = Share(targetRatio);
+        if (skinImage != null) skinImage.FillAmount = Share(targetRatio - stepRatio);
+        if (progressRatioText != null) progressRatioText.Text = PercentText(_targetRatio);
     }
 
     /// <summary>"%" and the whole percent, rounded down; a share that is a whole percent in decimals (7/10) reads as one.</summary>
     public static string PercentText(float ratio) =>
-        "%" + ((int)MathF.Floor(ratio * 100f + 0.001f)).ToString(CultureInfo.InvariantCulture);
+        "%" + ((int)MathF.Floor(Share(ratio) * 100f + 0.001f)).ToString(CultureInfo.InvariantCulture);
+
+    private static float Share(float ratio) => float.IsFinite(ratio) ? Math.Clamp(ratio, 0f, 1f) : 0f;
 
     public void StartSequenceWithBuck() => StartRoutine(After(_startDelay, StartSequenceWithBuckInvoke));
 
-    public void StartSequenceWithOutBuck() => StartRoutine(After(_startDelay, StartSequenceWithOutBuckInvoke));
+    /// <summary>
+    /// The screen without cup progress. With <paramref name="openShowrooms"/> the showrooms of the hands and recipes this
+    /// level opens come up with it: past the last cup skin there is no picture to fill, and no fill end to open them.
+    /// </summary>
+    public void StartSequenceWithOutBuck(bool openShowrooms = false) =>
+        StartRoutine(After(_startDelay, openShowrooms ? StartSequenceWithOutBuckAndShowrooms : StartSequenceWithOutBuckInvoke));
+
+    private void StartSequenceWithOutBuckAndShowrooms()
+    {
+        StartSequenceWithOutBuckInvoke();
+        PopupManager.Instance?.OpenShowroomPopup();
+    }
 
     private void StartSequenceWithBuckInvoke()
     {

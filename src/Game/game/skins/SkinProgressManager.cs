@@ -65,6 +65,7 @@ public class SkinProgressManager : Component, IInitializable
     public virtual void SetActivateProgressStatus(bool status, int levelIndex)
     {
         if (!status || progressUIManager == null) return;
+        if (_armed) progressUIManager.EndAllSequence();
         _armed = true;
         _cashAdInFlight = false;
         HideWinPanelNext(true);
@@ -75,7 +76,9 @@ public class SkinProgressManager : Component, IInitializable
     {
         _activateProgress = PublisherExtension.GetRemoteBool(RemoteKeys.EnableSkinProgress, _activateProgress);
         if (_activateProgress && HaveActivateProgress(levelIndex)) progressUIManager?.StartSequenceWithBuck();
-        else progressUIManager?.StartSequenceWithOutBuck();
+        // Hands and recipes open at levels without cup progress too (past the last cup skin); with the progress
+        // switched off remotely the screen opens no showrooms at all.
+        else progressUIManager?.StartSequenceWithOutBuck(openShowrooms: _activateProgress);
     }
 
     private bool HaveActivateProgress(int levelIndex)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using MonetizationSystems;
 using Scripts.Keys;
@@ -40,6 +41,7 @@ public class UpgradeButtonHolder : Component
         PublisherExtension.GetRemoteInt(RemoteKeys.UpgradeInitialBuckCountCostScore, ConstantValueKeys.DefaultUpgradeInitialBuckCountCostScore);
     private Routine? _arrowRoutine;
     private bool _bound;
+    private Vector3 _levelTextRestScale = Vector3.One;
 
     public bool IsActiveUpgradeInitialBuckButton { get; set; } = true;
 
@@ -60,8 +62,15 @@ public class UpgradeButtonHolder : Component
             _bound = true;
             button.OnClick += Purchase;
         }
-        HideArrow();
-        levelTextAnimation?.Stop();
+        if (levelTextAnimation != null) _levelTextRestScale = levelTextAnimation.Transform.LocalScale;
+        SettleArrowAndText();
+    }
+
+    // The start screen hides with the level's first touch, which may come before the arrow has settled.
+    protected override void OnDisable()
+    {
+        _arrowRoutine = null;
+        SettleArrowAndText();
     }
 
     /// <summary>The offer's level for an upgrade level: one more for every full purchase already made in this level.</summary>
@@ -167,9 +176,22 @@ public class UpgradeButtonHolder : Component
     private IEnumerator SettleArrow()
     {
         yield return new WaitForSeconds(ArrowSeconds);
-        levelTextAnimation?.Stop();
-        HideArrow();
         _arrowRoutine = null;
+        SettleArrowAndText();
+    }
+
+    /// <summary>
+    /// Stops the caption's looping pop and puts it back to its own size (a stop alone would freeze it mid-pop,
+    /// too big for its place), and hides the arrow.
+    /// </summary>
+    private void SettleArrowAndText()
+    {
+        if (levelTextAnimation != null)
+        {
+            levelTextAnimation.Stop();
+            levelTextAnimation.Transform.LocalScale = _levelTextRestScale;
+        }
+        HideArrow();
     }
 
     private void HideArrow()

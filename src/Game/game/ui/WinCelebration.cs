@@ -6,7 +6,8 @@ using Scripts.Managers;
 namespace Scripts.UI;
 
 /// <summary>
-/// The win panel's moment of reward, replayed each time the panel is shown: the stars pop in one after another,
+/// The win panel's moment of reward, replayed each time the panel is shown: the stars the level earned
+/// (<see cref="StarRating"/>) pop in one after another under a title that says as much,
 /// the level's money counts up from zero with the coin beside it, the NEXT button pops in early (a player in a
 /// hurry can press it at once) and breathes once the count is done, and the glow behind the card swells.
 /// The counting texts are made when the panel opens, so the frames that follow allocate nothing.
@@ -21,6 +22,9 @@ public class WinCelebration : Component
     public RectTransform? nextButton;
     public RectTransform? glow;
     public string prefix = "+";
+    public UIText? title;
+    /// <summary>The title for no star, one, two and three.</summary>
+    public string[] titles = { "FINISHED", "COMPLETED!", "GREAT!", "PERFECT!" };
 
     public float starDelay = 0.3f;
     public float starInterval = 0.16f;
@@ -40,6 +44,7 @@ public class WinCelebration : Component
     private float _time;
 
     public float Time => _time;
+    public int StarsEarned { get; private set; } = StarRating.MaxStars;
     public bool CountFinished => _time >= countDelay + countDuration;
 
     protected override void OnEnable()
@@ -47,6 +52,7 @@ public class WinCelebration : Component
         _time = 0f;
         _shownStep = -1;
         PrepareSteps();
+        RateLevel();
         PlaceCoin();
         Apply();
     }
@@ -54,7 +60,7 @@ public class WinCelebration : Component
     protected override void OnDisable()
     {
         // Leave everything at full size, so the panel reads correctly if shown without this component.
-        for (var i = 0; i < stars.Length; i++) SetScale(stars[i], 1f);
+        for (var i = 0; i < stars.Length; i++) SetScale(stars[i], i < StarsEarned ? 1f : 0f);
         SetScale(nextButton, 1f);
         SetScale(glow, 1f);
         SetScale(amount?.RectTransform, 1f);
@@ -70,7 +76,7 @@ public class WinCelebration : Component
     private void Apply()
     {
         for (var i = 0; i < stars.Length; i++)
-            SetScale(stars[i], PopCurve((_time - starDelay - i * starInterval) / starDuration));
+            SetScale(stars[i], i < StarsEarned ? PopCurve((_time - starDelay - i * starInterval) / starDuration) : 0f);
 
         var button = PopCurve((_time - buttonDelay) / buttonDuration);
         if (CountFinished) button *= 1f + 0.045f * MathF.Sin((_time - countDelay - countDuration) * MathF.Tau / 1.2f);
@@ -93,6 +99,14 @@ public class WinCelebration : Component
         var punch = since is >= 0f and < 0.25f ? 1f + 0.22f * MathF.Sin(MathF.PI * since / 0.25f) : 1f;
         SetScale(amount.RectTransform, punch);
         SetScale(coin, punch);
+    }
+
+    /// <summary>Stars for the money shown against the level's top money; the stars not earned stay faint outlines.</summary>
+    private void RateLevel()
+    {
+        var level = TallyCore.Scripts.Helpers.Singleton.Get<LevelManager>()?.CurrentLevel?.GetComponent<TallyCore.Scripts.LevelMono>();
+        StarsEarned = StarRating.For(ParseShown(source?.Text), level?.MaxLevelEndMoney ?? 0f);
+        if (title != null && StarsEarned < titles.Length) title.Text = titles[StarsEarned];
     }
 
     private void PrepareSteps()

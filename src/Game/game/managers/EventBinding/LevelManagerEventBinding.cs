@@ -53,7 +53,7 @@ public sealed class LevelManagerEventBinding : IGameManagerEventBinder
             hub.UIManager?.SetGameScoreText(hub.ScoreManager.GameScore.ToString(CultureInfo.InvariantCulture));
         }
         hub.LevelManager!.SetCurrentLevelIndex(record.LevelIndex);
-        hub.UIManager?.SetLevelText((record.LevelNumber + 1).ToString(CultureInfo.InvariantCulture));
+        hub.UIManager?.SetLevelText(hub.LevelManager.ShownLevelNumber(record).ToString(CultureInfo.InvariantCulture));
         record.SetPreviousLevelList(hub.LevelManager.previousLevelList);
     }
 

@@ -16,6 +16,9 @@ public sealed class BuckPoint : Component
     public float followSpeed = 8f;
     public bool isFirst;
 
+    private float _remote;
+    private int _remoteGeneration = -1;
+
     /// <summary>
     /// The remote setting, when present, sets every later slot's speed; otherwise each slot keeps its own. It is read
     /// with "no value" as the default, because the first reader's default would be cached for all the others.
@@ -25,8 +28,13 @@ public sealed class BuckPoint : Component
         get
         {
             if (isFirst) return followSpeed;
-            var remote = PublisherExtension.GetRemoteFloat(RemoteKeys.BuckHorizontalFollowSpeed, float.NaN);
-            return float.IsNaN(remote) ? followSpeed : remote;
+            // The remote value stays as first read until the cache is forgotten: looked up once, not every physics step.
+            if (_remoteGeneration != PublisherExtension.CacheGeneration)
+            {
+                _remote = PublisherExtension.GetRemoteFloat(RemoteKeys.BuckHorizontalFollowSpeed, float.NaN);
+                _remoteGeneration = PublisherExtension.CacheGeneration;
+            }
+            return float.IsNaN(_remote) ? followSpeed : _remote;
         }
     }
 

@@ -255,6 +255,11 @@ public class BuckStack : Component
     public void AddToPlayer(Player? player, bool isFirst)
     {
         if (!CanInteract || !player.IsAlive()) return;
+        if (player!.IsColumnFull)
+        {
+            TurnedAway(player);
+            return;
+        }
         try
         {
             if (meshRoot != null) meshRoot.SetLocalPose(Vector3.Zero, Quaternion.Identity);
@@ -262,6 +267,7 @@ public class BuckStack : Component
             _targetPlayer = player;
             CanHitPlayer = false;
             CanOrganize = true;
+            StopResting();
             if (!isFirst) RunnerFeedback.SuccessHaptic();
             var collectValue = RoundMoney(LevelMultiplier * collectPoint);
             if (isFirst)
@@ -279,6 +285,17 @@ public class BuckStack : Component
             Log.Error($"Cup could not join the hand: {e.Message}");
         }
     }
+
+    /// <summary>The full column's answer to a cup: "FULL" pops over it and the cup stays where it is, free.</summary>
+    private void TurnedAway(Player player)
+    {
+        player.NoteRefusedCup();
+        FloatingNumbers.Spawn(ColumnFullText, Transform.Position + FullTextLift, RunnerFeedback.NoMoneyColor, RunnerFeedback.MoneyNumberStyle);
+        RunnerFeedback.SoftHaptic();
+    }
+
+    public const string ColumnFullText = "FULL";
+    private static readonly Vector3 FullTextLift = new(0f, 1.2f, 0f);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -330,6 +347,9 @@ public class BuckStack : Component
         var body = meshRoot ?? Transform;
         var y = body.Position.Y;
         if (y <= -HeightLimit || y >= HeightLimit) DestroyOnHit();
+        // A free cup lying on the road has nothing to do until it moves, is gathered, bounces or is thrown.
+        else if ((_targetPlayer == null || !CanOrganize) && _explosionTimer == 0f && _pendingBoings.Count == 0)
+            RestUntilMoved(body);
     }
 
     /// <summary>Bounces after <see cref="BoingDelay"/> seconds (at the earliest in the next frame, after Update, like a
@@ -338,6 +358,7 @@ public class BuckStack : Component
     {
         if (!SceneObject.ActiveInHierarchy) return;
         _pendingBoings.Add((Clock.Time + BoingDelay, Clock.FrameCount + 1));
+        StopResting();
     }
 
     protected override void LateUpdate()
@@ -393,6 +414,7 @@ public class BuckStack : Component
         _explodeTargetPos = FindLanding(new Vector3(x, y, z));
         _explodeStartPos = p;
         _explosionTimer = 1f;
+        StopResting();
     }
 
     private Vector3 FindLanding(Vector3 from) =>

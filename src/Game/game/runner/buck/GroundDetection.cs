@@ -42,8 +42,13 @@ public class GroundDetection : Component
     protected override void FixedUpdate()
     {
         if (DisableGroundDetection) return;
-        // The road does not move: a body that rests where this step last put it is still standing on it.
-        if (_transform.Version == _restingVersion && _rigidbody != null && _rigidbody.IsSleeping) return;
+        // The road does not move: a body that rests where this step last put it is still standing on it, and needs
+        // no ray until it moves or its body wakes.
+        if (_transform.Version == _restingVersion && _rigidbody != null && _rigidbody.IsSleeping)
+        {
+            RestUntilMoved();
+            return;
+        }
         var position = _transform.Position;
         if (Physics.Raycast(position + new Vector3(0f, RayLift, 0f), -Vector3.UnitY, out var hit, RayLength, groundLayer))
         {
@@ -75,12 +80,15 @@ public class GroundDetection : Component
     public void DisableGroundCheck()
     {
         _restingVersion = -1;
+        StopResting();
         DisableGroundDetection = true;
         DisableRigidbody();
     }
 
     public void EnableGroundCheck()
     {
+        // Called every step by a cup lying still: only a real change wakes the check.
+        if (DisableGroundDetection || _rigidbodyDisabled) StopResting();
         DisableGroundDetection = false;
         EnableRigidbody();
     }

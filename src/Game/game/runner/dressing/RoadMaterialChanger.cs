@@ -23,7 +23,7 @@ public sealed class RoadMaterialChanger : Component
         if (!gameManager.IsAlive() || roadMaterialData == null) return;
         var levelManager = gameManager!.LevelManager;
         var level = levelManager.IsAlive() ? levelManager!.CurrentLevel?.GetComponent<LevelMono>() : null;
-        var levelNumber = (gameManager.ActiveSaveData?.LevelNumber ?? 0) + 1;
+        var levelNumber = levelManager.IsAlive() ? levelManager!.ShownLevelNumber(gameManager.ActiveSaveData) : (gameManager.ActiveSaveData?.LevelNumber ?? 0) + 1;
         var defaultId = level.IsAlive() ? level!.RoadMaterialDefaultID : 0;
         var id = levelManager.IsAlive() ? RoadMaterialTable.IdFor(levelManager!.RoadMaterialProfileDict, levelNumber, defaultId) : defaultId;
         var profile = roadMaterialData.Find(id);

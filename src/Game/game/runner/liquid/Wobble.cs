@@ -32,6 +32,7 @@ public class Wobble : Component
     private float _time = 0.5f;
     private Material? _mat;
     private int _lastVersion = -1;
+    private long _restedAtStep = -1;
     private const float SettledAmount = 1e-5f;
 
 
@@ -46,9 +47,15 @@ public class Wobble : Component
     {
         var dt = Clock.DeltaTime;
         if (dt <= 0f) return;
+        CatchUpRest(Clock.PhysicsSteps - 1);
         _time += dt;
-        // A settled surface on a cup that has not moved stays flat: nothing to compute or write.
-        if (_wobbleAmountToAddX == 0f && _wobbleAmountToAddZ == 0f && Transform.Version == _lastVersion) return;
+        // A settled surface on a cup that has not moved stays flat: nothing to compute or write until it moves.
+        if (_wobbleAmountToAddX == 0f && _wobbleAmountToAddZ == 0f && Transform.Version == _lastVersion)
+        {
+            _restedAtStep = Clock.PhysicsSteps;
+            RestUntilMoved();
+            return;
+        }
         var f = Math.Clamp(dt * recovery, 0f, 1f);
         _wobbleAmountToAddX -= _wobbleAmountToAddX * f;
         _wobbleAmountToAddZ -= _wobbleAmountToAddZ * f;
@@ -74,6 +81,18 @@ public class Wobble : Component
             _wobbleAmountToAddX = _wobbleAmountToAddZ = 0f;
             WriteWobble(0f, 0f);
         }
+    }
+
+    protected override void OnDisable() => CatchUpRest(Clock.InPhysicsStep ? Clock.PhysicsSteps - 1 : Clock.PhysicsSteps);
+
+    /// <summary>The steps slept through up to <paramref name="lastMissed"/> still move the wave on, one step at a time
+    /// as they would have, so that a surface woken by a knock swings in the same phase as if it had never rested.</summary>
+    private void CatchUpRest(long lastMissed)
+    {
+        if (_restedAtStep < 0) return;
+        var step = Clock.FixedDeltaTime;
+        for (var s = _restedAtStep + 1; s <= lastMissed; s++) _time += step;
+        _restedAtStep = -1;
     }
 
     private void WriteWobble(float x, float z)

@@ -5,7 +5,7 @@ namespace Scripts.InGame.PlayerScripts;
 
 /// <summary>
 /// The money over the hand: a screen label that stays over this object's world point as seen by the main camera.
-/// It pops a little whenever the value changes.
+/// It pops a little whenever the value changes. An empty hand (no money to show) shows nothing rather than "$0".
 /// </summary>
 public sealed class HandValueLabel : Component
 {
@@ -34,6 +34,11 @@ public sealed class HandValueLabel : Component
         }
     }
 
+    /// <summary>True while the value is zero: the hand carries nothing worth showing.</summary>
+    public bool IsEmpty => _value == "0";
+
+    public bool IsShowing => _text != null && _text.Enabled;
+
     protected override void Awake()
     {
         _canvas = UICanvas.Create("HandValueCanvas", -10);
@@ -55,7 +60,7 @@ public sealed class HandValueLabel : Component
         var camera = Camera.Main;
         if (camera == null) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);
-        var visible = screen.Z > 0f;
+        var visible = screen.Z > 0f && !IsEmpty;
         if (_text.Enabled != visible) _text.Enabled = visible;
         _rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / _canvas.ScaleFactor;
         if (_popTimer > 0f) _popTimer -= Clock.DeltaTime;

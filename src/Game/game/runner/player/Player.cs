@@ -89,6 +89,20 @@ public class Player : Component
     /// <summary>Free cups that have joined this hand so far (a cup picked up again counts again).</summary>
     public int CollectedCount { get; private set; }
 
+    /// <summary>True when every slot of the column holds a cup: a cup that meets the hand now stays on the road.</summary>
+    public bool IsColumnFull => StackList.Count >= boingTransformList.Count;
+
+    /// <summary>Free cups the full column has turned away in this level.</summary>
+    public int RefusedCount { get; private set; }
+
+    /// <summary>Counts a cup turned away by the full column; the first of a level is noted in the log, the rest are not.</summary>
+    public void NoteRefusedCup()
+    {
+        RefusedCount++;
+        if (RefusedCount == 1)
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "The hand's column is full ({0} cups): further cups stay on the road.", boingTransformList.Count));
+    }
+
     /// <summary>Cups created as starting cups in this level.</summary>
     public int StartingStackCount => _initialStackList.Count;
 

@@ -96,10 +96,11 @@ public class PopupManager : Component
 
     public void QueuePopup(PopupType type) => _popupQueue.Enqueue(type);
 
+    /// <summary>Closes every popup shown now (each close builds the next queued one, as a close always does).</summary>
     public void CloseAllPopups()
     {
-        for (var i = _shown.Count - 1; i >= 0; i--)
-            if (_shown[i].IsAlive()) _shown[i].OnPopupClosed();
+        foreach (var popup in _shown.ToArray())
+            if (popup.IsAlive()) popup.OnPopupClosed();
     }
 
     /// <summary>Builds and opens the first queued popup; nothing when the queue is empty.</summary>

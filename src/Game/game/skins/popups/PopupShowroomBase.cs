@@ -40,11 +40,8 @@ public abstract class PopupShowroomBase : PopupBase
         AdsManager.Instance!.PlayRewardedAd(new RewardPopup(this, key));
     }
 
-    /// <summary>The opening steps every showroom shares: the sound, then the skin joins the unlocked list.</summary>
-    protected void Announce()
-    {
-        AudioManager?.PlaySfxAudio(Scripts.Managers.AudioClipHelper.SfxNewSkinUnlocked, false);
-    }
+    /// <summary>The fanfare every showroom opens with.</summary>
+    protected void Announce() => AudioManager?.PlaySfxAudio(Scripts.Managers.AudioClipHelper.SfxNewSkinUnlocked, false);
 
     protected void Tally(string eventKey)
     {

@@ -1,0 +1,124 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Services;
+using Scripts;
+using Scripts.Content;
+using TallyCore.Scripts;
+using TallyCore.Scripts.Helpers;
+
+namespace Bench;
+
+/// <summary>
+/// Exact bytes allocated by a headless autoplayed run of several levels in one process, the way
+/// <c>--headless --autoplay --levels N</c> plays them (every screen between levels included). Each level built starts
+/// a segment: its first <see cref="LoadFrames"/> frames are the level load, the rest is play (the run, the
+/// finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
+/// full collection, to show whether memory stays flat. Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
+/// </summary>
+public static class AllocationReport
+{
+    private const float Frame = 1f / 60f;
+    private const int LoadFrames = 3;
+    private const int MaxFramesPerLevel = 60 * 600;
+
+    public static void Run(string[] args)
+    {
+        var levels = args.Length > 1 ? int.Parse(args[1]) : 10;
+        var first = args.Length > 2 ? int.Parse(args[2]) : 1;
+        var ads = args.Length > 3 ? args[3] : "finish";
+        Log.WriteToStandardError = false;
+        // A warm-up run first, so that what is measured is the steady game and not the first use of each code path.
+        Play(Math.Min(levels, 3), first, ads, report: false);
+        Play(levels, first, ads, report: true);
+    }
+
+    private static void Play(int levels, int first, string ads, bool report)
+    {
+        Boot(levels, first, ads);
+        var segments = new List<Segment>();
+        SceneObject? level = null;
+        Segment? current = null;
+        var frames = 0;
+        while (!RunControl.StopRequested && frames < MaxFramesPerLevel * levels)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Loop.RunFrame(Frame);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            var now = Singleton.Get<Scripts.Managers.LevelManager>()?.CurrentLevel;
+            if (now != null && now != level)
+            {
+                level = now;
+                // What stays alive from level to level: a full collection at each level start (outside the counts).
+                if (current != null) current.LiveBytesAfter = GC.GetTotalMemory(forceFullCollection: true);
+                current = new Segment(segments.Count + 1);
+                segments.Add(current);
+            }
+            current?.Add(bytes);
+        }
+        if (!report) return;
+        Console.WriteLine("  level  load B (first 3 frames)  play frames  play B/frame  frames that allocated  largest frame B  live MiB after");
+        long loadTotal = 0, playTotal = 0, playFrames = 0;
+        foreach (var s in segments)
+        {
+            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,24:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}  {s.LiveBytesAfter / 1048576.0,14:0.0}");
+            loadTotal += s.LoadBytes;
+            playTotal += s.PlayBytes;
+            playFrames += s.PlayFrames;
+        }
+        Console.WriteLine($"all: {segments.Count} levels, {loadTotal / (double)Math.Max(1, segments.Count):N0} B per load, " +
+            $"{playTotal / (double)Math.Max(1, playFrames):0.0} B per play frame, {(loadTotal + playTotal) / (double)Math.Max(1, frames):0.0} B per frame with the loads, " +
+            $"result {RunSummary.Get("result")} {RunSummary.Get("error")}");
+    }
+
+    private static void Boot(int levels, int first, string ads)
+    {
+        World.Reset();
+        Loop.Reset();
+        Singleton.RemoveAll();
+        RunControl.Reset();
+        RunSummary.Clear();
+        TouchInput.Reset();
+        GameLaunchOptions.Reset();
+        PublisherExtension.ClearCachesForTests();
+        Screen.SetSize(540, 960);
+        var folder = Path.Combine(Path.GetTempPath(), "cuprunner-alloc-report");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        AppInfo.DataFolder = folder;
+        ServiceRegistry.UseLocal(folder, null);
+        GameRandom.Seed(1);
+        if (ServiceRegistry.Ads is SimulatedAdNetwork network) network.Outcome = SimulatedAdNetwork.PolicyFor(ads, true);
+        GameLaunchOptions.Level = first;
+        GameLaunchOptions.Levels = levels;
+        GameLaunchOptions.Ads = ads;
+        GameLaunchOptions.Autoplay = true;
+        GameBoot.RegisterScenes();
+        GameBoot.Start(headless: true);
+    }
+
+    private sealed class Segment(int index)
+    {
+        public int Index { get; } = index;
+        public long LoadBytes { get; private set; }
+        public long PlayBytes { get; private set; }
+        public int PlayFrames { get; private set; }
+        public int AllocatingFrames { get; private set; }
+        public long LargestFrame { get; private set; }
+        public long LiveBytesAfter { get; set; }
+        private int _frames;
+
+        public void Add(long bytes)
+        {
+            if (_frames++ < LoadFrames)
+            {
+                LoadBytes += bytes;
+                return;
+            }
+            PlayBytes += bytes;
+            PlayFrames++;
+            if (bytes > 0) AllocatingFrames++;
+            if (bytes > LargestFrame) LargestFrame = bytes;
+        }
+    }
+}
