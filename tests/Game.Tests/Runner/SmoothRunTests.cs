@@ -30,6 +30,21 @@ public class SmoothRunTests : RunnerFixture
     }
 
     [Fact]
+    public void In_the_main_scene_the_gap_from_the_camera_to_the_running_hand_holds_steady_frame_to_frame()
+    {
+        BootMainScene(frames: 5);
+        TallyCore.Scripts.Helpers.Singleton.Get<Scripts.Managers.UIManager>()!.StartGame();
+        Frames(150); // up to speed, the camera settled behind
+        var player = CurrentPlayer();
+        var gaps = new List<float>();
+        Loop.Draw = () => gaps.Add(player.Transform.Position.Z - Camera.Main!.Transform.Position.Z);
+        Frames(60);
+        Loop.Draw = null;
+        var jumps = gaps.Zip(gaps.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.True(jumps < 0.01f, $"the gap jumps by {jumps:0.000} between frames");
+    }
+
+    [Fact]
     public void Each_slot_keeps_its_own_sideways_speed_unless_the_remote_setting_sets_them()
     {
         var player = StartLevel();

@@ -84,4 +84,24 @@ public class ScreenLayoutTests : UiFixture
         Assert.True(dialog.IsShowing);
         AssertClean("rating dialog", dialog.dialogRoot);
     }
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    [InlineData(1080, 1920)]
+    public void The_start_screen_with_both_offers_up_keeps_them_clear_of_the_call_to_play(int width, int height)
+    {
+        Fakes.RemoteSettings.Set(Scripts.Keys.RemoteKeys.IsActiveInitialBuckCount, true).Set(Scripts.Keys.RemoteKeys.IsActivateSpecialEvent, true);
+        Screen.SetSize(width, height);
+        Start(r =>
+        {
+            r.LevelNumber = 6;
+            r.Score = 5000;
+        });
+        Ui.CheckButtonsInteractable();
+        Ui.SetEarlyGameStatus(true);
+        Frames(60);
+        Assert.True(Ui.upgradeButtonHolder!.IsShown);
+        Assert.True(Ui.specialEventButtonHolder!.button!.SceneObject.ActiveSelf);
+        AssertClean("start screen with the offers", Ui.earlyGame);
+    }
 }

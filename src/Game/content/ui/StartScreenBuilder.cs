@@ -40,7 +40,8 @@ public static class StartScreenBuilder
             PublisherExtension.GetRemoteInt(RemoteKeys.CoffeeShopOpenLevelNumber, 3), out ui.shopRedDot);
 
         ui.upgradeButtonHolder = UpgradeOfferBuilder.Build(menu.Transform, new Vector2(1f, LowerRow), new Vector2(-SideInset, 0f));
-        ui.specialEventButtonHolder = BuildOffer<SpecialEventButtonHolder>(menu.Transform, "SpecialEvent", "SPECIAL", new Vector2(1f, 0.64f),
+        // Above the call to play (which reaches 0.67 of the height) and below the save notice.
+        ui.specialEventButtonHolder = BuildOffer<SpecialEventButtonHolder>(menu.Transform, "SpecialEvent", "SPECIAL", new Vector2(1f, 0.74f),
             new Vector2(-SideInset, 0f), Palette.Purple, (holder, button) =>
             {
                 holder.button = button;

@@ -31,7 +31,7 @@ public static class UpgradeOfferBuilder
         // The lip under the face stays one warm colour that suits both faces.
         button.Transform.Find("Lip")!.SceneObject.GetComponent<UIImage>()!.Color = Palette.Ink.WithAlpha(0.45f);
         Label("Caption", button.Transform, "MORE CUPS", 40f, GameUiBuilder.Top, new Vector2(0f, -12f), new Vector2(200f, 56f));
-        holder.initialBuckCostText = Label("Price", button.Transform, "200$", 64f, GameUiBuilder.Bottom, new Vector2(0f, 14f),
+        holder.initialBuckCostText = Label("Price", button.Transform, "200$", 64f, GameUiBuilder.Bottom, new Vector2(0f, 10f),
             new Vector2(190f, 80f), Palette.Gold);
 
         var badge = Node("AdBadge", button.Transform, GameUiBuilder.Bottom, new Vector2(0f, 18f), new Vector2(150f, 70f));
