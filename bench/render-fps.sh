@@ -1,16 +1,18 @@
 #!/usr/bin/env bash
 # Uncapped frame rates of every screen of the game in the real window under a virtual display, one after the
 # other in one run, beside the empty scene as the yardstick: each line is the screen, its fps and its share of
-# the empty scene's. Usage: bench/render-fps.sh [frames per screen, default 900]
+# the empty scene's. Each rate is the host's screenFps: counted from a little after the screen's scene loaded, so
+# the logo and loading screens before it are left out (the frames must reach past them).
+# Usage: bench/render-fps.sh [frames per screen, default 1500]
 set -euo pipefail
 cd "$(dirname "$0")/.."
-frames="${1:-900}"
+frames="${1:-1500}"
 dotnet build src/App -c Release -v quiet -nologo >/dev/null
 run() {
   local data; data="$(mktemp -d)"
   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet src/App/bin/Release/net10.0/CupRunner.dll \
     --uncapped --frames "$frames" --data-dir "$data" "$@" 2>/dev/null | tail -1 |
-    python3 -c 'import json,sys; print(json.loads(sys.stdin.read()).get("fps", 0))'
+    python3 -c 'import json,sys; j=json.loads(sys.stdin.read()); print(j.get("screenFps", j.get("fps", 0)))'
   rm -rf "$data"
 }
 empty=$(run --demo empty)

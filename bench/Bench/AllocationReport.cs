@@ -13,7 +13,8 @@ namespace Bench;
 /// <c>--headless --autoplay --levels N</c> plays them (every screen between levels included). Each level built starts
 /// a segment: its first <see cref="LoadFrames"/> frames are the level load, the rest is play (the run, the
 /// finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
-/// full collection, to show whether memory stays flat. Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
+/// full collection, to show whether memory stays flat; the speed of play is game seconds per wall second of each level
+/// (its load and every screen after it included). Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
 /// </summary>
 public static class AllocationReport
 {
@@ -42,7 +43,10 @@ public static class AllocationReport
         while (!RunControl.StopRequested && frames < MaxFramesPerLevel * levels)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var gameBefore = Clock.Time;
             Loop.RunFrame(Frame);
+            var wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
             var now = Singleton.Get<Scripts.Managers.LevelManager>()?.CurrentLevel;
@@ -54,21 +58,24 @@ public static class AllocationReport
                 current = new Segment(segments.Count + 1);
                 segments.Add(current);
             }
-            current?.Add(bytes);
+            current?.Add(bytes, Clock.Time - gameBefore, wall);
         }
         if (!report) return;
-        Console.WriteLine("  level  load B (first 3 frames)  play frames  play B/frame  frames that allocated  largest frame B  live MiB after");
+        Console.WriteLine("  level  load B (first 3 frames)  play frames  play B/frame  frames that allocated  largest frame B  live MiB after  x real time");
         long loadTotal = 0, playTotal = 0, playFrames = 0;
+        double gameTotal = 0, wallTotal = 0;
         foreach (var s in segments)
         {
-            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,24:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}  {s.LiveBytesAfter / 1048576.0,14:0.0}");
+            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,24:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}  {s.LiveBytesAfter / 1048576.0,14:0.0}  {s.GameSeconds / Math.Max(1e-9, s.WallSeconds),11:0}");
             loadTotal += s.LoadBytes;
             playTotal += s.PlayBytes;
             playFrames += s.PlayFrames;
+            gameTotal += s.GameSeconds;
+            wallTotal += s.WallSeconds;
         }
         Console.WriteLine($"all: {segments.Count} levels, {loadTotal / (double)Math.Max(1, segments.Count):N0} B per load, " +
             $"{playTotal / (double)Math.Max(1, playFrames):0.0} B per play frame, {(loadTotal + playTotal) / (double)Math.Max(1, frames):0.0} B per frame with the loads, " +
-            $"result {RunSummary.Get("result")} {RunSummary.Get("error")}");
+            $"{gameTotal / Math.Max(1e-9, wallTotal):0} x real time, result {RunSummary.Get("result")} {RunSummary.Get("error")}");
     }
 
     private static void Boot(int levels, int first, string ads)
@@ -108,8 +115,13 @@ public static class AllocationReport
         public long LiveBytesAfter { get; set; }
         private int _frames;
 
-        public void Add(long bytes)
+        public double GameSeconds { get; private set; }
+        public double WallSeconds { get; private set; }
+
+        public void Add(long bytes, double gameSeconds, double wallSeconds)
         {
+            GameSeconds += gameSeconds;
+            WallSeconds += wallSeconds;
             if (_frames++ < LoadFrames)
             {
                 LoadBytes += bytes;

@@ -9,7 +9,8 @@ namespace Engine.RaylibBackend;
 /// The desktop window: a resizable window with the 9:16 game letterboxed inside, vsync unless uncapped. Each
 /// frame: pointer input, the loop (which draws through <see cref="Loop.Draw"/>: the 3D scene, floating numbers,
 /// the UI, then presents), then audio. Routines waiting for the end of the frame run after the picture is drawn.
-/// At the end it prints the same summary line as the headless host, plus <c>fps</c> over the whole run.
+/// At the end it prints the same summary line as the headless host, plus <c>fps</c> over the whole run and
+/// <c>screenFps</c> over the last scene, counted from a little after it loaded.
 /// </summary>
 public sealed unsafe class RaylibHost : IHost
 {
@@ -74,6 +75,11 @@ public sealed unsafe class RaylibHost : IHost
         UpdateViewport();
 
         long allocatedAtWarmUp = -1;
+        var screenStart = -1.0;
+        var screenStartFrame = 0;
+        var sceneLoadedAt = 0;
+        Action<Scene> onSceneLoaded = _ => { sceneLoadedAt = _frames; screenStart = -1.0; };
+        SceneManager.SceneLoaded += onSceneLoaded;
         var wall = Stopwatch.StartNew();
         var last = wall.Elapsed.TotalSeconds;
         var exitCode = 0;
@@ -99,6 +105,11 @@ public sealed unsafe class RaylibHost : IHost
                 RaylibAudioDevice.Update();
                 _frames++;
                 if (_frames == HeadlessHost.WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                if (_frames == sceneLoadedAt + HeadlessHost.WarmUpFrames)
+                {
+                    screenStart = wall.Elapsed.TotalSeconds;
+                    screenStartFrame = _frames;
+                }
 
                 if (_screenshotTaken)
                 {
@@ -122,6 +133,7 @@ public sealed unsafe class RaylibHost : IHost
         finally
         {
             wall.Stop();
+            SceneManager.SceneLoaded -= onSceneLoaded;
             if (ReferenceEquals(Loop.Draw, _drawFrame)) Loop.Draw = null;
             if (_keepsPlacement) SavePlacement();
             _renderer.Unload();
@@ -140,6 +152,11 @@ public sealed unsafe class RaylibHost : IHost
         RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         RunSummary.Set("fps", Math.Round(seconds > 0 ? _frames / seconds : 0, 1));
+        // The rate of the screen showing at the end: from a little after its scene loaded (once code has compiled
+        // and content has been built), so the logo and loading screens before it do not count.
+        var screenSeconds = seconds - screenStart;
+        if (screenStart >= 0 && screenSeconds > 0)
+            RunSummary.Set("screenFps", Math.Round((_frames - screenStartFrame) / screenSeconds, 1));
         RunSummary.Set("drawCalls", _renderer.DrawCalls);
         RunSummary.Set("instances", _renderer.Instances);
         Console.Out.WriteLine(RunSummary.ToJson());
@@ -156,7 +173,9 @@ public sealed unsafe class RaylibHost : IHost
         Raylib.ClearBackground(LetterboxColor);
         var vp = _viewport;
         Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
-        _renderer.Draw(vp, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CameraOffset());
+        // Under a UI that covers the whole view (the skin shop) the 3D scene would not show: it is left undrawn.
+        var hidden = UICover.HidesScreen();
+        _renderer.Draw(vp, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CameraOffset(), hidden);
         Raylib.EndScissorMode();
         UiPainter.Paint(vp.X, vp.Y, vp.Width, vp.Height);
         if (_options.ScreenshotPath != null && _frames + 1 >= Math.Max(1, _options.ScreenshotAtFrame) && !_screenshotTaken)

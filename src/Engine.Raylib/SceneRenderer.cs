@@ -56,12 +56,23 @@ internal sealed unsafe class SceneRenderer
         _liquid.Unload();
     }
 
-    /// <summary>Draws every screen camera into the viewport (window pixels, top-left origin) of a window of the given size.</summary>
-    public void Draw(Viewport vp, int windowWidth, int windowHeight, Vector3 viewOffset)
+    /// <summary>
+    /// Draws every screen camera into the viewport (window pixels, top-left origin) of a window of the given size;
+    /// with <paramref name="hidden"/> (the UI covers the whole view) only the frame's bookkeeping is done.
+    /// </summary>
+    public void Draw(Viewport vp, int windowWidth, int windowHeight, Vector3 viewOffset, bool hidden = false)
     {
         _frame++;
         DrawCalls = 0;
         Instances = 0;
+        if (!hidden) DrawScreenCameras(vp, windowWidth, windowHeight, viewOffset);
+        _meshes.FreeUnused(_frame);
+        _textures.FreeUnused(_frame);
+        GpuRenderTargets.EndFrame();
+    }
+
+    private void DrawScreenCameras(Viewport vp, int windowWidth, int windowHeight, Vector3 viewOffset)
+    {
         _cameras.Clear();
         var cams = RenderRegistry.Cameras;
         for (var i = 0; i < cams.Count; i++)
@@ -72,9 +83,6 @@ internal sealed unsafe class SceneRenderer
         for (var i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], vp, windowWidth, windowHeight, viewOffset);
         var main = Camera.Main;
         if (main != null) _numbers.Draw(main, vp);
-        _meshes.FreeUnused(_frame);
-        _textures.FreeUnused(_frame);
-        GpuRenderTargets.EndFrame();
     }
 
     /// <summary>

@@ -174,4 +174,22 @@ public class AdOverlayTests : UiFixture
         Assert.Empty(reward.Journal);
         Assert.Equal(0f, UICanvas.ReservedBottom);
     }
+
+    [Fact]
+    public void A_rewarded_ad_that_cannot_be_shown_says_so_for_a_moment_instead_of_doing_nothing()
+    {
+        BuildScene(AdOutcomePolicy.NoFill);
+        var notice = _ads.GetComponentInChildren<NoAdNotice>()!;
+        Assert.False(notice.IsShowing);
+        var reward = new RecordingReward();
+        _ads.PlayRewardedAd(reward);
+        Frame();
+        Assert.True(notice.IsShowing);
+        Assert.False(_overlay.IsShowingAd);
+        Assert.Empty(reward.Journal);
+        Tap(TrackPoint); // the notice takes no press: the track still starts the level
+        Assert.Equal(1, _starts);
+        Seconds(2.5f);
+        Assert.False(notice.IsShowing);
+    }
 }

@@ -84,4 +84,24 @@ public class RankTowerTests : TrackTestBase
         Assert.Same(big.Transform, big.HighScoreInstance!.Transform.Parent);
         Assert.Equal(big.GetPosition(), big.HighScoreInstance.Transform.Position);
     }
+
+    [Fact]
+    public void Signs_with_the_same_text_share_one_picture_and_each_keeps_its_own_tint_and_size()
+    {
+        var a = new SceneObject("A").AddComponent(new BoardText { Height = 0.5f, Color = Color.Red });
+        var b = new SceneObject("B").AddComponent(new BoardText { Height = 1f, Color = Color.Blue });
+        a.Text = "12.5";
+        b.Text = "12.5";
+        Assert.Same(a.Picture, b.Picture);
+        Assert.Equal(2f * a.Size.X, b.Size.X, 4);
+        Assert.NotEqual(a.SceneObject.GetComponentInChildren<MeshRenderer>()!.Material!.Color, b.SceneObject.GetComponentInChildren<MeshRenderer>()!.Material!.Color);
+
+        b.Text = "7";
+        Assert.NotSame(a.Picture, b.Picture);
+        Assert.True(b.Picture!.Width < a.Picture!.Width);
+        b.Bold = false;
+        var thin = b.Picture;
+        b.Bold = true;
+        Assert.NotSame(thin, b.Picture);
+    }
 }

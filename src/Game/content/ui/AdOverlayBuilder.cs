@@ -37,8 +37,19 @@ public static class AdOverlayBuilder
         var overlay = new AdOverlay { bannerRoot = bannerRoot, bannerButton = bannerButton, bannerArtHeight = BannerArtHeight };
         BuildFullScreenAd(canvas.Transform, overlay);
         canvas.SceneObject.AddComponent(overlay);
+        BuildNoAdNotice(canvas.Transform, manager);
         if (GameLaunchOptions.Autoplay) canvas.SceneObject.AddComponent(new AutoplayAdCloser { overlay = overlay });
         return manager;
+    }
+
+    /// <summary>The line shown when a rewarded ad was asked for and none is ready: a dark pill low on the screen.</summary>
+    private static void BuildNoAdNotice(Transform parent, AdsManager manager)
+    {
+        var pill = Node("NoAdNotice", parent, GameUiBuilder.Centre, new Vector2(0f, -420f), new Vector2(900f, 130f));
+        Image(pill, new Color(0.1f, 0.06f, 0.16f, 0.85f), 65f);
+        Label("Text", pill.Transform, NoAdNotice.Message, 50f, GameUiBuilder.Centre, Vector2.Zero, new Vector2(860f, 110f));
+        var fade = pill.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
+        parent.SceneObject.AddComponent(new NoAdNotice { manager = manager, notice = pill.SceneObject, fade = fade });
     }
 
     private static (SceneObject, UIButton) BuildBanner(Transform parent)

@@ -44,6 +44,9 @@ public class AdsManager : Component
     /// <summary>The reward of the rewarded ad in progress (or of the last one).</summary>
     public IReward? CurrentReward { get; private set; }
 
+    /// <summary>A rewarded ad was asked for and none could be shown: the reward gets no call, the screen tells the player.</summary>
+    public event Action? RewardedUnavailable;
+
     /// <summary>The service has answered the start-up and its events are being forwarded.</summary>
     public bool IsServiceInitialized { get; private set; }
 
@@ -145,6 +148,7 @@ public class AdsManager : Component
             {
                 AdsRunStats.RewardedUnavailable();
                 Log.Info($"Ads: no rewarded ad available for '{reward.GetRewardName()}'.");
+                RewardedUnavailable?.Invoke();
             }
         }
         catch (Exception e)

@@ -78,18 +78,40 @@ public sealed class BoardText : Component
     private void Repaint()
     {
         if (_renderer == null || _quad == null) return;
-        var chars = Math.Max(1, _text.Length);
+        var tex = PictureOf(_text, _bold);
+        Picture = tex;
+        _renderer.Material!.MainTexture = tex;
+        var width = Height * tex.Width / tex.Height;
+        var height = Height;
+        if (MaxWidth > 0f && width > MaxWidth)
+        {
+            height *= MaxWidth / width;
+            width = MaxWidth;
+        }
+        _quad.LocalScale = new Vector3(width, 1f, height);
+    }
+
+    // Letters are painted white and tinted by the material, so one picture serves every sign with the same text:
+    // the rank boards of each level and the badge of the best result paint nothing once the texts were seen.
+    // Bounded, for signs whose text keeps changing.
+    private const int MaxCachedPictures = 512;
+    private static readonly Dictionary<(string, bool), Texture> Pictures = new();
+
+    private static Texture PictureOf(string text, bool bold)
+    {
+        if (Pictures.TryGetValue((text, bold), out var cached)) return cached;
+        var chars = Math.Max(1, text.Length);
         var w = Pad * 2 + chars * (PixelFont.GlyphWidth + 1) * Cell;
         var h = Pad * 2 + PixelFont.GlyphHeight * Cell;
         var tex = new Texture("BoardText", w, h) { Smooth = false, Repeat = false };
-        for (var i = 0; i < _text.Length; i++)
+        for (var i = 0; i < text.Length; i++)
         {
             var x0 = Pad + i * (PixelFont.GlyphWidth + 1) * Cell;
             for (var row = 0; row < PixelFont.GlyphHeight; row++)
                 for (var col = 0; col < PixelFont.GlyphWidth; col++)
                 {
-                    if (!PixelFont.IsFilled(_text[i], col, row)) continue;
-                    var grow = _bold ? 1 : 0;
+                    if (!PixelFont.IsFilled(text[i], col, row)) continue;
+                    var grow = bold ? 1 : 0;
                     for (var py = -grow; py < Cell; py++)
                         for (var px = -grow; px < Cell + grow; px++)
                         {
@@ -101,15 +123,7 @@ public sealed class BoardText : Component
                 }
         }
         tex.MarkChanged();
-        Picture = tex;
-        _renderer.Material!.MainTexture = tex;
-        var width = Height * w / h;
-        var height = Height;
-        if (MaxWidth > 0f && width > MaxWidth)
-        {
-            height *= MaxWidth / width;
-            width = MaxWidth;
-        }
-        _quad.LocalScale = new Vector3(width, 1f, height);
+        if (Pictures.Count < MaxCachedPictures) Pictures[(text, bold)] = tex;
+        return tex;
     }
 }

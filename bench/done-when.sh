@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# The figures of the speed goals, measured one after the other in one run on this machine: headless speed of play,
+# the runner frame, bytes allocated in play and per level load, start-up, and (under a virtual display) the frame
+# rate of every screen beside the empty scene. Usage: bench/done-when.sh [levels for the allocation run, default 20]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+levels="${1:-20}"
+echo "load average: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) cores, $(date -u +%H:%M) UTC"
+dotnet build bench/Bench -c Release -v quiet -nologo >/dev/null
+bench=bench/Bench/bin/Release/net10.0/Bench.dll
+
+echo "== bench -- level-play 10 8 (best warm play)"
+dotnet "$bench" level-play 10 8 2>/dev/null | grep '^level' | tail -7 |
+  python3 -c 'import sys,re; r=[float(re.search(r"= (\d+) x", l).group(1)) for l in sys.stdin]; print(f"best {max(r):.0f} x real time, worst {min(r):.0f} x")'
+
+echo "== bench -- runner-probe (DOTNET_TieredCompilation=0, best of 10 x 300 frames)"
+DOTNET_TieredCompilation=0 dotnet "$bench" runner-probe | head -1
+
+echo "== bench -- alloc-report $levels (exact bytes, after a warm-up run)"
+dotnet "$bench" alloc-report "$levels" 2>/dev/null | tail -1
+
+echo "== start to the first headless frame (published ReadyToRun build, best of 5)"
+out="$(mktemp -d)"
+dotnet publish src/App -c Release -r linux-x64 -o "$out/app" -v quiet -nologo >/dev/null
+for i in 1 2 3 4 5; do
+  /usr/bin/time -f "%e s %M KiB" dotnet "$out/app/CupRunner.dll" --headless --frames 1 --data-dir "$out/data$i" 2>&1 >/dev/null | tail -1
+done | sort -n | head -1 | awk '{printf "%s s, %.0f MiB peak resident\n", $1, $3/1024}'
+rm -rf "$out"
+
+if command -v xvfb-run >/dev/null; then
+  echo "== bench/render-fps.sh 600 (uncapped window under Xvfb)"
+  bench/render-fps.sh 600
+fi
