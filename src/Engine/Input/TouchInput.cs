@@ -41,8 +41,12 @@ public static class TouchInput
     /// <summary>Lets the mouse (and the arrow keys) stand in for finger 0.</summary>
     public static bool MouseSimulation { get; set; }
 
-    /// <summary>Screen widths per second that a held arrow key moves finger 0.</summary>
-    public static float SwerveKeySpeed { get; set; } = 0.8f;
+    /// <summary>
+    /// Screen widths per second that a held arrow key (or a full stick) moves finger 0. The hand reads finger travel in
+    /// 1080-wide reference pixels, so this is the same share of the road at every window size: 0.4 crosses it in about
+    /// a second.
+    /// </summary>
+    public static float SwerveKeySpeed { get; set; } = 0.4f;
 
     public static event Action<Finger>? FingerDown;
     public static event Action<Finger>? FingerMove;

@@ -86,8 +86,8 @@ public sealed class TouchInputTests : UiScene
         Assert.Equal("down", _events[0].Kind);
         Assert.Equal("up", _events[^1].Kind);
         Assert.All(_events, e => Assert.False(e.OverUI));
-        // 0.8 screen widths a second for half a second.
-        Assert.Equal(270f + 0.4f * 540f, _events[^1].Position.X, 1);
+        // SwerveKeySpeed screen widths a second for half a second.
+        Assert.Equal(270f + TouchInput.SwerveKeySpeed * 0.5f * 540f, _events[^1].Position.X, 1);
         Assert.Equal(0, TouchInput.ActiveFingerCount);
     }
 }

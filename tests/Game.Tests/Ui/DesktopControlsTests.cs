@@ -106,4 +106,48 @@ public class DesktopControlsTests : RunnerFixture
         Assert.True(World.FindFirst<Player>()!.IsFirstTouchHappened);
         Assert.False(Pause.IsOpen);
     }
+    private static void HoldArrow(float axis, int frames)
+    {
+        TouchInput.SetSwerveAxis(axis);
+        Frames(frames);
+        TouchInput.SetSwerveAxis(0f);
+        Frames(2);
+    }
+
+    [Fact]
+    public void The_arrow_keys_under_the_quit_question_neither_start_the_level_nor_steer()
+    {
+        BootMainScene(10);
+        TouchInput.MouseSimulation = true;
+        var player = World.FindFirst<Player>()!;
+        var x = player.Transform.Position.X;
+        Key(GameKey.Back);
+        Assert.True(Quit.SceneObject.ActiveSelf);
+
+        HoldArrow(1f, 40);
+
+        Assert.False(player.IsFirstTouchHappened);
+        Assert.Equal(x, player.Transform.Position.X);
+        Key(GameKey.Back);
+        Assert.False(Quit.SceneObject.ActiveSelf);
+        HoldArrow(1f, 40); // with the question gone the arrows play again
+        Assert.True(player.IsFirstTouchHappened);
+    }
+
+    [Fact]
+    public void The_arrow_keys_under_the_pause_panel_leave_the_hand_where_it_stopped()
+    {
+        var player = StartByKey();
+        TouchInput.MouseSimulation = true;
+        Key(GameKey.Back);
+        Assert.True(Pause.IsOpen);
+        var x = player.Transform.Position.X;
+
+        HoldArrow(-1f, 40);
+        Key(GameKey.Pause);
+        Frames(2);
+
+        Assert.False(Pause.IsOpen);
+        Assert.Equal(x, player.Transform.Position.X, 3);
+    }
 }

@@ -18,6 +18,7 @@ public class PausePanel : Component, IBackHandler
 
     private bool _bound;
     private bool _settingsOpen;
+    private UICanvas? _canvas;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -50,6 +51,7 @@ public class PausePanel : Component, IBackHandler
     {
         _settingsOpen = false;
         card?.SetActive(true);
+        HoldTouches(true);
         GamePause.Hold(GamePause.Reason.Player);
         BackNavigation.Open(this);
     }
@@ -57,7 +59,19 @@ public class PausePanel : Component, IBackHandler
     protected override void OnDisable()
     {
         BackNavigation.Close(this);
+        HoldTouches(false);
         GamePause.Release(GamePause.Reason.Player);
+    }
+
+    /// <summary>
+    /// While the card shows, its canvas is modal, so no touch reaches the level beneath: the dim catches the mouse,
+    /// but the arrow keys' finger passes the UI and would steer the stopped hand. The settings opened from here take
+    /// their own presses, so the hold lifts while they are up.
+    /// </summary>
+    private void HoldTouches(bool hold)
+    {
+        _canvas ??= SceneObject.GetComponentInParent<UICanvas>();
+        if (_canvas != null) _canvas.Modal = hold;
     }
 
     protected override void Update()
@@ -68,6 +82,7 @@ public class PausePanel : Component, IBackHandler
         if (settings != null && settings.SceneObject.ActiveInHierarchy) return;
         _settingsOpen = false;
         card?.SetActive(true);
+        HoldTouches(true);
     }
 
     private void Restart()
@@ -81,6 +96,7 @@ public class PausePanel : Component, IBackHandler
         if (uiManager?.settingsManager == null) return;
         _settingsOpen = true;
         card?.SetActive(false);
+        HoldTouches(false);
         uiManager.OpenSettings();
     }
 }

@@ -9,6 +9,7 @@ public class QuitDialog : Component, IBackHandler
     public UIButton? noButton;
 
     private bool _bound;
+    private UICanvas? _canvas;
 
     protected override void Awake()
     {
@@ -28,7 +29,22 @@ public class QuitDialog : Component, IBackHandler
         return true;
     }
 
-    protected override void OnEnable() => BackNavigation.Open(this);
+    protected override void OnEnable()
+    {
+        HoldTouches(true);
+        BackNavigation.Open(this);
+    }
 
-    protected override void OnDisable() => BackNavigation.Close(this);
+    protected override void OnDisable()
+    {
+        BackNavigation.Close(this);
+        HoldTouches(false);
+    }
+
+    // Modal while asked: the arrow keys' finger passes the UI and would otherwise start the level beneath.
+    private void HoldTouches(bool hold)
+    {
+        _canvas ??= SceneObject.GetComponentInParent<UICanvas>();
+        if (_canvas != null) _canvas.Modal = hold;
+    }
 }
