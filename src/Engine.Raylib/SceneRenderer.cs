@@ -167,7 +167,7 @@ internal sealed unsafe class SceneRenderer
                 _sky.Draw(camera, RenderSettings.Skybox, vp, aspect);
                 break;
             case CameraClearFlags.SolidColor:
-                Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRl(camera.BackgroundColor));
+                ClearTo(camera.BackgroundColor, vp);
                 break;
         }
         // Every camera starts from a clear depth, so one drawn over another is never hidden behind what that one drew.
@@ -210,6 +210,23 @@ internal sealed unsafe class SceneRenderer
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, surfaceWidth, windowHeight);
+    }
+
+    /// <summary>
+    /// Fills the viewport with a background colour. An opaque one is a clear (the scissor or the target bounds it),
+    /// far cheaper on software GL than a blended rectangle; a fully transparent one leaves the picture as it is.
+    /// </summary>
+    private static void ClearTo(Color background, Viewport vp)
+    {
+        var c = ToRl(background);
+        if (c.A == 0) return;
+        if (c.A < 255)
+        {
+            Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, c);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(c);
     }
 
     private static void ClearDepth()

@@ -22,6 +22,13 @@ internal sealed class SkyPainter
         var exponent = MathF.Max(0.05f, sky.GetFloat(ShaderProperties.Exponent));
         var rotation = camera.Transform.Rotation;
         var tan = camera.Orthographic ? 0f : MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        // An opaque sky covers what is below it outright: blending it would only read back pixels it hides.
+        var opaque = SceneRenderer.ToRl(top).A == 255 && SceneRenderer.ToRl(horizon).A == 255 && SceneRenderer.ToRl(bottom).A == 255;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         var previous = ColorAtRow(0f);
         for (var b = 0; b < Bands; b++)
         {
@@ -30,6 +37,11 @@ internal sealed class SkyPainter
             var next = ColorAtRow((b + 1) / (float)Bands);
             Raylib.DrawRectangleGradientV(vp.X, y0, vp.Width, y1 - y0, SceneRenderer.ToRl(previous), SceneRenderer.ToRl(next));
             previous = next;
+        }
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
 
         Color ColorAtRow(float fromTop)
