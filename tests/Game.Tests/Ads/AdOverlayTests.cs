@@ -64,6 +64,30 @@ public class AdOverlayTests : UiFixture
     }
 
     [Fact]
+    public void The_arrow_keys_during_an_ad_on_the_start_screen_do_not_start_the_level_beneath()
+    {
+        BuildScene();
+        TouchInput.MouseSimulation = true;
+        _ads.PlayRewardedAd(new RecordingReward());
+        Frame();
+        Assert.True(_overlay.IsShowingAd);
+
+        TouchInput.SetSwerveAxis(-1f);
+        Seconds(1f);
+        TouchInput.SetSwerveAxis(0f);
+        Frames(2);
+        Assert.Equal(0, _starts);
+
+        Tap(CentreOf(_overlay.closeButton!));
+        Assert.False(_overlay.IsShowingAd);
+        TouchInput.SetSwerveAxis(-1f);
+        Frames(10);
+        TouchInput.SetSwerveAxis(0f);
+        Frames(2);
+        Assert.Equal(1, _starts);
+    }
+
+    [Fact]
     public void A_rewarded_ad_watched_to_the_end_says_so_and_closing_it_pays()
     {
         BuildScene();

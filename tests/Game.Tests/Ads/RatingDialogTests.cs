@@ -120,4 +120,27 @@ public class RatingDialogTests : UiFixture
         Frames(3);
         Assert.True(dialog.IsShowing);
     }
+    [Fact]
+    public void The_arrow_keys_under_the_open_dialog_do_not_start_the_level()
+    {
+        var dialog = BuildScene();
+        var starts = 0;
+        Ui.OnStartGame += (_, _) => starts++;
+        TouchInput.MouseSimulation = true;
+        RequestReview();
+        Assert.True(dialog.IsShowing);
+
+        TouchInput.SetSwerveAxis(1f);
+        Frames(20);
+        TouchInput.SetSwerveAxis(0f);
+        Frames(2);
+        Assert.Equal(0, starts);
+
+        dialog.NotNow();
+        TouchInput.SetSwerveAxis(1f);
+        Frames(20);
+        TouchInput.SetSwerveAxis(0f);
+        Frames(2);
+        Assert.Equal(1, starts);
+    }
 }

@@ -75,8 +75,16 @@ public sealed class AdOverlay : Component, IBackHandler
     protected override void OnDisable()
     {
         BackNavigation.Close(this);
+        SetModal(false);
         ReleaseTime();
         UICanvas.ReservedBottom = 0f;
+    }
+
+    // The backdrop catches the mouse; a modal canvas also keeps the arrow keys' finger, which passes the UI, off the
+    // screen beneath (it would start the level under a start-screen ad).
+    private void SetModal(bool modal)
+    {
+        if (_canvas != null) _canvas.Modal = modal;
     }
 
     private void PresentAd()
@@ -87,6 +95,7 @@ public sealed class AdOverlay : Component, IBackHandler
             if (IsShowingAd)
             {
                 adRoot!.SetActive(false);
+                SetModal(false);
                 BackNavigation.Close(this);
             }
             ReleaseTime();
@@ -97,6 +106,7 @@ public sealed class AdOverlay : Component, IBackHandler
         {
             _shownSeconds = -1;
             adRoot?.SetActive(true);
+            SetModal(true);
             BackNavigation.Open(this);
         }
         var network = _network!;

@@ -159,6 +159,7 @@ public sealed class RatingDialog : Component, IBackHandler
         if (verdictText != null) verdictText.Text = promptText;
         ShowStars();
         dialogRoot.SetActive(true);
+        SetModal(true);
         BackNavigation.Open(this);
     }
 
@@ -166,9 +167,17 @@ public sealed class RatingDialog : Component, IBackHandler
     {
         _appearIn = -1f;
         dialogRoot?.SetActive(false);
+        SetModal(false);
         BackNavigation.Close(this);
         _stars = 0;
         _poppedStar = -1;
+    }
+
+    // The dim catches the mouse; a modal canvas also keeps the arrow keys' finger (which passes the UI) off the game.
+    private void SetModal(bool modal)
+    {
+        var canvas = GetComponent<UICanvas>();
+        if (canvas != null) canvas.Modal = modal;
     }
 
     private void ShowStars()

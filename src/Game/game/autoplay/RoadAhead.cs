@@ -26,6 +26,14 @@ public sealed class RoadAhead
     private const float CrossingReach = 3f;
 
     private readonly List<LevelItemMarker> _ahead = new(64);
+    // What each item ahead offers, read once per look rather than once per lane.
+    private ItemFacts[] _facts = new ItemFacts[64];
+
+    private struct ItemFacts
+    {
+        public float X, Half, Worth;
+        public bool Counted, Crossable;
+    }
 
     /// <summary>The items between <paramref name="fromZ"/> and the look-ahead distance, nearest first.</summary>
     public IReadOnlyList<LevelItemMarker> Find(LevelTrack track, float fromZ)
@@ -44,6 +52,9 @@ public sealed class RoadAhead
         _ahead.Clear();
         track.FindAhead(fromZ - 1f, LookAhead + MathF.Max(0f, columnReach), _ahead);
         var items = _ahead;
+        if (_facts.Length < items.Count) _facts = new ItemFacts[Math.Max(items.Count, 2 * _facts.Length)];
+        var facts = _facts;
+        for (var i = 0; i < items.Count; i++) facts[i] = FactsOf(items[i], fromZ, columnReach, cupsOnly);
         var bestX = currentX;
         var bestScore = float.NegativeInfinity;
         for (var x = -bound; x <= bound + 1e-3f; x += LaneStep)
@@ -51,8 +62,9 @@ public sealed class RoadAhead
             var score = 0f;
             for (var i = 0; i < items.Count; i++)
             {
-                if (cupsOnly && !IsFreeCup(items[i])) continue;
-                score += Worth(items[i], x, fromZ) + CrossingCost(items[i], currentX, x, fromZ, columnReach);
+                ref readonly var f = ref facts[i];
+                if (!f.Counted) continue;
+                score += Worth(f, x) + CrossingCost(f, currentX, x);
             }
             // A slight pull to stay put keeps the hand from twitching between equal lanes.
             score -= 0.02f * MathF.Abs(x - currentX);
@@ -67,24 +79,36 @@ public sealed class RoadAhead
 
     /// <summary>A lane beyond something to avoid that the hand or its column is about to meet is no escape: getting
     /// there means sweeping through it.</summary>
-    private static float CrossingCost(LevelItemMarker item, float currentX, float laneX, float fromZ, float columnReach)
+    private static float CrossingCost(in ItemFacts item, float currentX, float laneX)
     {
-        if (item.role != LevelItemRole.Avoid) return 0f;
-        var position = item.Transform.Position;
-        if (position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach) return 0f;
-        var half = item.width / 2f + AvoidMargin;
+        if (!item.Crossable) return 0f;
         var lo = MathF.Min(currentX, laneX);
         var hi = MathF.Max(currentX, laneX);
-        return hi < position.X - half || lo > position.X + half ? 0f : AvoidWeight;
+        return hi < item.X - item.Half || lo > item.X + item.Half ? 0f : AvoidWeight;
+    }
+
+    private static float Worth(in ItemFacts item, float laneX) => MathF.Abs(item.X - laneX) > item.Half ? 0f : item.Worth;
+
+    private static ItemFacts FactsOf(LevelItemMarker item, float fromZ, float columnReach, bool cupsOnly)
+    {
+        var position = item.Transform.Position;
+        var avoid = item.role == LevelItemRole.Avoid;
+        return new ItemFacts
+        {
+            X = position.X,
+            Half = item.width / 2f + (avoid ? AvoidMargin : CupMargin),
+            Worth = Worth(item, fromZ),
+            Counted = !cupsOnly || IsFreeCup(item),
+            Crossable = avoid && !(position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach),
+        };
     }
 
     private static bool IsFreeCup(LevelItemMarker item) => item.itemType is "cup" or "cupRow";
 
-    private static float Worth(LevelItemMarker item, float laneX, float fromZ)
+    /// <summary>What the item is worth to a lane that meets it.</summary>
+    private static float Worth(LevelItemMarker item, float fromZ)
     {
         var position = item.Transform.Position;
-        var half = item.width / 2f + (item.role == LevelItemRole.Avoid ? AvoidMargin : CupMargin);
-        if (MathF.Abs(position.X - laneX) > half) return 0f;
         var role = item.role;
         if (role == LevelItemRole.Collect)
         {
