@@ -3,24 +3,24 @@
 # other in one run, beside the empty scene as the yardstick: each line is the screen, its fps and its share of
 # the empty scene's. Each rate is the host's screenFps: counted from a little after the screen's scene loaded, so
 # the logo and loading screens before it are left out (the frames must reach past them).
-# Usage: bench/render-fps.sh [frames per screen, default 1500]
+# Usage: bench/render-fps.sh [frames per screen, default 3000]
 set -euo pipefail
 cd "$(dirname "$0")/.."
-frames="${1:-1500}"
+frames="${1:-3000}"
 dotnet build src/App -c Release -v quiet -nologo >/dev/null
 run() {
   local data; data="$(mktemp -d)"
   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet src/App/bin/Release/net10.0/CupRunner.dll \
     --uncapped --frames "$frames" --data-dir "$data" "$@" 2>/dev/null | tail -1 |
-    python3 -c 'import json,sys; j=json.loads(sys.stdin.read()); print(j.get("screenFps", j.get("fps", 0)))'
+    python3 -c 'import json,sys; j=json.loads(sys.stdin.read()); print(j.get("screenFps", j.get("fps", 0)), j.get("screen", "?"))'
   rm -rf "$data"
 }
-empty=$(run --demo empty)
-printf '%-28s %8s %6s\n' screen fps share
+read -r empty _ <<<"$(run --demo empty)"
+printf '%-28s %8s %6s  %s\n' screen fps share "last scene (the one measured)"
 printf '%-28s %8s %6s\n' "empty scene" "$empty" "100%"
 while IFS='|' read -r name args; do
-  fps=$(run $args)
-  printf '%-28s %8s %5.0f%%\n' "$name" "$fps" "$(python3 -c "print(100*$fps/$empty)")"
+  read -r fps scene <<<"$(run $args)"
+  printf '%-28s %8s %5.0f%%  %s\n' "$name" "$fps" "$(python3 -c "print(100*$fps/$empty)")" "$scene"
 done <<'LIST'
 demo|--demo
 start screen|

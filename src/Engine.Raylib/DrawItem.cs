@@ -6,6 +6,9 @@ internal struct DrawItem
     /// <summary>Orders opaque draws: shader, culling, texture, mesh; equal keys draw as one instanced run.</summary>
     public ulong Key;
     public float Depth;
+
+    /// <summary>The depth of the nearest draw of this item's run: runs draw near to far.</summary>
+    public float RunDepth;
     public MeshRenderer Renderer;
     public Material Material;
     public GpuSubMesh Mesh;
@@ -19,6 +22,18 @@ internal struct DrawItem
 internal static class DrawItemOrder
 {
     public static readonly Comparison<DrawItem> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
+
+    /// <summary>
+    /// Runs near to far, and near to far within a run: what is drawn first hides what lies behind it, and software
+    /// GL then skips shading the hidden pixels.
+    /// </summary>
+    public static readonly Comparison<DrawItem> NearRunsFirst = static (a, b) =>
+    {
+        var c = a.RunDepth.CompareTo(b.RunDepth);
+        if (c != 0) return c;
+        c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.Depth.CompareTo(b.Depth);
+    };
 
     /// <summary>Far to near, for blending.</summary>
     public static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);

@@ -32,7 +32,7 @@ internal static unsafe class OutlinedTextCache
         public RenderTexture2D Picture;
         public Look Look;
         public byte[][] Lines = [];
-        public int[] LineX = [], LineY = [];
+        public int[] LineLength = [], LineX = [], LineY = [];
         public int LineCount;
         public int Left, Top;
         public int LastUsed;
@@ -92,16 +92,21 @@ internal static unsafe class OutlinedTextCache
         for (var i = 0; i < lines.Length; i++)
         {
             var l = lines[i];
-            if (e.LineX[i] != l.X || e.LineY[i] != l.Y || !SameText(e.Lines[i], l.Text)) return false;
+            if (e.LineX[i] != l.X || e.LineY[i] != l.Y || !SameText(e.Lines[i].AsSpan(0, e.LineLength[i]), l.Text)) return false;
         }
         return true;
     }
 
-    private static bool SameText(byte[] kept, byte[] line)
+    private static bool SameText(ReadOnlySpan<byte> kept, byte[] line)
+    {
+        var n = TextLength(line);
+        return kept.Length == n && line.AsSpan(0, n).SequenceEqual(kept);
+    }
+
+    private static int TextLength(byte[] line)
     {
         var n = Array.IndexOf(line, (byte)0);
-        if (n < 0) n = line.Length;
-        return kept.Length == n && line.AsSpan(0, n).SequenceEqual(kept);
+        return n < 0 ? line.Length : n;
     }
 
     private static void Redraw(Entry e, ReadOnlySpan<Line> lines, in Look look, Action restoreClip)
@@ -172,15 +177,18 @@ internal static unsafe class OutlinedTextCache
         e.LineCount = lines.Length;
         if (e.Lines.Length < lines.Length)
         {
-            e.Lines = new byte[lines.Length][];
-            e.LineX = new int[lines.Length];
-            e.LineY = new int[lines.Length];
+            Array.Resize(ref e.Lines, lines.Length);
+            Array.Resize(ref e.LineLength, lines.Length);
+            Array.Resize(ref e.LineX, lines.Length);
+            Array.Resize(ref e.LineY, lines.Length);
         }
+        // The kept copies grow and are reused, so a label that counts up allocates nothing once warm.
         for (var i = 0; i < lines.Length; i++)
         {
-            var n = Array.IndexOf(lines[i].Text, (byte)0);
-            if (n < 0) n = lines[i].Text.Length;
-            e.Lines[i] = lines[i].Text.AsSpan(0, n).ToArray();
+            var n = TextLength(lines[i].Text);
+            if (e.Lines[i] == null || e.Lines[i].Length < n) e.Lines[i] = new byte[Math.Max(n, 16)];
+            lines[i].Text.AsSpan(0, n).CopyTo(e.Lines[i]);
+            e.LineLength[i] = n;
             e.LineX[i] = lines[i].X;
             e.LineY[i] = lines[i].Y;
         }

@@ -156,7 +156,10 @@ public sealed unsafe class RaylibHost : IHost
         // and content has been built), so the logo and loading screens before it do not count.
         var screenSeconds = seconds - screenStart;
         if (screenStart >= 0 && screenSeconds > 0)
+        {
+            RunSummary.Set("screen", SceneManager.ActiveScene?.Name ?? "");
             RunSummary.Set("screenFps", Math.Round((_frames - screenStartFrame) / screenSeconds, 1));
+        }
         RunSummary.Set("drawCalls", _renderer.DrawCalls);
         RunSummary.Set("instances", _renderer.Instances);
         Console.Out.WriteLine(RunSummary.ToJson());

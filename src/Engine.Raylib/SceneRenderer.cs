@@ -327,8 +327,28 @@ internal sealed unsafe class SceneRenderer
                 }
             }
         }
-        _opaque.AsSpan(0, _opaqueCount).Sort(DrawItemOrder.ByKey);
+        OrderOpaque();
         _blended.AsSpan(0, _blendedCount).Sort(DrawItemOrder.FarToNear);
+    }
+
+    /// <summary>Groups the opaque draws into runs, then orders the runs by their nearest draw (see <see cref="DrawItemOrder.NearRunsFirst"/>).</summary>
+    private void OrderOpaque()
+    {
+        var items = _opaque.AsSpan(0, _opaqueCount);
+        items.Sort(DrawItemOrder.ByKey);
+        for (var i = 0; i < items.Length;)
+        {
+            var end = i + 1;
+            var nearest = items[i].Depth;
+            while (end < items.Length && items[end].Key == items[i].Key)
+            {
+                nearest = MathF.Min(nearest, items[end].Depth);
+                end++;
+            }
+            for (var k = i; k < end; k++) items[k].RunDepth = nearest;
+            i = end;
+        }
+        items.Sort(DrawItemOrder.NearRunsFirst);
     }
 
     private static void Push(ref DrawItem[] array, ref int count, in DrawItem item)
