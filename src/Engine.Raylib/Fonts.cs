@@ -34,6 +34,7 @@ public static class Fonts
         _boldLoaded = _regularLoaded = false;
         // The UI's textures live on the same GL context and go with the fonts at window close.
         UiTextures.UnloadAll();
+        OutlinedTextCache.UnloadAll();
     }
 
     /// <summary>The face to draw with; the other face stands in when one is missing.</summary>

@@ -18,6 +18,8 @@ public static class UiPainter
     private static float _vpX, _vpY, _kx, _ky;
     private static bool _fanBottomUp;
     private static Rectangle? _clip;
+    private static OutlinedTextCache.Line[] _outlinedLines = new OutlinedTextCache.Line[4];
+    private static readonly Action RestoreClip = ApplyClip;
 
     /// <summary>Paints every active canvas into the game's viewport (in window pixels).</summary>
     public static void Paint(int viewportX, int viewportY, int viewportWidth, int viewportHeight)
@@ -38,6 +40,7 @@ public static class UiPainter
         }
         PaintFocusRing();
         Rlgl.DrawRenderBatchActive();
+        OutlinedTextCache.EndFrame();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -270,6 +273,13 @@ public static class UiPainter
         var outline = text.OutlineColor.A > 0f ? ToRaylib(text.OutlineColor with { A = text.OutlineColor.A * alpha }) : default;
         var shadow = text.ShadowColor.A > 0f ? ToRaylib(text.ShadowColor with { A = text.ShadowColor.A * alpha }) : default;
         var outlinePx = MathF.Max(1f, text.OutlineWidth * scale);
+        if (outline.A > 0)
+        {
+            PaintOutlined(text, layout, win, y, column, sx, scale, new OutlinedTextCache.Look(text.Bold, size, spacing,
+                OutlinedTextCache.Look.Pack(color), OutlinedTextCache.Look.Pack(outline), OutlinedTextCache.Look.Pack(shadow), outlinePx,
+                MathF.Max(1f, size * 0.06f)));
+            return;
+        }
         for (var i = 0; i < layout.LineCount; i++)
         {
             var w = layout.Width(i) * sx;
@@ -296,6 +306,29 @@ public static class UiPainter
             }
             y += layout.LineAdvance * scale;
         }
+    }
+
+    /// <summary>An outlined label, from its kept picture: the lines placed as the direct drawing places them.</summary>
+    private static void PaintOutlined(UIText text, UiTextLayout layout, Rectangle win, float y, int column, float sx, float scale,
+        in OutlinedTextCache.Look look)
+    {
+        if (_outlinedLines.Length < layout.LineCount) _outlinedLines = new OutlinedTextCache.Line[layout.LineCount * 2];
+        var first = Vector2.Zero;
+        for (var i = 0; i < layout.LineCount; i++)
+        {
+            var w = layout.Width(i) * sx;
+            var x = column switch
+            {
+                0 => win.X,
+                1 => win.X + (win.Width - w) * 0.5f,
+                _ => win.X + win.Width - w,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (i == 0) first = pos;
+            _outlinedLines[i] = new OutlinedTextCache.Line(layout.Line(i), (int)(pos.X - first.X), (int)(pos.Y - first.Y));
+            y += layout.LineAdvance * scale;
+        }
+        OutlinedTextCache.Draw(text, first, _outlinedLines.AsSpan(0, layout.LineCount), look, RestoreClip);
     }
 
     private static void DrawRounded(Rectangle r, float radiusPx, Raylib_cs.Color col)
