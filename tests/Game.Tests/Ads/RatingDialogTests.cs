@@ -143,4 +143,23 @@ public class RatingDialogTests : UiFixture
         Frames(2);
         Assert.Equal(1, starts);
     }
+    [Fact]
+    public void A_review_asked_for_during_a_full_screen_ad_waits_until_the_ad_has_gone()
+    {
+        var dialog = BuildScene();
+        GamePause.Hold(GamePause.Reason.Overlay);
+        try
+        {
+            RequestReview();
+            Assert.True(_review.IsDialogOpen);
+            Assert.False(dialog.IsShowing);
+            Assert.False(BackNavigation.Back());
+        }
+        finally
+        {
+            GamePause.Release(GamePause.Reason.Overlay);
+        }
+        Frames(2);
+        Assert.True(dialog.IsShowing);
+    }
 }

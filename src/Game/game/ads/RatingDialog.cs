@@ -152,6 +152,13 @@ public sealed class RatingDialog : Component, IBackHandler
     {
         _appearIn = -1f;
         if (dialogRoot == null || IsShowing) return;
+        // Not under a full-screen ad (an interstitial may be asked for with the same level end): Back would put the
+        // unseen dialog off instead of closing the ad. It comes up the frame after the ad has gone.
+        if ((GamePause.Reasons & GamePause.Reason.Overlay) != 0)
+        {
+            _appearIn = 0f;
+            return;
+        }
         _stars = 0;
         _shownTime = 0f;
         _poppedStar = -1;
