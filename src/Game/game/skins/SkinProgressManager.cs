@@ -77,8 +77,19 @@ public class SkinProgressManager : Component, IInitializable
         _activateProgress = PublisherExtension.GetRemoteBool(RemoteKeys.EnableSkinProgress, _activateProgress);
         if (_activateProgress && HaveActivateProgress(levelIndex)) progressUIManager?.StartSequenceWithBuck();
         // Hands and recipes open at levels without cup progress too (past the last cup skin); with the progress
-        // switched off remotely the screen opens no showrooms at all.
-        else progressUIManager?.StartSequenceWithOutBuck(openShowrooms: _activateProgress);
+        // switched off remotely the screen opens no showrooms at all. Up to the first cup type's level the skins
+        // that open are the default ones, which the player owns from the start.
+        else progressUIManager?.StartSequenceWithOutBuck(openShowrooms: _activateProgress && levelIndex > FirstCupLevel);
+    }
+
+    private int FirstCupLevel
+    {
+        get
+        {
+            if (buckSkinProgressData == null) return 0;
+            buckSkinProgressData.GetSkins();
+            return buckSkinProgressData.NormalLevelIndex;
+        }
     }
 
     private bool HaveActivateProgress(int levelIndex)
