@@ -49,4 +49,21 @@ public class SkinPictureTests : RunnerFixture
         Assert.All(studio.SceneObject.GetComponentsInChildren<ModelStage>(includeInactive: true), s => Assert.False(s.SceneObject.ActiveSelf));
         Assert.Equal(0, SkinPictures.PendingCount);
     }
+
+    [Fact]
+    public void A_cup_skin_is_pictured_without_the_painted_name_card_its_models_carry()
+    {
+        BootMainScene();
+        var china = SkinCatalogues.Cups.GetSkin("China")!;
+        var loose = china.ShowcaseModel!.Instantiate();
+        Assert.NotEmpty(loose.GetComponentsInChildren<Scripts.Managers.NameCardListener>(includeInactive: true));
+        SceneObject.Destroy(loose);
+
+        var record = new BuckSkinProgress { skinType = china.skinType, showcaseModel = china.ShowcaseModel, skin = new Texture("China", 8, 8) };
+        _ = record.Skin;
+        Frames(2);
+        var studio = SceneManager.ActiveScene!.Roots.Select(r => r.GetComponent<SkinPictureStudio>()).Single(s => s != null)!;
+        var stage = studio.SceneObject.GetComponentsInChildren<ModelStage>().Single(s => s.Model != null);
+        Assert.Empty(stage.Model!.GetComponentsInChildren<Scripts.Managers.NameCardListener>(includeInactive: true));
+    }
 }

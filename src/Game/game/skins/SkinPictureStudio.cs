@@ -74,7 +74,7 @@ public sealed class SkinPictureStudio : Component
             var model = record.ShowcaseModel;
             if (model == null || record.skin == null) continue;
             shot.Stage.SceneObject.SetActive(true);
-            shot.Stage.Show(model, 0.9f);
+            RemoveNameCards(shot.Stage.Show(model, 0.9f));
             shot.Stage.Turn(record.ShowcaseTurn);
             shot.Record = record;
             shot.ShownVersion = shot.Stage.Picture.Version;
@@ -86,6 +86,14 @@ public sealed class SkinPictureStudio : Component
             shot.Stage.Clear();
             shot.Stage.SceneObject.SetActive(false);
         }
+    }
+
+    /// <summary>A skin's picture shows the skin, not the player's painted name (which would also poke out of the silhouette).</summary>
+    private static void RemoveNameCards(SceneObject model)
+    {
+        var cards = new List<Scripts.Managers.NameCardListener>();
+        model.GetComponentsInChildren(cards, includeInactive: true);
+        foreach (var card in cards) SceneObject.Destroy(card.SceneObject);
     }
 
     private static void Develop(Shot shot)
