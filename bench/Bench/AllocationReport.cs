@@ -80,21 +80,7 @@ public static class AllocationReport
 
     private static void Boot(int levels, int first, string ads)
     {
-        World.Reset();
-        Loop.Reset();
-        Singleton.RemoveAll();
-        RunControl.Reset();
-        RunSummary.Clear();
-        TouchInput.Reset();
-        GameLaunchOptions.Reset();
-        PublisherExtension.ClearCachesForTests();
-        Screen.SetSize(540, 960);
-        var folder = Path.Combine(Path.GetTempPath(), "cuprunner-alloc-report");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        Directory.CreateDirectory(folder);
-        AppInfo.DataFolder = folder;
-        ServiceRegistry.UseLocal(folder, null);
-        GameRandom.Seed(1);
+        BenchWorld.Fresh("cuprunner-alloc-report");
         if (ServiceRegistry.Ads is SimulatedAdNetwork network) network.Outcome = SimulatedAdNetwork.PolicyFor(ads, true);
         GameLaunchOptions.Level = first;
         GameLaunchOptions.Levels = levels;

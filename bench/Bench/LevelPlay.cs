@@ -37,22 +37,7 @@ public static class LevelPlay
 
     public static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level, Action<bool>? measuring = null)
     {
-        World.Reset();
-        Loop.Reset();
-        Singleton.RemoveAll();
-        RunControl.Reset();
-        RunSummary.Clear();
-        TouchInput.Reset();
-        GameLaunchOptions.Reset();
-        PublisherExtension.ClearCachesForTests();
-        Screen.SetSize(540, 960);
-        var folder = Path.Combine(Path.GetTempPath(), "cuprunner-level-play");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        Directory.CreateDirectory(folder);
-        AppInfo.DataFolder = folder;
-        ServiceRegistry.UseLocal(folder, null);
-        // The same seed every play, so that the plays of one run are the same game and their speeds compare.
-        GameRandom.Seed(1);
+        BenchWorld.Fresh("cuprunner-level-play");
         GameLaunchOptions.Level = level;
         GameLaunchOptions.Autoplay = true;
         GameBoot.RegisterScenes();

@@ -59,33 +59,15 @@ public static class UiPainter
 
     private static void Visit(SceneObject obj, UIFrame frame, float alpha, UIGraphic? tintTarget, Color tint)
     {
-        var components = obj.Components;
-        var masks = false;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case CanvasGroup g when g.Enabled:
-                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-                    break;
-                case UISelectable s when s.Enabled:
-                    tintTarget = s.TargetGraphic;
-                    tint = s.CurrentTint;
-                    break;
-                case UIRectMask m when m.Enabled:
-                    masks = true;
-                    break;
-            }
-        }
-        if (alpha <= 0.002f) return;
+        var masks = UIDrawLook.Fold(obj, ref alpha, ref tintTarget, ref tint);
+        if (alpha <= UIDrawLook.Invisible) return;
 
+        var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not UIGraphic g || !g.Enabled) continue;
-            var color = g.Color;
-            if (g == tintTarget) color *= tint;
-            color = color with { A = color.A * alpha };
-            if (color.A <= 0.002f) continue;
+            var color = UIDrawLook.ShownColor(g, alpha, tintTarget, tint);
+            if (color.A <= UIDrawLook.Invisible) continue;
             switch (g)
             {
                 case UIImage image: PaintImage(image, frame, color); break;
@@ -105,11 +87,7 @@ public static class UiPainter
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (!child.ActiveInHierarchy) continue;
-            var rt = child.GetComponent<RectTransform>();
-            var sel = child.GetComponent<UISelectable>();
-            var childFrame = rt == null ? frame : frame.Child(rt, sel != null && sel.Enabled ? sel.CurrentScale : 1f);
-            Visit(child, childFrame, alpha, tintTarget, tint);
+            if (child.ActiveInHierarchy) Visit(child, UIDrawLook.ChildFrame(frame, child), alpha, tintTarget, tint);
         }
         if (masks)
         {
@@ -283,29 +261,27 @@ public static class UiPainter
         for (var i = 0; i < layout.LineCount; i++)
         {
             var w = layout.Width(i) * sx;
-            var x = column switch
-            {
-                0 => win.X,
-                1 => win.X + (win.Width - w) * 0.5f,
-                _ => win.X + win.Width - w,
-            };
-            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            var pos = LinePosition(win, w, y, column);
             fixed (byte* p = layout.Line(i))
             {
                 var s = (sbyte*)p;
                 if (shadow.A > 0) Raylib.DrawTextEx(font, s, pos + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, spacing, shadow);
-                if (outline.A > 0)
-                {
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var a = k * MathF.PI / 4f;
-                        Raylib.DrawTextEx(font, s, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePx, size, spacing, outline);
-                    }
-                }
                 Raylib.DrawTextEx(font, s, pos, size, spacing, color);
             }
             y += layout.LineAdvance * scale;
         }
+    }
+
+    /// <summary>Where a line of width <paramref name="w"/> starts in its box: left, centred or right (column 0, 1, 2), on whole pixels.</summary>
+    private static Vector2 LinePosition(Rectangle win, float w, float y, int column)
+    {
+        var x = column switch
+        {
+            0 => win.X,
+            1 => win.X + (win.Width - w) * 0.5f,
+            _ => win.X + win.Width - w,
+        };
+        return new Vector2(MathF.Round(x), MathF.Round(y));
     }
 
     /// <summary>An outlined label, from its kept picture: the lines placed as the direct drawing places them.</summary>
@@ -317,13 +293,7 @@ public static class UiPainter
         for (var i = 0; i < layout.LineCount; i++)
         {
             var w = layout.Width(i) * sx;
-            var x = column switch
-            {
-                0 => win.X,
-                1 => win.X + (win.Width - w) * 0.5f,
-                _ => win.X + win.Width - w,
-            };
-            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            var pos = LinePosition(win, w, y, column);
             if (i == 0) first = pos;
             _outlinedLines[i] = new OutlinedTextCache.Line(layout.Line(i), (int)(pos.X - first.X), (int)(pos.Y - first.Y));
             y += layout.LineAdvance * scale;

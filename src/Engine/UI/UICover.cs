@@ -42,32 +42,14 @@ public static class UICover
 
     private static void Visit(SceneObject obj, UIFrame frame, float alpha, UIGraphic? tintTarget, Color tint, RectF clip)
     {
-        var components = obj.Components;
-        var masks = false;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case CanvasGroup g when g.Enabled:
-                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-                    break;
-                case UISelectable s when s.Enabled:
-                    tintTarget = s.TargetGraphic;
-                    tint = s.CurrentTint;
-                    break;
-                case UIRectMask m when m.Enabled:
-                    masks = true;
-                    break;
-            }
-        }
-        if (alpha <= 0.002f) return;
+        var masks = UIDrawLook.Fold(obj, ref alpha, ref tintTarget, ref tint);
+        if (alpha <= UIDrawLook.Invisible) return;
 
+        var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not UIGraphic g || !g.Enabled) continue;
-            var color = g.Color;
-            if (g == tintTarget) color *= tint;
-            if (color.A * alpha < OpaqueAlpha || !IsOpaquePicture(g, frame)) continue;
+            if (UIDrawLook.ShownColor(g, alpha, tintTarget, tint).A < OpaqueAlpha || !IsOpaquePicture(g, frame)) continue;
             var rect = frame.Rect.Intersect(clip);
             if (rect.X <= 0.5f && rect.XMax >= Screen.Width - 0.5f && rect.Height > 0f) AddSpan(rect.Y, rect.YMax);
         }
@@ -77,11 +59,7 @@ public static class UICover
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).SceneObject;
-            if (!child.ActiveInHierarchy) continue;
-            var rt = child.GetComponent<RectTransform>();
-            var sel = child.GetComponent<UISelectable>();
-            var childFrame = rt == null ? frame : frame.Child(rt, sel != null && sel.Enabled ? sel.CurrentScale : 1f);
-            Visit(child, childFrame, alpha, tintTarget, tint, clip);
+            if (child.ActiveInHierarchy) Visit(child, UIDrawLook.ChildFrame(frame, child), alpha, tintTarget, tint, clip);
         }
     }
 
