@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("main entered");
         var request = CommandLine.Parse(args, out var error);
         if (request == null)
         {
@@ -47,6 +48,7 @@ public static class Program
 
         var options = request.Host;
         Log.Info($"{AppInfo.ProductName} {AppInfo.Version}: {(options.Headless ? "headless" : "window")} run, data folder '{AppInfo.DataFolder}'");
+        StartupTimeline.Mark("services ready");
         try
         {
             GameBoot.RegisterScenes();
@@ -61,6 +63,7 @@ public static class Program
         }
         finally
         {
+            StartupTimeline.Report();
             Log.CloseFile();
         }
     }
