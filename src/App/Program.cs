@@ -25,6 +25,7 @@ public static class Program
             return 0;
         }
 
+        if (!request.Demo) GameBoot.ReadContentInBackground();
         AppInfo.Version = BuildVersion();
         if (UsableDataFolder(request.DataDirectory) is not { } dataFolder) return 2;
         if (!request.Host.Headless && RaylibHost.NoDisplayProblem() is { } noDisplay)

@@ -46,6 +46,9 @@ public static class StartupTimeline
                 previous = ms;
             }
         }
+        Console.Error.WriteLine($"[startup] {GC.CollectionCount(0)} collections ({GC.CollectionCount(1)} of gen 1, {GC.CollectionCount(2)} of gen 2), " +
+            $"{GC.GetTotalAllocatedBytes() / 1048576.0:F1} MiB allocated, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled " +
+            $"in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms");
     }
 
     /// <summary>Seconds from the process's start to <paramref name="timestamp"/> (a <see cref="Stopwatch"/> reading).
