@@ -77,6 +77,7 @@ public static class Loop
         KeyInput.BeginFrame();
         TouchInput.Dispatch();
         BeforeUpdate?.Invoke();
+        UpdatePasses.Begin(Clock.DeltaTime);
         World.Updating.Run();
         DefaultKeyActions.Run();
         World.Routines.ResumeFrame();

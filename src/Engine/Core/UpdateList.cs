@@ -17,6 +17,9 @@ internal sealed class UpdateList(int kind)
 
     public int Count => _items.Count;
 
+    /// <summary>Wake order of the component being called while a pass runs, else -1.</summary>
+    public int CurrentAwakeOrder => _cursor >= 0 && _cursor < _items.Count ? _items[_cursor].AwakeOrder : -1;
+
     /// <summary>A component that just woke: it is the newest, so it goes last.</summary>
     public void Add(Component c)
     {

@@ -46,6 +46,7 @@ public static class World
         Physics = new PhysicsWorld();
         SceneManager.ResetScenes();
         Clock.Reset();
+        UpdatePasses.Reset();
         Loop.ResetAccumulator();
         CallbackErrors.Reset();
     }
