@@ -15,6 +15,8 @@ namespace Bench;
 /// finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
 /// full collection, to show whether memory stays flat; the speed of play is game seconds per wall second of each level
 /// (its load and every screen after it included). Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
+/// <c>alloc-by-callback</c> with the same arguments plays the same run and tells where the play frames' bytes come
+/// from: by the component type and callback (or routine, trigger, loop phase) that allocated them.
 /// </summary>
 public static class AllocationReport
 {
@@ -22,18 +24,38 @@ public static class AllocationReport
     private const int LoadFrames = 3;
     private const int MaxFramesPerLevel = 60 * 600;
 
-    public static void Run(string[] args)
+    public static void Run(string[] args) => Run(args, byCallback: false);
+
+    public static void Run(string[] args, bool byCallback)
     {
         var levels = args.Length > 1 ? int.Parse(args[1]) : 10;
         var first = args.Length > 2 ? int.Parse(args[2]) : 1;
         var ads = args.Length > 3 ? args[3] : "finish";
         Log.WriteToStandardError = false;
         // A warm-up run first, so that what is measured is the steady game and not the first use of each code path.
-        Play(Math.Min(levels, 3), first, ads, report: false);
-        Play(levels, first, ads, report: true);
+        Play(Math.Min(levels, 3), first, ads, report: false, meter: null);
+        var meter = byCallback ? new SelfBytesMeter() : null;
+        CallbackMeter.Current = meter;
+        try
+        {
+            Play(levels, first, ads, report: !byCallback, meter);
+        }
+        finally
+        {
+            CallbackMeter.Current = null;
+        }
+        if (meter != null) PrintByCallback(meter, levels);
     }
 
-    private static void Play(int levels, int first, string ads, bool report)
+    private static void PrintByCallback(SelfBytesMeter meter, int levels)
+    {
+        Console.WriteLine("  B per level  allocating calls per level        calls  largest B  owner.piece");
+        foreach (var (owner, piece, e) in meter.Entries.Where(e => e.Entry.Bytes > 0).OrderByDescending(e => e.Entry.Bytes))
+            Console.WriteLine($"{e.Bytes / (double)levels,13:N0}  {e.AllocatingCalls / (double)levels,26:0.0}  {e.Calls,11}  {e.Largest,9:N0}  {owner}.{piece}");
+        Console.WriteLine($"all: {meter.Entries.Sum(e => e.Entry.Bytes) / (double)levels:N0} B per level in play frames");
+    }
+
+    private static void Play(int levels, int first, string ads, bool report, SelfBytesMeter? meter)
     {
         Boot(levels, first, ads);
         var segments = new List<Segment>();
@@ -42,12 +64,13 @@ public static class AllocationReport
         var frames = 0;
         while (!RunControl.StopRequested && frames < MaxFramesPerLevel * levels)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = meter?.Now ?? GC.GetAllocatedBytesForCurrentThread();
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var gameBefore = Clock.Time;
             Loop.RunFrame(Frame);
             var wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = (meter?.Now ?? GC.GetAllocatedBytesForCurrentThread()) - before;
+            meter?.AddOutside(bytes - meter.TakeOutermost());
             frames++;
             var now = Singleton.Get<Scripts.Managers.LevelManager>()?.CurrentLevel;
             if (now != null && now != level)
@@ -57,6 +80,11 @@ public static class AllocationReport
                 if (current != null) current.LiveBytesAfter = GC.GetTotalMemory(forceFullCollection: true);
                 current = new Segment(segments.Count + 1);
                 segments.Add(current);
+            }
+            if (meter != null)
+            {
+                if (current != null && current.InPlay) meter.Commit();
+                else meter.Discard();
             }
             current?.Add(bytes, Clock.Time - gameBefore, wall);
         }
@@ -100,6 +128,9 @@ public static class AllocationReport
         public long LargestFrame { get; private set; }
         public long LiveBytesAfter { get; set; }
         private int _frames;
+
+        /// <summary>Whether the next frame is a play frame (the load is over).</summary>
+        public bool InPlay => _frames >= LoadFrames;
 
         public double GameSeconds { get; private set; }
         public double WallSeconds { get; private set; }

@@ -17,6 +17,8 @@ internal sealed class UpdateList(int kind)
 
     public int Count => _items.Count;
 
+    private string CallbackName => kind == Update ? nameof(Component.Update) : kind == FixedUpdate ? nameof(Component.FixedUpdate) : nameof(Component.LateUpdate);
+
     /// <summary>A component that just woke: it is the newest, so it goes last.</summary>
     public void Add(Component c)
     {
@@ -60,6 +62,8 @@ internal sealed class UpdateList(int kind)
                 continue;
             }
             if (!c.IsStarted) continue;
+            var meter = CallbackMeter.Current;
+            meter?.Begin();
             try
             {
                 switch (kind)
@@ -71,8 +75,9 @@ internal sealed class UpdateList(int kind)
             }
             catch (Exception e)
             {
-                CallbackErrors.Report(e, c, kind == Update ? nameof(Component.Update) : kind == FixedUpdate ? nameof(Component.FixedUpdate) : nameof(Component.LateUpdate));
+                CallbackErrors.Report(e, c, CallbackName);
             }
+            meter?.End(c, CallbackName);
         }
         _cursor = -1;
         if (_foundIdle) RemoveIdle();

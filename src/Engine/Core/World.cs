@@ -159,7 +159,13 @@ public static class World
         {
             var c = PendingStart[i];
             if (c.IsDestroyed || c.IsStarted) continue;
-            if (c.IsActiveAndEnabled) c.RunStart();
+            if (c.IsActiveAndEnabled)
+            {
+                var meter = CallbackMeter.Current;
+                meter?.Begin();
+                c.RunStart();
+                meter?.End(c, "Start");
+            }
             else PendingStart[kept++] = c;
         }
         // Components woken by a Start stay for the next frame.
