@@ -11,12 +11,14 @@ namespace Bench;
 /// <summary>
 /// Exact bytes allocated by a headless autoplayed run of several levels in one process, the way
 /// <c>--headless --autoplay --levels N</c> plays them (every screen between levels included). Each level built starts
-/// a segment: its first <see cref="LoadFrames"/> frames are the level load, the rest is play (the run, the
-/// finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
+/// a segment: its load lasts at least <see cref="LoadFrames"/> frames and until a frame in which no component started
+/// (objects made by the Start of others, like the hand's starting cups, start a frame later); the rest is play (the
+/// run, the finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
 /// full collection, to show whether memory stays flat; the speed of play is game seconds per wall second of each level
 /// (its load and every screen after it included). Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
 /// <c>alloc-by-callback</c> with the same arguments plays the same run and tells where the play frames' bytes come
-/// from: by the component type and callback (or routine, trigger, loop phase) that allocated them.
+/// from: by the component type and callback (or routine, trigger, loop phase) that allocated them (ALLOC_TRACE=1 also
+/// lists each allocating piece as it happens).
 /// </summary>
 public static class AllocationReport
 {
@@ -67,6 +69,7 @@ public static class AllocationReport
             var before = meter?.Now ?? GC.GetAllocatedBytesForCurrentThread();
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var gameBefore = Clock.Time;
+            var startsBefore = World.StartsRun;
             Loop.RunFrame(Frame);
             var wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
             var bytes = (meter?.Now ?? GC.GetAllocatedBytesForCurrentThread()) - before;
@@ -81,20 +84,21 @@ public static class AllocationReport
                 current = new Segment(segments.Count + 1);
                 segments.Add(current);
             }
+            var inPlay = current != null && current.InPlay(World.StartsRun != startsBefore);
             if (meter != null)
             {
-                if (current != null && current.InPlay) meter.Commit();
+                if (inPlay) meter.Commit();
                 else meter.Discard();
             }
-            current?.Add(bytes, Clock.Time - gameBefore, wall);
+            current?.Add(bytes, Clock.Time - gameBefore, wall, inPlay);
         }
         if (!report) return;
-        Console.WriteLine("  level  load B (first 3 frames)  play frames  play B/frame  frames that allocated  largest frame B  live MiB after  x real time");
+        Console.WriteLine("  level  load B (until settled)  play frames  play B/frame  frames that allocated  largest frame B  live MiB after  x real time");
         long loadTotal = 0, playTotal = 0, playFrames = 0;
         double gameTotal = 0, wallTotal = 0;
         foreach (var s in segments)
         {
-            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,24:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}  {s.LiveBytesAfter / 1048576.0,14:0.0}  {s.GameSeconds / Math.Max(1e-9, s.WallSeconds),11:0}");
+            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,22:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}  {s.LiveBytesAfter / 1048576.0,14:0.0}  {s.GameSeconds / Math.Max(1e-9, s.WallSeconds),11:0}");
             loadTotal += s.LoadBytes;
             playTotal += s.PlayBytes;
             playFrames += s.PlayFrames;
@@ -128,18 +132,24 @@ public static class AllocationReport
         public long LargestFrame { get; private set; }
         public long LiveBytesAfter { get; set; }
         private int _frames;
+        private bool _loaded;
 
-        /// <summary>Whether the next frame is a play frame (the load is over).</summary>
-        public bool InPlay => _frames >= LoadFrames;
+        /// <summary>Whether the frame just run is a play frame: the load is over once a frame started nothing.</summary>
+        public bool InPlay(bool startedSome)
+        {
+            if (!_loaded && _frames >= LoadFrames && !startedSome) _loaded = true;
+            return _loaded;
+        }
 
         public double GameSeconds { get; private set; }
         public double WallSeconds { get; private set; }
 
-        public void Add(long bytes, double gameSeconds, double wallSeconds)
+        public void Add(long bytes, double gameSeconds, double wallSeconds, bool inPlay)
         {
             GameSeconds += gameSeconds;
             WallSeconds += wallSeconds;
-            if (_frames++ < LoadFrames)
+            _frames++;
+            if (!inPlay)
             {
                 LoadBytes += bytes;
                 return;

@@ -67,6 +67,19 @@ public sealed class SelfBytesMeter : CallbackMeter
         if (_depth > 0) _inner[_depth - 1] += total;
         else _outermost += total;
         Add(owner?.GetType(), piece, self);
+        if (self > 0 && Trace) TraceLine(owner, piece, self);
+    }
+
+    /// <summary>With ALLOC_TRACE set, every allocating piece is also written to standard error as it happens (frame,
+    /// object and its parent, bytes): what a sum by type cannot tell, such as which object and when.</summary>
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("ALLOC_TRACE") != null;
+
+    private void TraceLine(Component? owner, string piece, long self)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var who = owner == null ? "(loop)" : $"{owner.SceneObject.Name} under {owner.Transform.Parent?.SceneObject.Name ?? "-"}: {owner.GetType().Name}";
+        Console.Error.WriteLine($"frame {Clock.FrameCount} {who}.{piece} {self} B");
+        _ownBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Counts bytes that belong to no piece (the loop between pieces).</summary>
