@@ -674,6 +674,8 @@ public sealed class PhysicsWorld
         {
             var c = _receivers[i];
             if (!c.IsActiveAndEnabled) continue;
+            var meter = CallbackMeter.Current;
+            meter?.Begin();
             try
             {
                 if (enter) c.OnTriggerEnter(other);
@@ -684,6 +686,7 @@ public sealed class PhysicsWorld
                 // One failing receiver must not leave the pairs half dispatched; the first failure is rethrown after.
                 failure ??= ExceptionDispatchInfo.Capture(ex);
             }
+            meter?.End(c, enter ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerExit));
         }
         _receivers.Clear();
     }
