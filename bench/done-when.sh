@@ -28,6 +28,6 @@ done | sort -n | head -1 | awk '{printf "%s s, %.0f MiB peak resident\n", $1, $3
 rm -rf "$out"
 
 if command -v xvfb-run >/dev/null; then
-  echo "== bench/render-fps.sh 600 (uncapped window under Xvfb)"
-  bench/render-fps.sh 600
+  echo "== bench/render-fps.sh (3000 frames a screen, uncapped window under Xvfb)"
+  bench/render-fps.sh
 fi
