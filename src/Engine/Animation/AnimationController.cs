@@ -10,7 +10,7 @@ namespace Engine;
 /// <see cref="KeepStateOnDisable"/> is set. Triggers stay set until a transition that tests them is taken or
 /// they are reset. Setting a parameter that was never declared is ignored with one warning.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed class AnimationController : Component, IReusable
 {
     private readonly List<AnimationState> _states = new();
     private readonly List<AnimationTransition> _anyState = new();
@@ -31,6 +31,8 @@ public sealed class AnimationController : Component
     // parameter, the state or a transition changes (an idle cup's controller then costs no condition tests).
     private bool _settled;
     private int _settledEdits;
+    private float _builtSpeed = 1f;
+    private bool _builtKeepState;
 
     /// <summary>Raised when the current state changes: (previous state name, new state name).</summary>
     public event Action<string, string>? StateChanged;
@@ -171,6 +173,35 @@ public sealed class AnimationController : Component
 
     /// <summary>Looks up the animated transforms again (after children were replaced).</summary>
     public void Rebind() => _sampler.Rebind();
+
+    internal override void NoteBuiltForReuse()
+    {
+        _builtSpeed = Speed;
+        _builtKeepState = KeepStateOnDisable;
+    }
+
+    /// <summary>Back to the state a fresh copy is built in: its states, transitions and parameters as configured, no
+    /// state entered, parameters at their defaults and no listeners.</summary>
+    void IReusable.ResetForReuse()
+    {
+        for (var i = 0; i < _parameters.Count; i++) _values[i] = _parameters[i].DefaultValue;
+        _warned.Clear();
+        _sampler.ResetForReuse();
+        _current = null;
+        _time = 0f;
+        _fresh = false;
+        _fadeDuration = _fadeElapsed = 0f;
+        _fading = false;
+        _restartOnEnable = false;
+        _writtenClip = null;
+        _writtenTime = float.NaN;
+        _settled = false;
+        _settledEdits = 0;
+        StateChanged = null;
+        ClipEvent = null;
+        Speed = _builtSpeed;
+        KeepStateOnDisable = _builtKeepState;
+    }
 
     protected override void OnEnable()
     {
