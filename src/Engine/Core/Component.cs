@@ -67,6 +67,14 @@ public abstract class Component
         (watched ?? Transform).AddResting(this);
     }
 
+    /// <summary>Takes this component out of the per-frame passes until it calls <see cref="StopResting"/> or is switched
+    /// off and on again: for a component that itself knows every change that gives it work again.</summary>
+    protected void RestUntilWoken()
+    {
+        if (IsRestingUntilMoved || !IsActiveAndEnabled) return;
+        IsRestingUntilMoved = true;
+    }
+
     /// <summary>Brings a resting component back into the per-frame passes from the next pass on.</summary>
     protected void StopResting() => World.WakeFromRest(this);
 

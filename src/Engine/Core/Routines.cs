@@ -109,6 +109,8 @@ public sealed class RoutineScheduler
             var r = _swap[i];
             if (!r.IsRunning) continue;
             if (!Ready(r)) { list.Add(r); continue; }
+            var meter = CallbackMeter.Current;
+            meter?.Begin();
             try
             {
                 Advance(r);
@@ -117,6 +119,7 @@ public sealed class RoutineScheduler
             {
                 CallbackErrors.Report(e, r.Owner, "Routine");
             }
+            meter?.End(r.Owner, "Routine");
         }
         _swap.Clear();
     }

@@ -17,6 +17,11 @@ internal sealed class UpdateList(int kind)
 
     public int Count => _items.Count;
 
+    /// <summary>Wake order of the component being called while a pass runs, else -1.</summary>
+    public int CurrentAwakeOrder => _cursor >= 0 && _cursor < _items.Count ? _items[_cursor].AwakeOrder : -1;
+
+    private string CallbackName => kind == Update ? nameof(Component.Update) : kind == FixedUpdate ? nameof(Component.FixedUpdate) : nameof(Component.LateUpdate);
+
     /// <summary>A component that just woke: it is the newest, so it goes last.</summary>
     public void Add(Component c)
     {
@@ -82,6 +87,8 @@ internal sealed class UpdateList(int kind)
                 continue;
             }
             if (!c.IsStarted) continue;
+            var meter = CallbackMeter.Current;
+            meter?.Begin();
             try
             {
                 switch (kind)
@@ -93,8 +100,9 @@ internal sealed class UpdateList(int kind)
             }
             catch (Exception e)
             {
-                CallbackErrors.Report(e, c, kind == Update ? nameof(Component.Update) : kind == FixedUpdate ? nameof(Component.FixedUpdate) : nameof(Component.LateUpdate));
+                CallbackErrors.Report(e, c, CallbackName);
             }
+            meter?.End(c, CallbackName);
         }
         _cursor = -1;
         if (_foundIdle) RemoveIdle();

@@ -32,6 +32,9 @@ public static class World
     /// <summary>Components attached and not destroyed, in creation order.</summary>
     public static int ComponentCount => All.Count;
 
+    /// <summary>Start callbacks run so far: tools tell a settled scene (a frame that started nothing) by it.</summary>
+    public static long StartsRun { get; private set; }
+
     public static void Reset()
     {
         foreach (var c in All.ToArray()) if (!c.IsDestroyed) SceneObject.Destroy(c.SceneObject);
@@ -51,6 +54,7 @@ public static class World
         Physics = new PhysicsWorld();
         SceneManager.ResetScenes();
         Clock.Reset();
+        UpdatePasses.Reset();
         Loop.ResetAccumulator();
         CallbackErrors.Reset();
     }
@@ -201,7 +205,14 @@ public static class World
         {
             var (c, life) = PendingStart[i];
             if (c.IsDestroyed || c.IsStarted || c.InPool || c.Life != life) continue;
-            if (c.IsActiveAndEnabled) c.RunStart();
+            if (c.IsActiveAndEnabled)
+            {
+                var meter = CallbackMeter.Current;
+                meter?.Begin();
+                StartsRun++;
+                c.RunStart();
+                meter?.End(c, "Start");
+            }
             else PendingStart[kept++] = PendingStart[i];
         }
         // Components woken by a Start stay for the next frame.

@@ -13,15 +13,15 @@ namespace Game.Tests.Runner;
 public static class TreeComparison
 {
     // Bookkeeping that differs between two copies by design: wake order and life count, the versions and caches of
-    // transforms and materials (and a transform version kept to see moves), a renderer's place in the draw registry
-    // and the reuse records.
+    // transforms and materials (and a transform version kept to see moves), places in the draw registry and in the
+    // list of resting clocks, and the reuse records.
     private static readonly HashSet<string> Ignored = new()
     {
         "Component.AwakeOrder", "Component.Life",
         "Transform._version", "Transform._versionSeen", "Transform._seenBelow", "Transform._dirty",
         "Transform._localToWorld", "Transform._worldRotation",
         "Material.<Version>k__BackingField",
-        "MeshRenderer.<Engine.ILiveSetMember.LiveSetIndex>k__BackingField",
+        "MeshRenderer.<Engine.ILiveSetMember.LiveSetIndex>k__BackingField", "AnimationController.<Engine.IRestingClock.ClockSlot>k__BackingField",
         "MeshRenderer._builtArray", "MeshRenderer._builtMaterials", "MeshRenderer._madeCopies", "MeshRenderer._spareCopies",
         "MeshRenderer._worldBounds", "MeshRenderer._boundsTransformVersion", "MeshRenderer._boundsMeshVersion", "MeshRenderer._boundsMesh",
         "ClipSampler._bindings",
