@@ -169,15 +169,19 @@ public sealed class RoadAhead
 
     private static ItemFacts FactsOf(LevelItemMarker item, float fromZ, float columnReach, bool cupsOnly)
     {
+        if (cupsOnly && !IsFreeCup(item)) return default;
         var position = item.Transform.Position;
         var avoid = item.role == LevelItemRole.Avoid;
+        var worth = Worth(item, fromZ);
+        var crossable = avoid && !(position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach);
         return new ItemFacts
         {
             X = position.X,
             Half = item.width / 2f + (avoid ? AvoidMargin : CupMargin),
-            Worth = Worth(item, fromZ),
-            Counted = !cupsOnly || IsFreeCup(item),
-            Crossable = avoid && !(position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach),
+            Worth = worth,
+            // Worth nothing and barring no crossing (a carried cup, a neutral item), it adds nothing to any lane.
+            Counted = worth != 0f || crossable,
+            Crossable = crossable,
         };
     }
 
