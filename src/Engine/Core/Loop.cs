@@ -83,6 +83,7 @@ public static class Loop
         TouchInput.Dispatch();
         BeforeUpdate?.Invoke();
         meter?.End(null, "input");
+        UpdatePasses.Begin(Clock.DeltaTime);
         World.Updating.Run();
         DefaultKeyActions.Run();
         World.Routines.ResumeFrame();

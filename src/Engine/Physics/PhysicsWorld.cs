@@ -57,6 +57,10 @@ public sealed class PhysicsWorld
     private int _checkedStatics = -1, _checkedLayers = -1, _checkedMatrix = -1;
     private bool _dirty = true;
     private int _syncedHierarchy = -1;
+    // The layers the dynamic colliders are on, so that a query for layers none of them is on (a ground ray) need
+    // not walk the moving bodies. Recomputed when a dynamic collider comes or goes or any layer changes.
+    private uint _dynamicLayers;
+    private int _dynamicsVersion, _dynamicLayersVersion = -1, _dynamicLayersChanges = -1;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -269,6 +273,7 @@ public sealed class PhysicsWorld
                 GridRemove(c);
                 c.DynamicIndex = _dynamics.Count;
                 _dynamics.Add(c);
+                _dynamicsVersion++;
                 c.SortedMinZ = float.PositiveInfinity;
                 _sortedDynamics.Add(c);
             }
@@ -304,6 +309,7 @@ public sealed class PhysicsWorld
         _dynamics[i].DynamicIndex = i;
         _dynamics.RemoveAt(last);
         c.DynamicIndex = -1;
+        _dynamicsVersion++;
         _sortedDynamics.Remove(c);
         if (c.Unsorted)
         {
@@ -698,7 +704,7 @@ public sealed class PhysicsWorld
         var probe = Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end));
         _candidates.Clear();
         _grid.Query(probe, _candidates);
-        AddDynamicsMeeting(probe);
+        if ((layerMask & (int)DynamicLayers()) != 0) AddDynamicsMeeting(probe);
         Collider? best = null;
         var bestDistance = maxDistance;
         var bestNormal = Vector3.Zero;
@@ -716,6 +722,16 @@ public sealed class PhysicsWorld
         if (best == null) return false;
         hit = new RaycastHit(origin + dir * bestDistance, bestNormal, bestDistance, best);
         return true;
+    }
+
+    private uint DynamicLayers()
+    {
+        if (_dynamicLayersVersion == _dynamicsVersion && _dynamicLayersChanges == SceneObject.LayerChanges) return _dynamicLayers;
+        _dynamicLayersVersion = _dynamicsVersion;
+        _dynamicLayersChanges = SceneObject.LayerChanges;
+        var layers = 0u;
+        for (var i = 0; i < _dynamics.Count; i++) layers |= 1u << (_dynamics[i].SceneObject.Layer & 31);
+        return _dynamicLayers = layers;
     }
 
     /// <summary>Adds the dynamic colliders whose bounds meet the probe: a search in the list sorted along Z and a
@@ -756,7 +772,7 @@ public sealed class PhysicsWorld
         var probe = new Bounds { Center = center, Extents = new Vector3(radius) };
         _candidates.Clear();
         _grid.Query(probe, _candidates);
-        AddDynamicsMeeting(probe);
+        if ((layerMask & (int)DynamicLayers()) != 0) AddDynamicsMeeting(probe);
         for (var i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
