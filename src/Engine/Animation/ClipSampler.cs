@@ -32,6 +32,18 @@ internal sealed class ClipSampler
         return t < 0f ? t + length : t;
     }
 
+    /// <summary>Forgets the last written angles and any crossfade, keeping the found transforms (the same tree).</summary>
+    public void ResetForReuse()
+    {
+        foreach (var b in _bindings.Values)
+        {
+            Array.Clear(b.LastEuler);
+            Array.Clear(b.LastRotation);
+            Array.Clear(b.HasLast);
+        }
+        _snapshot.Clear();
+    }
+
     /// <summary>Forgets the found transforms, so that the next write looks them up again.</summary>
     public void Rebind() => _bindings.Clear();
 

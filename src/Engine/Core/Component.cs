@@ -30,6 +30,10 @@ public abstract class Component
     /// <summary>Wake order; the update lists keep it.</summary>
     internal int AwakeOrder;
     internal bool InBuild { get; set; }
+    /// <summary>Set while the component's copy waits in its template's pool (<see cref="ReusableCopy"/>).</summary>
+    internal bool InPool;
+    /// <summary>Counts the times the component was used again; an entry for an earlier use is stale.</summary>
+    internal int Life;
 
     /// <summary>The component's own switch; it runs only while its object is also active.</summary>
     public bool Enabled
@@ -103,6 +107,26 @@ public abstract class Component
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    /// <summary>The component of a pooled copy starts a new life: not awake, not started, not resting, as if just added.</summary>
+    internal void BeginNewLife()
+    {
+        InPool = false;
+        Life++;
+        IsAwake = false;
+        IsStarted = false;
+        IsEnabledCalled = false;
+        UpdateFlags = 0;
+        AwakeOrder = 0;
+        IsRestingUntilMoved = false;
+        RestingOn?.Unchain(this);
+    }
+
+    internal void SetEnabledForReuse(bool enabled) => _enabled = enabled;
+
+    /// <summary>Called once on each component of a reusable copy when its build ends: an engine component keeps what
+    /// it needs to put itself back as built.</summary>
+    internal virtual void NoteBuiltForReuse() { }
 
     /// <summary>Brings the callbacks in line with the current activity: Awake first, then OnEnable or OnDisable.</summary>
     internal void RefreshActivity()

@@ -50,6 +50,9 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The reusable copy this object belongs to, when it was built by a reusable template.</summary>
+    internal ReusableCopy? Copy;
+
     /// <summary>Kept alive across scene loads.</summary>
     public bool Persistent { get; private set; }
 
@@ -162,6 +165,8 @@ public sealed class SceneObject
     public static void Destroy(SceneObject? obj)
     {
         if (obj == null || obj.IsDestroyed) return;
+        // A copy of a reusable template goes back to its template's pool instead.
+        if (obj.Copy is { } copy && copy.Root == obj && copy.Template.TakeBack(copy)) return;
         obj.DestroyTree();
         obj.Transform.DetachFromParentForDestroy();
     }
@@ -184,7 +189,12 @@ public sealed class SceneObject
     private void DestroyTree()
     {
         // Children go first; every component is disabled before it is destroyed.
-        for (var i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyTree();
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.Copy is { } copy && copy.Root == child && copy.Template.TakeBack(copy)) continue;
+            child.DestroyTree();
+        }
         for (var i = 0; i < _components.Count; i++) _components[i].DestroySelf();
         IsDestroyed = true;
     }

@@ -111,7 +111,7 @@ public class LocalDiskSaveManager : IGameSaveManager
         }
     }
 
-    private static string Serialize<T>(T data) => JsonSerializer.Serialize(data, data?.GetType() ?? typeof(T), SaveJson.Options);
+    private static string Serialize<T>(T data) => data is null ? JsonSerializer.Serialize(data, typeof(T), SaveJson.Options) : SaveJson.Serialize(data);
 
     /// <summary>
     /// The start-up load. A save file that exists and holds no readable record (cut off, empty, garbage) is moved aside to
