@@ -159,6 +159,10 @@ public abstract class Component
         }
     }
 
+    /// <summary>Called once when the object tree this component was built in is complete, before anything in it wakes,
+    /// whether or not it will be active: for engine parts that make ahead what they would otherwise make when first used.</summary>
+    internal virtual void OnBuilt() { }
+
     internal void RunStart()
     {
         IsStarted = true;

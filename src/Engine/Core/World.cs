@@ -69,6 +69,7 @@ public static class World
         // Awake may create more objects; they wake right away (depth is 0 again).
         var batch = Deferred.ToArray();
         Deferred.Clear();
+        foreach (var c in batch) c.OnBuilt();
         foreach (var c in batch)
         {
             c.InBuild = false;
