@@ -13,7 +13,7 @@ namespace Engine;
 /// until something changes, rests: it leaves the per-frame passes until a parameter, its state, a transition or its
 /// speed changes, and its play time adds up the frames it missed when next read, to the same value.
 /// </summary>
-public sealed class AnimationController : Component, IRestingClock
+public sealed class AnimationController : Component, IRestingClock, IReusable
 {
     private readonly List<AnimationState> _states = new();
     private readonly List<AnimationTransition> _anyState = new();
@@ -37,6 +37,8 @@ public sealed class AnimationController : Component, IRestingClock
     private float _speed = 1f;
     // While resting: the last Update pass whose time is in the play time; -1 while called every frame.
     private long _restedAt = -1;
+    private float _builtSpeed = 1f;
+    private bool _builtKeepState;
 
     int IRestingClock.ClockSlot { get; set; } = -1;
 
@@ -193,8 +195,41 @@ public sealed class AnimationController : Component, IRestingClock
         _writtenClip = null;
     }
 
+    internal override void OnBuilt() => _sampler.Prepare(_states);
+
     /// <summary>Looks up the animated transforms again (after children were replaced).</summary>
     public void Rebind() => _sampler.Rebind();
+
+    internal override void NoteBuiltForReuse()
+    {
+        _builtSpeed = Speed;
+        _builtKeepState = KeepStateOnDisable;
+    }
+
+    /// <summary>Back to the state a fresh copy is built in: its states, transitions and parameters as configured, no
+    /// state entered, parameters at their defaults and no listeners.</summary>
+    void IReusable.ResetForReuse()
+    {
+        for (var i = 0; i < _parameters.Count; i++) _values[i] = _parameters[i].DefaultValue;
+        _warned.Clear();
+        _sampler.ResetForReuse();
+        _current = null;
+        _time = 0f;
+        _fresh = false;
+        _fadeDuration = _fadeElapsed = 0f;
+        _fading = false;
+        _restartOnEnable = false;
+        _writtenClip = null;
+        _writtenTime = float.NaN;
+        _settled = false;
+        _settledEdits = 0;
+        StateChanged = null;
+        ClipEvent = null;
+        // Switched off in the pool, so no longer resting: its clock was taken out then.
+        _restedAt = -1;
+        _speed = _builtSpeed;
+        KeepStateOnDisable = _builtKeepState;
+    }
 
     protected override void OnEnable()
     {

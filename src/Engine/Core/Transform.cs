@@ -236,7 +236,7 @@ public sealed class Transform
         if (!_versionSeen) NoteVersionSeen();
     }
 
-    private void Unchain(Component c)
+    internal void Unchain(Component c)
     {
         if (_resting == c) _resting = c.NextResting;
         else

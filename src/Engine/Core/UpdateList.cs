@@ -45,6 +45,28 @@ internal sealed class UpdateList(int kind)
         if (_cursor >= 0 && lo <= _cursor) _cursor++;
     }
 
+    /// <summary>Takes one component out now (the list is in wake order, so it is found by halving); a pass under way
+    /// neither repeats nor skips one.</summary>
+    public void Remove(Component c)
+    {
+        if ((c.ListedIn & kind) == 0) return;
+        c.ListedIn &= ~kind;
+        int lo = 0, hi = _items.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_items[mid].AwakeOrder < c.AwakeOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        for (var i = lo; i < _items.Count && _items[i].AwakeOrder == c.AwakeOrder; i++)
+        {
+            if (_items[i] != c) continue;
+            _items.RemoveAt(i);
+            if (_cursor >= 0 && i <= _cursor) _cursor--;
+            return;
+        }
+    }
+
     public void Clear()
     {
         _items.Clear();

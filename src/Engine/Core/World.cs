@@ -14,7 +14,8 @@ public static class World
     internal static readonly UpdateList Updating = new(UpdateList.Update);
     internal static readonly UpdateList FixedUpdating = new(UpdateList.FixedUpdate);
     internal static readonly UpdateList LateUpdating = new(UpdateList.LateUpdate);
-    internal static readonly List<Component> PendingStart = new();
+    // Components waiting for their Start, with the life they woke in: an entry from an earlier use of a pooled copy is stale.
+    internal static readonly List<(Component c, int life)> PendingStart = new();
     private static readonly List<Component> Deferred = new();
     private static readonly List<(SceneObject obj, float at)> TimedDestroys = new();
     private static int _buildDepth;
@@ -22,6 +23,8 @@ public static class World
     private static int _awakeCount;
     // Some component waiting for its Start may be active and enabled; until then the pending list is not walked.
     private static bool _startsReady;
+    // Components of pooled copies may still be listed in All; they leave it before any of them is used again.
+    private static bool _pooledInAll;
 
     public static RoutineScheduler Routines { get; private set; } = new();
     public static PhysicsWorld Physics { get; private set; } = new();
@@ -44,6 +47,8 @@ public static class World
         Deferred.Clear();
         TimedDestroys.Clear();
         _buildDepth = 0;
+        _pooledInAll = false;
+        ObjectTemplate.ClearPools();
         Routines = new RoutineScheduler();
         MotionInterpolation.Clear();
         Physics = new PhysicsWorld();
@@ -64,6 +69,7 @@ public static class World
         // Awake may create more objects; they wake right away (depth is 0 again).
         var batch = Deferred.ToArray();
         Deferred.Clear();
+        foreach (var c in batch) c.OnBuilt();
         foreach (var c in batch)
         {
             c.InBuild = false;
@@ -72,6 +78,9 @@ public static class World
     }
 
     internal static bool IsBuilding(Component c) => c.InBuild;
+
+    /// <summary>The components added in the current build scope, in creation order.</summary>
+    internal static List<Component> CreatedInBuild => Deferred;
 
     internal static void OnComponentAdded(Component c)
     {
@@ -92,7 +101,7 @@ public static class World
         if ((flags & UpdateList.Update) != 0) Updating.Add(c);
         if ((flags & UpdateList.FixedUpdate) != 0) FixedUpdating.Add(c);
         if ((flags & UpdateList.LateUpdate) != 0) LateUpdating.Add(c);
-        PendingStart.Add(c);
+        PendingStart.Add((c, c.Life));
     }
 
     /// <summary>An awake component was switched on: it takes its place in the update lists again.</summary>
@@ -120,6 +129,40 @@ public static class World
     }
 
     internal static void OnComponentDestroyed(Component c) => _needsCompaction = true;
+
+    /// <summary>The components of a copy that went back to its template's pool: they are out of play (switched off
+    /// already) and leave the registry at the next compaction.</summary>
+    internal static void NotePooled(Component c)
+    {
+        c.InPool = true;
+        _pooledInAll = true;
+        _needsCompaction = true;
+    }
+
+    /// <summary>The components of a pooled copy join the world again as new ones, in their creation order: last in
+    /// the registry, woken when the current build scope ends.</summary>
+    internal static void Revive(Component[] components)
+    {
+        DropPooledFromRegistry();
+        foreach (var c in components)
+        {
+            if (c.ListedIn != 0)
+            {
+                if ((c.ListedIn & UpdateList.Update) != 0) Updating.Remove(c);
+                if ((c.ListedIn & UpdateList.FixedUpdate) != 0) FixedUpdating.Remove(c);
+                if ((c.ListedIn & UpdateList.LateUpdate) != 0) LateUpdating.Remove(c);
+            }
+            c.BeginNewLife();
+            OnComponentAdded(c);
+        }
+    }
+
+    private static void DropPooledFromRegistry()
+    {
+        if (!_pooledInAll) return;
+        _pooledInAll = false;
+        All.RemoveAll(static c => c.InPool);
+    }
 
     internal static void DestroyLater(SceneObject obj, float seconds) => TimedDestroys.Add((obj, Clock.Time + seconds));
 
@@ -149,7 +192,7 @@ public static class World
         for (var i = 0; i < All.Count; i++)
         {
             var c = All[i];
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
+            if (c is T t && !c.IsDestroyed && !c.InPool && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
         }
     }
 
@@ -161,8 +204,8 @@ public static class World
         var kept = 0;
         for (var i = 0; i < n; i++)
         {
-            var c = PendingStart[i];
-            if (c.IsDestroyed || c.IsStarted) continue;
+            var (c, life) = PendingStart[i];
+            if (c.IsDestroyed || c.IsStarted || c.InPool || c.Life != life) continue;
             if (c.IsActiveAndEnabled)
             {
                 var meter = CallbackMeter.Current;
@@ -171,7 +214,7 @@ public static class World
                 c.RunStart();
                 meter?.End(c, "Start");
             }
-            else PendingStart[kept++] = c;
+            else PendingStart[kept++] = PendingStart[i];
         }
         // Components woken by a Start stay for the next frame.
         var added = PendingStart.Count - n;
@@ -194,7 +237,8 @@ public static class World
     {
         if (!_needsCompaction) return;
         _needsCompaction = false;
-        All.RemoveAll(static c => c.IsDestroyed);
+        _pooledInAll = false;
+        All.RemoveAll(static c => c.IsDestroyed || c.InPool);
         Updating.RemoveIdle();
         FixedUpdating.RemoveIdle();
         LateUpdating.RemoveIdle();

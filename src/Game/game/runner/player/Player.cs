@@ -465,7 +465,7 @@ public class Player : Component
         if (_shownValue == _currentValue && ReferenceEquals(_shownLabel, totalValueText)) return;
         _shownValue = _currentValue;
         _shownLabel = totalValueText;
-        totalValueText!.Text = _currentValue.ToString(CultureInfo.InvariantCulture);
+        totalValueText!.SetValue(_currentValue);
     }
 
     // ---- Speed -------------------------------------------------------------------------------------------------
