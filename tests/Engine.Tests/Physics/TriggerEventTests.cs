@@ -212,6 +212,67 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void Two_resting_bodies_keep_their_overlap_until_either_one_changes()
+    {
+        var ghost = Layers.Define("Ghost");
+        Physics.IgnoreLayerCollision(ghost, 0);
+        var cup = Box("Cup", Vector3.Zero, trigger: true, body: true);
+        var hand = Box("Hand", new Vector3(0.6f, 0, 0), body: true);
+        var passer = Box("Passer", new Vector3(0, 0, -4), body: true, probe: false);
+        var post = Box("Post", new Vector3(5, 0, 0), trigger: true, probe: false);
+        RunSteps(2);
+        Assert.Equal(["Cup+Hand", "Hand+Cup"], Heard);
+
+        (Action change, string[] heard)[] steps =
+        [
+            // Others moving near them, a static collider moving, or a move back to the same place: the pair holds.
+            (() => passer.Transform.Position = new Vector3(0.3f, 0, -1.1f), []),
+            (() => post.Transform.Position = new Vector3(5, 0, 1), []),
+            (() => hand.Transform.Position = new Vector3(0.6f, 0, 0), []),
+            (() => hand.SceneObject.Layer = ghost, ["Cup-Hand", "Hand-Cup"]),
+            (() => hand.SceneObject.Layer = 0, ["Cup+Hand", "Hand+Cup"]),
+            (() => Physics.IgnoreLayerCollision(0, 0), ["Cup-Hand", "Hand-Cup"]),
+            (() => Physics.IgnoreLayerCollision(0, 0, false), ["Cup+Hand", "Hand+Cup"]),
+            (() => cup.IsTrigger = false, ["Cup-Hand", "Hand-Cup"]),
+            (() => cup.IsTrigger = true, ["Cup+Hand", "Hand+Cup"]),
+            (() => hand.Size = new Vector3(0.1f, 1f, 1f), ["Cup-Hand", "Hand-Cup"]),
+            (() => hand.Size = Vector3.One, ["Cup+Hand", "Hand+Cup"]),
+            // Without its body the hand is a static collider in the cup's trigger; under the cup it is part of the cup's body.
+            (() => SceneObject.Destroy(hand.GetComponent<Rigidbody>()), []),
+            // (the cup's object hears the exit of its new part as well)
+            (() => hand.Transform.SetParent(cup.Transform), ["Cup-Hand", "Hand-Cup", "Cup-Cup"]),
+            (() => hand.Transform.SetParent(null), ["Cup+Hand", "Hand+Cup"]),
+            (() => hand.SceneObject.AddComponent<Rigidbody>().IsKinematic = true, []),
+            (() => hand.Transform.Position = new Vector3(3f, 0, 0), ["Cup-Hand", "Hand-Cup"]),
+            (() => cup.Transform.Position = new Vector3(2.5f, 0, 0), ["Cup+Hand", "Hand+Cup"]),
+        ];
+        foreach (var (change, heard) in steps)
+        {
+            Heard.Clear();
+            change();
+            RunSteps(2);
+            Assert.Equal(heard, Heard);
+        }
+    }
+
+    [Fact]
+    public void A_body_running_along_a_row_of_resting_cups_meets_each_once()
+    {
+        for (var i = 0; i < 6; i++) Box($"Cup{i}", new Vector3(0, 0, i * 2.5f), trigger: true, body: true);
+        var hand = Box("Hand", new Vector3(0, 0, -2), body: true, probe: false);
+        RunSteps(3);
+        Assert.Empty(Heard);
+
+        for (var z = -2f; z < 15f; z += 0.25f)
+        {
+            hand.Transform.Position = new Vector3(0, 0, z);
+            RunSteps();
+        }
+        string[] expected = ["Cup0+Hand", "Cup0-Hand", "Cup1+Hand", "Cup1-Hand", "Cup2+Hand", "Cup2-Hand", "Cup3+Hand", "Cup3-Hand", "Cup4+Hand", "Cup4-Hand", "Cup5+Hand", "Cup5-Hand"];
+        Assert.Equal(expected, Heard);
+    }
+
+    [Fact]
     public void Oriented_boxes_and_spheres_overlap_by_shape_not_by_bounds()
     {
         // A box turned 45 degrees: its bounds reach x = 0.707 but its corner region near (0.6, 0.6) is empty.
