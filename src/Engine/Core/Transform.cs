@@ -33,6 +33,10 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting them later (a cup joining a slot in
+    /// play) allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Changes whenever the world pose changes; renderers and physics compare it to skip work. Changes that
     /// follow one another with nobody reading the version in between may count as one.</summary>
     public int Version

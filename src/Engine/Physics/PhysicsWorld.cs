@@ -52,6 +52,10 @@ public sealed class PhysicsWorld
 
     private readonly List<TriggerPair> _pairs = new();
     private readonly Stack<TriggerPair> _pairPool = new();
+    // The pair lists of colliders switched off or destroyed: the colliders of a new level take them when they first
+    // meet something, so the first contacts of a level allocate nothing.
+    private readonly Stack<List<TriggerPair>> _pairListPool = new();
+    private const int MaxPooledPairLists = 4096;
     private readonly List<TriggerPair> _released = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<TriggerEvent> _pendingExits = new();
@@ -163,6 +167,8 @@ public sealed class PhysicsWorld
         // Keep c.Body so that the exits below still reach the body's object; it is looked up again on return.
         c.AttachmentDirty = true;
         EndPairsOf(c);
+        if (c.Pairs != null && _pairListPool.Count < MaxPooledPairLists) _pairListPool.Push(c.Pairs);
+        c.Pairs = null;
     }
 
     internal void Register(Rigidbody b)
@@ -671,10 +677,12 @@ public sealed class PhysicsWorld
         p.EnterSent = false;
         p.ActiveIndex = _pairs.Count;
         _pairs.Add(p);
-        (a.Pairs ??= new List<TriggerPair>(4)).Add(p);
-        (b.Pairs ??= new List<TriggerPair>(4)).Add(p);
+        (a.Pairs ??= TakePairList()).Add(p);
+        (b.Pairs ??= TakePairList()).Add(p);
         _events.Add(new TriggerEvent(p, true));
     }
+
+    private List<TriggerPair> TakePairList() => _pairListPool.Count > 0 ? _pairListPool.Pop() : new List<TriggerPair>(4);
 
     private static TriggerPair? FindPair(Collider a, Collider b)
     {

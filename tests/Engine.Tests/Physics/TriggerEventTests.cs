@@ -307,4 +307,37 @@ public class TriggerEventTests
         RunSteps();
         Assert.Equal(["Diamond+Ball", "Ball+Diamond"], Heard);
     }
+
+    [Fact]
+    public void The_first_contacts_of_a_new_level_allocate_nothing_once_an_old_level_is_gone()
+    {
+        var cup = Box("Cup", new Vector3(0, 0, -5), body: true, probe: false);
+        var old = new[] { Box("OldGate", new Vector3(0, 0, 0), trigger: true, probe: false), Box("OldFiller", new Vector3(0, 0, 3), trigger: true, probe: false) };
+        for (var z = 0; z <= 4; z++)
+        {
+            cup.Transform.Position = new Vector3(0, 0, z);
+            RunSteps();
+        }
+        foreach (var gate in old) SceneObject.Destroy(gate.SceneObject);
+        var gates = new[] { Box("Gate", new Vector3(0, 0, 20), trigger: true, probe: false), Box("Filler", new Vector3(0, 0, 23), trigger: true, probe: false) };
+        var counters = Array.ConvertAll(gates, g => g.SceneObject.AddComponent<EnterCounter>());
+        RunSteps(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var z = 20; z <= 24; z++)
+        {
+            cup.Transform.Position = new Vector3(0, 0, z);
+            RunSteps();
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.All(counters, c => Assert.Equal(1, c.Enters));
+    }
+
+    private sealed class EnterCounter : Component
+    {
+        public int Enters;
+        protected override void OnTriggerEnter(Collider other) => Enters++;
+    }
 }
