@@ -36,11 +36,10 @@ public sealed class PhysicsWorld
     // the queries walk this array, and visit a collider only when its pairs may have changed.
     private SweepEntry[] _sweep = new SweepEntry[64];
     private int _sweepCount;
-    // Dynamic colliders synced since the last trigger search: only their pairs are looked for again.
-    private readonly List<Collider> _changed = new();
-    // The changed colliders in the order of the dynamic list, and their places in it (sorted together).
+    // Dynamic colliders synced since the last trigger search, one bit per place in the dynamic list: only their pairs
+    // are looked for again, in the order of that list.
+    private ulong[] _changedBits = new ulong[8];
     private Collider[] _changedInOrder = new Collider[64];
-    private int[] _changedKeys = new int[64];
     private int _changedCount;
     private readonly List<Collider> _moved = new();
     // Dynamic colliders synced since the last sort: their place in the sorted list may be out of date.
@@ -296,11 +295,7 @@ public sealed class PhysicsWorld
         if (dynamic)
         {
             c.StaticPairsCurrent = false;
-            if (!c.InChangedList)
-            {
-                c.InChangedList = true;
-                _changed.Add(c);
-            }
+            MarkChanged(c.DynamicIndex);
             if (!c.Unsorted)
             {
                 c.Unsorted = true;
@@ -329,6 +324,11 @@ public sealed class PhysicsWorld
         _dynamics.RemoveAt(last);
         c.DynamicIndex = -1;
         _dynamicsVersion++;
+        // The last collider moved into the freed place takes its changed mark along.
+        var lastChanged = IsChanged(last);
+        ClearChanged(last);
+        ClearChanged(i);
+        if (lastChanged && i != last) MarkChanged(i);
         RemoveFromSweep(c);
         if (c.Unsorted)
         {
@@ -520,28 +520,37 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>The changed colliders that are still dynamic, in the order of the dynamic list, so that pairs are found
-    /// in the same order as by a walk over all of them.</summary>
+    private void MarkChanged(int index)
+    {
+        if ((index >> 6) >= _changedBits.Length) Array.Resize(ref _changedBits, Math.Max(_changedBits.Length * 2, (index >> 6) + 1));
+        _changedBits[index >> 6] |= 1UL << index;
+    }
+
+    private bool IsChanged(int index) => (index >> 6) < _changedBits.Length && (_changedBits[index >> 6] & (1UL << index)) != 0;
+
+    private void ClearChanged(int index)
+    {
+        if ((index >> 6) < _changedBits.Length) _changedBits[index >> 6] &= ~(1UL << index);
+    }
+
+    /// <summary>The changed colliders in the order of the dynamic list, so that pairs are found in the same order as by
+    /// a walk over all of them; the marks are cleared.</summary>
     private void OrderChanged()
     {
-        if (_changedInOrder.Length < _changed.Count)
-        {
-            var size = Math.Max(_changed.Count, _changedInOrder.Length * 2);
-            _changedInOrder = new Collider[size];
-            _changedKeys = new int[size];
-        }
         var n = 0;
-        for (var i = 0; i < _changed.Count; i++)
+        var words = (_dynamics.Count + 63) >> 6;
+        for (var w = 0; w < words && w < _changedBits.Length; w++)
         {
-            var c = _changed[i];
-            c.InChangedList = false;
-            if (!c.IsDynamic || c.Owner != this) continue;
-            _changedInOrder[n] = c;
-            _changedKeys[n++] = c.DynamicIndex;
+            var bits = _changedBits[w];
+            _changedBits[w] = 0;
+            while (bits != 0)
+            {
+                var index = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                if (n == _changedInOrder.Length) Array.Resize(ref _changedInOrder, n * 2);
+                _changedInOrder[n++] = _dynamics[index];
+            }
         }
-        _changed.Clear();
-        // Places in the dynamic list are unique, so the order is fully decided.
-        Array.Sort(_changedKeys, _changedInOrder, 0, n);
         _changedCount = n;
     }
 

@@ -273,6 +273,22 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void A_body_moved_just_before_another_is_switched_off_still_meets_what_it_moved_into()
+    {
+        Box("Gate", Vector3.Zero, trigger: true);
+        var spare = Box("Spare", new Vector3(0, 0, 20), body: true, probe: false);
+        var cup = Box("Cup", new Vector3(0, 0, 10), body: true);
+        RunSteps();
+
+        cup.Transform.Position = new Vector3(0, 0, 0.3f);
+        // A query between the steps brings the moved shape up to date first.
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 40), -Vector3.UnitY, 10f));
+        spare.Enabled = false;
+        RunSteps();
+        Assert.Equal(["Gate+Cup", "Cup+Gate"], Heard);
+    }
+
+    [Fact]
     public void Oriented_boxes_and_spheres_overlap_by_shape_not_by_bounds()
     {
         // A box turned 45 degrees: its bounds reach x = 0.707 but its corner region near (0.6, 0.6) is empty.
