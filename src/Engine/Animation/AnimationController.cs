@@ -195,6 +195,8 @@ public sealed class AnimationController : Component, IRestingClock, IReusable
         _writtenClip = null;
     }
 
+    internal override void OnBuilt() => _sampler.Prepare(_states);
+
     /// <summary>Looks up the animated transforms again (after children were replaced).</summary>
     public void Rebind() => _sampler.Rebind();
 

@@ -20,7 +20,9 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
     public string Name => _sceneObject?.Name ?? GetType().Name;
 
-    public bool IsDestroyed { get; private set; }
+    /// <summary>Destroyed, or its copy is waiting in its template's pool (to everyone who held it, it is gone).</summary>
+    public bool IsDestroyed => _destroyed || InPool;
+    private bool _destroyed;
     internal bool IsAwake { get; private set; }
     internal bool IsStarted { get; set; }
     internal bool IsEnabledCalled { get; private set; }
@@ -124,6 +126,24 @@ public abstract class Component
 
     internal void SetEnabledForReuse(bool enabled) => _enabled = enabled;
 
+    /// <summary>The component's copy goes back to its template's pool: it ends its life as destruction would end it
+    /// (routines stopped, OnDisable if enabled, OnDestroy if awake) and is inert until the copy is used again.</summary>
+    internal void EndLifeForPool()
+    {
+        World.Routines.StopAll(this);
+        if (IsEnabledCalled)
+        {
+            IsEnabledCalled = false;
+            try { OnDisable(); }
+            catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
+        }
+        var wasAwake = IsAwake;
+        World.NotePooled(this);
+        if (!wasAwake) return;
+        try { OnDestroy(); }
+        catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDestroy)); }
+    }
+
     /// <summary>Called once on each component of a reusable copy when its build ends: an engine component keeps what
     /// it needs to put itself back as built.</summary>
     internal virtual void NoteBuiltForReuse() { }
@@ -159,6 +179,10 @@ public abstract class Component
         }
     }
 
+    /// <summary>Called once when the object tree this component was built in is complete, before anything in it wakes,
+    /// whether or not it will be active: for engine parts that make ahead what they would otherwise make when first used.</summary>
+    internal virtual void OnBuilt() { }
+
     internal void RunStart()
     {
         IsStarted = true;
@@ -177,7 +201,7 @@ public abstract class Component
             catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
         }
         var wasAwake = IsAwake;
-        IsDestroyed = true;
+        _destroyed = true;
         World.OnComponentDestroyed(this);
         if (!wasAwake) return;
         try { OnDestroy(); }

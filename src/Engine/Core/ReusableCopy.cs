@@ -90,13 +90,36 @@ internal sealed class ReusableCopy
             if (o.Components[i].IsDestroyed) return false;
         index++;
         for (var i = 0; i < t.ChildCount; i++)
-            if (!Matches(t.GetChild(i), ref index)) return false;
+        {
+            var child = t.GetChild(i);
+            if (IsNestedCopy(child)) continue;
+            if (!Matches(child, ref index)) return false;
+        }
         return true;
     }
 
-    /// <summary>Takes the copy out of play instead of destroying it: it is switched off (OnDisable runs as it would on
-    /// destruction), taken out of its parent and its components leave the world until the copy is used again.
-    /// False when the tree was changed and cannot be reused; it is then destroyed as usual.</summary>
+    /// <summary>A copy of another reusable template placed in this one after its build (a cup's models): it leaves
+    /// with its own template when this one is taken out of play.</summary>
+    private bool IsNestedCopy(Transform t) => t.SceneObject.Copy is { } other && other != this && other.Root == t.SceneObject;
+
+    /// <summary>Ends the tree's life in the order destroying it would: children first, last child first, then the
+    /// object's own components; nested copies go back to their own templates at their turn.</summary>
+    private void EndLifeLikeDestroy(Transform t)
+    {
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i);
+            if (IsNestedCopy(child)) SceneObject.Destroy(child.SceneObject);
+            else EndLifeLikeDestroy(child);
+        }
+        var components = t.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++) components[i].EndLifeForPool();
+    }
+
+    /// <summary>Takes the copy out of play instead of destroying it: its components get the callbacks of destruction
+    /// (OnDisable, OnDestroy) and leave the world, the copy is switched off and taken out of its parent, and to
+    /// everyone who held it, it is destroyed until its template hands it out again. False when the tree was changed
+    /// and cannot be reused; it is then destroyed as usual.</summary>
     public bool TryRelease()
     {
         if (InPool) return true;
@@ -105,10 +128,10 @@ internal sealed class ReusableCopy
             Forget();
             return false;
         }
+        EndLifeLikeDestroy(Root.Transform);
+        // The components are inert now: switching off and moving the copy calls nothing.
         Root.SetActive(false);
         Root.Transform.SetParent(null, false);
-        for (var i = 0; i < _components.Length; i++) World.Routines.StopAll(_components[i]);
-        World.NotePooled(_components);
         InPool = true;
         return true;
     }

@@ -45,7 +45,9 @@ public sealed class SceneObject
     internal static int LayerChanges;
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
-    public bool IsDestroyed { get; private set; }
+    /// <summary>Destroyed, or waiting in its template's pool (to everyone who held it, it is gone).</summary>
+    public bool IsDestroyed => _destroyed || (Copy != null && Copy.InPool);
+    private bool _destroyed;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
     public IReadOnlyList<Component> Components => _components;
@@ -196,7 +198,7 @@ public sealed class SceneObject
             child.DestroyTree();
         }
         for (var i = 0; i < _components.Count; i++) _components[i].DestroySelf();
-        IsDestroyed = true;
+        _destroyed = true;
     }
 
     public static SceneObject Instantiate(ObjectTemplate template, Transform? parent = null) =>

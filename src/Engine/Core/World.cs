@@ -69,6 +69,7 @@ public static class World
         // Awake may create more objects; they wake right away (depth is 0 again).
         var batch = Deferred.ToArray();
         Deferred.Clear();
+        foreach (var c in batch) c.OnBuilt();
         foreach (var c in batch)
         {
             c.InBuild = false;
@@ -131,9 +132,9 @@ public static class World
 
     /// <summary>The components of a copy that went back to its template's pool: they are out of play (switched off
     /// already) and leave the registry at the next compaction.</summary>
-    internal static void NotePooled(Component[] components)
+    internal static void NotePooled(Component c)
     {
-        foreach (var c in components) c.InPool = true;
+        c.InPool = true;
         _pooledInAll = true;
         _needsCompaction = true;
     }

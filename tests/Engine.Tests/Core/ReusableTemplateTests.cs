@@ -65,9 +65,11 @@ public class ReusableTemplateTests
         child.SceneObject.GetComponent<Probe>()!.Enabled = false;
         trace.Clear();
 
+        // Gone to everyone who held it, with the callbacks of destruction in their order, but kept by its template.
         SceneObject.Destroy(holder);
-        Assert.Equal(new[] { "root.OnDisable" }, trace);
-        Assert.False(copy.IsDestroyed);
+        Assert.Equal(new[] { "child.OnDestroy", "root.OnDisable", "root.OnDestroy" }, trace);
+        Assert.True(copy.IsDestroyed);
+        Assert.False(copy.GetComponent<Probe>().IsAlive());
         Assert.Null(copy.Transform.Parent);
         Assert.Equal(1, template.PooledCount);
 
@@ -79,6 +81,7 @@ public class ReusableTemplateTests
         Frames(1);
 
         Assert.Same(copy, again);
+        Assert.False(again.IsDestroyed);
         Assert.Equal(1, template.Builds);
         Assert.Equal(0, template.PooledCount);
         Assert.Equal(new[] { "root.Awake", "root.OnEnable", "child.Awake", "child.OnEnable" }, trace.Take(4));

@@ -50,7 +50,7 @@ public class CupModelReuseTests : RunnerFixture
 
         SceneObject.Destroy(used.SceneObject);
         Frames(1);
-        Assert.All(usedModels, m => Assert.False(m.IsDestroyed));
+        Assert.All(usedModels, m => Assert.True(m.IsDestroyed));
 
         var reused = NewCup(level);
         Frames(1);
