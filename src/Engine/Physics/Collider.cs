@@ -34,8 +34,6 @@ public abstract class Collider : Component
     /// <summary>Place in the physics world's sorted sweep while dynamic, and whether its bounds changed since the sort.</summary>
     internal int SweepIndex = -1;
     internal bool Unsorted;
-    /// <summary>Waiting in the physics world's list of dynamic colliders whose pairs are looked for again.</summary>
-    internal bool InChangedList;
     /// <summary>Its pairs with static colliders were found after its last change (kept by the physics world).</summary>
     internal bool StaticPairsCurrent;
     internal int CellMin, CellMax;

@@ -36,11 +36,10 @@ public sealed class PhysicsWorld
     // the queries walk this array, and visit a collider only when its pairs may have changed.
     private SweepEntry[] _sweep = new SweepEntry[64];
     private int _sweepCount;
-    // Dynamic colliders synced since the last trigger search: only their pairs are looked for again.
-    private readonly List<Collider> _changed = new();
-    // The changed colliders in the order of the dynamic list, and their places in it (sorted together).
+    // Dynamic colliders synced since the last trigger search, one bit per place in the dynamic list: only their pairs
+    // are looked for again, in the order of that list.
+    private ulong[] _changedBits = new ulong[8];
     private Collider[] _changedInOrder = new Collider[64];
-    private int[] _changedKeys = new int[64];
     private int _changedCount;
     private readonly List<Collider> _moved = new();
     // Dynamic colliders synced since the last sort: their place in the sorted list may be out of date.
@@ -53,6 +52,10 @@ public sealed class PhysicsWorld
 
     private readonly List<TriggerPair> _pairs = new();
     private readonly Stack<TriggerPair> _pairPool = new();
+    // The pair lists of colliders switched off or destroyed: the colliders of a new level take them when they first
+    // meet something, so the first contacts of a level allocate nothing.
+    private readonly Stack<List<TriggerPair>> _pairListPool = new();
+    private const int MaxPooledPairLists = 4096;
     private readonly List<TriggerPair> _released = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<TriggerEvent> _pendingExits = new();
@@ -164,6 +167,8 @@ public sealed class PhysicsWorld
         // Keep c.Body so that the exits below still reach the body's object; it is looked up again on return.
         c.AttachmentDirty = true;
         EndPairsOf(c);
+        if (c.Pairs != null && _pairListPool.Count < MaxPooledPairLists) _pairListPool.Push(c.Pairs);
+        c.Pairs = null;
     }
 
     internal void Register(Rigidbody b)
@@ -290,11 +295,7 @@ public sealed class PhysicsWorld
         if (dynamic)
         {
             c.StaticPairsCurrent = false;
-            if (!c.InChangedList)
-            {
-                c.InChangedList = true;
-                _changed.Add(c);
-            }
+            MarkChanged(c.DynamicIndex);
             if (!c.Unsorted)
             {
                 c.Unsorted = true;
@@ -323,6 +324,11 @@ public sealed class PhysicsWorld
         _dynamics.RemoveAt(last);
         c.DynamicIndex = -1;
         _dynamicsVersion++;
+        // The last collider moved into the freed place takes its changed mark along.
+        var lastChanged = IsChanged(last);
+        ClearChanged(last);
+        ClearChanged(i);
+        if (lastChanged && i != last) MarkChanged(i);
         RemoveFromSweep(c);
         if (c.Unsorted)
         {
@@ -514,28 +520,37 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>The changed colliders that are still dynamic, in the order of the dynamic list, so that pairs are found
-    /// in the same order as by a walk over all of them.</summary>
+    private void MarkChanged(int index)
+    {
+        if ((index >> 6) >= _changedBits.Length) Array.Resize(ref _changedBits, Math.Max(_changedBits.Length * 2, (index >> 6) + 1));
+        _changedBits[index >> 6] |= 1UL << index;
+    }
+
+    private bool IsChanged(int index) => (index >> 6) < _changedBits.Length && (_changedBits[index >> 6] & (1UL << index)) != 0;
+
+    private void ClearChanged(int index)
+    {
+        if ((index >> 6) < _changedBits.Length) _changedBits[index >> 6] &= ~(1UL << index);
+    }
+
+    /// <summary>The changed colliders in the order of the dynamic list, so that pairs are found in the same order as by
+    /// a walk over all of them; the marks are cleared.</summary>
     private void OrderChanged()
     {
-        if (_changedInOrder.Length < _changed.Count)
-        {
-            var size = Math.Max(_changed.Count, _changedInOrder.Length * 2);
-            _changedInOrder = new Collider[size];
-            _changedKeys = new int[size];
-        }
         var n = 0;
-        for (var i = 0; i < _changed.Count; i++)
+        var words = (_dynamics.Count + 63) >> 6;
+        for (var w = 0; w < words && w < _changedBits.Length; w++)
         {
-            var c = _changed[i];
-            c.InChangedList = false;
-            if (!c.IsDynamic || c.Owner != this) continue;
-            _changedInOrder[n] = c;
-            _changedKeys[n++] = c.DynamicIndex;
+            var bits = _changedBits[w];
+            _changedBits[w] = 0;
+            while (bits != 0)
+            {
+                var index = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                if (n == _changedInOrder.Length) Array.Resize(ref _changedInOrder, n * 2);
+                _changedInOrder[n++] = _dynamics[index];
+            }
         }
-        _changed.Clear();
-        // Places in the dynamic list are unique, so the order is fully decided.
-        Array.Sort(_changedKeys, _changedInOrder, 0, n);
         _changedCount = n;
     }
 
@@ -662,10 +677,12 @@ public sealed class PhysicsWorld
         p.EnterSent = false;
         p.ActiveIndex = _pairs.Count;
         _pairs.Add(p);
-        (a.Pairs ??= new List<TriggerPair>(4)).Add(p);
-        (b.Pairs ??= new List<TriggerPair>(4)).Add(p);
+        (a.Pairs ??= TakePairList()).Add(p);
+        (b.Pairs ??= TakePairList()).Add(p);
         _events.Add(new TriggerEvent(p, true));
     }
+
+    private List<TriggerPair> TakePairList() => _pairListPool.Count > 0 ? _pairListPool.Pop() : new List<TriggerPair>(4);
 
     private static TriggerPair? FindPair(Collider a, Collider b)
     {

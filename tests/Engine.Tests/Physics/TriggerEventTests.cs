@@ -273,6 +273,22 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void A_body_moved_just_before_another_is_switched_off_still_meets_what_it_moved_into()
+    {
+        Box("Gate", Vector3.Zero, trigger: true);
+        var spare = Box("Spare", new Vector3(0, 0, 20), body: true, probe: false);
+        var cup = Box("Cup", new Vector3(0, 0, 10), body: true);
+        RunSteps();
+
+        cup.Transform.Position = new Vector3(0, 0, 0.3f);
+        // A query between the steps brings the moved shape up to date first.
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 40), -Vector3.UnitY, 10f));
+        spare.Enabled = false;
+        RunSteps();
+        Assert.Equal(["Gate+Cup", "Cup+Gate"], Heard);
+    }
+
+    [Fact]
     public void Oriented_boxes_and_spheres_overlap_by_shape_not_by_bounds()
     {
         // A box turned 45 degrees: its bounds reach x = 0.707 but its corner region near (0.6, 0.6) is empty.
@@ -290,5 +306,38 @@ public class TriggerEventTests
         ballObj.Transform.Position = new Vector3(0.45f, 0.45f, 0);
         RunSteps();
         Assert.Equal(["Diamond+Ball", "Ball+Diamond"], Heard);
+    }
+
+    [Fact]
+    public void The_first_contacts_of_a_new_level_allocate_nothing_once_an_old_level_is_gone()
+    {
+        var cup = Box("Cup", new Vector3(0, 0, -5), body: true, probe: false);
+        var old = new[] { Box("OldGate", new Vector3(0, 0, 0), trigger: true, probe: false), Box("OldFiller", new Vector3(0, 0, 3), trigger: true, probe: false) };
+        for (var z = 0; z <= 4; z++)
+        {
+            cup.Transform.Position = new Vector3(0, 0, z);
+            RunSteps();
+        }
+        foreach (var gate in old) SceneObject.Destroy(gate.SceneObject);
+        var gates = new[] { Box("Gate", new Vector3(0, 0, 20), trigger: true, probe: false), Box("Filler", new Vector3(0, 0, 23), trigger: true, probe: false) };
+        var counters = Array.ConvertAll(gates, g => g.SceneObject.AddComponent<EnterCounter>());
+        RunSteps(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var z = 20; z <= 24; z++)
+        {
+            cup.Transform.Position = new Vector3(0, 0, z);
+            RunSteps();
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.All(counters, c => Assert.Equal(1, c.Enters));
+    }
+
+    private sealed class EnterCounter : Component
+    {
+        public int Enters;
+        protected override void OnTriggerEnter(Collider other) => Enters++;
     }
 }

@@ -53,7 +53,8 @@ public class BuckStack : Component
     private float _explosionTimer;
     // Bounces waiting for their delay: the time each is due and the first frame it may land on. A list the cup keeps
     // rather than a routine per bounce, so the wave over a full column allocates nothing.
-    private readonly List<(float at, int frame)> _pendingBoings = new();
+    // Room for the bounces of a long column's waves (about ten wait at once at the bottom), made with the level.
+    private readonly List<(float at, int frame)> _pendingBoings = new(16);
     private Vector3 _explodeStartPos;
     private Vector3 _explodeTargetPos;
     private Transform? _jumpTransform;

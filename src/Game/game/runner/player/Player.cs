@@ -142,6 +142,7 @@ public class Player : Component
         IsBonusEnabled = false;
         InitalMoveSpeed = CurrentMoveSpeed = MaxMoveSpeed = NormalSpeed;
         _transform = Transform;
+        StackList.EnsureCapacity(boingTransformList.Count);
 
         var upgrades = Singleton.Get<UpgradeManager>();
         if (upgrades.IsAlive()) _upgradeInitialBuckSize = upgrades!.Find(InitialBuckSizeUpgradeName);
