@@ -20,7 +20,7 @@ internal static class UpdatePasses
     private static int _first, _count;
     // The last pass of the newest run dropped: clocks never rest from before it.
     private static long _dropped;
-    private static readonly List<IRestingClock> Clocks = new(256);
+    private static readonly List<IRestingClock> Clocks = new(1024);
 
     /// <summary>Update passes begun since the world was reset.</summary>
     public static long Count { get; private set; }
