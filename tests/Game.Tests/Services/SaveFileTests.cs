@@ -69,6 +69,31 @@ public class SaveFileTests : ServicesFixture
         Assert.Contains("\"FurnitureDataList\":[{\"Id\":\"sofa\",\"OrderIndex\":3,\"Cost\":200,\"IsOpened\":true,\"IsActive\":false,\"IsRewarded\":true}]", text);
     }
 
+    [Fact]
+    public void Saves_in_a_write_once_scope_leave_the_file_alone_until_the_scope_ends_then_write_the_last_state()
+    {
+        var record = StartUp();
+        var before = File.ReadAllBytes(SavePath);
+
+        using (_saves.WriteOnceAtEnd())
+        {
+            record.SetScore(10);
+            _saves.Save(record);
+            using (_saves.WriteOnceAtEnd())
+            {
+                record.Version = "2.0.0";
+                _saves.Save(record);
+            }
+            Assert.Equal(before, File.ReadAllBytes(SavePath));
+            record.SetLevelNumber(4);
+            _saves.Save(record);
+            Assert.Equal(before, File.ReadAllBytes(SavePath));
+        }
+
+        var again = _saves.Load<ActiveSaveData>()!;
+        Assert.Equal((10, "2.0.0", 4), (again.Score, again.Version, again.LevelNumber));
+    }
+
     /// <summary>The record is written from a layout made at build time; it must stay the text that describing the
     /// record at run time gives, member for member, for a record with every member set.</summary>
     [Fact]
