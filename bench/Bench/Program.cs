@@ -40,6 +40,11 @@ public static class Program
             LevelPlay.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "level-speeds")
+        {
+            LevelSpeeds.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "level-phases")
         {
             LevelPhases.Run(args);

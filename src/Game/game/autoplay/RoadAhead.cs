@@ -63,7 +63,7 @@ public sealed class RoadAhead
         var scores = _scores;
         // Each item adds to the lanes it touches only, in item order, so every lane's sum is the same as adding the
         // item's nothing to every other lane.
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < items.Count && laneCount > 0; i++)
         {
             ref readonly var f = ref facts[i];
             if (!f.Counted) continue;
@@ -106,17 +106,19 @@ public sealed class RoadAhead
     }
 
     /// <summary>The run of lanes [lo, hi) where the item adds anything: where it lies under the lane or, when it is
-    /// to be avoided close ahead, where reaching the lane sweeps through it. Found by halving with the very tests that
-    /// score a lane; each test changes its answer once along the lanes.</summary>
+    /// to be avoided close ahead, where reaching the lane sweeps through it. Each boundary is found with the very test
+    /// that scores a lane (each test changes its answer once along the lanes), starting from where the lane step puts it.</summary>
     private static (int lo, int hi) LanesTouched(in ItemFacts item, float currentX, float[] lanes, int count)
     {
         // Left of the item the distance shrinks lane by lane, right of it it grows.
-        var right = FirstLane(lanes, 0, count, item, currentX, LaneTest.RightOfItem);
-        var lo = FirstLane(lanes, 0, right, item, currentX, LaneTest.Under);
-        var hi = FirstLane(lanes, right, count, item, currentX, LaneTest.NotUnder);
+        var right = FirstLane(lanes, 0, count, item, currentX, LaneTest.RightOfItem, item.X);
+        var lo = FirstLane(lanes, 0, right, item, currentX, LaneTest.Under, item.X - item.Half);
+        var hi = FirstLane(lanes, right, count, item, currentX, LaneTest.NotUnder, item.X + item.Half);
         if (!item.Crossable) return (lo, hi);
-        var crossLo = FirstLane(lanes, 0, count, item, currentX, LaneTest.ReachesItem);
-        var crossHi = FirstLane(lanes, 0, count, item, currentX, LaneTest.Beyond);
+        // From a hand already past the item's near edge every way reaches it; from one short of its far edge none
+        // starts beyond it.
+        var crossLo = !(currentX < item.X - item.Half) ? 0 : FirstLane(lanes, 0, count, item, currentX, LaneTest.ReachesItem, item.X - item.Half);
+        var crossHi = !(currentX > item.X + item.Half) ? count : FirstLane(lanes, 0, count, item, currentX, LaneTest.Beyond, item.X + item.Half);
         if (crossLo >= crossHi) return (lo, hi);
         if (lo >= hi) return (crossLo, crossHi);
         return (Math.Min(lo, crossLo), Math.Max(hi, crossHi));
@@ -125,16 +127,21 @@ public sealed class RoadAhead
     private enum LaneTest { RightOfItem, Under, NotUnder, ReachesItem, Beyond }
 
     /// <summary>The first lane in [from, to) that passes <paramref name="test"/> (false before it, true from it on), or
-    /// <paramref name="to"/>.</summary>
-    private static int FirstLane(float[] lanes, int from, int to, in ItemFacts item, float currentX, LaneTest test)
+    /// <paramref name="to"/>; the search walks from the lane nearest <paramref name="near"/>, a step or two at most.</summary>
+    private static int FirstLane(float[] lanes, int from, int to, in ItemFacts item, float currentX, LaneTest test, float near)
     {
-        while (from < to)
+        var guess = (near - lanes[0]) / LaneStep;
+        var i = !(guess > from) ? from : !(guess < to) ? to : Math.Clamp((int)MathF.Ceiling(guess), from, to);
+        if (i == to || Passes(lanes[i], item, currentX, test))
         {
-            var mid = (from + to) >>> 1;
-            if (Passes(lanes[mid], item, currentX, test)) to = mid;
-            else from = mid + 1;
+            while (i > from && Passes(lanes[i - 1], item, currentX, test)) i--;
         }
-        return from;
+        else
+        {
+            do i++;
+            while (i < to && !Passes(lanes[i], item, currentX, test));
+        }
+        return i;
     }
 
     private static bool Passes(float laneX, in ItemFacts item, float currentX, LaneTest test) => test switch
@@ -162,15 +169,19 @@ public sealed class RoadAhead
 
     private static ItemFacts FactsOf(LevelItemMarker item, float fromZ, float columnReach, bool cupsOnly)
     {
+        if (cupsOnly && !IsFreeCup(item)) return default;
         var position = item.Transform.Position;
         var avoid = item.role == LevelItemRole.Avoid;
+        var worth = Worth(item, fromZ);
+        var crossable = avoid && !(position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach);
         return new ItemFacts
         {
             X = position.X,
             Half = item.width / 2f + (avoid ? AvoidMargin : CupMargin),
-            Worth = Worth(item, fromZ),
-            Counted = !cupsOnly || IsFreeCup(item),
-            Crossable = avoid && !(position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach),
+            Worth = worth,
+            // Worth nothing and barring no crossing (a carried cup, a neutral item), it adds nothing to any lane.
+            Counted = worth != 0f || crossable,
+            Crossable = crossable,
         };
     }
 

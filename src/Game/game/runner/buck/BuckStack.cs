@@ -35,8 +35,10 @@ public class BuckStack : Component
     public Collider? hardCollider;
     public Transform? buckSpawnRoot;
     public BuckSkinProgressData? buckSkinProgressData;
-    public AnimationCurve yCurve = AnimationCurve.Linear(0f, 0f, 1f, 0f);
-    public AnimationCurve jumpYCurve = AnimationCurve.Linear(0f, 0f, 1f, 0f);
+    // Only ever evaluated, so cups share their curves (the default and their template's).
+    private static readonly AnimationCurve Flat = AnimationCurve.Linear(0f, 0f, 1f, 0f);
+    public AnimationCurve yCurve = Flat;
+    public AnimationCurve jumpYCurve = Flat;
     public ObjectTemplate? damageNumberPrefab;
     public List<Transform> damageNumberSpawnTransformList = new();
     public int collectPoint = 10;
@@ -61,6 +63,8 @@ public class BuckStack : Component
     private LevelMono? _subscribedLevel;
     private bool _boingWritten;
     private BuckModel? _boingModel;
+    // One handler object for the three level events it follows, made once.
+    private EventHandler? _onLevelLookChanged;
 
     public int BuckValue { get; set; }
     public int CurrentBuckLevel => _currentBuckLevel;
@@ -100,9 +104,10 @@ public class BuckStack : Component
             _subscribedLevel = levels!.CurrentLevel?.GetComponent<LevelMono>();
             if (_subscribedLevel != null)
             {
-                _subscribedLevel.OnBuckSkinSelected += OnLevelLookChanged;
-                _subscribedLevel.OnLevelSet += OnLevelLookChanged;
-                _subscribedLevel.OnRecipeSelected += OnLevelLookChanged;
+                var handler = _onLevelLookChanged ??= OnLevelLookChanged;
+                _subscribedLevel.OnBuckSkinSelected += handler;
+                _subscribedLevel.OnLevelSet += handler;
+                _subscribedLevel.OnRecipeSelected += handler;
             }
         }
         MakeModels();
@@ -112,9 +117,9 @@ public class BuckStack : Component
     protected override void OnDestroy()
     {
         if (_subscribedLevel == null) return;
-        _subscribedLevel.OnBuckSkinSelected -= OnLevelLookChanged;
-        _subscribedLevel.OnLevelSet -= OnLevelLookChanged;
-        _subscribedLevel.OnRecipeSelected -= OnLevelLookChanged;
+        _subscribedLevel.OnBuckSkinSelected -= _onLevelLookChanged;
+        _subscribedLevel.OnLevelSet -= _onLevelLookChanged;
+        _subscribedLevel.OnRecipeSelected -= _onLevelLookChanged;
     }
 
     /// <summary>
