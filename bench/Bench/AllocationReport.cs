@@ -11,10 +11,14 @@ namespace Bench;
 /// <summary>
 /// Exact bytes allocated by a headless autoplayed run of several levels in one process, the way
 /// <c>--headless --autoplay --levels N</c> plays them (every screen between levels included). Each level built starts
-/// a segment: its first <see cref="LoadFrames"/> frames are the level load, the rest is play (the run, the
-/// finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
+/// a segment: its load lasts at least <see cref="LoadFrames"/> frames and until a frame in which no component started
+/// (objects made by the Start of others, like the hand's starting cups, start a frame later); the rest is play (the
+/// run, the finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
 /// full collection, to show whether memory stays flat; the speed of play is game seconds per wall second of each level
 /// (its load and every screen after it included). Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
+/// <c>alloc-by-callback</c> with the same arguments plays the same run and tells where the play frames' bytes come
+/// from: by the component type and callback (or routine, trigger, loop phase) that allocated them (ALLOC_TRACE=1 also
+/// lists each allocating piece as it happens).
 /// </summary>
 public static class AllocationReport
 {
@@ -22,18 +26,38 @@ public static class AllocationReport
     private const int LoadFrames = 3;
     private const int MaxFramesPerLevel = 60 * 600;
 
-    public static void Run(string[] args)
+    public static void Run(string[] args) => Run(args, byCallback: false);
+
+    public static void Run(string[] args, bool byCallback)
     {
         var levels = args.Length > 1 ? int.Parse(args[1]) : 10;
         var first = args.Length > 2 ? int.Parse(args[2]) : 1;
         var ads = args.Length > 3 ? args[3] : "finish";
         Log.WriteToStandardError = false;
         // A warm-up run first, so that what is measured is the steady game and not the first use of each code path.
-        Play(Math.Min(levels, 3), first, ads, report: false);
-        Play(levels, first, ads, report: true);
+        Play(Math.Min(levels, 3), first, ads, report: false, meter: null);
+        var meter = byCallback ? new SelfBytesMeter() : null;
+        CallbackMeter.Current = meter;
+        try
+        {
+            Play(levels, first, ads, report: !byCallback, meter);
+        }
+        finally
+        {
+            CallbackMeter.Current = null;
+        }
+        if (meter != null) PrintByCallback(meter, levels);
     }
 
-    private static void Play(int levels, int first, string ads, bool report)
+    private static void PrintByCallback(SelfBytesMeter meter, int levels)
+    {
+        Console.WriteLine("  B per level  allocating calls per level        calls  largest B  owner.piece");
+        foreach (var (owner, piece, e) in meter.Entries.Where(e => e.Entry.Bytes > 0).OrderByDescending(e => e.Entry.Bytes))
+            Console.WriteLine($"{e.Bytes / (double)levels,13:N0}  {e.AllocatingCalls / (double)levels,26:0.0}  {e.Calls,11}  {e.Largest,9:N0}  {owner}.{piece}");
+        Console.WriteLine($"all: {meter.Entries.Sum(e => e.Entry.Bytes) / (double)levels:N0} B per level in play frames");
+    }
+
+    private static void Play(int levels, int first, string ads, bool report, SelfBytesMeter? meter)
     {
         Boot(levels, first, ads);
         var segments = new List<Segment>();
@@ -42,12 +66,14 @@ public static class AllocationReport
         var frames = 0;
         while (!RunControl.StopRequested && frames < MaxFramesPerLevel * levels)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = meter?.Now ?? GC.GetAllocatedBytesForCurrentThread();
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var gameBefore = Clock.Time;
+            var startsBefore = World.StartsRun;
             Loop.RunFrame(Frame);
             var wall = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = (meter?.Now ?? GC.GetAllocatedBytesForCurrentThread()) - before;
+            meter?.AddOutside(bytes - meter.TakeOutermost());
             frames++;
             var now = Singleton.Get<Scripts.Managers.LevelManager>()?.CurrentLevel;
             if (now != null && now != level)
@@ -58,15 +84,21 @@ public static class AllocationReport
                 current = new Segment(segments.Count + 1);
                 segments.Add(current);
             }
-            current?.Add(bytes, Clock.Time - gameBefore, wall);
+            var inPlay = current != null && current.InPlay(World.StartsRun != startsBefore);
+            if (meter != null)
+            {
+                if (inPlay) meter.Commit();
+                else meter.Discard();
+            }
+            current?.Add(bytes, Clock.Time - gameBefore, wall, inPlay);
         }
         if (!report) return;
-        Console.WriteLine("  level  load B (first 3 frames)  play frames  play B/frame  frames that allocated  largest frame B  live MiB after  x real time");
+        Console.WriteLine("  level  load B (until settled)  play frames  play B/frame  frames that allocated  largest frame B  live MiB after  x real time");
         long loadTotal = 0, playTotal = 0, playFrames = 0;
         double gameTotal = 0, wallTotal = 0;
         foreach (var s in segments)
         {
-            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,24:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}  {s.LiveBytesAfter / 1048576.0,14:0.0}  {s.GameSeconds / Math.Max(1e-9, s.WallSeconds),11:0}");
+            Console.WriteLine($"{s.Index,7}  {s.LoadBytes,22:N0}  {s.PlayFrames,11}  {s.PlayBytes / (double)Math.Max(1, s.PlayFrames),12:0.0}  {s.AllocatingFrames,21}  {s.LargestFrame,15:N0}  {s.LiveBytesAfter / 1048576.0,14:0.0}  {s.GameSeconds / Math.Max(1e-9, s.WallSeconds),11:0}");
             loadTotal += s.LoadBytes;
             playTotal += s.PlayBytes;
             playFrames += s.PlayFrames;
@@ -100,15 +132,24 @@ public static class AllocationReport
         public long LargestFrame { get; private set; }
         public long LiveBytesAfter { get; set; }
         private int _frames;
+        private bool _loaded;
+
+        /// <summary>Whether the frame just run is a play frame: the load is over once a frame started nothing.</summary>
+        public bool InPlay(bool startedSome)
+        {
+            if (!_loaded && _frames >= LoadFrames && !startedSome) _loaded = true;
+            return _loaded;
+        }
 
         public double GameSeconds { get; private set; }
         public double WallSeconds { get; private set; }
 
-        public void Add(long bytes, double gameSeconds, double wallSeconds)
+        public void Add(long bytes, double gameSeconds, double wallSeconds, bool inPlay)
         {
             GameSeconds += gameSeconds;
             WallSeconds += wallSeconds;
-            if (_frames++ < LoadFrames)
+            _frames++;
+            if (!inPlay)
             {
                 LoadBytes += bytes;
                 return;

@@ -30,9 +30,24 @@ public static class Program
             AllocationReport.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "alloc-by-callback")
+        {
+            AllocationReport.Run(args, byCallback: true);
+            return;
+        }
         if (args.Length > 0 && args[0] == "level-play")
         {
             LevelPlay.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "level-speeds")
+        {
+            LevelSpeeds.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "level-phases")
+        {
+            LevelPhases.Run(args);
             return;
         }
         if (args.Length > 0 && args[0] == "cafe-frames")

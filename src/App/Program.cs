@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTimeline.Mark("main entered");
         var request = CommandLine.Parse(args, out var error);
         if (request == null)
         {
@@ -24,6 +25,7 @@ public static class Program
             return 0;
         }
 
+        if (!request.Demo) GameBoot.ReadContentInBackground();
         AppInfo.Version = BuildVersion();
         if (UsableDataFolder(request.DataDirectory) is not { } dataFolder) return 2;
         if (!request.Host.Headless && RaylibHost.NoDisplayProblem() is { } noDisplay)
@@ -47,6 +49,7 @@ public static class Program
 
         var options = request.Host;
         Log.Info($"{AppInfo.ProductName} {AppInfo.Version}: {(options.Headless ? "headless" : "window")} run, data folder '{AppInfo.DataFolder}'");
+        StartupTimeline.Mark("services ready");
         try
         {
             GameBoot.RegisterScenes();
@@ -61,6 +64,7 @@ public static class Program
         }
         finally
         {
+            StartupTimeline.Report();
             Log.CloseFile();
         }
     }

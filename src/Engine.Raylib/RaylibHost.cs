@@ -10,7 +10,8 @@ namespace Engine.RaylibBackend;
 /// frame: pointer input, the loop (which draws through <see cref="Loop.Draw"/>: the 3D scene, floating numbers,
 /// the UI, then presents), then audio. Routines waiting for the end of the frame run after the picture is drawn.
 /// At the end it prints the same summary line as the headless host, plus <c>fps</c> over the whole run and
-/// <c>screenFps</c> over the last scene, counted from a little after it loaded.
+/// <c>screenFps</c> over the last scene, counted from a little after it loaded, and <c>firstFrameSeconds</c>, the wait from
+/// the process's start to the first picture.
 /// </summary>
 public sealed unsafe class RaylibHost : IHost
 {
@@ -56,7 +57,11 @@ public sealed unsafe class RaylibHost : IHost
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        // The glyphs are rasterised while the window system opens the window.
+        var fonts = Fonts.PrepareInBackground();
+        StartupTimeline.Mark("window: opening");
         Raylib.InitWindow(Math.Max(90, options.WindowWidth), Math.Max(160, options.WindowHeight), AppInfo.ProductName);
+        StartupTimeline.Mark("window: open");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (is there a display?).");
@@ -69,9 +74,12 @@ public sealed unsafe class RaylibHost : IHost
         _keepsPlacement = options.ScreenshotPath == null;
         if (_keepsPlacement) RestorePlacement();
 
-        Fonts.Load();
+        Fonts.Load(fonts);
+        StartupTimeline.Mark("window: fonts loaded");
         RaylibAudioDevice.Open();
+        StartupTimeline.Mark("window: audio open");
         _renderer.Load();
+        StartupTimeline.Mark("window: shaders built");
         UpdateViewport();
 
         long allocatedAtWarmUp = -1;
@@ -82,6 +90,7 @@ public sealed unsafe class RaylibHost : IHost
         SceneManager.SceneLoaded += onSceneLoaded;
         var wall = Stopwatch.StartNew();
         var last = wall.Elapsed.TotalSeconds;
+        long firstFrameShown = 0;
         var exitCode = 0;
         try
         {
@@ -104,6 +113,11 @@ public sealed unsafe class RaylibHost : IHost
                 if (!_drewThisFrame) DrawFrame();
                 RaylibAudioDevice.Update();
                 _frames++;
+                if (_frames == 1)
+                {
+                    firstFrameShown = Stopwatch.GetTimestamp();
+                    StartupTimeline.Mark("window: first frame presented");
+                }
                 if (_frames == HeadlessHost.WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
                 if (_frames == sceneLoadedAt + HeadlessHost.WarmUpFrames)
                 {
@@ -152,6 +166,8 @@ public sealed unsafe class RaylibHost : IHost
         RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         RunSummary.Set("fps", Math.Round(seconds > 0 ? _frames / seconds : 0, 1));
+        // From the process's start (the runtime's own start included) to the first picture on screen.
+        if (firstFrameShown != 0) RunSummary.Set("firstFrameSeconds", Math.Round(StartupTimeline.SecondsSinceProcessStart(firstFrameShown), 3));
         // The rate of the screen showing at the end: from a little after its scene loaded (once code has compiled
         // and content has been built), so the logo and loading screens before it do not count.
         var screenSeconds = seconds - screenStart;

@@ -226,7 +226,7 @@ public static class UiPainter
 
     private static unsafe void PaintText(UIText text, UIFrame frame, float alpha)
     {
-        if (string.IsNullOrEmpty(text.Text)) return;
+        if (text.Chars.IsEmpty) return;
         var layout = Layouts.GetValue(text, static _ => new UiTextLayout());
         layout.Update(text, frame.Size.X, frame.Size.Y);
         if (layout.LineCount == 0) return;

@@ -15,7 +15,9 @@ internal sealed unsafe class UiTextLayout
     private readonly List<float> _widths = new();
     private int _lineCount;
     private byte[] _scratch = new byte[64];
-    private string? _text;
+    // The text laid out, copied: a label set from characters has no string to keep.
+    private char[] _text = new char[32];
+    private int _textLength = -1;
     private float _requestedSize, _width, _height, _minSize, _lineSpacing;
     private bool _wrap, _bold, _bestFit;
 
@@ -30,12 +32,15 @@ internal sealed unsafe class UiTextLayout
 
     public void Update(UIText t, float width, float height)
     {
-        if (ReferenceEquals(_text, t.Text) || _text == t.Text)
+        var chars = t.Chars;
+        if (_textLength >= 0 && chars.SequenceEqual(_text.AsSpan(0, _textLength)))
         {
             if (_requestedSize == t.FontSize && Near(_width, width) && Near(_height, height) && _wrap == t.Wrap && _bold == t.Bold
                 && _bestFit == t.BestFit && _minSize == t.MinFontSize && _lineSpacing == t.LineSpacing) return;
         }
-        _text = t.Text;
+        if (_text.Length < chars.Length) _text = new char[Math.Max(chars.Length, _text.Length * 2)];
+        chars.CopyTo(_text);
+        _textLength = chars.Length;
         _requestedSize = t.FontSize;
         _width = width;
         _height = height;
@@ -67,9 +72,8 @@ internal sealed unsafe class UiTextLayout
         FontSize = size;
         _lineCount = 0;
         _widths.Clear();
-        var text = _text ?? "";
-        if (text.Contains('\r')) text = text.Replace("\r", "");
-        var rest = text.AsSpan();
+        ReadOnlySpan<char> rest = _text.AsSpan(0, _textLength);
+        if (rest.Contains('\r')) rest = rest.ToString().Replace("\r", "");
         while (true)
         {
             var end = rest.IndexOf('\n');

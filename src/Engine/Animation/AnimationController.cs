@@ -9,8 +9,11 @@ namespace Engine;
 /// writes. Re-enabling it starts over from the default state with default parameter values, unless
 /// <see cref="KeepStateOnDisable"/> is set. Triggers stay set until a transition that tests them is taken or
 /// they are reset. Setting a parameter that was never declared is ignored with one warning.
+/// A controller standing in a state without a clip, with no crossfade running and no transition it could take
+/// until something changes, rests: it leaves the per-frame passes until a parameter, its state, a transition or its
+/// speed changes, and its play time adds up the frames it missed when next read, to the same value.
 /// </summary>
-public sealed class AnimationController : Component
+public sealed class AnimationController : Component, IRestingClock, IReusable
 {
     private readonly List<AnimationState> _states = new();
     private readonly List<AnimationTransition> _anyState = new();
@@ -31,6 +34,13 @@ public sealed class AnimationController : Component
     // parameter, the state or a transition changes (an idle cup's controller then costs no condition tests).
     private bool _settled;
     private int _settledEdits;
+    private float _speed = 1f;
+    // While resting: the last Update pass whose time is in the play time; -1 while called every frame.
+    private long _restedAt = -1;
+    private float _builtSpeed = 1f;
+    private bool _builtKeepState;
+
+    int IRestingClock.ClockSlot { get; set; } = -1;
 
     /// <summary>Raised when the current state changes: (previous state name, new state name).</summary>
     public event Action<string, string>? StateChanged;
@@ -38,7 +48,15 @@ public sealed class AnimationController : Component
     /// <summary>Raised for each clip event the current state's time passes.</summary>
     public event Action<string>? ClipEvent;
 
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            CatchUp();
+            _speed = value;
+        }
+    }
     public bool KeepStateOnDisable { get; set; }
 
     public IReadOnlyList<AnimationState> States => _states;
@@ -63,7 +81,7 @@ public sealed class AnimationController : Component
     {
         ArgumentNullException.ThrowIfNull(name);
         if (GetState(name) != null) throw new ArgumentException($"State '{name}' already exists.", nameof(name));
-        var s = new AnimationState(name, clip);
+        var s = new AnimationState(name, clip, this);
         _states.Add(s);
         _default ??= s;
         return s;
@@ -86,16 +104,16 @@ public sealed class AnimationController : Component
     public AnimationTransition AddTransition(string from, string to)
     {
         var f = GetState(from) ?? throw new ArgumentException($"No state '{from}'.", nameof(from));
-        var t = new AnimationTransition(f, GetState(to) ?? throw new ArgumentException($"No state '{to}'.", nameof(to)));
+        var t = new AnimationTransition(f, GetState(to) ?? throw new ArgumentException($"No state '{to}'.", nameof(to)), this);
         f.Add(t);
         return t;
     }
 
     public AnimationTransition AddAnyStateTransition(string to)
     {
-        var t = new AnimationTransition(null, GetState(to) ?? throw new ArgumentException($"No state '{to}'.", nameof(to)));
+        var t = new AnimationTransition(null, GetState(to) ?? throw new ArgumentException($"No state '{to}'.", nameof(to)), this);
         _anyState.Add(t);
-        AnimationTransition.Edits++;
+        TransitionsEdited();
         return t;
     }
 
@@ -111,6 +129,7 @@ public sealed class AnimationController : Component
         _parameters.Add(new AnimationParameter(name, type, value));
         _values.Add(value);
         _settled = false;
+        Wake();
         return this;
     }
 
@@ -151,10 +170,16 @@ public sealed class AnimationController : Component
     public bool IsInState(string name) => CurrentState?.Name == name;
 
     /// <summary>Seconds of play time in the current state.</summary>
-    public float StateTime => _time;
+    public float StateTime
+    {
+        get { CatchUp(); return _time; }
+    }
 
     /// <summary>Play time of the current state over its clip's length (grows past 1 when looping; 1 without a clip).</summary>
-    public float NormalizedTime => Normalized(_current, _time);
+    public float NormalizedTime
+    {
+        get { CatchUp(); return Normalized(_current, _time); }
+    }
 
     public bool IsInTransition => _fading;
 
@@ -162,6 +187,7 @@ public sealed class AnimationController : Component
     public void Play(string stateName, float normalizedTime = 0f)
     {
         var s = GetState(stateName) ?? throw new ArgumentException($"No state '{stateName}'.", nameof(stateName));
+        Wake();
         EnsureEntered();
         var length = s.Clip?.Length ?? 0f;
         Enter(s, 0f);
@@ -169,8 +195,41 @@ public sealed class AnimationController : Component
         _writtenClip = null;
     }
 
+    internal override void OnBuilt() => _sampler.Prepare(_states);
+
     /// <summary>Looks up the animated transforms again (after children were replaced).</summary>
     public void Rebind() => _sampler.Rebind();
+
+    internal override void NoteBuiltForReuse()
+    {
+        _builtSpeed = Speed;
+        _builtKeepState = KeepStateOnDisable;
+    }
+
+    /// <summary>Back to the state a fresh copy is built in: its states, transitions and parameters as configured, no
+    /// state entered, parameters at their defaults and no listeners.</summary>
+    void IReusable.ResetForReuse()
+    {
+        for (var i = 0; i < _parameters.Count; i++) _values[i] = _parameters[i].DefaultValue;
+        _warned.Clear();
+        _sampler.ResetForReuse();
+        _current = null;
+        _time = 0f;
+        _fresh = false;
+        _fadeDuration = _fadeElapsed = 0f;
+        _fading = false;
+        _restartOnEnable = false;
+        _writtenClip = null;
+        _writtenTime = float.NaN;
+        _settled = false;
+        _settledEdits = 0;
+        StateChanged = null;
+        ClipEvent = null;
+        // Switched off in the pool, so no longer resting: its clock was taken out then.
+        _restedAt = -1;
+        _speed = _builtSpeed;
+        KeepStateOnDisable = _builtKeepState;
+    }
 
     protected override void OnEnable()
     {
@@ -187,6 +246,8 @@ public sealed class AnimationController : Component
 
     protected override void OnDisable()
     {
+        // A switched-off controller's clock stands still: the frames missed so far count, later ones do not.
+        EndRest();
         if (!KeepStateOnDisable) _restartOnEnable = true;
     }
 
@@ -204,6 +265,7 @@ public sealed class AnimationController : Component
             if (_fadeElapsed >= _fadeDuration - 1e-5f) _fading = false;
         }
         TakeTransition();
+        if (!_fading && _current.Clip == null && _settled && _settledEdits == AnimationTransition.Edits) Rest();
     }
 
     protected internal override void LateUpdate()
@@ -224,6 +286,56 @@ public sealed class AnimationController : Component
         _sampler.Apply(Transform, clip, _time);
         _writtenClip = clip;
         _writtenTime = sampled;
+    }
+
+    /// <summary>Nothing to write and nothing to take: the frames until the next change only add to the play time.</summary>
+    private void Rest()
+    {
+        // What this frame's LateUpdate would have done.
+        _sampler.EndFade();
+        _restedAt = UpdatePasses.SeenBy(AwakeOrder);
+        UpdatePasses.AddClock(this);
+        RestUntilWoken();
+    }
+
+    /// <summary>Adds the time of the frames missed while resting, one frame at a time as Update would have.</summary>
+    private void CatchUp()
+    {
+        if (_restedAt < 0) return;
+        var upTo = UpdatePasses.SeenBy(AwakeOrder);
+        UpdatePasses.Replay(ref _time, _restedAt, upTo, _speed, _current!.Speed);
+        _restedAt = upTo;
+    }
+
+    void IRestingClock.CatchUp() => CatchUp();
+
+    private void EndRest()
+    {
+        if (_restedAt < 0) return;
+        CatchUp();
+        _restedAt = -1;
+        UpdatePasses.RemoveClock(this);
+    }
+
+    /// <summary>Something changed that may give the controller work: it takes part in the passes again.</summary>
+    private void Wake()
+    {
+        if (_restedAt < 0) return;
+        EndRest();
+        StopResting();
+    }
+
+    /// <summary>A transition of this controller was added or changed.</summary>
+    internal void TransitionsEdited()
+    {
+        AnimationTransition.Edits++;
+        Wake();
+    }
+
+    /// <summary>The clip or speed of one of its states is about to change.</summary>
+    internal void StateEditing(AnimationState state)
+    {
+        if (state == _current) Wake();
     }
 
     private void EnsureEntered()
@@ -345,6 +457,7 @@ public sealed class AnimationController : Component
         }
         _values[i] = value;
         _settled = false;
+        Wake();
     }
 
     private static bool Compatible(AnimationParameterType declared, AnimationParameterType used) =>

@@ -5,22 +5,46 @@ public sealed class AnimationState
 {
     private readonly List<AnimationTransition> _transitions = new();
 
-    internal AnimationState(string name, AnimationClip? clip)
+    private readonly AnimationController _owner;
+    private AnimationClip? _clip;
+    private float _speed = 1f;
+
+    internal AnimationState(string name, AnimationClip? clip, AnimationController owner)
     {
         Name = name;
-        Clip = clip;
+        _clip = clip;
+        _owner = owner;
     }
 
     public string Name { get; }
-    public AnimationClip? Clip { get; set; }
+
+    public AnimationClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            _owner.StateEditing(this);
+            _clip = value;
+        }
+    }
+
     /// <summary>Multiplies the controller's speed while in this state.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            _owner.StateEditing(this);
+            _speed = value;
+        }
+    }
+
     public IReadOnlyList<AnimationTransition> Transitions => _transitions;
 
     internal void Add(AnimationTransition t)
     {
         _transitions.Add(t);
-        AnimationTransition.Edits++;
+        _owner.TransitionsEdited();
     }
 
     public override string ToString() => Name;

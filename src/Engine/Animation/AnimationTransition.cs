@@ -14,11 +14,16 @@ public sealed class AnimationTransition
     /// <summary>Counts edits of any transition; a controller that found nothing to take re-checks after one.</summary>
     internal static int Edits;
 
-    internal AnimationTransition(AnimationState? from, AnimationState to)
+    private readonly AnimationController _owner;
+
+    internal AnimationTransition(AnimationState? from, AnimationState to, AnimationController owner)
     {
         From = from;
         To = to;
+        _owner = owner;
     }
+
+    private void Edited() => _owner.TransitionsEdited();
 
     /// <summary>Null for a transition from any state.</summary>
     public AnimationState? From { get; }
@@ -29,33 +34,33 @@ public sealed class AnimationTransition
     public float Duration
     {
         get => _duration;
-        set { _duration = value; Edits++; }
+        set { _duration = value; Edited(); }
     }
 
     public bool HasExitTime
     {
         get => _hasExitTime;
-        set { _hasExitTime = value; Edits++; }
+        set { _hasExitTime = value; Edited(); }
     }
 
     /// <summary>Share of the state's clip that must have played, when <see cref="HasExitTime"/> is set.</summary>
     public float ExitTime
     {
         get => _exitTime;
-        set { _exitTime = value; Edits++; }
+        set { _exitTime = value; Edited(); }
     }
 
     /// <summary>Whether a transition from any state may restart the state it leads to.</summary>
     public bool CanTransitionToSelf
     {
         get => _canTransitionToSelf;
-        set { _canTransitionToSelf = value; Edits++; }
+        set { _canTransitionToSelf = value; Edited(); }
     }
 
     public AnimationTransition When(string parameter, AnimationConditionMode mode, float threshold = 0f)
     {
         _conditions.Add(new AnimationCondition(AnimationController.ParameterId(parameter), mode, threshold));
-        Edits++;
+        Edited();
         return this;
     }
 

@@ -13,6 +13,8 @@ internal sealed class ClipSampler
 
     private sealed class Binding(int count)
     {
+        // Made ahead by Prepare; the transforms are found at the first write, as for a binding made then.
+        public bool Resolved;
         public readonly Transform?[] Targets = new Transform?[count];
         // The Euler angles last written, so a clip that drives one axis does not read back a flipped triple.
         public readonly Vector3[] LastEuler = new Vector3[count];
@@ -30,6 +32,35 @@ internal sealed class ClipSampler
         if (!clip.Loop) return Math.Clamp(time, 0f, length);
         var t = time % length;
         return t < 0f ? t + length : t;
+    }
+
+    /// <summary>Makes the bindings of these clips and room for a crossfade's pose ahead of their first use, so that a
+    /// controller first played in the middle of a level (a cup model switched on by an upgrade) allocates nothing then.
+    /// The transforms are still looked up at the first write.</summary>
+    public void Prepare(IReadOnlyList<AnimationState> states)
+    {
+        var most = 0;
+        for (var i = 0; i < states.Count; i++)
+        {
+            var clip = states[i].Clip;
+            if (clip == null) continue;
+            most = Math.Max(most, clip.Tracks.Count);
+            if (!_bindings.ContainsKey(clip)) _bindings[clip] = new Binding(clip.Tracks.Count);
+        }
+        // A crossfade captures the transforms of two clips at most.
+        _snapshot.EnsureCapacity(2 * most);
+    }
+
+    /// <summary>Forgets the last written angles and any crossfade, keeping the found transforms (the same tree).</summary>
+    public void ResetForReuse()
+    {
+        foreach (var b in _bindings.Values)
+        {
+            Array.Clear(b.LastEuler);
+            Array.Clear(b.LastRotation);
+            Array.Clear(b.HasLast);
+        }
+        _snapshot.Clear();
     }
 
     /// <summary>Forgets the found transforms, so that the next write looks them up again.</summary>
@@ -123,11 +154,21 @@ internal sealed class ClipSampler
 
     private Binding Bind(Transform root, AnimationClip clip)
     {
-        if (_bindings.TryGetValue(clip, out var b) && b.Targets.Length == clip.Tracks.Count) return b;
+        if (_bindings.TryGetValue(clip, out var b) && b.Targets.Length == clip.Tracks.Count)
+        {
+            if (!b.Resolved) Resolve(root, clip, b);
+            return b;
+        }
         b = new Binding(clip.Tracks.Count);
-        for (var i = 0; i < clip.Tracks.Count; i++) b.Targets[i] = Resolve(root, clip.Tracks[i].Segments);
+        Resolve(root, clip, b);
         _bindings[clip] = b;
         return b;
+    }
+
+    private static void Resolve(Transform root, AnimationClip clip, Binding b)
+    {
+        for (var i = 0; i < clip.Tracks.Count; i++) b.Targets[i] = Resolve(root, clip.Tracks[i].Segments);
+        b.Resolved = true;
     }
 
     private static Transform? Resolve(Transform root, string[] segments)

@@ -20,7 +20,9 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
     public string Name => _sceneObject?.Name ?? GetType().Name;
 
-    public bool IsDestroyed { get; private set; }
+    /// <summary>Destroyed, or its copy is waiting in its template's pool (to everyone who held it, it is gone).</summary>
+    public bool IsDestroyed => _destroyed || InPool;
+    private bool _destroyed;
     internal bool IsAwake { get; private set; }
     internal bool IsStarted { get; set; }
     internal bool IsEnabledCalled { get; private set; }
@@ -30,6 +32,10 @@ public abstract class Component
     /// <summary>Wake order; the update lists keep it.</summary>
     internal int AwakeOrder;
     internal bool InBuild { get; set; }
+    /// <summary>Set while the component's copy waits in its template's pool (<see cref="ReusableCopy"/>).</summary>
+    internal bool InPool;
+    /// <summary>Counts the times the component was used again; an entry for an earlier use is stale.</summary>
+    internal int Life;
 
     /// <summary>The component's own switch; it runs only while its object is also active.</summary>
     public bool Enabled
@@ -61,6 +67,14 @@ public abstract class Component
         if (IsRestingUntilMoved || !IsActiveAndEnabled) return;
         IsRestingUntilMoved = true;
         (watched ?? Transform).AddResting(this);
+    }
+
+    /// <summary>Takes this component out of the per-frame passes until it calls <see cref="StopResting"/> or is switched
+    /// off and on again: for a component that itself knows every change that gives it work again.</summary>
+    protected void RestUntilWoken()
+    {
+        if (IsRestingUntilMoved || !IsActiveAndEnabled) return;
+        IsRestingUntilMoved = true;
     }
 
     /// <summary>Brings a resting component back into the per-frame passes from the next pass on.</summary>
@@ -96,6 +110,44 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
+    /// <summary>The component of a pooled copy starts a new life: not awake, not started, not resting, as if just added.</summary>
+    internal void BeginNewLife()
+    {
+        InPool = false;
+        Life++;
+        IsAwake = false;
+        IsStarted = false;
+        IsEnabledCalled = false;
+        UpdateFlags = 0;
+        AwakeOrder = 0;
+        IsRestingUntilMoved = false;
+        RestingOn?.Unchain(this);
+    }
+
+    internal void SetEnabledForReuse(bool enabled) => _enabled = enabled;
+
+    /// <summary>The component's copy goes back to its template's pool: it ends its life as destruction would end it
+    /// (routines stopped, OnDisable if enabled, OnDestroy if awake) and is inert until the copy is used again.</summary>
+    internal void EndLifeForPool()
+    {
+        World.Routines.StopAll(this);
+        if (IsEnabledCalled)
+        {
+            IsEnabledCalled = false;
+            try { OnDisable(); }
+            catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
+        }
+        var wasAwake = IsAwake;
+        World.NotePooled(this);
+        if (!wasAwake) return;
+        try { OnDestroy(); }
+        catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDestroy)); }
+    }
+
+    /// <summary>Called once on each component of a reusable copy when its build ends: an engine component keeps what
+    /// it needs to put itself back as built.</summary>
+    internal virtual void NoteBuiltForReuse() { }
+
     /// <summary>Brings the callbacks in line with the current activity: Awake first, then OnEnable or OnDisable.</summary>
     internal void RefreshActivity()
     {
@@ -127,6 +179,10 @@ public abstract class Component
         }
     }
 
+    /// <summary>Called once when the object tree this component was built in is complete, before anything in it wakes,
+    /// whether or not it will be active: for engine parts that make ahead what they would otherwise make when first used.</summary>
+    internal virtual void OnBuilt() { }
+
     internal void RunStart()
     {
         IsStarted = true;
@@ -145,7 +201,7 @@ public abstract class Component
             catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
         }
         var wasAwake = IsAwake;
-        IsDestroyed = true;
+        _destroyed = true;
         World.OnComponentDestroyed(this);
         if (!wasAwake) return;
         try { OnDestroy(); }

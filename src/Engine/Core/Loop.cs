@@ -10,6 +10,7 @@ namespace Engine;
 /// 7. LateUpdate; 8. drawing (<see cref="Draw"/>), both with <see cref="InterpolatedMotion"/> objects shown between
 ///    their last two physics steps; 9. routines waiting for the end of the frame.
 /// A component callback that throws is reported to <see cref="CallbackErrors"/>; the frame goes on.
+/// A <see cref="CallbackMeter"/>, when one is set, sees the physics update, input and drawing as pieces of their own.
 /// </summary>
 public static class Loop
 {
@@ -46,6 +47,7 @@ public static class Loop
         Clock.UnscaledTime += unscaledDelta;
 
         var frameStart = Clock.Time;
+        var meter = CallbackMeter.Current;
         // Scene loads and Start callbacks already see this frame's time.
         Clock.Time = frameStart + delta;
         Clock.DeltaTime = delta;
@@ -65,7 +67,9 @@ public static class Loop
             Clock.InPhysicsStep = true;
             Clock.PhysicsSteps++;
             World.FixedUpdating.Run();
+            meter?.Begin();
             World.Physics.Step(step);
+            meter?.End(null, "physics step");
             Clock.InPhysicsStep = false;
             World.Routines.ResumePhysics();
             MotionInterpolation.NoteStep();
@@ -75,8 +79,11 @@ public static class Loop
         Clock.DeltaTime = delta;
 
         KeyInput.BeginFrame();
+        meter?.Begin();
         TouchInput.Dispatch();
         BeforeUpdate?.Invoke();
+        meter?.End(null, "input");
+        UpdatePasses.Begin(Clock.DeltaTime);
         World.Updating.Run();
         DefaultKeyActions.Run();
         World.Routines.ResumeFrame();
@@ -84,7 +91,9 @@ public static class Loop
         // Late callbacks and drawing see objects moved in steps part of the way into the next step.
         MotionInterpolation.Show(Math.Clamp(_accumulator / step, 0f, 1f));
         World.LateUpdating.Run();
+        meter?.Begin();
         Draw?.Invoke();
+        meter?.End(null, "draw");
         MotionInterpolation.PutBack();
         World.Routines.ResumeEndOfFrame();
         World.Compact();

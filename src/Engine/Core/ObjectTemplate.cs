@@ -4,10 +4,18 @@ namespace Engine;
 
 /// <summary>
 /// A recipe for an object tree. Instantiating builds a fresh tree, places it, and only then wakes its components,
-/// so Awake sees the whole tree.
+/// so Awake sees the whole tree. A <see cref="Reusable"/> template keeps the copies that are destroyed and hands them
+/// out again, put back as built (<see cref="IReusable"/>), instead of building anew: a level of many copies then costs
+/// its first build only.
 /// </summary>
 public abstract class ObjectTemplate
 {
+    /// <summary>More kept copies of one template than this are destroyed as usual.</summary>
+    public const int MaxPooled = 2048;
+
+    private static readonly List<ObjectTemplate> WithPools = new();
+    private Stack<ReusableCopy>? _pool;
+
     public virtual string Name => GetType().Name;
 
     /// <summary>The root's own local scale as the template builds it.</summary>
@@ -15,6 +23,38 @@ public abstract class ObjectTemplate
 
     /// <summary>Creates the tree as a root object; do not wake anything here.</summary>
     protected abstract SceneObject Build();
+
+    /// <summary>Destroyed copies go back to this template and are used again. Only a tree whose every component is
+    /// <see cref="IReusable"/> is kept, and only while nothing was added to it, moved out of it or destroyed in it.</summary>
+    public virtual bool Reusable => false;
+
+    /// <summary>Copies waiting to be used again.</summary>
+    public int PooledCount => _pool?.Count ?? 0;
+
+    /// <summary>Forgets every kept copy of every template (a fresh world).</summary>
+    public static void ClearPools()
+    {
+        foreach (var template in WithPools)
+        {
+            while (template._pool!.TryPop(out var copy)) copy.Forget();
+        }
+        WithPools.Clear();
+    }
+
+    /// <summary>A copy being destroyed comes back: true when it was kept.</summary>
+    internal bool TakeBack(ReusableCopy copy)
+    {
+        if (copy.InPool) return true;
+        if (PooledCount >= MaxPooled || !copy.TryRelease())
+        {
+            copy.Forget();
+            return false;
+        }
+        if (_pool == null) _pool = new Stack<ReusableCopy>();
+        if (_pool.Count == 0 && !WithPools.Contains(this)) WithPools.Add(this);
+        _pool.Push(copy);
+        return true;
+    }
 
     public SceneObject Instantiate(Transform? parent = null) => Instantiate(null, null, parent);
 
@@ -26,7 +66,19 @@ public abstract class ObjectTemplate
         World.BeginBuild();
         try
         {
-            var root = Build();
+            SceneObject root;
+            if (_pool != null && _pool.TryPop(out var copy))
+            {
+                copy.Revive();
+                root = copy.Root;
+            }
+            else
+            {
+                var created = World.CreatedInBuild;
+                var from = created.Count;
+                root = Build();
+                if (Reusable) ReusableCopy.Capture(this, root, created, from);
+            }
             if (parent != null) root.Transform.SetParent(parent, false);
             if (position.HasValue) root.Transform.Position = position.Value;
             if (rotation.HasValue) root.Transform.Rotation = rotation.Value;

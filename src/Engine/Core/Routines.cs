@@ -38,10 +38,34 @@ public sealed class Routine
     internal Routine? Awaited;
     internal Func<bool>? Condition;
     internal int ResumeFrame;
+    // In one of the scheduler's lists (a stopped routine stays there until the pass that drops it).
+    internal bool Queued;
 
     public bool IsRunning { get; internal set; }
 
     internal static Routine NotStarted() => new();
+}
+
+/// <summary>
+/// A routine body kept in an object of its own (its state in fields) and used again: starting it again once it has
+/// ended allocates nothing, as it also runs in the same <see cref="Routine"/>. For routines that events of play start
+/// over and over (a cup's jump). It cannot run twice at once: while <see cref="IsRunning"/>, start a new one. A handle
+/// kept from an earlier run is the handle of the next run too.
+/// </summary>
+public abstract class ReusableRoutine : IEnumerator
+{
+    internal readonly Routine Handle = new();
+
+    /// <summary>Running, or stopped but not yet let go by the scheduler: either way it cannot be started now.</summary>
+    public bool IsRunning => Handle.IsRunning || Handle.Queued;
+
+    /// <summary>What the routine waits for now, as an iterator's <c>yield return</c> gives it.</summary>
+    public object? Current { get; protected set; }
+
+    /// <summary>Runs the next part; false once the routine has ended.</summary>
+    public abstract bool MoveNext();
+
+    public void Reset() => throw new NotSupportedException();
 }
 
 internal enum RoutineWait { NextFrame, Seconds, PhysicsStep, EndOfFrame, Routine, Condition }
@@ -58,7 +82,18 @@ public sealed class RoutineScheduler
 
     public Routine Start(Component owner, IEnumerator body)
     {
-        var r = new Routine { Owner = owner, IsRunning = true };
+        Routine r;
+        if (body is ReusableRoutine { IsRunning: false } reusable)
+        {
+            r = reusable.Handle;
+            r.Outer?.Clear();
+            r.Awaited = null;
+            r.Condition = null;
+        }
+        else if (body is ReusableRoutine) throw new InvalidOperationException("A reusable routine that is still running cannot be started again.");
+        else r = new Routine();
+        r.Owner = owner;
+        r.IsRunning = true;
         r.Top = body;
         Advance(r);
         return r;
@@ -80,9 +115,9 @@ public sealed class RoutineScheduler
 
     public void Clear()
     {
-        foreach (var r in _frame) r.IsRunning = false;
-        foreach (var r in _physics) r.IsRunning = false;
-        foreach (var r in _endOfFrame) r.IsRunning = false;
+        foreach (var r in _frame) r.IsRunning = r.Queued = false;
+        foreach (var r in _physics) r.IsRunning = r.Queued = false;
+        foreach (var r in _endOfFrame) r.IsRunning = r.Queued = false;
         _frame.Clear();
         _physics.Clear();
         _endOfFrame.Clear();
@@ -107,8 +142,15 @@ public sealed class RoutineScheduler
         for (var i = 0; i < _swap.Count; i++)
         {
             var r = _swap[i];
-            if (!r.IsRunning) continue;
+            if (!r.IsRunning)
+            {
+                r.Queued = false;
+                continue;
+            }
             if (!Ready(r)) { list.Add(r); continue; }
+            r.Queued = false;
+            var meter = CallbackMeter.Current;
+            meter?.Begin();
             try
             {
                 Advance(r);
@@ -117,6 +159,7 @@ public sealed class RoutineScheduler
             {
                 CallbackErrors.Report(e, r.Owner, "Routine");
             }
+            meter?.End(r.Owner, "Routine");
         }
         _swap.Clear();
     }
@@ -196,6 +239,7 @@ public sealed class RoutineScheduler
     private void Queue(Routine r, RoutineWait wait)
     {
         r.Wait = wait;
+        r.Queued = true;
         switch (wait)
         {
             case RoutineWait.PhysicsStep: _physics.Add(r); break;

@@ -81,11 +81,14 @@ public static class SceneManager
         World.BeginBuild();
         try
         {
+            Hosting.StartupTimeline.Mark(scene.Name, "building");
             BuildList[index].build(scene);
+            Hosting.StartupTimeline.Mark(scene.Name, "built, waking");
         }
         finally
         {
             World.EndBuild();
+            Hosting.StartupTimeline.Mark(scene.Name, "awake");
         }
         SceneLoaded?.Invoke(scene);
     }

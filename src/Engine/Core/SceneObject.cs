@@ -45,10 +45,15 @@ public sealed class SceneObject
     internal static int LayerChanges;
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
-    public bool IsDestroyed { get; private set; }
+    /// <summary>Destroyed, or waiting in its template's pool (to everyone who held it, it is gone).</summary>
+    public bool IsDestroyed => _destroyed || (Copy != null && Copy.InPool);
+    private bool _destroyed;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The reusable copy this object belongs to, when it was built by a reusable template.</summary>
+    internal ReusableCopy? Copy;
 
     /// <summary>Kept alive across scene loads.</summary>
     public bool Persistent { get; private set; }
@@ -162,6 +167,8 @@ public sealed class SceneObject
     public static void Destroy(SceneObject? obj)
     {
         if (obj == null || obj.IsDestroyed) return;
+        // A copy of a reusable template goes back to its template's pool instead.
+        if (obj.Copy is { } copy && copy.Root == obj && copy.Template.TakeBack(copy)) return;
         obj.DestroyTree();
         obj.Transform.DetachFromParentForDestroy();
     }
@@ -184,9 +191,14 @@ public sealed class SceneObject
     private void DestroyTree()
     {
         // Children go first; every component is disabled before it is destroyed.
-        for (var i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).SceneObject.DestroyTree();
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Transform.GetChild(i).SceneObject;
+            if (child.Copy is { } copy && copy.Root == child && copy.Template.TakeBack(copy)) continue;
+            child.DestroyTree();
+        }
         for (var i = 0; i < _components.Count; i++) _components[i].DestroySelf();
-        IsDestroyed = true;
+        _destroyed = true;
     }
 
     public static SceneObject Instantiate(ObjectTemplate template, Transform? parent = null) =>

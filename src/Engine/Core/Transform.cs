@@ -20,6 +20,8 @@ public sealed class Transform
     private int _version;
     // Whether Version was read since it last changed, and whether this transform or one below it was.
     private bool _versionSeen, _seenBelow;
+    // Children that a move must walk into: those not already stale with nothing below read since (see IsOpen).
+    private int _openChildren;
     // Components resting until this transform (or one above it) moves, chained through the components.
     private Component? _resting;
 
@@ -30,6 +32,10 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting them later (a cup joining a slot in
+    /// play) allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     /// <summary>Changes whenever the world pose changes; renderers and physics compare it to skip work. Changes that
     /// follow one another with nobody reading the version in between may count as one.</summary>
@@ -185,12 +191,17 @@ public sealed class Transform
         }
         var wasActive = SceneObject.ActiveInHierarchy;
         HierarchyVersion++;
-        if (_parent != null) _parent._children.Remove(this);
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            if (IsOpen) _parent._openChildren--;
+        }
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         _parent = parent;
         if (parent != null)
         {
             parent._children.Add(this);
+            if (IsOpen) parent._openChildren++;
             if (parent.SceneObject.Scene != SceneObject.Scene) SceneObject.SetSceneRecursive(parent.SceneObject.Scene);
         }
         else SceneObject.Scene?.AddRoot(SceneObject);
@@ -217,7 +228,12 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
-        if (_parent != null) { _parent._children.Remove(this); _parent = null; }
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            if (IsOpen) _parent._openChildren--;
+            _parent = null;
+        }
         else SceneObject.Scene?.RemoveRoot(SceneObject);
     }
 
@@ -236,7 +252,7 @@ public sealed class Transform
         if (!_versionSeen) NoteVersionSeen();
     }
 
-    private void Unchain(Component c)
+    internal void Unchain(Component c)
     {
         if (_resting == c) _resting = c.NextResting;
         else
@@ -261,24 +277,33 @@ public sealed class Transform
         }
     }
 
+    /// <summary>A move must walk into this transform: it is up to date, or a version below it was read since it
+    /// went stale. Otherwise the last move already left everything below stale and unread, and a walk would change nothing.</summary>
+    private bool IsOpen => !_dirty || _seenBelow;
+
     private void NoteVersionSeen()
     {
         _versionSeen = true;
         // A flag on a transform implies one on each of its parents, so the walk stops at the first flagged one.
-        for (var t = this; t != null && !t._seenBelow; t = t._parent) t._seenBelow = true;
+        for (var t = this; t != null && !t._seenBelow; t = t._parent)
+        {
+            if (t._dirty && t._parent != null) t._parent._openChildren++;
+            t._seenBelow = true;
+        }
     }
 
     private void MarkDirty()
     {
         // Already stale everywhere below (a dirty transform has dirty children) and no version below was read since:
         // nobody can tell this change from the last one, so a moving column costs one walk per look, not per move.
-        if (_dirty && !_seenBelow) return;
+        if (!IsOpen) return;
+        if (_parent != null) _parent._openChildren--;
         _version++;
         _versionSeen = false;
         _seenBelow = false;
+        _dirty = true;
         if (PhysicsColliderCount > 0) NoteCollidersMoved();
         if (_resting != null) WakeResting();
-        _dirty = true;
         MarkChildren();
     }
 
@@ -291,7 +316,9 @@ public sealed class Transform
 
     private void MarkChildren()
     {
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // Marking an open child closes it, and nothing reopens one during the walk: once none is open, the rest would
+        // all return at once.
+        for (var i = 0; i < _children.Count && _openChildren > 0; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
@@ -308,6 +335,7 @@ public sealed class Transform
             _localToWorld = local * _parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
+        if (!_seenBelow && _parent != null) _parent._openChildren++;
         _dirty = false;
     }
 }

@@ -17,6 +17,11 @@ internal sealed class UpdateList(int kind)
 
     public int Count => _items.Count;
 
+    /// <summary>Wake order of the component being called while a pass runs, else -1.</summary>
+    public int CurrentAwakeOrder => _cursor >= 0 && _cursor < _items.Count ? _items[_cursor].AwakeOrder : -1;
+
+    private string CallbackName => kind == Update ? nameof(Component.Update) : kind == FixedUpdate ? nameof(Component.FixedUpdate) : nameof(Component.LateUpdate);
+
     /// <summary>A component that just woke: it is the newest, so it goes last.</summary>
     public void Add(Component c)
     {
@@ -40,6 +45,28 @@ internal sealed class UpdateList(int kind)
         if (_cursor >= 0 && lo <= _cursor) _cursor++;
     }
 
+    /// <summary>Takes one component out now (the list is in wake order, so it is found by halving); a pass under way
+    /// neither repeats nor skips one.</summary>
+    public void Remove(Component c)
+    {
+        if ((c.ListedIn & kind) == 0) return;
+        c.ListedIn &= ~kind;
+        int lo = 0, hi = _items.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_items[mid].AwakeOrder < c.AwakeOrder) lo = mid + 1;
+            else hi = mid;
+        }
+        for (var i = lo; i < _items.Count && _items[i].AwakeOrder == c.AwakeOrder; i++)
+        {
+            if (_items[i] != c) continue;
+            _items.RemoveAt(i);
+            if (_cursor >= 0 && i <= _cursor) _cursor--;
+            return;
+        }
+    }
+
     public void Clear()
     {
         _items.Clear();
@@ -60,6 +87,8 @@ internal sealed class UpdateList(int kind)
                 continue;
             }
             if (!c.IsStarted) continue;
+            var meter = CallbackMeter.Current;
+            meter?.Begin();
             try
             {
                 switch (kind)
@@ -71,8 +100,9 @@ internal sealed class UpdateList(int kind)
             }
             catch (Exception e)
             {
-                CallbackErrors.Report(e, c, kind == Update ? nameof(Component.Update) : kind == FixedUpdate ? nameof(Component.FixedUpdate) : nameof(Component.LateUpdate));
+                CallbackErrors.Report(e, c, CallbackName);
             }
+            meter?.End(c, CallbackName);
         }
         _cursor = -1;
         if (_foundIdle) RemoveIdle();

@@ -14,20 +14,28 @@ public static class World
     internal static readonly UpdateList Updating = new(UpdateList.Update);
     internal static readonly UpdateList FixedUpdating = new(UpdateList.FixedUpdate);
     internal static readonly UpdateList LateUpdating = new(UpdateList.LateUpdate);
-    internal static readonly List<Component> PendingStart = new();
-    private static readonly List<Component> Deferred = new();
+    // Components waiting for their Start, with the life they woke in: an entry from an earlier use of a pooled copy is stale.
+    internal static readonly List<(Component c, int life)> PendingStart = new();
+    private static List<Component> Deferred = new();
+    // Batches being woken (Awake may build more, which wakes in a batch of its own): lists kept for the next builds.
+    private static readonly Stack<List<Component>> SpareBatches = new();
     private static readonly List<(SceneObject obj, float at)> TimedDestroys = new();
     private static int _buildDepth;
     private static bool _needsCompaction;
     private static int _awakeCount;
     // Some component waiting for its Start may be active and enabled; until then the pending list is not walked.
     private static bool _startsReady;
+    // Components of pooled copies may still be listed in All; they leave it before any of them is used again.
+    private static bool _pooledInAll;
 
     public static RoutineScheduler Routines { get; private set; } = new();
     public static PhysicsWorld Physics { get; private set; } = new();
 
     /// <summary>Components attached and not destroyed, in creation order.</summary>
     public static int ComponentCount => All.Count;
+
+    /// <summary>Start callbacks run so far: tools tell a settled scene (a frame that started nothing) by it.</summary>
+    public static long StartsRun { get; private set; }
 
     public static void Reset()
     {
@@ -41,11 +49,14 @@ public static class World
         Deferred.Clear();
         TimedDestroys.Clear();
         _buildDepth = 0;
+        _pooledInAll = false;
+        ObjectTemplate.ClearPools();
         Routines = new RoutineScheduler();
         MotionInterpolation.Clear();
         Physics = new PhysicsWorld();
         SceneManager.ResetScenes();
         Clock.Reset();
+        UpdatePasses.Reset();
         Loop.ResetAccumulator();
         CallbackErrors.Reset();
     }
@@ -58,8 +69,22 @@ public static class World
         if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
         if (--_buildDepth > 0) return;
         // Awake may create more objects; they wake right away (depth is 0 again).
-        var batch = Deferred.ToArray();
-        Deferred.Clear();
+        var batch = Deferred;
+        Deferred = SpareBatches.Count > 0 ? SpareBatches.Pop() : new List<Component>();
+        try
+        {
+            WakeBatch(batch);
+        }
+        finally
+        {
+            batch.Clear();
+            SpareBatches.Push(batch);
+        }
+    }
+
+    private static void WakeBatch(List<Component> batch)
+    {
+        foreach (var c in batch) c.OnBuilt();
         foreach (var c in batch)
         {
             c.InBuild = false;
@@ -68,6 +93,9 @@ public static class World
     }
 
     internal static bool IsBuilding(Component c) => c.InBuild;
+
+    /// <summary>The components added in the current build scope, in creation order.</summary>
+    internal static List<Component> CreatedInBuild => Deferred;
 
     internal static void OnComponentAdded(Component c)
     {
@@ -88,7 +116,7 @@ public static class World
         if ((flags & UpdateList.Update) != 0) Updating.Add(c);
         if ((flags & UpdateList.FixedUpdate) != 0) FixedUpdating.Add(c);
         if ((flags & UpdateList.LateUpdate) != 0) LateUpdating.Add(c);
-        PendingStart.Add(c);
+        PendingStart.Add((c, c.Life));
     }
 
     /// <summary>An awake component was switched on: it takes its place in the update lists again.</summary>
@@ -116,6 +144,40 @@ public static class World
     }
 
     internal static void OnComponentDestroyed(Component c) => _needsCompaction = true;
+
+    /// <summary>The components of a copy that went back to its template's pool: they are out of play (switched off
+    /// already) and leave the registry at the next compaction.</summary>
+    internal static void NotePooled(Component c)
+    {
+        c.InPool = true;
+        _pooledInAll = true;
+        _needsCompaction = true;
+    }
+
+    /// <summary>The components of a pooled copy join the world again as new ones, in their creation order: last in
+    /// the registry, woken when the current build scope ends.</summary>
+    internal static void Revive(Component[] components)
+    {
+        DropPooledFromRegistry();
+        foreach (var c in components)
+        {
+            if (c.ListedIn != 0)
+            {
+                if ((c.ListedIn & UpdateList.Update) != 0) Updating.Remove(c);
+                if ((c.ListedIn & UpdateList.FixedUpdate) != 0) FixedUpdating.Remove(c);
+                if ((c.ListedIn & UpdateList.LateUpdate) != 0) LateUpdating.Remove(c);
+            }
+            c.BeginNewLife();
+            OnComponentAdded(c);
+        }
+    }
+
+    private static void DropPooledFromRegistry()
+    {
+        if (!_pooledInAll) return;
+        _pooledInAll = false;
+        All.RemoveAll(static c => c.InPool);
+    }
 
     internal static void DestroyLater(SceneObject obj, float seconds) => TimedDestroys.Add((obj, Clock.Time + seconds));
 
@@ -145,7 +207,7 @@ public static class World
         for (var i = 0; i < All.Count; i++)
         {
             var c = All[i];
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
+            if (c is T t && !c.IsDestroyed && !c.InPool && (includeInactive || c.SceneObject.ActiveInHierarchy)) results.Add(t);
         }
     }
 
@@ -157,10 +219,17 @@ public static class World
         var kept = 0;
         for (var i = 0; i < n; i++)
         {
-            var c = PendingStart[i];
-            if (c.IsDestroyed || c.IsStarted) continue;
-            if (c.IsActiveAndEnabled) c.RunStart();
-            else PendingStart[kept++] = c;
+            var (c, life) = PendingStart[i];
+            if (c.IsDestroyed || c.IsStarted || c.InPool || c.Life != life) continue;
+            if (c.IsActiveAndEnabled)
+            {
+                var meter = CallbackMeter.Current;
+                meter?.Begin();
+                StartsRun++;
+                c.RunStart();
+                meter?.End(c, "Start");
+            }
+            else PendingStart[kept++] = PendingStart[i];
         }
         // Components woken by a Start stay for the next frame.
         var added = PendingStart.Count - n;
@@ -183,7 +252,8 @@ public static class World
     {
         if (!_needsCompaction) return;
         _needsCompaction = false;
-        All.RemoveAll(static c => c.IsDestroyed);
+        _pooledInAll = false;
+        All.RemoveAll(static c => c.IsDestroyed || c.InPool);
         Updating.RemoveIdle();
         FixedUpdating.RemoveIdle();
         LateUpdating.RemoveIdle();

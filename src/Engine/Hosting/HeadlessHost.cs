@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IHost
             {
                 Loop.RunFrame(options.HeadlessFrameTime);
                 frames++;
+                if (frames == 1) StartupTimeline.Mark("first frame done");
                 if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             }
             if (RunControl.StopRequested) exitCode = RunControl.ExitCode;
@@ -47,6 +48,7 @@ public sealed class HeadlessHost : IHost
         RunSummary.Set("exitCode", exitCode);
         Console.Out.WriteLine(RunSummary.ToJson());
         Console.Out.Flush();
+        StartupTimeline.Mark("summary written");
         return exitCode;
     }
 

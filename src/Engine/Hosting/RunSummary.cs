@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Engine.Hosting;
 
 /// <summary>
@@ -30,11 +32,64 @@ public static class RunSummary
         Order.Clear();
     }
 
-    /// <summary>The fields in the order first set, as one JSON object.</summary>
+    /// <summary>The fields in the order first set, as one JSON object: the same text the serializer writes for them.</summary>
     public static string ToJson()
     {
-        var ordered = new Dictionary<string, object?>();
-        foreach (var k in Order) ordered[k] = Fields[k];
-        return System.Text.Json.JsonSerializer.Serialize(ordered);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var k in Order)
+            {
+                writer.WritePropertyName(k);
+                WriteValue(writer, Fields[k]);
+            }
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    // The common kinds of value are written directly, which spares a short run describing them by reflection (a good
+    // part of its whole start); anything else goes through the serializer, into the same writer.
+    private static void WriteValue(Utf8JsonWriter writer, object? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNullValue(); break;
+            case string text: writer.WriteStringValue(text); break;
+            case bool flag: writer.WriteBooleanValue(flag); break;
+            case int number: writer.WriteNumberValue(number); break;
+            case long number: writer.WriteNumberValue(number); break;
+            case float number: writer.WriteNumberValue(number); break;
+            case double number: writer.WriteNumberValue(number); break;
+            case IDictionary<string, object?> members: WriteObject(writer, members); break;
+            case IDictionary<string, int> members:
+                writer.WriteStartObject();
+                foreach (var (name, number) in members)
+                {
+                    writer.WritePropertyName(name);
+                    writer.WriteNumberValue(number);
+                }
+                writer.WriteEndObject();
+                break;
+            case byte[]: JsonSerializer.Serialize(writer, value, value.GetType()); break;
+            case System.Collections.IList items:
+                writer.WriteStartArray();
+                foreach (var item in items) WriteValue(writer, item);
+                writer.WriteEndArray();
+                break;
+            default: JsonSerializer.Serialize(writer, value, value.GetType()); break;
+        }
+    }
+
+    private static void WriteObject(Utf8JsonWriter writer, IDictionary<string, object?> members)
+    {
+        writer.WriteStartObject();
+        foreach (var (name, member) in members)
+        {
+            writer.WritePropertyName(name);
+            WriteValue(writer, member);
+        }
+        writer.WriteEndObject();
     }
 }

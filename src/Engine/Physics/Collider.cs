@@ -31,8 +31,8 @@ public abstract class Collider : Component
     internal Bounds GridBounds;
     /// <summary>Waiting in the physics world's list of colliders to bring up to date.</summary>
     internal bool InMovedList;
-    /// <summary>Near end along Z when the dynamic colliders were last sorted, and whether it has changed since.</summary>
-    internal float SortedMinZ;
+    /// <summary>Place in the physics world's sorted sweep while dynamic, and whether its bounds changed since the sort.</summary>
+    internal int SweepIndex = -1;
     internal bool Unsorted;
     /// <summary>Its pairs with static colliders were found after its last change (kept by the physics world).</summary>
     internal bool StaticPairsCurrent;

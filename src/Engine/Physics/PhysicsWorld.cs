@@ -32,7 +32,17 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _dynamics = new();
-    private readonly List<Collider> _sortedDynamics = new();
+    // The dynamic colliders sorted by the near end of their bounds along Z, with their span inline: the sweep and
+    // the queries walk this array, and visit a collider only when its pairs may have changed.
+    private SweepEntry[] _sweep = new SweepEntry[64];
+    private int _sweepCount;
+    // A collider left the sweep since the last sort: the deepest span may be less deep now.
+    private bool _sweepShrunk;
+    // Dynamic colliders synced since the last trigger search, one bit per place in the dynamic list: only their pairs
+    // are looked for again, in the order of that list.
+    private ulong[] _changedBits = new ulong[8];
+    private Collider[] _changedInOrder = new Collider[64];
+    private int _changedCount;
     private readonly List<Collider> _moved = new();
     // Dynamic colliders synced since the last sort: their place in the sorted list may be out of date.
     private readonly List<Collider> _unsorted = new();
@@ -44,6 +54,10 @@ public sealed class PhysicsWorld
 
     private readonly List<TriggerPair> _pairs = new();
     private readonly Stack<TriggerPair> _pairPool = new();
+    // The pair lists of colliders switched off or destroyed: the colliders of a new level take them when they first
+    // meet something, so the first contacts of a level allocate nothing.
+    private readonly Stack<List<TriggerPair>> _pairListPool = new();
+    private const int MaxPooledPairLists = 4096;
     private readonly List<TriggerPair> _released = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<TriggerEvent> _pendingExits = new();
@@ -57,6 +71,10 @@ public sealed class PhysicsWorld
     private int _checkedStatics = -1, _checkedLayers = -1, _checkedMatrix = -1;
     private bool _dirty = true;
     private int _syncedHierarchy = -1;
+    // The layers the dynamic colliders are on, so that a query for layers none of them is on (a ground ray) need
+    // not walk the moving bodies. Recomputed when a dynamic collider comes or goes or any layer changes.
+    private uint _dynamicLayers;
+    private int _dynamicsVersion, _dynamicLayersVersion = -1, _dynamicLayersChanges = -1;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -151,6 +169,8 @@ public sealed class PhysicsWorld
         // Keep c.Body so that the exits below still reach the body's object; it is looked up again on return.
         c.AttachmentDirty = true;
         EndPairsOf(c);
+        if (c.Pairs != null && _pairListPool.Count < MaxPooledPairLists) _pairListPool.Push(c.Pairs);
+        c.Pairs = null;
     }
 
     internal void Register(Rigidbody b)
@@ -269,14 +289,15 @@ public sealed class PhysicsWorld
                 GridRemove(c);
                 c.DynamicIndex = _dynamics.Count;
                 _dynamics.Add(c);
-                c.SortedMinZ = float.PositiveInfinity;
-                _sortedDynamics.Add(c);
+                _dynamicsVersion++;
+                AddToSweep(c);
             }
             else RemoveDynamic(c);
         }
         if (dynamic)
         {
             c.StaticPairsCurrent = false;
+            MarkChanged(c.DynamicIndex);
             if (!c.Unsorted)
             {
                 c.Unsorted = true;
@@ -304,7 +325,13 @@ public sealed class PhysicsWorld
         _dynamics[i].DynamicIndex = i;
         _dynamics.RemoveAt(last);
         c.DynamicIndex = -1;
-        _sortedDynamics.Remove(c);
+        _dynamicsVersion++;
+        // The last collider moved into the freed place takes its changed mark along.
+        var lastChanged = IsChanged(last);
+        ClearChanged(last);
+        ClearChanged(i);
+        if (lastChanged && i != last) MarkChanged(i);
+        RemoveFromSweep(c);
         if (c.Unsorted)
         {
             c.Unsorted = false;
@@ -425,47 +452,49 @@ public sealed class PhysicsWorld
         var sortFrom = _events.Count;
         var stamp = ++_stamp;
 
-        var unchanged = _checkedStatics == _staticsVersion && _checkedLayers == SceneObject.LayerChanges && _checkedMatrix == _layerMatrixVersion;
+        var staticsSame = _checkedStatics == _staticsVersion;
+        var layersSame = _checkedLayers == SceneObject.LayerChanges && _checkedMatrix == _layerMatrixVersion;
         _checkedStatics = _staticsVersion;
         _checkedLayers = SceneObject.LayerChanges;
         _checkedMatrix = _layerMatrixVersion;
-        for (var i = 0; i < _dynamics.Count; i++)
-        {
-            var d = _dynamics[i];
-            if (unchanged && d.StaticPairsCurrent)
-            {
-                KeepStaticPairs(d, stamp);
-                continue;
-            }
-            _candidates.Clear();
-            _grid.Query(d.CachedBounds, _candidates);
-            for (var k = 0; k < _candidates.Count; k++)
-            {
-                var s = _candidates[k];
-                if (!d.IsTrigger && !s.IsTrigger) continue;
-                if (!LayersCollide(d, s) || !ShapeTests.Overlaps(d, s)) continue;
-                Touch(d, s, stamp);
-            }
-            d.StaticPairsCurrent = true;
-        }
-
-        // Dynamic against dynamic: sweep along Z.
+        // A pair of colliders that did not change holds as it was; pairs are looked for again only around changes.
+        KeepUnchangedPairs(staticsSame && layersSame, layersSame, stamp);
+        OrderChanged();
         SortDynamics();
-        var sorted = _sortedDynamics;
-        for (var i = 0; i < sorted.Count; i++)
+
+        var changed = _changedInOrder;
+        if (staticsSame && layersSame)
+            for (var i = 0; i < _changedCount; i++) FindStaticPairs(changed[i], stamp);
+        else
+            for (var i = 0; i < _dynamics.Count; i++) FindStaticPairs(_dynamics[i], stamp);
+
+        // Dynamic against dynamic: sweep along Z, testing only pairs with a changed collider in them.
+        var all = !layersSame;
+        var sweep = _sweep;
+        for (var i = 0; i < _changedCount; i++) sweep[changed[i].SweepIndex].Changed = true;
+        // Nothing changed: every pair between dynamic colliders holds as it was.
+        var sweepCount = all || _changedCount > 0 ? _sweepCount : 0;
+        for (var i = 0; i < sweepCount; i++)
         {
-            var a = sorted[i];
-            ref readonly var ab = ref a.CachedBounds;
-            var maxZ = ab.Max.Z;
-            for (var j = i + 1; j < sorted.Count; j++)
+            var maxZ = sweep[i].MaxZ;
+            var aChanged = all || sweep[i].Changed;
+            for (var j = i + 1; j < _sweepCount; j++)
             {
-                var b = sorted[j];
-                if (b.CachedBounds.Min.Z > maxZ) break;
+                if (sweep[j].MinZ > maxZ) break;
+                if (!aChanged && !sweep[j].Changed) continue;
+                var a = sweep[i].Collider;
+                var b = sweep[j].Collider;
                 if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.Body == b.Body || !ab.Intersects(b.CachedBounds) || !LayersCollide(a, b) || !ShapeTests.Overlaps(a, b)) continue;
+                if (a.Body == b.Body || !a.CachedBounds.Intersects(b.CachedBounds) || !LayersCollide(a, b) || !ShapeTests.Overlaps(a, b)) continue;
                 Touch(a, b, stamp);
             }
         }
+        for (var i = 0; i < _changedCount; i++)
+        {
+            sweep[changed[i].SweepIndex].Changed = false;
+            changed[i] = null!;
+        }
+        _changedCount = 0;
 
         for (var i = _pairs.Count - 1; i >= 0; i--)
         {
@@ -477,43 +506,140 @@ public sealed class PhysicsWorld
         SortEvents(sortFrom);
     }
 
-    /// <summary>The pairs of a dynamic collider with static ones hold as they were: they are marked as seen this step.</summary>
-    private static void KeepStaticPairs(Collider d, int stamp)
+    /// <summary>Marks as seen this step the pairs whose colliders did not change since the last step (and, for pairs
+    /// with a static collider, while no static collider changed); the others are confirmed only by finding them again.</summary>
+    private void KeepUnchangedPairs(bool staticsSame, bool layersSame, int stamp)
     {
-        var pairs = d.Pairs;
-        if (pairs == null) return;
-        for (var i = 0; i < pairs.Count; i++)
+        if (!layersSame) return;
+        for (var i = 0; i < _pairs.Count; i++)
         {
-            var p = pairs[i];
-            var other = ReferenceEquals(p.A, d) ? p.B : p.A;
-            if (!other.IsDynamic) p.Stamp = stamp;
+            var p = _pairs[i];
+            var a = p.A;
+            var b = p.B;
+            if (a.IsDynamic && b.IsDynamic)
+            {
+                if (a.StaticPairsCurrent && b.StaticPairsCurrent) p.Stamp = stamp;
+            }
+            else if (staticsSame && (a.IsDynamic ? a : b) is { IsDynamic: true, StaticPairsCurrent: true }) p.Stamp = stamp;
         }
     }
 
-    /// <summary>Sorts the dynamic colliders by the near end of their bounds along Z and notes each one's key.
-    /// Insertion sort: the list stays nearly sorted between steps. A NaN end sorts first.</summary>
+    private void MarkChanged(int index)
+    {
+        if ((index >> 6) >= _changedBits.Length) Array.Resize(ref _changedBits, Math.Max(_changedBits.Length * 2, (index >> 6) + 1));
+        _changedBits[index >> 6] |= 1UL << index;
+    }
+
+    private bool IsChanged(int index) => (index >> 6) < _changedBits.Length && (_changedBits[index >> 6] & (1UL << index)) != 0;
+
+    private void ClearChanged(int index)
+    {
+        if ((index >> 6) < _changedBits.Length) _changedBits[index >> 6] &= ~(1UL << index);
+    }
+
+    /// <summary>The changed colliders in the order of the dynamic list, so that pairs are found in the same order as by
+    /// a walk over all of them; the marks are cleared.</summary>
+    private void OrderChanged()
+    {
+        var n = 0;
+        var words = (_dynamics.Count + 63) >> 6;
+        for (var w = 0; w < words && w < _changedBits.Length; w++)
+        {
+            var bits = _changedBits[w];
+            _changedBits[w] = 0;
+            while (bits != 0)
+            {
+                var index = (w << 6) + BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                if (n == _changedInOrder.Length) Array.Resize(ref _changedInOrder, n * 2);
+                _changedInOrder[n++] = _dynamics[index];
+            }
+        }
+        _changedCount = n;
+    }
+
+    private void FindStaticPairs(Collider d, int stamp)
+    {
+        _candidates.Clear();
+        _grid.Query(d.CachedBounds, _candidates);
+        for (var k = 0; k < _candidates.Count; k++)
+        {
+            var s = _candidates[k];
+            if (!d.IsTrigger && !s.IsTrigger) continue;
+            if (!LayersCollide(d, s) || !ShapeTests.Overlaps(d, s)) continue;
+            Touch(d, s, stamp);
+        }
+        d.StaticPairsCurrent = true;
+    }
+
+    private struct SweepEntry
+    {
+        /// <summary>The sort key: the near end along Z (a NaN end sorts first).</summary>
+        public float MinZ;
+        public float MaxZ;
+        public float Depth;
+        public Collider Collider;
+        /// <summary>Changed since the last trigger search (set only while one runs).</summary>
+        public bool Changed;
+    }
+
+    private void AddToSweep(Collider c)
+    {
+        if (_sweepCount == _sweep.Length) Array.Resize(ref _sweep, _sweepCount * 2);
+        // Sorted in at the next sort: the collider is also in the unsorted list.
+        _sweep[_sweepCount] = new SweepEntry { MinZ = float.PositiveInfinity, MaxZ = float.PositiveInfinity, Collider = c };
+        c.SweepIndex = _sweepCount++;
+    }
+
+    private void RemoveFromSweep(Collider c)
+    {
+        var i = c.SweepIndex;
+        if (i < 0) return;
+        for (var k = i + 1; k < _sweepCount; k++)
+        {
+            _sweep[k - 1] = _sweep[k];
+            _sweep[k - 1].Collider.SweepIndex = k - 1;
+        }
+        _sweep[--_sweepCount] = default;
+        c.SweepIndex = -1;
+        _sweepShrunk = true;
+    }
+
+    /// <summary>Sorts the dynamic colliders by the near end of their bounds along Z; only those synced since the last
+    /// sort have new keys. Insertion sort: the order changes little between steps.</summary>
     private void SortDynamics()
     {
-        for (var i = 0; i < _unsorted.Count; i++) _unsorted[i].Unsorted = false;
-        _unsorted.Clear();
-        var sorted = _sortedDynamics;
-        var depth = 0f;
-        for (var i = 0; i < sorted.Count; i++)
+        // Nothing synced and nothing taken out since the last sort: the order and the deepest span stand.
+        if (_unsorted.Count == 0 && !_sweepShrunk) return;
+        _sweepShrunk = false;
+        var sweep = _sweep;
+        for (var i = 0; i < _unsorted.Count; i++)
         {
-            var c = sorted[i];
+            var c = _unsorted[i];
+            c.Unsorted = false;
             ref readonly var b = ref c.CachedBounds;
-            var z = SortKey(b);
-            c.SortedMinZ = z;
-            var d = b.Max.Z - b.Min.Z;
-            if (d > depth) depth = d;
+            ref var e = ref sweep[c.SweepIndex];
+            e.MinZ = SortKey(b);
+            e.MaxZ = b.Max.Z;
+            e.Depth = b.Max.Z - b.Min.Z;
+        }
+        _unsorted.Clear();
+        var depth = 0f;
+        for (var i = 0; i < _sweepCount; i++)
+        {
+            if (sweep[i].Depth > depth) depth = sweep[i].Depth;
+            var z = sweep[i].MinZ;
             var j = i - 1;
-            if (j < 0 || sorted[j].SortedMinZ <= z) continue;
-            while (j >= 0 && sorted[j].SortedMinZ > z)
+            if (j < 0 || sweep[j].MinZ <= z) continue;
+            var moving = sweep[i];
+            while (j >= 0 && sweep[j].MinZ > z)
             {
-                sorted[j + 1] = sorted[j];
+                sweep[j + 1] = sweep[j];
+                sweep[j + 1].Collider.SweepIndex = j + 1;
                 j--;
             }
-            sorted[j + 1] = c;
+            sweep[j + 1] = moving;
+            moving.Collider.SweepIndex = j + 1;
         }
         _maxDynamicDepth = depth;
     }
@@ -559,10 +685,12 @@ public sealed class PhysicsWorld
         p.EnterSent = false;
         p.ActiveIndex = _pairs.Count;
         _pairs.Add(p);
-        (a.Pairs ??= new List<TriggerPair>(4)).Add(p);
-        (b.Pairs ??= new List<TriggerPair>(4)).Add(p);
+        (a.Pairs ??= TakePairList()).Add(p);
+        (b.Pairs ??= TakePairList()).Add(p);
         _events.Add(new TriggerEvent(p, true));
     }
+
+    private List<TriggerPair> TakePairList() => _pairListPool.Count > 0 ? _pairListPool.Pop() : new List<TriggerPair>(4);
 
     private static TriggerPair? FindPair(Collider a, Collider b)
     {
@@ -668,6 +796,8 @@ public sealed class PhysicsWorld
         {
             var c = _receivers[i];
             if (!c.IsActiveAndEnabled) continue;
+            var meter = CallbackMeter.Current;
+            meter?.Begin();
             try
             {
                 if (enter) c.OnTriggerEnter(other);
@@ -678,6 +808,7 @@ public sealed class PhysicsWorld
                 // One failing receiver must not leave the pairs half dispatched; the first failure is rethrown after.
                 failure ??= ExceptionDispatchInfo.Capture(ex);
             }
+            meter?.End(c, enter ? nameof(Component.OnTriggerEnter) : nameof(Component.OnTriggerExit));
         }
         _receivers.Clear();
     }
@@ -695,7 +826,7 @@ public sealed class PhysicsWorld
         var probe = Bounds.FromMinMax(Vector3.Min(origin, end), Vector3.Max(origin, end));
         _candidates.Clear();
         _grid.Query(probe, _candidates);
-        AddDynamicsMeeting(probe);
+        if ((layerMask & (int)DynamicLayers()) != 0) AddDynamicsMeeting(probe);
         Collider? best = null;
         var bestDistance = maxDistance;
         var bestNormal = Vector3.Zero;
@@ -715,29 +846,39 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    private uint DynamicLayers()
+    {
+        if (_dynamicLayersVersion == _dynamicsVersion && _dynamicLayersChanges == SceneObject.LayerChanges) return _dynamicLayers;
+        _dynamicLayersVersion = _dynamicsVersion;
+        _dynamicLayersChanges = SceneObject.LayerChanges;
+        var layers = 0u;
+        for (var i = 0; i < _dynamics.Count; i++) layers |= 1u << (_dynamics[i].SceneObject.Layer & 31);
+        return _dynamicLayers = layers;
+    }
+
     /// <summary>Adds the dynamic colliders whose bounds meet the probe: a search in the list sorted along Z and a
     /// walk over those that can reach the probe's span, then the few that moved since the sort. Queries between two
     /// moves (ground rays between the column's steps) so cost no sort each.</summary>
     private void AddDynamicsMeeting(in Bounds probe)
     {
         if (_unsorted.Count > MaxUnsorted) SortDynamics();
-        var sorted = _sortedDynamics;
+        var sweep = _sweep;
         var minZ = probe.Min.Z;
         var maxZ = probe.Max.Z;
         // No sorted collider was deeper along Z than the deepest, so none that starts before this reaches the probe.
         var from = minZ - _maxDynamicDepth;
-        int lo = 0, hi = sorted.Count;
+        int lo = 0, hi = _sweepCount;
         if (float.IsNaN(from) || float.IsNegativeInfinity(from)) hi = 0;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (sorted[mid].SortedMinZ < from) lo = mid + 1;
+            if (sweep[mid].MinZ < from) lo = mid + 1;
             else hi = mid;
         }
-        for (var i = lo; i < sorted.Count; i++)
+        for (var i = lo; i < _sweepCount; i++)
         {
-            var c = sorted[i];
-            if (c.SortedMinZ > maxZ) break;
+            if (sweep[i].MinZ > maxZ) break;
+            var c = sweep[i].Collider;
             if (!c.Unsorted && probe.Intersects(c.CachedBounds)) _candidates.Add(c);
         }
         for (var i = 0; i < _unsorted.Count; i++)
@@ -753,7 +894,7 @@ public sealed class PhysicsWorld
         var probe = new Bounds { Center = center, Extents = new Vector3(radius) };
         _candidates.Clear();
         _grid.Query(probe, _candidates);
-        AddDynamicsMeeting(probe);
+        if ((layerMask & (int)DynamicLayers()) != 0) AddDynamicsMeeting(probe);
         for (var i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];

@@ -7,7 +7,7 @@ namespace Engine;
 /// <see cref="Material"/> and <see cref="Materials"/> hand out this renderer's own copies, made on first use, so
 /// changing them touches no other object; <see cref="SharedMaterial"/> and <see cref="SharedMaterials"/> do not copy.
 /// </summary>
-public sealed class MeshRenderer : Component, ILiveSetMember
+public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
 {
     private static readonly Material[] NoMaterials = Array.Empty<Material>();
     private Material[] _materials = NoMaterials;
@@ -16,6 +16,16 @@ public sealed class MeshRenderer : Component, ILiveSetMember
     private int _boundsTransformVersion = -1;
     private int _boundsMeshVersion = -1;
     private Mesh? _boundsMesh;
+
+    // As built, for a copy used again: the slot array and what it held; the copies this renderer made of its slots
+    // in this use, and those of the use before, which are filled again (once each) instead of made anew.
+    private Material[]? _builtArray;
+    private Material[]? _builtMaterials;
+    private Material?[]? _madeCopies;
+    private Material?[]? _spareCopies;
+    private Mesh? _builtMesh;
+    private bool _builtCastShadows;
+    private float _builtShadowScale = 1f;
 
     int ILiveSetMember.LiveSetIndex { get; set; } = -1;
 
@@ -114,10 +124,57 @@ public sealed class MeshRenderer : Component, ILiveSetMember
     {
         if (!_owned[i])
         {
-            _materials[i] = new Material(_materials[i]);
+            var spare = _spareCopies != null && i < _spareCopies.Length ? _spareCopies[i] : null;
+            Material copy;
+            if (spare != null)
+            {
+                _spareCopies![i] = null;
+                spare.Name = _materials[i].Name;
+                spare.CopyPropertiesFrom(_materials[i]);
+                copy = spare;
+            }
+            else copy = new Material(_materials[i]);
+            _materials[i] = copy;
+            if (_builtArray != null && i < _builtArray.Length)
+            {
+                _madeCopies ??= new Material?[_builtArray.Length];
+                _madeCopies[i] = copy;
+            }
             _owned[i] = true;
         }
         return _materials[i];
+    }
+
+    internal override void NoteBuiltForReuse()
+    {
+        _builtArray = _materials;
+        _builtMaterials = _materials.Length == 0 ? NoMaterials : (Material[])_materials.Clone();
+        _builtMesh = Mesh;
+        _builtCastShadows = CastShadows;
+        _builtShadowScale = ShadowScale;
+    }
+
+    void IReusable.ResetForReuse()
+    {
+        var built = _builtMaterials ?? NoMaterials;
+        if (_madeCopies != null)
+        {
+            (_spareCopies, _madeCopies) = (_madeCopies, _spareCopies);
+            if (_madeCopies != null) Array.Clear(_madeCopies);
+        }
+        _materials = _builtArray ?? NoMaterials;
+        // Only slots written since the build are written back: the array may be one the template shares.
+        for (var i = 0; i < built.Length; i++)
+            if (!ReferenceEquals(_materials[i], built[i])) _materials[i] = built[i];
+        if (_owned.Length == _materials.Length) Array.Clear(_owned);
+        else _owned = new bool[_materials.Length];
+        Mesh = _builtMesh;
+        CastShadows = _builtCastShadows;
+        ShadowScale = _builtShadowScale;
+        _worldBounds = default;
+        _boundsTransformVersion = -1;
+        _boundsMeshVersion = -1;
+        _boundsMesh = null;
     }
 
     protected override void OnEnable() => RenderRegistry.Renderers.Add(this);

@@ -12,9 +12,12 @@ namespace Engine;
 /// </summary>
 public sealed class ParticleEffect : Component, ILiveSetMember
 {
-    private Particle[] _particles = new Particle[64];
+    // The pool and the random source are made on the first emission: most effects of a level never play.
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _capacity = 64;
     private readonly List<ParticleBurst> _bursts = new();
-    private Random _random = new(7);
+    private Random? _random;
+    private int _seed = 7;
     private float _playTime;
     private float _emitDebt;
     private int _nextBurst;
@@ -23,12 +26,13 @@ public sealed class ParticleEffect : Component, ILiveSetMember
 
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _capacity;
         set
         {
             value = Math.Max(1, value);
-            if (value == _particles.Length) return;
-            Array.Resize(ref _particles, value);
+            if (value == _capacity) return;
+            _capacity = value;
+            if (_particles.Length > 0) Array.Resize(ref _particles, value);
             AliveCount = Math.Min(AliveCount, value);
         }
     }
@@ -76,7 +80,13 @@ public sealed class ParticleEffect : Component, ILiveSetMember
 
     public void AddBurst(int count, float time = 0f) => _bursts.Add(new ParticleBurst(time, count));
 
-    public void SetSeed(int seed) => _random = new Random(seed);
+    public void SetSeed(int seed)
+    {
+        _seed = seed;
+        _random = null;
+    }
+
+    private Random Rng => _random ??= new Random(_seed);
 
     /// <summary>Starts a cycle from the beginning; particles in flight stay.</summary>
     public void Play()
@@ -100,6 +110,7 @@ public sealed class ParticleEffect : Component, ILiveSetMember
     /// <summary>Emits <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
     {
+        if (count > 0 && _particles.Length == 0) _particles = new Particle[_capacity];
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var i = 0; i < count && AliveCount < _particles.Length; i++)
@@ -112,7 +123,7 @@ public sealed class ParticleEffect : Component, ILiveSetMember
             p.Age = 0f;
             p.Lifetime = MathF.Max(0.01f, StartLifetime + LifetimeSpread * Signed());
             p.Size = StartSize;
-            p.Rotation = (float)_random.NextDouble() * 360f;
+            p.Rotation = (float)Rng.NextDouble() * 360f;
         }
     }
 
@@ -180,7 +191,7 @@ public sealed class ParticleEffect : Component, ILiveSetMember
         }
     }
 
-    private float Signed() => (float)(_random.NextDouble() * 2.0 - 1.0);
+    private float Signed() => (float)(Rng.NextDouble() * 2.0 - 1.0);
 
     private Vector3 Direction(Quaternion rotation, out Vector3 start)
     {
@@ -190,9 +201,9 @@ public sealed class ParticleEffect : Component, ILiveSetMember
             case ParticleShape.Cone:
             {
                 var half = ConeAngle * MathUtil.Deg2Rad;
-                var cos = 1f - (float)_random.NextDouble() * (1f - MathF.Cos(half));
+                var cos = 1f - (float)Rng.NextDouble() * (1f - MathF.Cos(half));
                 var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-                var phi = (float)_random.NextDouble() * MathF.Tau;
+                var phi = (float)Rng.NextDouble() * MathF.Tau;
                 var local = new Vector3(MathF.Cos(phi) * sin, cos, MathF.Sin(phi) * sin);
                 start = Vector3.Transform(new Vector3(local.X, 0f, local.Z), rotation) * ShapeRadius;
                 return Vector3.Transform(local, rotation);
@@ -200,7 +211,7 @@ public sealed class ParticleEffect : Component, ILiveSetMember
             case ParticleShape.Sphere:
             {
                 var d = RandomUnit();
-                start = d * ShapeRadius * MathF.Cbrt((float)_random.NextDouble());
+                start = d * ShapeRadius * MathF.Cbrt((float)Rng.NextDouble());
                 return d;
             }
             default:

@@ -12,7 +12,6 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        _pixels = new byte[width * height * 4];
     }
 
     /// <summary>
@@ -21,7 +20,9 @@ public sealed class Texture
     /// </summary>
     public Texture(string name, int width, int height, Action<Texture> paint) : this(name, width, height) => _paint = paint;
 
-    private readonly byte[] _pixels;
+    // Made when first wanted: the game makes many pictures a run may never show (a skin picture is 144 KB, and
+    // the ninety of them made at start-up were a tenth of its time in zeroed memory and collections).
+    private byte[]? _pixels;
     private Action<Texture>? _paint;
 
     public string Name { get; }
@@ -32,11 +33,15 @@ public sealed class Texture
     {
         get
         {
-            if (_paint != null)
+            if (_pixels == null)
             {
-                var paint = _paint;
-                _paint = null;
-                paint(this);
+                _pixels = new byte[Width * Height * 4];
+                if (_paint != null)
+                {
+                    var paint = _paint;
+                    _paint = null;
+                    paint(this);
+                }
             }
             return _pixels;
         }

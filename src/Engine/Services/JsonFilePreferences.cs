@@ -27,12 +27,26 @@ public sealed class JsonFilePreferences : IStoredPreferences
         _values[key] = value;
         try
         {
-            AtomicFile.WriteAllBytes(Path, JsonSerializer.SerializeToUtf8Bytes(_values));
+            AtomicFile.WriteAllBytes(Path, ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Preferences file '{Path}' cannot be written ({e.Message}); the value is kept for this run only.");
         }
+    }
+
+    /// <summary>The values as the serializer writes such a dictionary, written directly: describing it by reflection
+    /// cost more than the whole write when the first preference is set at start-up.</summary>
+    private byte[] ToJson()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in _values) writer.WriteString(key, value);
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 
     private void Load()

@@ -8,7 +8,39 @@ public sealed class UIText : UIGraphic
 {
     public UIText() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _charCount;
+
+    /// <summary>The label's text. After <see cref="SetText"/> it is made into a string only when read.</summary>
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _charCount);
+        set
+        {
+            if (ReferenceEquals(_text, value)) return;
+            _text = value ?? "";
+            TextChanges++;
+        }
+    }
+
+    /// <summary>The text as characters, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>Counts the texts given to the label (a new text each time, even one that reads the same), so an
+    /// effect can react to new text without comparing strings.</summary>
+    public int TextChanges { get; private set; }
+
+    /// <summary>Gives the label a new text from characters: a counter that changes every frame (money arriving)
+    /// allocates nothing once its buffer is big enough.</summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _text = null;
+        TextChanges++;
+    }
     public float FontSize { get; set; } = 48f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; set; } = true;

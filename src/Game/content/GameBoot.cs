@@ -6,6 +6,9 @@ namespace Scripts.Content;
 /// <summary>Puts the game's scenes into the build list and picks the first one.</summary>
 public static class GameBoot
 {
+    /// <summary>Starts what the first scenes need and can be read beside the rest of the start-up (the level files).</summary>
+    public static void ReadContentInBackground() => Levels.LevelLibrary.ReadInBackground();
+
     public static void RegisterScenes()
     {
         SceneManager.ClearBuildList();

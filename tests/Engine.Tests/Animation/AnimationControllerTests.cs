@@ -138,4 +138,46 @@ public class AnimationControllerTests
         Run(50);
         Assert.Equal(["Peak"], events);
     }
+
+    [Fact]
+    public void A_controller_built_switched_off_plays_and_crossfades_later_without_allocating()
+    {
+        // Like a cup's upgrade model: built with the level, hidden, and first shown in the middle of play.
+        var template = new DelegateTemplate("Model", () =>
+        {
+            var model = new SceneObject("Model");
+            new SceneObject("Lid", model.Transform);
+            var controller = model.AddComponent<AnimationController>();
+            controller.AddBool("Boing");
+            controller.AddState("Idle", new AnimationClip("Idle").SetCurve("Lid", AnimatedProperty.PositionY, AnimationCurve.Constant(0, 1, 1)));
+            controller.AddState("Boing", new AnimationClip("Boing")
+                .SetCurve(AnimatedProperty.ScaleY, AnimationCurve.Linear(0, 1, 0.5f, 0.6f))
+                .SetCurve("Lid", AnimatedProperty.PositionY, AnimationCurve.Linear(0, 1, 0.5f, 0.6f)));
+            controller.AddTransition("Idle", "Boing").WhenBool("Boing", true).WithDuration(0.1f);
+            model.SetActive(false);
+            return model;
+        });
+        var models = new SceneObject[3];
+        for (var i = 0; i < models.Length; i++) models[i] = template.Instantiate();
+        // Two shown and hidden first, so the engine's own lists have their room.
+        foreach (var model in models[..2]) Play(model);
+        foreach (var model in models[..2]) model.SetActive(false);
+        Run(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play(models[2]);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0.6f, models[2].Transform.LocalScale.Y, 3);
+        Assert.Equal(0.6f, models[2].Transform.Find("Lid")!.LocalPosition.Y, 3);
+    }
+
+    private static void Play(SceneObject model)
+    {
+        model.SetActive(true);
+        Run(2);
+        model.GetComponent<AnimationController>()!.SetBool("Boing", true);
+        Run(30);
+    }
 }

@@ -165,4 +165,67 @@ public class RoutineTests
         Loop.RunFrame(0.01f);
         Assert.DoesNotContain("p.resumed", trace);
     }
+
+    private sealed class Quiet : Component { }
+
+    private static Quiet QuietOwner()
+    {
+        var owner = new SceneObject("owner").AddComponent<Quiet>();
+        Loop.RunFrame(0.01f);
+        return owner;
+    }
+
+    /// <summary>Counts down a number of frames, then counts how often it ended.</summary>
+    private sealed class Countdown : ReusableRoutine
+    {
+        public int FramesLeft;
+        public int Ended;
+
+        public override bool MoveNext()
+        {
+            if (FramesLeft-- > 0) return true;
+            Ended++;
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_reusable_routine_runs_again_in_the_same_handle_without_allocating()
+    {
+        var p = QuietOwner();
+        var body = new Countdown { FramesLeft = 3 };
+        var first = p.StartRoutine(body);
+        for (var i = 0; i < 4; i++) Loop.RunFrame(0.01f);
+        Assert.Equal(1, body.Ended);
+        Assert.False(body.IsRunning);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        body.FramesLeft = 3;
+        var second = p.StartRoutine(body);
+        var frames = 0;
+        while (body.IsRunning && frames < 10) { Loop.RunFrame(0.01f); frames++; }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 3, 2), (bytes, frames, body.Ended));
+        Assert.Same(first, second);
+    }
+
+    [Fact]
+    public void A_stopped_reusable_routine_cannot_start_again_until_the_scheduler_has_let_it_go()
+    {
+        var p = QuietOwner();
+        var body = new Countdown { FramesLeft = 5 };
+        var handle = p.StartRoutine(body);
+        p.StopRoutine(handle);
+        // Still in the frame list: starting it now would run it twice per frame.
+        Assert.True(body.IsRunning);
+        Assert.Throws<InvalidOperationException>(() => p.StartRoutine(body));
+
+        Loop.RunFrame(0.01f);
+        Assert.False(body.IsRunning);
+        body.FramesLeft = 1;
+        p.StartRoutine(body);
+        for (var i = 0; i < 3; i++) Loop.RunFrame(0.01f);
+        Assert.Equal(1, body.Ended);
+    }
 }

@@ -124,6 +124,28 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_body_is_hit_by_a_ray_for_its_layer_also_after_it_changed_layer_or_came_later()
+    {
+        var cup = Box("Cup", new Vector3(0, 1, 60), body: true, probe: false);
+        RunSteps();
+        var origin = new Vector3(0, 5, 60);
+        Assert.True(Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10f, _groundMask));
+        Assert.Same(_ground, hit.Collider);
+
+        cup.SceneObject.Layer = _ground.SceneObject.Layer;
+        Assert.True(Physics.Raycast(origin, -Vector3.UnitY, out hit, 10f, _groundMask));
+        Assert.Same(cup, hit.Collider);
+
+        var lid = Box("Lid", new Vector3(3, 3, 60), body: true, probe: false);
+        lid.SceneObject.Layer = _ground.SceneObject.Layer;
+        cup.SceneObject.Layer = 0;
+        Assert.True(Physics.Raycast(new Vector3(3, 5, 60), -Vector3.UnitY, out hit, 10f, _groundMask));
+        Assert.Same(lid, hit.Collider);
+        Assert.True(Physics.Raycast(origin, -Vector3.UnitY, out hit, 10f, _groundMask));
+        Assert.Same(_ground, hit.Collider);
+    }
+
+    [Fact]
     public void Overlap_sphere_lists_touching_colliders_in_creation_order()
     {
         var a = Box("A", new Vector3(0, 1, 70), probe: false);

@@ -212,6 +212,83 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void Two_resting_bodies_keep_their_overlap_until_either_one_changes()
+    {
+        var ghost = Layers.Define("Ghost");
+        Physics.IgnoreLayerCollision(ghost, 0);
+        var cup = Box("Cup", Vector3.Zero, trigger: true, body: true);
+        var hand = Box("Hand", new Vector3(0.6f, 0, 0), body: true);
+        var passer = Box("Passer", new Vector3(0, 0, -4), body: true, probe: false);
+        var post = Box("Post", new Vector3(5, 0, 0), trigger: true, probe: false);
+        RunSteps(2);
+        Assert.Equal(["Cup+Hand", "Hand+Cup"], Heard);
+
+        (Action change, string[] heard)[] steps =
+        [
+            // Others moving near them, a static collider moving, or a move back to the same place: the pair holds.
+            (() => passer.Transform.Position = new Vector3(0.3f, 0, -1.1f), []),
+            (() => post.Transform.Position = new Vector3(5, 0, 1), []),
+            (() => hand.Transform.Position = new Vector3(0.6f, 0, 0), []),
+            (() => hand.SceneObject.Layer = ghost, ["Cup-Hand", "Hand-Cup"]),
+            (() => hand.SceneObject.Layer = 0, ["Cup+Hand", "Hand+Cup"]),
+            (() => Physics.IgnoreLayerCollision(0, 0), ["Cup-Hand", "Hand-Cup"]),
+            (() => Physics.IgnoreLayerCollision(0, 0, false), ["Cup+Hand", "Hand+Cup"]),
+            (() => cup.IsTrigger = false, ["Cup-Hand", "Hand-Cup"]),
+            (() => cup.IsTrigger = true, ["Cup+Hand", "Hand+Cup"]),
+            (() => hand.Size = new Vector3(0.1f, 1f, 1f), ["Cup-Hand", "Hand-Cup"]),
+            (() => hand.Size = Vector3.One, ["Cup+Hand", "Hand+Cup"]),
+            // Without its body the hand is a static collider in the cup's trigger; under the cup it is part of the cup's body.
+            (() => SceneObject.Destroy(hand.GetComponent<Rigidbody>()), []),
+            // (the cup's object hears the exit of its new part as well)
+            (() => hand.Transform.SetParent(cup.Transform), ["Cup-Hand", "Hand-Cup", "Cup-Cup"]),
+            (() => hand.Transform.SetParent(null), ["Cup+Hand", "Hand+Cup"]),
+            (() => hand.SceneObject.AddComponent<Rigidbody>().IsKinematic = true, []),
+            (() => hand.Transform.Position = new Vector3(3f, 0, 0), ["Cup-Hand", "Hand-Cup"]),
+            (() => cup.Transform.Position = new Vector3(2.5f, 0, 0), ["Cup+Hand", "Hand+Cup"]),
+        ];
+        foreach (var (change, heard) in steps)
+        {
+            Heard.Clear();
+            change();
+            RunSteps(2);
+            Assert.Equal(heard, Heard);
+        }
+    }
+
+    [Fact]
+    public void A_body_running_along_a_row_of_resting_cups_meets_each_once()
+    {
+        for (var i = 0; i < 6; i++) Box($"Cup{i}", new Vector3(0, 0, i * 2.5f), trigger: true, body: true);
+        var hand = Box("Hand", new Vector3(0, 0, -2), body: true, probe: false);
+        RunSteps(3);
+        Assert.Empty(Heard);
+
+        for (var z = -2f; z < 15f; z += 0.25f)
+        {
+            hand.Transform.Position = new Vector3(0, 0, z);
+            RunSteps();
+        }
+        string[] expected = ["Cup0+Hand", "Cup0-Hand", "Cup1+Hand", "Cup1-Hand", "Cup2+Hand", "Cup2-Hand", "Cup3+Hand", "Cup3-Hand", "Cup4+Hand", "Cup4-Hand", "Cup5+Hand", "Cup5-Hand"];
+        Assert.Equal(expected, Heard);
+    }
+
+    [Fact]
+    public void A_body_moved_just_before_another_is_switched_off_still_meets_what_it_moved_into()
+    {
+        Box("Gate", Vector3.Zero, trigger: true);
+        var spare = Box("Spare", new Vector3(0, 0, 20), body: true, probe: false);
+        var cup = Box("Cup", new Vector3(0, 0, 10), body: true);
+        RunSteps();
+
+        cup.Transform.Position = new Vector3(0, 0, 0.3f);
+        // A query between the steps brings the moved shape up to date first.
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 40), -Vector3.UnitY, 10f));
+        spare.Enabled = false;
+        RunSteps();
+        Assert.Equal(["Gate+Cup", "Cup+Gate"], Heard);
+    }
+
+    [Fact]
     public void Oriented_boxes_and_spheres_overlap_by_shape_not_by_bounds()
     {
         // A box turned 45 degrees: its bounds reach x = 0.707 but its corner region near (0.6, 0.6) is empty.
@@ -229,5 +306,38 @@ public class TriggerEventTests
         ballObj.Transform.Position = new Vector3(0.45f, 0.45f, 0);
         RunSteps();
         Assert.Equal(["Diamond+Ball", "Ball+Diamond"], Heard);
+    }
+
+    [Fact]
+    public void The_first_contacts_of_a_new_level_allocate_nothing_once_an_old_level_is_gone()
+    {
+        var cup = Box("Cup", new Vector3(0, 0, -5), body: true, probe: false);
+        var old = new[] { Box("OldGate", new Vector3(0, 0, 0), trigger: true, probe: false), Box("OldFiller", new Vector3(0, 0, 3), trigger: true, probe: false) };
+        for (var z = 0; z <= 4; z++)
+        {
+            cup.Transform.Position = new Vector3(0, 0, z);
+            RunSteps();
+        }
+        foreach (var gate in old) SceneObject.Destroy(gate.SceneObject);
+        var gates = new[] { Box("Gate", new Vector3(0, 0, 20), trigger: true, probe: false), Box("Filler", new Vector3(0, 0, 23), trigger: true, probe: false) };
+        var counters = Array.ConvertAll(gates, g => g.SceneObject.AddComponent<EnterCounter>());
+        RunSteps(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var z = 20; z <= 24; z++)
+        {
+            cup.Transform.Position = new Vector3(0, 0, z);
+            RunSteps();
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.All(counters, c => Assert.Equal(1, c.Enters));
+    }
+
+    private sealed class EnterCounter : Component
+    {
+        public int Enters;
+        protected override void OnTriggerEnter(Collider other) => Enters++;
     }
 }

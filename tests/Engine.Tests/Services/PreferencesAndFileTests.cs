@@ -9,7 +9,10 @@ public class PreferencesAndFileTests
     {
         using var folder = new TempFolder();
         var path = folder.File(JsonFilePreferences.DefaultFileName);
-        new JsonFilePreferences(path).SetString("ID", "abc");
+        var preferences = new JsonFilePreferences(path);
+        preferences.SetString("ID", "abc");
+        preferences.SetString("Ad \"unit\"", "é/<x>");
+        Assert.Equal("{\"Ad \\u0022unit\\u0022\":\"\\u00E9/\\u003Cx\\u003E\",\"ID\":\"abc\"}", File.ReadAllText(path));
 
         var reopened = new JsonFilePreferences(path);
         Assert.True(reopened.HasKey("ID"));

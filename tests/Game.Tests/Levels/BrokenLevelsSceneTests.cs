@@ -22,15 +22,17 @@ public class BrokenLevelsSceneTests : RunnerFixture
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    public void A_misspelt_field_is_named_in_the_first_log_line_and_on_screen(bool autoplay, int exitCode)
+    [InlineData(false, 0, false)]
+    [InlineData(true, 1, false)]
+    [InlineData(false, 0, true)] // read on a worker thread at start-up: refused just the same, when the scene is built
+    public void A_misspelt_field_is_named_in_the_first_log_line_and_on_screen(bool autoplay, int exitCode, bool readInBackground)
     {
         foreach (var file in Directory.GetFiles(LevelFileLoader.DefaultFolder, "*.json"))
             File.Copy(file, Path.Combine(_levels.FullName, Path.GetFileName(file)));
         var level7 = Path.Combine(_levels.FullName, "level07.json");
         File.WriteAllText(level7, File.ReadAllText(level7).Replace("\"buckCollectMultiplier\"", "\"buckColectMultiplier\""));
         LevelLibrary.UseFolder(_levels.FullName);
+        if (readInBackground) Scripts.Content.GameBoot.ReadContentInBackground();
         GameLaunchOptions.Autoplay = autoplay;
 
         BootMainScene(frames: 5);

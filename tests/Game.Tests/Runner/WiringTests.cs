@@ -42,4 +42,20 @@ public class WiringTests : RunnerFixture
         Assert.Equal("Level 2", hub.LevelManager.CurrentLevel!.Name);
         Assert.Equal(0, CallbackErrors.Count);
     }
+
+    [Fact]
+    public void Money_arriving_coin_by_coin_updates_both_counters_without_allocating()
+    {
+        BootMainScene(5);
+        var hub = Singleton.Get<GameManager>()!;
+        var score = hub.ScoreManager!;
+        score.IncreaseScore(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) score.IncreaseScore(61);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("12.2 K", hub.UIManager!.levelScoreText!.Text);
+        Assert.Equal(score.GameScore.ToString(System.Globalization.CultureInfo.InvariantCulture), hub.UIManager.gameScoreText!.Text);
+    }
 }

@@ -69,6 +69,60 @@ public class SaveFileTests : ServicesFixture
         Assert.Contains("\"FurnitureDataList\":[{\"Id\":\"sofa\",\"OrderIndex\":3,\"Cost\":200,\"IsOpened\":true,\"IsActive\":false,\"IsRewarded\":true}]", text);
     }
 
+    [Fact]
+    public void Saves_in_a_write_once_scope_leave_the_file_alone_until_the_scope_ends_then_write_the_last_state()
+    {
+        var record = StartUp();
+        var before = File.ReadAllBytes(SavePath);
+
+        using (_saves.WriteOnceAtEnd())
+        {
+            record.SetScore(10);
+            _saves.Save(record);
+            using (_saves.WriteOnceAtEnd())
+            {
+                record.Version = "2.0.0";
+                _saves.Save(record);
+            }
+            Assert.Equal(before, File.ReadAllBytes(SavePath));
+            record.SetLevelNumber(4);
+            _saves.Save(record);
+            Assert.Equal(before, File.ReadAllBytes(SavePath));
+        }
+
+        var again = _saves.Load<ActiveSaveData>()!;
+        Assert.Equal((10, "2.0.0", 4), (again.Score, again.Version, again.LevelNumber));
+    }
+
+    /// <summary>The record is written from a layout made at build time; it must stay the text that describing the
+    /// record at run time gives, member for member, for a record with every member set.</summary>
+    [Fact]
+    public void The_written_record_is_what_the_record_serializes_to_by_reflection()
+    {
+        var record = StartUp();
+        record.Version = "1.0.0 \"beta\" <é>";
+        record.SetLevelNumber(31);
+        record.SetIsRandom(true);
+        record.SetHighScore(0.1f);
+        record.LandOfCoffeeShopScorePoint = 1e-3f;
+        record.SetUpgrades(new List<Upgrade> { new("InitialBuckSize", 3, 50) { UpgradeCost = 150.25f } });
+        record.SetPreviousLevelList(new Queue<int>(new[] { 4, 1 }));
+        record.SetFurnitureDataList(new List<FurnitureData> { new("sofa", 3, 200, true, false, true) });
+        record.AddUnlockedSkin("China");
+        record.AddBoughtHandSkin("Robot");
+        record.SetSelectedRecipeSkin("HotSet1");
+        record.SetHapticStatus(true);
+        record.RatingPopupShown = true;
+        _saves.Save(record);
+
+        var reflection = new System.Text.Json.JsonSerializerOptions(SaveJson.Options)
+        {
+            TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
+        };
+        var bytes = File.ReadAllBytes(SavePath);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(record, reflection), Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3));
+    }
+
     [Theory]
     [InlineData("{}")]
     [InlineData("\uFEFF{}")]

@@ -56,6 +56,22 @@ public class SkinCatalogueTests : ServicesFixture
     }
 
     [Fact]
+    public void The_table_is_read_again_when_the_remote_values_are_reloaded_or_the_records_change()
+    {
+        CupTable("Normal,1/China,5/");
+        var data = Cups(FourCups);
+        Assert.Equal([1, 5], data.GetSkins().Keys);
+        Assert.Same(data.GetSkins(), data.GetSkins());
+
+        CupTable("Normal,1/Japan,10/");
+        PublisherExtension.ClearCachesForTests();
+        Assert.Equal([1, 10], data.GetSkins().Keys);
+
+        data.skinProgressList.RemoveAt(3);
+        Assert.Equal([1], data.GetSkins().Keys);
+    }
+
+    [Fact]
     public void A_malformed_table_is_logged_once_and_never_throws()
     {
         CupTable("Normal,1/China,x/");

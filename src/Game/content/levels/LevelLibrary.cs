@@ -7,16 +7,37 @@ namespace Scripts.Content.Levels;
 public static class LevelLibrary
 {
     private static LevelSet? _defaultSet;
+    private static Task<LevelSet>? _reading;
     private static string _folder = LevelFileLoader.DefaultFolder;
 
-    /// <summary>The game's level files, read and checked once per process (a refused folder is read again next time).</summary>
-    public static LevelSet DefaultSet => _defaultSet ??= LevelFileLoader.LoadFolder(_folder);
+    /// <summary>The game's level files, read and checked once per process (a refused folder is read again next time).
+    /// A read started by <see cref="ReadInBackground"/> is waited for; its refusal is raised here.</summary>
+    public static LevelSet DefaultSet
+    {
+        get
+        {
+            if (_defaultSet != null) return _defaultSet;
+            var reading = _reading;
+            _reading = null;
+            return _defaultSet = reading?.GetAwaiter().GetResult() ?? LevelFileLoader.LoadFolder(_folder);
+        }
+    }
+
+    /// <summary>Starts reading and checking the level files on a worker thread, so the main scene finds them read
+    /// while the start-up before it goes on. Reading them touches nothing but the files and their own data.</summary>
+    public static void ReadInBackground()
+    {
+        if (_defaultSet != null || _reading != null) return;
+        var folder = _folder;
+        _reading = Task.Run(() => LevelFileLoader.LoadFolder(folder));
+    }
 
     /// <summary>Plays the level files of another folder from the next scene load on (a level designer's folder, a test's copy).</summary>
     public static void UseFolder(string folder)
     {
         _folder = folder;
         _defaultSet = null;
+        _reading = null;
     }
 
     public static void Configure(BaseLevelManager levelManager) => Configure(levelManager, DefaultSet);

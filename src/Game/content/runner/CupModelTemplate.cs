@@ -49,6 +49,9 @@ public sealed class CupModelTemplate(RecipeTypes recipe, int level) : ObjectTemp
 
     public override string Name => $"{Recipe} L{Level}";
 
+    /// <summary>A level holds dozens of cups with a model per cup level each: destroyed models are used again.</summary>
+    public override bool Reusable => true;
+
     /// <summary>The measures of a frappé cup of <paramref name="level"/>.</summary>
     public static Shape ShapeOf(int level) => ShapeOf(RecipeTypes.FrapSet1, level);
 

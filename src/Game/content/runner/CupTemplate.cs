@@ -18,6 +18,10 @@ public sealed class CupTemplate : ObjectTemplate
 
     public static readonly CupTemplate Instance = new();
 
+    // Only ever evaluated: every cup shares them.
+    private static readonly AnimationCurve Scatter = ScatterCurve();
+    private static readonly AnimationCurve Hop = JumpCurve();
+
     /// <summary>Height of a scattered cup over its flight (time 0..1): up over the column and down onto the road.</summary>
     public static AnimationCurve ScatterCurve() =>
         new(new Keyframe(0f, 0f, 0f, 14f), new Keyframe(0.45f, 3.2f), new Keyframe(1f, 0f, -9f, 0f));
@@ -36,8 +40,8 @@ public sealed class CupTemplate : ObjectTemplate
         cup.collectPoint = CollectPoint;
         cup.boingTime = 0.2f;
         cup.targetLayer = RunnerLayers.GroundMask;
-        cup.yCurve = ScatterCurve();
-        cup.jumpYCurve = JumpCurve();
+        cup.yCurve = Scatter;
+        cup.jumpYCurve = Hop;
         cup.buckSkinProgressData = SkinCatalogues.Cups;
         root.AddComponent<Rigidbody>().IsKinematic = true;
         var trigger = root.AddComponent<BoxCollider>();

@@ -90,6 +90,7 @@ public sealed class HandTemplate : ObjectTemplate
         {
             var slot = new SceneObject($"Slot {i}", column.Transform);
             slot.Transform.LocalPosition = new Vector3(0f, 0f, FirstSlotZ + SlotSpacing * i);
+            slot.Transform.ReserveChildren(1);
             slot.AddComponent<InterpolatedMotion>();
             var point = slot.AddComponent<BuckPoint>();
             point.player = player;

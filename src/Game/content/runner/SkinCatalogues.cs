@@ -14,27 +14,31 @@ public static class SkinCatalogues
     /// <summary>The side of each skin picture, in pixels.</summary>
     public const int PictureSize = SkinPictures.Size;
 
-    private static readonly Dictionary<SkinTypes, int> CupLevels = new()
+    // The level tables are switches rather than dictionaries keyed by the skin types: a dictionary of each enum is
+    // code compiled at start-up, about half of building the catalogues.
+    private static int CupLevel(SkinTypes type) => type switch
     {
-        [SkinTypes.Normal] = 1, [SkinTypes.China] = 3, [SkinTypes.Christmas] = 27, [SkinTypes.Japan] = 5,
-        [SkinTypes.Mexico] = 7, [SkinTypes.Rainbow] = 9, [SkinTypes.USA] = 11, [SkinTypes.Cow] = 13,
-        [SkinTypes.Mermaid] = 15, [SkinTypes.Buck1] = 17, [SkinTypes.Buck2] = 19, [SkinTypes.Buck3] = 21,
-        [SkinTypes.Buck4] = 23, [SkinTypes.Cat] = 25, [SkinTypes.Autumn] = 29,
+        SkinTypes.Normal => 1, SkinTypes.China => 3, SkinTypes.Christmas => 27, SkinTypes.Japan => 5,
+        SkinTypes.Mexico => 7, SkinTypes.Rainbow => 9, SkinTypes.USA => 11, SkinTypes.Cow => 13,
+        SkinTypes.Mermaid => 15, SkinTypes.Buck1 => 17, SkinTypes.Buck2 => 19, SkinTypes.Buck3 => 21,
+        SkinTypes.Buck4 => 23, SkinTypes.Cat => 25, SkinTypes.Autumn => 29,
+        _ => throw new KeyNotFoundException($"No level opens the cup skin {type}."),
     };
 
-    private static readonly Dictionary<HandTypes, int> HandLevels = new()
+    private static int HandLevel(HandTypes type) => type switch
     {
-        [HandTypes.Normal] = 1, [HandTypes.Bride] = 4, [HandTypes.Frankenstein] = 8, [HandTypes.Harley] = 12,
-        [HandTypes.Hulk] = 16, [HandTypes.Punk] = 20, [HandTypes.Robot] = 24, [HandTypes.Thanos] = 28,
+        HandTypes.Normal => 1, HandTypes.Bride => 4, HandTypes.Frankenstein => 8, HandTypes.Harley => 12,
+        HandTypes.Hulk => 16, HandTypes.Punk => 20, HandTypes.Robot => 24, HandTypes.Thanos => 28,
+        _ => throw new KeyNotFoundException($"No level opens the hand {type}."),
     };
 
-    private static readonly Dictionary<RecipeTypes, int> RecipeLevels = new()
+    private static int RecipeLevel(RecipeTypes type) => type switch
     {
-        [RecipeTypes.FrapSet1] = 1, [RecipeTypes.FrapSet2] = 6, [RecipeTypes.FrapSet3] = 10, [RecipeTypes.HotSet1] = 14,
-        [RecipeTypes.CoolSet1] = 18, [RecipeTypes.Christmas] = 22, [RecipeTypes.Unicorn] = 26,
+        RecipeTypes.FrapSet1 => 1, RecipeTypes.FrapSet2 => 6, RecipeTypes.FrapSet3 => 10, RecipeTypes.HotSet1 => 14,
+        RecipeTypes.CoolSet1 => 18, RecipeTypes.Christmas => 22, RecipeTypes.Unicorn => 26,
+        _ => throw new KeyNotFoundException($"No level opens the recipe {type}."),
     };
 
-    // After the level tables: static fields start in the order they are written.
     public static readonly HandSkinProgressData Hands = BuildHands();
     public static readonly RecipeSkinProgressData Recipes = BuildRecipes();
     public static readonly BuckSkinProgressData Cups = BuildCups();
@@ -47,7 +51,7 @@ public static class SkinCatalogues
             var hand = new HandModelTemplate(type);
             data.skinProgressList.Add(WithPictures(new HandSkinProgress
             {
-                skinType = type, playerHandModel = hand, handForPodium = hand, targetLevelNumber = HandLevels[type],
+                skinType = type, playerHandModel = hand, handForPodium = hand, targetLevelNumber = HandLevel(type),
             }, type.ToString()));
         }
         data.SetName();
@@ -61,7 +65,7 @@ public static class SkinCatalogues
         {
             var recipe = new RecipeSkinProgress
             {
-                skinType = type, targetLevelNumber = RecipeLevels[type], isSpecial = type == RecipeTypes.Christmas,
+                skinType = type, targetLevelNumber = RecipeLevel(type), isSpecial = type == RecipeTypes.Christmas,
             };
             for (var level = 1; level <= CupModelTemplate.LevelCount; level++) recipe.buckModelList.Add(new CupModelTemplate(type, level));
             recipe.podiumGO = new RecipeShowcaseTemplate(recipe.buckModelList, $"Recipe {type}");
@@ -79,7 +83,7 @@ public static class SkinCatalogues
             var materials = CupSkinLooks.MaterialsFor(type);
             data.skinProgressList.Add(WithPictures(new BuckSkinProgress
             {
-                skinType = type, targetLevelNumber = CupLevels[type], isSpecial = type is SkinTypes.Christmas or SkinTypes.Autumn,
+                skinType = type, targetLevelNumber = CupLevel(type), isSpecial = type is SkinTypes.Christmas or SkinTypes.Autumn,
                 buckMaterialList = materials,
                 showcaseModel = new DressedCupTemplate(new CupModelTemplate(RecipeTypes.FrapSet1, 1), materials, $"Cup {type}"),
             }, type.ToString()));

@@ -9,10 +9,8 @@ namespace Scripts.Content.Skins;
 /// </summary>
 public sealed class PatternCanvas
 {
-    public PatternCanvas(string name, int width = 256, int height = 96)
-    {
-        Texture = new Texture(name, width, height) { Repeat = true };
-    }
+    /// <summary>Paints into <paramref name="target"/>, a texture being painted the first time its pixels are wanted.</summary>
+    public PatternCanvas(Texture target) => Texture = target;
 
     public Texture Texture { get; }
     public int Width => Texture.Width;
@@ -114,11 +112,5 @@ public sealed class PatternCanvas
                 Texture.SetPixel(wx, y, c);
             }
         return this;
-    }
-
-    public Texture Done()
-    {
-        Texture.MarkChanged();
-        return Texture;
     }
 }

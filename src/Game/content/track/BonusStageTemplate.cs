@@ -55,6 +55,8 @@ public sealed class BonusStageTemplate : ObjectTemplate
             var spot = TrackArt.Empty(t, "LandingSpot" + i, new Vector3(side * 2.2f, 0.12f, JumpLineZ + 2.5f + row * 2.4f));
             TrackArt.Cylinder(spot.Transform, "Plate", TrackArt.White, new Vector3(0f, -0.06f, 0f), new Vector3(1.1f, 0.12f, 1.1f));
             TrackArt.Cylinder(spot.Transform, "Rim", TrackArt.Gold, new Vector3(0f, -0.09f, 0f), new Vector3(1.25f, 0.08f, 1.25f));
+            // A full column lands here in turn: room for its share of cups besides the plate and rim.
+            spot.Transform.ReserveChildren(2 + (Scripts.Content.Runner.HandTemplate.SlotCount + landingSpots - 1) / Math.Max(1, landingSpots));
             jumpLine.transformList.Add(spot.Transform);
         }
 

@@ -94,9 +94,7 @@ public sealed class RankTowerBuilder
         {
             var star = TrackArt.Box(t, "Star", new Color(1f, 0.95f, 0.6f), new Vector3(sx, centre + StepHeight * 0.9f, PanelDepth - 0.25f), new Vector3(0.6f, 0.6f, 0.2f), new Vector3(0f, 0f, 45f));
             var spin = star.SceneObject.AddComponent<AnimationController>();
-            var clip = new AnimationClip("Spin") { Loop = true };
-            clip.SetCurve("", AnimatedProperty.EulerZ, AnimationCurve.Linear(0f, 45f, 1f, 405f));
-            spin.AddState("Spin", clip);
+            spin.AddState("Spin", Spin);
             spin.DefaultState = "Spin";
             animators.Add(spin);
         }
@@ -118,8 +116,28 @@ public sealed class RankTowerBuilder
         return rank;
     }
 
+    // Clips are only read by the controllers that play them: every tower shares them.
+    private static readonly AnimationClip Spin = SpinClip();
+    private static readonly Dictionary<(string, float, float, float), AnimationClip> Pulses = new();
+
+    private static AnimationClip SpinClip()
+    {
+        var clip = new AnimationClip("Spin") { Loop = true };
+        clip.SetCurve("", AnimatedProperty.EulerZ, AnimationCurve.Linear(0f, 45f, 1f, 405f));
+        return clip;
+    }
+
     /// <summary>A board that has been reached swells and settles, over and over, while its animation runs.</summary>
     private static AnimationClip Pulse(string name, float x, float y, float z)
+    {
+        lock (Pulses)
+        {
+            if (!Pulses.TryGetValue((name, x, y, z), out var clip)) Pulses[(name, x, y, z)] = clip = PulseClip(name, x, y, z);
+            return clip;
+        }
+    }
+
+    private static AnimationClip PulseClip(string name, float x, float y, float z)
     {
         var clip = new AnimationClip(name) { Loop = true };
         var sx = new AnimationCurve();

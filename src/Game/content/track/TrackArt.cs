@@ -88,8 +88,20 @@ public static class TrackArt
         return c;
     }
 
-    /// <summary>A stripe texture (two colours across its width), tiled for belts and hazard bands.</summary>
+    private static readonly Dictionary<(string, Color, Color, int), Texture> StripeTextures = new();
+
+    /// <summary>A stripe texture (two colours across its width), tiled for belts and hazard bands: painted once per
+    /// look and shared, as nothing paints into it afterwards.</summary>
     public static Texture Stripes(string name, Color a, Color b, int stripes)
+    {
+        lock (StripeTextures)
+        {
+            if (!StripeTextures.TryGetValue((name, a, b, stripes), out var texture)) StripeTextures[(name, a, b, stripes)] = texture = PaintStripes(name, a, b, stripes);
+            return texture;
+        }
+    }
+
+    private static Texture PaintStripes(string name, Color a, Color b, int stripes)
     {
         const int size = 32;
         var tex = new Texture(name, size, size);

@@ -4,6 +4,7 @@ using Engine;
 using Scripts.InGame.PlayerScripts;
 using Scripts.Managers;
 using Scripts.Skins;
+using TallyCore.Scripts.Events;
 using TallyCore.Scripts.Helpers;
 using TallyCore.Scripts.Interfaces;
 
@@ -35,10 +36,13 @@ public class LevelMono : Component, IInitializable
     public bool IsSkyboxChanged { get; set; }
     public Player? Player { get; private set; }
 
-    public event EventHandler? OnLevelSet;
-    public event EventHandler? OnBuckSkinSelected;
-    public event EventHandler? OnPlayerHandModelSelected;
-    public event EventHandler? OnRecipeSelected;
+    // Every cup of the level subscribes to these: kept in handler lists, so subscribing allocates nothing.
+    private readonly HandlerList _onLevelSet = new(), _onBuckSkinSelected = new(), _onPlayerHandModelSelected = new(), _onRecipeSelected = new();
+
+    public event EventHandler? OnLevelSet { add => _onLevelSet.Add(value); remove => _onLevelSet.Remove(value); }
+    public event EventHandler? OnBuckSkinSelected { add => _onBuckSkinSelected.Add(value); remove => _onBuckSkinSelected.Remove(value); }
+    public event EventHandler? OnPlayerHandModelSelected { add => _onPlayerHandModelSelected.Add(value); remove => _onPlayerHandModelSelected.Remove(value); }
+    public event EventHandler? OnRecipeSelected { add => _onRecipeSelected.Add(value); remove => _onRecipeSelected.Remove(value); }
 
     public virtual void Initialize() { }
 
@@ -84,7 +88,7 @@ public class LevelMono : Component, IInitializable
             MaxLevelEndMoney = levelManager.MaxLevelEndScoreDict[levelID];
         }
         SetRecipeSkin();
-        OnLevelSet?.Invoke(this, EventArgs.Empty);
+        _onLevelSet.Invoke(this, EventArgs.Empty);
     }
 
     public void SetRecipeSkin()
@@ -97,14 +101,14 @@ public class LevelMono : Component, IInitializable
         recipeType = recipe.SkinType;
     }
 
-    public void FireOnNewBuckSelected(object? sender) => OnBuckSkinSelected?.Invoke(sender, EventArgs.Empty);
+    public void FireOnNewBuckSelected(object? sender) => _onBuckSkinSelected.Invoke(sender, EventArgs.Empty);
 
-    public void FireOnPlayerHandSelected(object? sender) => OnPlayerHandModelSelected?.Invoke(sender, EventArgs.Empty);
+    public void FireOnPlayerHandSelected(object? sender) => _onPlayerHandModelSelected.Invoke(sender, EventArgs.Empty);
 
     public void FireOnBuckSetSelected(object? sender)
     {
         SetRecipeSkin();
-        OnRecipeSelected?.Invoke(sender, EventArgs.Empty);
+        _onRecipeSelected.Invoke(sender, EventArgs.Empty);
     }
 
     public void FireLevelWinCase() => Singleton.Get<UIManager>()?.ShowWinCase();

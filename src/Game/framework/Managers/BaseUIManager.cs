@@ -92,4 +92,28 @@ public class BaseUIManager : Component, IInitializable
     {
         if (levelScoreText != null) levelScoreText.Text = score;
     }
+
+    /// <summary>The total money as a number: written into the label without making a string (money arrives coin by coin).</summary>
+    public void SetGameScore(int score)
+    {
+        if (gameScoreText == null) return;
+        Span<char> text = stackalloc char[16];
+        score.TryFormat(text, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+        gameScoreText.SetText(text[..length]);
+    }
+
+    /// <summary>The level's money as a number, shown as <see cref="FormatLevelScore(int, Span{char})"/> writes it.</summary>
+    public void SetLevelScore(int score)
+    {
+        if (levelScoreText == null) return;
+        Span<char> text = stackalloc char[24];
+        levelScoreText.SetText(text[..FormatLevelScore(score, text)]);
+    }
+
+    /// <summary>Writes the level's money into <paramref name="text"/> (24 characters are always enough) and returns its length.</summary>
+    protected virtual int FormatLevelScore(int score, Span<char> text)
+    {
+        score.TryFormat(text, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+        return length;
+    }
 }

@@ -26,6 +26,9 @@ public class LocalDiskSaveManager : IGameSaveManager
     /// <summary>The text of the last file read, for the start-up check that the record reads back as it is written.</summary>
     private string? _lastReadText;
 
+    private int _writeOnceDepth;
+    private object? _heldRecord;
+
     public virtual string GetInGameSaveDataPath() => AppInfo.DataFolder + "/SaveFile_03.tally";
 
     public virtual T? Load<T>() where T : class => Read<T>(out _lastReadText);
@@ -67,6 +70,11 @@ public class LocalDiskSaveManager : IGameSaveManager
     /// </summary>
     public virtual void Save<T>(T data)
     {
+        if (_writeOnceDepth > 0 && data is not null)
+        {
+            _heldRecord = data;
+            return;
+        }
         try
         {
             if (_writeRefusal != null) throw new IOException(_writeRefusal);
@@ -82,6 +90,31 @@ public class LocalDiskSaveManager : IGameSaveManager
         catch (IOException e)
         {
             if (SaveHealth.NoteWriteFailed(e.Message)) Log.Error($"The save is not written: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Saves made until the returned scope ends are written once, at its end, with the last record given: a step that
+    /// saves after each of several changes (the start-up's version check saves four times in one frame) writes the
+    /// same final file with one write.
+    /// </summary>
+    public IDisposable WriteOnceAtEnd()
+    {
+        _writeOnceDepth++;
+        return new WriteOnceScope(this);
+    }
+
+    private sealed class WriteOnceScope(LocalDiskSaveManager saves) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            if (--saves._writeOnceDepth > 0 || saves._heldRecord is not { } record) return;
+            saves._heldRecord = null;
+            saves.Save(record);
         }
     }
 
@@ -111,7 +144,7 @@ public class LocalDiskSaveManager : IGameSaveManager
         }
     }
 
-    private static string Serialize<T>(T data) => JsonSerializer.Serialize(data, data?.GetType() ?? typeof(T), SaveJson.Options);
+    private static string Serialize<T>(T data) => data is null ? JsonSerializer.Serialize(data, typeof(T), SaveJson.Options) : SaveJson.Serialize(data);
 
     /// <summary>
     /// The start-up load. A save file that exists and holds no readable record (cut off, empty, garbage) is moved aside to

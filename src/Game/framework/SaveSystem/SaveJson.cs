@@ -1,8 +1,15 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Scripts.Managers;
 
 namespace TallyCore.Scripts.SaveSystem;
 
-/// <summary>The JSON settings of the save file: members by their property names, case-sensitive, no indentation, unknown members ignored.</summary>
+/// <summary>
+/// The JSON settings of the save file: members by their property names, case-sensitive, no indentation, unknown members
+/// ignored. The record's layout is generated at build time: describing it by reflection at every start took longer
+/// than the rest of the first save. Any other type that goes through the save manager is still described by reflection.
+/// </summary>
 public static class SaveJson
 {
     public static readonly JsonSerializerOptions Options = new()
@@ -10,5 +17,21 @@ public static class SaveJson
         WriteIndented = false,
         PropertyNamingPolicy = null,
         IncludeFields = false,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveRecordJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
+
+    /// <summary>The text of <paramref name="data"/> as its own type. The record is written by generated code straight
+    /// to the writer, which also spares setting up the members' descriptions the first time.</summary>
+    public static string Serialize(object data) => data.GetType() == typeof(ActiveSaveData)
+        ? JsonSerializer.Serialize((ActiveSaveData)data, SaveRecordWriter.Default.ActiveSaveData)
+        : JsonSerializer.Serialize(data, data.GetType(), Options);
 }
+
+/// <summary>The record's members for reading (and for any caller that asks the options for them).</summary>
+[JsonSerializable(typeof(ActiveSaveData))]
+internal sealed partial class SaveRecordJsonContext : JsonSerializerContext;
+
+/// <summary>The record's writer alone; its settings are those of <see cref="SaveJson.Options"/>.</summary>
+[JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Serialization, WriteIndented = false)]
+[JsonSerializable(typeof(ActiveSaveData))]
+internal sealed partial class SaveRecordWriter : JsonSerializerContext;

@@ -135,10 +135,14 @@ public sealed class AfterWinAutoplay
         RunSummary.Set("afterWin", log.ToArray());
     }
 
+    private Scripts.Ads.AdOverlay? _adOverlay;
+
     /// <summary>An ad (or anything else modal) above the popups: the player waits for it.</summary>
-    private static bool AnotherModalUp()
+    private bool AnotherModalUp()
     {
-        if (World.FindFirst<Scripts.Ads.AdOverlay>() is { IsShowingAd: true }) return true;
+        // Kept between frames: a search over every component each frame of these screens costs more than the rest.
+        if (!_adOverlay.IsAlive() || !_adOverlay!.SceneObject.ActiveInHierarchy) _adOverlay = World.FindFirst<Scripts.Ads.AdOverlay>();
+        if (_adOverlay is { IsShowingAd: true }) return true;
         var popups = PopupManager.Instance.IsAlive() ? PopupManager.Instance!.canvas : null;
         var canvases = UICanvas.RootCanvases;
         for (var i = 0; i < canvases.Count; i++)

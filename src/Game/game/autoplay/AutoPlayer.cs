@@ -219,13 +219,7 @@ public sealed class AutoPlayer : Component
 
     private bool PassedTrackEnd(Player player) => player.Transform.Position.Z > _track!.Length;
 
-    private bool HasFinishLine()
-    {
-        var markers = _track!.Markers;
-        for (var i = 0; i < markers.Count; i++)
-            if (markers[i].IsAlive() && markers[i].itemType == "finish") return true;
-        return false;
-    }
+    private bool HasFinishLine() => _track!.Finish != null;
 
     private void RecordFinish(Player player)
     {

@@ -78,12 +78,6 @@ public sealed class NaiveRehearsal
     }
 
     /// <summary>Where the finish stretch begins: nothing to steer for lies beyond it.</summary>
-    private static float StretchStart(LevelTrack track)
-    {
-        var markers = track.Markers;
-        for (var i = 0; i < markers.Count; i++)
-            if (markers[i].IsAlive() && markers[i].itemType == LevelPlayRules.FinishType)
-                return markers[i].Transform.Position.Z - LevelPlayRules.BonusStretch;
-        return track.Length;
-    }
+    private static float StretchStart(LevelTrack track) =>
+        track.Finish is { } finish ? finish.Transform.Position.Z - LevelPlayRules.BonusStretch : track.Length;
 }

@@ -28,6 +28,9 @@ public sealed class RoadAhead
     private readonly List<LevelItemMarker> _ahead = new(64);
     // What each item ahead offers, read once per look rather than once per lane.
     private ItemFacts[] _facts = new ItemFacts[64];
+    // The lanes of one look and what each is worth so far.
+    private float[] _lanes = new float[64];
+    private float[] _scores = new float[64];
 
     private struct ItemFacts
     {
@@ -55,19 +58,25 @@ public sealed class RoadAhead
         if (_facts.Length < items.Count) _facts = new ItemFacts[Math.Max(items.Count, 2 * _facts.Length)];
         var facts = _facts;
         for (var i = 0; i < items.Count; i++) facts[i] = FactsOf(items[i], fromZ, columnReach, cupsOnly);
+        var laneCount = StepLanes(bound);
+        var lanes = _lanes;
+        var scores = _scores;
+        // Each item adds to the lanes it touches only, in item order, so every lane's sum is the same as adding the
+        // item's nothing to every other lane.
+        for (var i = 0; i < items.Count && laneCount > 0; i++)
+        {
+            ref readonly var f = ref facts[i];
+            if (!f.Counted) continue;
+            var (lo, hi) = LanesTouched(f, currentX, lanes, laneCount);
+            for (var l = lo; l < hi; l++) scores[l] += Worth(f, lanes[l]) + CrossingCost(f, currentX, lanes[l]);
+        }
         var bestX = currentX;
         var bestScore = float.NegativeInfinity;
-        for (var x = -bound; x <= bound + 1e-3f; x += LaneStep)
+        for (var l = 0; l < laneCount; l++)
         {
-            var score = 0f;
-            for (var i = 0; i < items.Count; i++)
-            {
-                ref readonly var f = ref facts[i];
-                if (!f.Counted) continue;
-                score += Worth(f, x) + CrossingCost(f, currentX, x);
-            }
+            var x = lanes[l];
             // A slight pull to stay put keeps the hand from twitching between equal lanes.
-            score -= 0.02f * MathF.Abs(x - currentX);
+            var score = scores[l] - 0.02f * MathF.Abs(x - currentX);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -76,6 +85,75 @@ public sealed class RoadAhead
         }
         return bestX;
     }
+
+    /// <summary>Lays out the lanes from -<paramref name="bound"/> up in steps of <see cref="LaneStep"/> (each the
+    /// previous one plus a step, as the hand's lanes have always been counted) with nothing scored yet.</summary>
+    private int StepLanes(float bound)
+    {
+        var n = 0;
+        for (var x = -bound; x <= bound + 1e-3f; x += LaneStep)
+        {
+            if (n == _lanes.Length)
+            {
+                Array.Resize(ref _lanes, 2 * n);
+                Array.Resize(ref _scores, 2 * n);
+            }
+            _lanes[n] = x;
+            _scores[n] = 0f;
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>The run of lanes [lo, hi) where the item adds anything: where it lies under the lane or, when it is
+    /// to be avoided close ahead, where reaching the lane sweeps through it. Each boundary is found with the very test
+    /// that scores a lane (each test changes its answer once along the lanes), starting from where the lane step puts it.</summary>
+    private static (int lo, int hi) LanesTouched(in ItemFacts item, float currentX, float[] lanes, int count)
+    {
+        // Left of the item the distance shrinks lane by lane, right of it it grows.
+        var right = FirstLane(lanes, 0, count, item, currentX, LaneTest.RightOfItem, item.X);
+        var lo = FirstLane(lanes, 0, right, item, currentX, LaneTest.Under, item.X - item.Half);
+        var hi = FirstLane(lanes, right, count, item, currentX, LaneTest.NotUnder, item.X + item.Half);
+        if (!item.Crossable) return (lo, hi);
+        // From a hand already past the item's near edge every way reaches it; from one short of its far edge none
+        // starts beyond it.
+        var crossLo = !(currentX < item.X - item.Half) ? 0 : FirstLane(lanes, 0, count, item, currentX, LaneTest.ReachesItem, item.X - item.Half);
+        var crossHi = !(currentX > item.X + item.Half) ? count : FirstLane(lanes, 0, count, item, currentX, LaneTest.Beyond, item.X + item.Half);
+        if (crossLo >= crossHi) return (lo, hi);
+        if (lo >= hi) return (crossLo, crossHi);
+        return (Math.Min(lo, crossLo), Math.Max(hi, crossHi));
+    }
+
+    private enum LaneTest { RightOfItem, Under, NotUnder, ReachesItem, Beyond }
+
+    /// <summary>The first lane in [from, to) that passes <paramref name="test"/> (false before it, true from it on), or
+    /// <paramref name="to"/>; the search walks from the lane nearest <paramref name="near"/>, a step or two at most.</summary>
+    private static int FirstLane(float[] lanes, int from, int to, in ItemFacts item, float currentX, LaneTest test, float near)
+    {
+        var guess = (near - lanes[0]) / LaneStep;
+        var i = !(guess > from) ? from : !(guess < to) ? to : Math.Clamp((int)MathF.Ceiling(guess), from, to);
+        if (i == to || Passes(lanes[i], item, currentX, test))
+        {
+            while (i > from && Passes(lanes[i - 1], item, currentX, test)) i--;
+        }
+        else
+        {
+            do i++;
+            while (i < to && !Passes(lanes[i], item, currentX, test));
+        }
+        return i;
+    }
+
+    private static bool Passes(float laneX, in ItemFacts item, float currentX, LaneTest test) => test switch
+    {
+        LaneTest.RightOfItem => laneX > item.X,
+        LaneTest.Under => !(MathF.Abs(item.X - laneX) > item.Half),
+        LaneTest.NotUnder => MathF.Abs(item.X - laneX) > item.Half,
+        // The way from the hand to the lane no longer ends short of the item ...
+        LaneTest.ReachesItem => !(MathF.Max(currentX, laneX) < item.X - item.Half),
+        // ... or it starts past it.
+        _ => MathF.Min(currentX, laneX) > item.X + item.Half,
+    };
 
     /// <summary>A lane beyond something to avoid that the hand or its column is about to meet is no escape: getting
     /// there means sweeping through it.</summary>
@@ -91,15 +169,19 @@ public sealed class RoadAhead
 
     private static ItemFacts FactsOf(LevelItemMarker item, float fromZ, float columnReach, bool cupsOnly)
     {
+        if (cupsOnly && !IsFreeCup(item)) return default;
         var position = item.Transform.Position;
         var avoid = item.role == LevelItemRole.Avoid;
+        var worth = Worth(item, fromZ);
+        var crossable = avoid && !(position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach);
         return new ItemFacts
         {
             X = position.X,
             Half = item.width / 2f + (avoid ? AvoidMargin : CupMargin),
-            Worth = Worth(item, fromZ),
-            Counted = !cupsOnly || IsFreeCup(item),
-            Crossable = avoid && !(position.Z - fromZ > MathF.Max(0f, columnReach) + CrossingReach),
+            Worth = worth,
+            // Worth nothing and barring no crossing (a carried cup, a neutral item), it adds nothing to any lane.
+            Counted = worth != 0f || crossable,
+            Crossable = crossable,
         };
     }
 

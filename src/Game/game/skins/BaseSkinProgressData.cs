@@ -21,6 +21,9 @@ public abstract class BaseSkinProgressData<T> where T : BaseSkinProgress
     public List<T> skinProgressList = new();
 
     private string? _reportedTable;
+    private SortedDictionary<int, string>? _skins;
+    private int _skinsGeneration;
+    private readonly List<(T Record, string Key, bool Special)> _skinsRecords = new();
 
     /// <summary>The level the table in force gives the family's first type; 0 until a table has named it.</summary>
     public int NormalLevelIndex { get; private set; }
@@ -49,6 +52,9 @@ public abstract class BaseSkinProgressData<T> where T : BaseSkinProgress
     /// </summary>
     public virtual SortedDictionary<int, string> GetSkins()
     {
+        // The table and the special switch come through the remote cache, which keeps what it first read until it is
+        // cleared: while that and the records stay the same, so does the answer (the screens after a win ask often).
+        if (_skins != null && _skinsGeneration == PublisherExtension.CacheGeneration && SameRecordsAsSkins()) return _skins;
         SetName();
         var table = ReadTable();
         var specials = GetSpecialsKeys();
@@ -70,7 +76,23 @@ public abstract class BaseSkinProgressData<T> where T : BaseSkinProgress
             if (!skins.TryAdd(level, key)) (problems ??= new()).Add($"'{piece}' repeats level {level}, kept '{skins[level]}'");
         }
         if (problems != null) Report(table, problems);
+        _skins = skins;
+        _skinsGeneration = PublisherExtension.CacheGeneration;
+        _skinsRecords.Clear();
+        foreach (var record in skinProgressList) _skinsRecords.Add((record, record.Key, record.IsSpecial));
         return skins;
+    }
+
+    private bool SameRecordsAsSkins()
+    {
+        if (_skinsRecords.Count != skinProgressList.Count) return false;
+        for (var i = 0; i < _skinsRecords.Count; i++)
+        {
+            var (record, key, special) = _skinsRecords[i];
+            var now = skinProgressList[i];
+            if (!ReferenceEquals(record, now) || !string.Equals(key, now.Key, StringComparison.Ordinal) || special != now.IsSpecial) return false;
+        }
+        return true;
     }
 
     /// <summary>The first record whose key is <paramref name="key"/> (case-sensitive); the first record when none is.</summary>

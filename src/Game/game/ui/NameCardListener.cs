@@ -7,7 +7,7 @@ namespace Scripts.Managers;
 /// The name card on a cup model. Hidden until a name has been painted; then it shows the painted card, and it follows
 /// every later save while it is enabled.
 /// </summary>
-public class NameCardListener : Component
+public class NameCardListener : Component, IReusable
 {
     public MeshRenderer? nameCardRenderer;
 
@@ -46,6 +46,13 @@ public class NameCardListener : Component
         if (nameCardRenderer == null || _manager!.CurrentMat == null) return;
         nameCardRenderer.SharedMaterial = _manager.CurrentMat;
         nameCardRenderer.Enabled = true;
+    }
+
+    /// <summary>A cup model used again starts without a paint manager, as built.</summary>
+    public void ResetForReuse()
+    {
+        _manager = null;
+        _setName = null;
     }
 
     public virtual void Unsubscribe()

@@ -5,6 +5,7 @@ using MonetizationSystems;
 using Scripts.Keys;
 using Scripts.Rewards;
 using TallyCore.Scripts;
+using TallyCore.Scripts.Events;
 using TallyCore.Scripts.Helpers;
 using TallyCore.Scripts.Interfaces;
 using TallyCore.Scripts.Managers;
@@ -50,7 +51,10 @@ public class PaintNameManager : Component, IInitializable, IBackHandler
 
     public bool IsOpen => cameraPaint != null && cameraPaint.ActiveSelf;
 
-    public event EventHandler? OnChangeName;
+    // Every shown cup model subscribes while enabled: a handler list, so subscribing allocates nothing.
+    private readonly HandlerList _onChangeName = new();
+
+    public event EventHandler? OnChangeName { add => _onChangeName.Add(value); remove => _onChangeName.Remove(value); }
 
     public virtual void Initialize() { }
 
@@ -197,7 +201,7 @@ public class PaintNameManager : Component, IInitializable, IBackHandler
         }
         SendClosed();
         UsedNamePaint = true;
-        OnChangeName?.Invoke(this, EventArgs.Empty);
+        _onChangeName.Invoke(this, EventArgs.Empty);
     }
 
     /// <summary>Close without saving: unsaved strokes give way to the saved painting, if there is one.</summary>

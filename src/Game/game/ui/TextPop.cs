@@ -11,17 +11,23 @@ public class TextPop : Component
     public float amount = 0.18f;
     public float duration = 0.22f;
 
-    private string? _last;
+    private UIText? _watched;
+    private int _lastChanges;
     private float _left;
 
     protected override void Update()
     {
         if (label == null || target == null) return;
-        // Reference comparison is enough: the text is replaced, never changed in place.
-        if (!ReferenceEquals(label.Text, _last))
+        // Every new text counts, also one that reads the same (no money arrived, the number still jumps).
+        if (!ReferenceEquals(label, _watched))
         {
-            if (_last != null) _left = duration;
-            _last = label.Text;
+            _watched = label;
+            _lastChanges = label.TextChanges;
+        }
+        else if (label.TextChanges != _lastChanges)
+        {
+            _left = duration;
+            _lastChanges = label.TextChanges;
         }
         if (_left <= 0f) return;
         _left = MathF.Max(0f, _left - Clock.UnscaledDeltaTime);

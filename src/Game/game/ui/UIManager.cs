@@ -91,9 +91,27 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
     public static string FormatLevelScore(string score)
     {
         if (!int.TryParse(score, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) value = 0;
-        if (value > 1000)
-            return string.Format(CultureInfo.InvariantCulture, "{0}.{1} K", value / 1000, value % 1000 / 100);
-        return value.ToString(CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[24];
+        return new string(text[..ShortLevelScore(value, text)]);
+    }
+
+    protected override int FormatLevelScore(int score, Span<char> text) => ShortLevelScore(score, text);
+
+    /// <summary>"x.y K" above 1000, else the number, written into <paramref name="text"/>; returns the length.</summary>
+    private static int ShortLevelScore(int value, Span<char> text)
+    {
+        if (value <= 1000)
+        {
+            value.TryFormat(text, out var plain, default, CultureInfo.InvariantCulture);
+            return plain;
+        }
+        (value / 1000).TryFormat(text, out var n, default, CultureInfo.InvariantCulture);
+        text[n++] = '.';
+        (value % 1000 / 100).TryFormat(text[n..], out var tenths, default, CultureInfo.InvariantCulture);
+        n += tenths;
+        text[n++] = ' ';
+        text[n++] = 'K';
+        return n;
     }
 
     /// <summary>The start screen's tap-to-play control.</summary>

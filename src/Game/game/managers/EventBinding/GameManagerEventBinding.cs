@@ -90,9 +90,13 @@ public sealed class GameManagerEventBinding : IGameManagerEventBinder
 
         if (AppInfo.Version != record.Version)
         {
-            hub.SkinShopManager?.CheckVersion();
-            record.Version = AppInfo.Version;
-            hub.InGameSaveManager?.Save(record);
+            // Each skin tab's check saves the record, and so does the new version: one write of the end result.
+            using (hub.InGameSaveManager?.WriteOnceAtEnd())
+            {
+                hub.SkinShopManager?.CheckVersion();
+                record.Version = AppInfo.Version;
+                hub.InGameSaveManager?.Save(record);
+            }
         }
 
         var settings = Singleton.Get<SettingsManager>();

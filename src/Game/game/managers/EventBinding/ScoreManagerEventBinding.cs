@@ -1,9 +1,8 @@
-using System.Globalization;
 using TallyCore.Scripts.Interfaces;
 
 namespace Scripts.Managers.EventBinding;
 
-/// <summary>Keeps the money texts in step with the score manager.</summary>
+/// <summary>Keeps the money texts in step with the score manager (written as numbers: a coin arriving makes no string).</summary>
 public sealed class ScoreManagerEventBinding : IGameManagerEventBinder
 {
     private GameManager? _hub;
@@ -23,21 +22,19 @@ public sealed class ScoreManagerEventBinding : IGameManagerEventBinder
         var ui = _hub?.UIManager;
         var score = _hub?.ScoreManager;
         if (ui == null || score == null) return;
-        ui.SetGameScoreText(Text(score.GameScore));
-        ui.SetLevelScoreText(Text(score.LevelScore));
+        ui.SetGameScore(score.GameScore);
+        ui.SetLevelScore(score.LevelScore);
     }
 
     private void OnLevelScoreChanged(object? sender, EventArgs e)
     {
-        if (_hub?.UIManager is { } ui && _hub.ScoreManager is { } score) ui.SetLevelScoreText(Text(score.LevelScore));
+        if (_hub?.UIManager is { } ui && _hub.ScoreManager is { } score) ui.SetLevelScore(score.LevelScore);
     }
 
     private void OnGameScoreChanged(object? sender, EventArgs e)
     {
-        if (_hub?.UIManager is { } ui && _hub.ScoreManager is { } score) ui.SetGameScoreText(Text(score.GameScore));
+        if (_hub?.UIManager is { } ui && _hub.ScoreManager is { } score) ui.SetGameScore(score.GameScore);
     }
 
     private static void OnScoreDecreased(object? sender, EventArgs e) { }
-
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

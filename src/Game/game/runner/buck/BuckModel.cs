@@ -7,7 +7,7 @@ namespace Scripts.InGame.Buck;
 /// One visual model of a cup at one level: body, lid, sleeve, animation controllers and liquid. Each cup makes its
 /// own copies of the recipe's models; a new model starts with its lid and sleeve hidden.
 /// </summary>
-public class BuckModel : Component
+public class BuckModel : Component, IReusable
 {
     public int buckLevel = 1;
     public MeshRenderer? sleeveRenderer;
@@ -30,6 +30,9 @@ public class BuckModel : Component
         SleeveObject?.SetActive(false);
         LidObject?.SetActive(false);
     }
+
+    /// <summary>Its renderers and objects are put back by the engine; only the sleeve flag is the model's own.</summary>
+    public void ResetForReuse() => IsSleeved = false;
 
     public void ChangeSleeveMaterial(Material targetMaterial)
     {

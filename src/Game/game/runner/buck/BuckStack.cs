@@ -35,8 +35,10 @@ public class BuckStack : Component
     public Collider? hardCollider;
     public Transform? buckSpawnRoot;
     public BuckSkinProgressData? buckSkinProgressData;
-    public AnimationCurve yCurve = AnimationCurve.Linear(0f, 0f, 1f, 0f);
-    public AnimationCurve jumpYCurve = AnimationCurve.Linear(0f, 0f, 1f, 0f);
+    // Only ever evaluated, so cups share their curves (the default and their template's).
+    private static readonly AnimationCurve Flat = AnimationCurve.Linear(0f, 0f, 1f, 0f);
+    public AnimationCurve yCurve = Flat;
+    public AnimationCurve jumpYCurve = Flat;
     public ObjectTemplate? damageNumberPrefab;
     public List<Transform> damageNumberSpawnTransformList = new();
     public int collectPoint = 10;
@@ -51,7 +53,8 @@ public class BuckStack : Component
     private float _explosionTimer;
     // Bounces waiting for their delay: the time each is due and the first frame it may land on. A list the cup keeps
     // rather than a routine per bounce, so the wave over a full column allocates nothing.
-    private readonly List<(float at, int frame)> _pendingBoings = new();
+    // Room for the bounces of a long column's waves (about ten wait at once at the bottom), made with the level.
+    private readonly List<(float at, int frame)> _pendingBoings = new(16);
     private Vector3 _explodeStartPos;
     private Vector3 _explodeTargetPos;
     private Transform? _jumpTransform;
@@ -60,6 +63,8 @@ public class BuckStack : Component
     private LevelMono? _subscribedLevel;
     private bool _boingWritten;
     private BuckModel? _boingModel;
+    // One handler object for the three level events it follows, made once.
+    private EventHandler? _onLevelLookChanged;
 
     public int BuckValue { get; set; }
     public int CurrentBuckLevel => _currentBuckLevel;
@@ -99,9 +104,10 @@ public class BuckStack : Component
             _subscribedLevel = levels!.CurrentLevel?.GetComponent<LevelMono>();
             if (_subscribedLevel != null)
             {
-                _subscribedLevel.OnBuckSkinSelected += OnLevelLookChanged;
-                _subscribedLevel.OnLevelSet += OnLevelLookChanged;
-                _subscribedLevel.OnRecipeSelected += OnLevelLookChanged;
+                var handler = _onLevelLookChanged ??= OnLevelLookChanged;
+                _subscribedLevel.OnBuckSkinSelected += handler;
+                _subscribedLevel.OnLevelSet += handler;
+                _subscribedLevel.OnRecipeSelected += handler;
             }
         }
         MakeModels();
@@ -111,9 +117,9 @@ public class BuckStack : Component
     protected override void OnDestroy()
     {
         if (_subscribedLevel == null) return;
-        _subscribedLevel.OnBuckSkinSelected -= OnLevelLookChanged;
-        _subscribedLevel.OnLevelSet -= OnLevelLookChanged;
-        _subscribedLevel.OnRecipeSelected -= OnLevelLookChanged;
+        _subscribedLevel.OnBuckSkinSelected -= _onLevelLookChanged;
+        _subscribedLevel.OnLevelSet -= _onLevelLookChanged;
+        _subscribedLevel.OnRecipeSelected -= _onLevelLookChanged;
     }
 
     /// <summary>
@@ -583,27 +589,61 @@ public class BuckStack : Component
         if (hardCollider.IsAlive()) hardCollider!.Enabled = false;
         SetBodyHeight(0f);
         CanHitPlayer = false;
-        StartRoutine(JumpRoutine(jumpTarget));
+        StartRoutine(JumpFlight.Take(this, jumpTarget));
     }
 
-    private IEnumerator JumpRoutine(Transform jumpTarget)
+    /// <summary>The jump onto the bonus stage, one step at the end of each frame. Every cup of a level jumps at its
+    /// finish, so the flights are kept when they land and taken again by the next level's cups.</summary>
+    private sealed class JumpFlight : ReusableRoutine
     {
-        Transform.SetParent(jumpTarget, true);
-        var start = Transform.LocalPosition;
-        var startRotation = Transform.LocalRotation;
-        var timer = 0f;
-        while (true)
+        private static readonly Stack<JumpFlight> Landed = new();
+
+        private BuckStack _cup = null!;
+        private Transform? _target;
+        private Vector3 _start;
+        private Quaternion _startRotation;
+        private float _timer;
+        private bool _started;
+
+        public static JumpFlight Take(BuckStack cup, Transform target)
         {
-            timer += 2f * Clock.DeltaTime;
-            var k = Math.Clamp(timer, 0f, 1f);
-            Transform.LocalPosition = Vector3.Lerp(start, Vector3.Zero, k);
-            Transform.LocalRotation = Quaternion.Lerp(startRotation, Quaternion.Identity, k);
-            SetBodyHeight(jumpYCurve.Evaluate(timer));
-            if (timer >= 1f) break;
-            yield return WaitForEndOfFrame.Instance;
+            // A flight that landed a moment ago may not be let go by the scheduler yet.
+            var flight = Landed.Count > 0 && !Landed.Peek().IsRunning ? Landed.Pop() : new JumpFlight();
+            flight._cup = cup;
+            flight._target = target;
+            flight._started = false;
+            return flight;
         }
-        RunnerFeedback.PlaySfx(RunnerFeedback.BonusHandCollectCup, false);
-        RunnerFeedback.SpawnCoins(BuckValue, Transform.Position);
+
+        public override bool MoveNext()
+        {
+            var cup = _cup;
+            var t = cup.Transform;
+            if (!_started)
+            {
+                _started = true;
+                t.SetParent(_target, true);
+                _start = t.LocalPosition;
+                _startRotation = t.LocalRotation;
+                _timer = 0f;
+            }
+            _timer += 2f * Clock.DeltaTime;
+            var k = Math.Clamp(_timer, 0f, 1f);
+            t.LocalPosition = Vector3.Lerp(_start, Vector3.Zero, k);
+            t.LocalRotation = Quaternion.Lerp(_startRotation, Quaternion.Identity, k);
+            cup.SetBodyHeight(cup.jumpYCurve.Evaluate(_timer));
+            if (_timer >= 1f)
+            {
+                RunnerFeedback.PlaySfx(RunnerFeedback.BonusHandCollectCup, false);
+                RunnerFeedback.SpawnCoins(cup.BuckValue, t.Position);
+                _cup = null!;
+                _target = null;
+                if (Landed.Count < 64) Landed.Push(this);
+                return false;
+            }
+            Current = WaitForEndOfFrame.Instance;
+            return true;
+        }
     }
 
     private void SetBodyHeight(float y)

@@ -1,4 +1,5 @@
 using Engine;
+using Scripts.Content.Levels;
 
 namespace Scripts.InGame.Level;
 
@@ -13,6 +14,8 @@ public sealed class LevelTrack : Component
 
     private readonly List<LevelItemMarker> _markers = new();
     private bool _collected;
+    private float[] _foundZ = new float[64];
+    private int _finishFrom;
 
     public float Length => length;
     public IReadOnlyList<LevelItemMarker> Markers
@@ -30,25 +33,48 @@ public sealed class LevelTrack : Component
     {
         CollectMarkers();
         var start = results.Count;
+        var found = 0;
         for (var i = 0; i < _markers.Count; i++)
         {
             var marker = _markers[i];
             if (!marker.IsAlive() || !marker.SceneObject.ActiveInHierarchy) continue;
             var z = marker.Transform.Position.Z;
-            if (z > fromZ && z <= fromZ + distance) results.Add(marker);
+            if (!(z > fromZ && z <= fromZ + distance)) continue;
+            results.Add(marker);
+            if (found == _foundZ.Length) Array.Resize(ref _foundZ, 2 * found);
+            _foundZ[found++] = z;
         }
-        // Insertion sort: the list is short and mostly ordered already.
-        for (var i = start + 1; i < results.Count; i++)
+        // Insertion sort on the z read above: the list is short and mostly ordered already.
+        var zs = _foundZ;
+        for (var i = 1; i < found; i++)
         {
-            var item = results[i];
-            var z = item.Transform.Position.Z;
+            var item = results[start + i];
+            var z = zs[i];
             var j = i - 1;
-            while (j >= start && results[j].Transform.Position.Z > z)
+            while (j >= 0 && zs[j] > z)
             {
-                results[j + 1] = results[j];
+                results[start + j + 1] = results[start + j];
+                zs[j + 1] = zs[j];
                 j--;
             }
-            results[j + 1] = item;
+            results[start + j + 1] = item;
+            zs[j + 1] = z;
+        }
+    }
+
+    /// <summary>The first finish marker still in the level, or null. The markers never change order and a marker
+    /// once gone stays gone, so the search goes on from where it last stopped.</summary>
+    public LevelItemMarker? Finish
+    {
+        get
+        {
+            CollectMarkers();
+            for (; _finishFrom < _markers.Count; _finishFrom++)
+            {
+                var marker = _markers[_finishFrom];
+                if (marker.IsAlive() && marker.itemType == LevelPlayRules.FinishType) return marker;
+            }
+            return null;
         }
     }
 

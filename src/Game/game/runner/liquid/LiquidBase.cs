@@ -8,7 +8,7 @@ namespace Scripts.InGame.Liquid;
 /// and how many portions of each kind have been paid. The state lives on the model, so an upgraded cup starts its
 /// new model's liquid afresh.
 /// </summary>
-public class LiquidBase : Component
+public class LiquidBase : Component, IReusable
 {
     public const string FillKey = "_Fill";
     public const string LiquidColorKey = "_LiquidColor";
@@ -43,6 +43,16 @@ public class LiquidBase : Component
         EnableWobble();
         foreach (var type in AllTypes) _liquidDict[type] = 0f;
         UpdateFill(defaultLiquid, startFill);
+    }
+
+    /// <summary>Empty, nothing poured or paid, no material yet: as a fresh model before it wakes.</summary>
+    public void ResetForReuse()
+    {
+        _liquidDict.Clear();
+        _priceLiquidDict.Clear();
+        _firstAttempt = false;
+        _material = null;
+        CurrentFill = 0f;
     }
 
     public void EnableWobble()

@@ -7,7 +7,7 @@ namespace Scripts.InGame.Liquid;
 /// Keeps a prop (foam, beans, a can...) floating on its cup's drink: its local height follows the liquid's fill, so
 /// what was poured in sits on the surface instead of hanging at the rim of a cup that is only a third full.
 /// </summary>
-public sealed class LiquidSurfaceProp : Component
+public sealed class LiquidSurfaceProp : Component, IReusable
 {
     public LiquidBase? liquid;
     /// <summary>Local height of the empty cup's surface (the inner floor) in the prop's parent.</summary>
@@ -18,6 +18,8 @@ public sealed class LiquidSurfaceProp : Component
     public float floorWidth = 1f;
 
     private float _shownFill = -1f;
+
+    public void ResetForReuse() => _shownFill = -1f;
 
     protected override void OnEnable() => Follow();
 

@@ -8,7 +8,7 @@ namespace Scripts.InGame.Liquid;
 /// <see cref="wobbleSpeed"/> and dies away at <see cref="recovery"/>; running on at an even speed lets it settle, as
 /// a real cup does. Written to "_WobbleX" and "_WobbleZ" with the axes crossed (the look was tuned so).
 /// </summary>
-public class Wobble : Component
+public class Wobble : Component, IReusable
 {
     public const string WobbleXKey = "_WobbleX";
     public const string WobbleZKey = "_WobbleZ";
@@ -35,6 +35,17 @@ public class Wobble : Component
     private long _restedAtStep = -1;
     private const float SettledAmount = 1e-5f;
 
+
+    /// <summary>A still surface, as built.</summary>
+    public void ResetForReuse()
+    {
+        _lastPos = _velocity = _lastVelocity = _lastRot = _angularVelocity = Vector3.Zero;
+        _wobbleAmountX = _wobbleAmountZ = _wobbleAmountToAddX = _wobbleAmountToAddZ = _pulse = 0f;
+        _time = 0.5f;
+        _mat = null;
+        _lastVersion = -1;
+        _restedAtStep = -1;
+    }
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -20,22 +21,56 @@ public sealed class HandValueLabel : Component
     private RectTransform? _rect;
     private UIText? _text;
     private string _value = "0";
+    // The value as a number when it was set as one; its string is made only if someone reads Text.
+    private int _number;
+    private bool _isNumber;
     private float _popTimer;
 
     public string Text
     {
-        get => _value;
+        get
+        {
+            if (!_isNumber) return _value;
+            _isNumber = false;
+            return _value = _number.ToString(CultureInfo.InvariantCulture);
+        }
         set
         {
-            if (_value == value) return;
+            if (Text == value) return;
             _value = value;
             if (_text != null) _text.Text = "$" + value;
             _popTimer = PopSeconds;
         }
     }
 
+    /// <summary>Shows a whole amount, as setting <see cref="Text"/> to its digits would, without making a string:
+    /// the hand's money changes with every pour and cup.</summary>
+    public void SetValue(int value)
+    {
+        if (_isNumber ? _number == value : IsSameNumber(_value, value)) return;
+        _number = value;
+        _isNumber = true;
+        _value = "";
+        if (_text != null) _text.SetText(DollarText(value, stackalloc char[16]));
+        _popTimer = PopSeconds;
+    }
+
     /// <summary>True while the value is zero: the hand carries nothing worth showing.</summary>
-    public bool IsEmpty => _value == "0";
+    public bool IsEmpty => _isNumber ? _number == 0 : _value == "0";
+
+    private static ReadOnlySpan<char> DollarText(int value, Span<char> text)
+    {
+        text[0] = '$';
+        value.TryFormat(text[1..], out var length, default, CultureInfo.InvariantCulture);
+        return text[..(length + 1)];
+    }
+
+    private static bool IsSameNumber(string shown, int value)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        return shown.AsSpan().SequenceEqual(digits[..length]);
+    }
 
     public bool IsShowing => _text != null && _text.Enabled;
 
@@ -51,7 +86,7 @@ public sealed class HandValueLabel : Component
         _text.Color = color;
         _text.OutlineColor = outlineColor;
         _text.OutlineWidth = 5f;
-        _text.Text = "$" + _value;
+        _text.Text = "$" + Text;
     }
 
     protected override void LateUpdate()

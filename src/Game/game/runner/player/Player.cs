@@ -142,6 +142,7 @@ public class Player : Component
         IsBonusEnabled = false;
         InitalMoveSpeed = CurrentMoveSpeed = MaxMoveSpeed = NormalSpeed;
         _transform = Transform;
+        StackList.EnsureCapacity(boingTransformList.Count);
 
         var upgrades = Singleton.Get<UpgradeManager>();
         if (upgrades.IsAlive()) _upgradeInitialBuckSize = upgrades!.Find(InitialBuckSizeUpgradeName);
@@ -465,7 +466,7 @@ public class Player : Component
         if (_shownValue == _currentValue && ReferenceEquals(_shownLabel, totalValueText)) return;
         _shownValue = _currentValue;
         _shownLabel = totalValueText;
-        totalValueText!.Text = _currentValue.ToString(CultureInfo.InvariantCulture);
+        totalValueText!.SetValue(_currentValue);
     }
 
     // ---- Speed -------------------------------------------------------------------------------------------------
