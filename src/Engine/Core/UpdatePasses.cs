@@ -4,7 +4,7 @@ namespace Engine;
 /// The frame time of every Update pass, kept for components that skip passes while they rest and add the time up
 /// when it is next needed (an animation clock standing in a state that writes nothing). Adding the missed frames one
 /// at a time, in order, gives the same sum to the last bit as advancing every frame would have. Frame times are kept
-/// as runs of equal values; before the log drops its oldest run, every resting clock catches up.
+/// as runs of equal values; before a full log starts afresh, every resting clock catches up.
 /// </summary>
 internal static class UpdatePasses
 {
@@ -17,10 +17,10 @@ internal static class UpdatePasses
 
     private const int MaxRuns = 1024;
     private static readonly Run[] Runs = new Run[MaxRuns];
-    private static int _first, _count;
-    // The last pass of the newest run dropped: clocks never rest from before it.
+    private static int _count;
+    // The last pass before the log last started afresh: no clock rests from before it.
     private static long _dropped;
-    private static readonly List<IRestingClock> Clocks = new(256);
+    private static readonly List<IRestingClock> Clocks = new(1024);
 
     /// <summary>Update passes begun since the world was reset.</summary>
     public static long Count { get; private set; }
@@ -28,7 +28,7 @@ internal static class UpdatePasses
     public static void Reset()
     {
         Count = 0;
-        _first = _count = 0;
+        _count = 0;
         _dropped = 0;
         foreach (var clock in Clocks) clock.ClockSlot = -1;
         Clocks.Clear();
@@ -38,23 +38,24 @@ internal static class UpdatePasses
     public static void Begin(float delta)
     {
         var bits = BitConverter.SingleToInt32Bits(delta);
-        if (_count > 0 && Runs[(_first + _count - 1) % MaxRuns].DeltaBits == bits)
+        if (_count > 0 && Runs[_count - 1].DeltaBits == bits)
         {
-            Runs[(_first + _count - 1) % MaxRuns].Last = ++Count;
+            Runs[_count - 1].Last = ++Count;
             return;
         }
-        if (_count == MaxRuns) DropOldest();
-        Runs[(_first + _count) % MaxRuns] = new Run { DeltaBits = bits, Last = ++Count };
+        if (_count == MaxRuns) CatchUpAndClear();
+        Runs[_count] = new Run { DeltaBits = bits, Last = ++Count };
         _count++;
     }
 
-    private static void DropOldest()
+    /// <summary>Every resting clock takes in the passes so far, so none needs the log any longer: it starts afresh.
+    /// With frame times that differ from frame to frame (a window) this happens once per <see cref="MaxRuns"/> frames.</summary>
+    private static void CatchUpAndClear()
     {
-        // Catching up may wake nobody and change no list: a clock only adds the time it missed.
+        // Catching up wakes nobody and changes no list: a clock only adds the time it missed.
         for (var i = 0; i < Clocks.Count; i++) Clocks[i].CatchUp();
-        _dropped = Runs[_first].Last;
-        _first = (_first + 1) % MaxRuns;
-        _count--;
+        _dropped = Count;
+        _count = 0;
     }
 
     /// <summary>The passes a component of wake order <paramref name="awakeOrder"/> has had its turn in, or would
@@ -74,7 +75,7 @@ internal static class UpdatePasses
         var pass = after;
         for (var i = 0; i < _count && pass < upTo; i++)
         {
-            ref readonly var run = ref Runs[(_first + i) % MaxRuns];
+            ref readonly var run = ref Runs[i];
             if (run.Last <= pass) continue;
             var step = BitConverter.Int32BitsToSingle(run.DeltaBits) * speed * speed2;
             var end = Math.Min(run.Last, upTo);

@@ -36,6 +36,8 @@ public sealed class PhysicsWorld
     // the queries walk this array, and visit a collider only when its pairs may have changed.
     private SweepEntry[] _sweep = new SweepEntry[64];
     private int _sweepCount;
+    // A collider left the sweep since the last sort: the deepest span may be less deep now.
+    private bool _sweepShrunk;
     // Dynamic colliders synced since the last trigger search, one bit per place in the dynamic list: only their pairs
     // are looked for again, in the order of that list.
     private ulong[] _changedBits = new ulong[8];
@@ -470,7 +472,9 @@ public sealed class PhysicsWorld
         var all = !layersSame;
         var sweep = _sweep;
         for (var i = 0; i < _changedCount; i++) sweep[changed[i].SweepIndex].Changed = true;
-        for (var i = 0; i < _sweepCount; i++)
+        // Nothing changed: every pair between dynamic colliders holds as it was.
+        var sweepCount = all || _changedCount > 0 ? _sweepCount : 0;
+        for (var i = 0; i < sweepCount; i++)
         {
             var maxZ = sweep[i].MaxZ;
             var aChanged = all || sweep[i].Changed;
@@ -598,12 +602,16 @@ public sealed class PhysicsWorld
         }
         _sweep[--_sweepCount] = default;
         c.SweepIndex = -1;
+        _sweepShrunk = true;
     }
 
     /// <summary>Sorts the dynamic colliders by the near end of their bounds along Z; only those synced since the last
     /// sort have new keys. Insertion sort: the order changes little between steps.</summary>
     private void SortDynamics()
     {
+        // Nothing synced and nothing taken out since the last sort: the order and the deepest span stand.
+        if (_unsorted.Count == 0 && !_sweepShrunk) return;
+        _sweepShrunk = false;
         var sweep = _sweep;
         for (var i = 0; i < _unsorted.Count; i++)
         {
