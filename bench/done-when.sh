@@ -25,6 +25,13 @@ dotnet publish src/App -c Release -r linux-x64 -o "$out/app" -v quiet -nologo >/
 for i in 1 2 3 4 5; do
   /usr/bin/time -f "%e s %M KiB" dotnet "$out/app/CupRunner.dll" --headless --frames 1 --data-dir "$out/data$i" 2>&1 >/dev/null | tail -1
 done | sort -n | head -1 | awk '{printf "%s s, %.0f MiB peak resident\n", $1, $3/1024}'
+if command -v xvfb-run >/dev/null; then
+  echo "== start to the window's first presented frame (same build, under Xvfb, best of 5)"
+  for i in 1 2 3 4 5; do
+    CUPRUNNER_DATA_DIR="$out/window$i" xvfb-run -a dotnet "$out/app/CupRunner.dll" --frames 5 2>/dev/null | tail -1 |
+      grep -o '"firstFrameSeconds":[0-9.]*' | cut -d: -f2
+  done | sort -n | head -1 | awk '{printf "%s s\n", $1}'
+fi
 rm -rf "$out"
 
 if command -v xvfb-run >/dev/null; then

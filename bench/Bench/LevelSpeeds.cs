@@ -15,13 +15,16 @@ namespace Bench;
 /// <c>--headless --autoplay --levels N</c> plays it (the levels in the player's order, every screen between them).
 /// A level's share runs from its first build to the next level's: the errands before its start tap, the naive
 /// player's go, the rebuild, the real go, the bonus stage and the screens after the win. Per level: its number and
-/// file, frames, game seconds, wall seconds and game seconds per wall second; then the whole run. Three plays of one
+/// file, frames, game seconds, wall seconds and game seconds per wall second, and the frames that took over a
+/// millisecond (builds, loads, screens made by a press) with their share; then the whole run and the collector's pauses. Three plays of one
 /// chosen level warm the JIT first. Usage: <c>level-speeds [levels, default every level of the game] [ads outcome]</c>.
 /// </summary>
 public static class LevelSpeeds
 {
     private const float Frame = 1f / 60f;
     private const int MaxFramesPerLevel = 60 * 600;
+    /// <summary>Frames above this are counted apart: level builds, scene loads, screens built by a press.</summary>
+    private const double SlowFrameSeconds = 0.001;
 
     public static void Run(string[] args)
     {
@@ -50,6 +53,8 @@ public static class LevelSpeeds
         SceneObject? levelObject = null;
         var frames = 0;
         var wallClock = Stopwatch.StartNew();
+        var pauseBefore = GC.GetTotalPauseDuration();
+        var (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         while (!RunControl.StopRequested && frames < MaxFramesPerLevel * levels)
         {
             var now = Singleton.Get<LevelManager>()?.CurrentLevel;
@@ -73,22 +78,29 @@ public static class LevelSpeeds
             if (current == null) continue;
             current.Frames++;
             current.Wall += wall;
+            if (wall > SlowFrameSeconds)
+            {
+                current.SlowFrames++;
+                current.SlowWall += wall;
+            }
             current.Game += Clock.Time - gameBefore;
         }
         wallClock.Stop();
         if (!report) return;
-        Console.WriteLine("level  file                 frames  game s  wall s  x real time");
+        Console.WriteLine("level  file                 frames  game s  wall s  x real time  frames over 1 ms  their wall s");
         double game = 0, wallSum = 0;
         foreach (var r in rows)
         {
             game += r.Game;
             wallSum += r.Wall;
-            Console.WriteLine($"{r.LevelsWon + 1,5}  {r.File,-18} {r.Frames,8} {r.Game,7:0.0} {r.Wall,7:0.000} {r.Game / Math.Max(1e-9, r.Wall),12:0}");
+            Console.WriteLine($"{r.LevelsWon + 1,5}  {r.File,-18} {r.Frames,8} {r.Game,7:0.0} {r.Wall,7:0.000} {r.Game / Math.Max(1e-9, r.Wall),12:0} {r.SlowFrames,17} {r.SlowWall,13:0.000}");
         }
         var slowest = rows.Count == 0 ? null : rows.MinBy(r => r.Game / Math.Max(1e-9, r.Wall));
         Console.WriteLine($"all {rows.Count} levels: {frames} frames, {game:0.0} game s in {wallSum:0.00} wall s = {game / Math.Max(1e-9, wallSum):0} x real time " +
             $"({wallClock.Elapsed.TotalSeconds:0.00} s with the frames before the first level); slowest level {slowest?.LevelsWon + 1} " +
             $"({slowest?.Game / Math.Max(1e-9, slowest?.Wall ?? 0):0} x); result {RunSummary.Get("result")} {RunSummary.Get("error")}");
+        Console.WriteLine($"garbage collector: {(GC.GetTotalPauseDuration() - pauseBefore).TotalSeconds:0.00} s held the game, collections gen0 {GC.CollectionCount(0) - gen0}, " +
+            $"gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
     }
 
     private sealed class Row(int levelsWon, string file)
@@ -96,6 +108,8 @@ public static class LevelSpeeds
         public int LevelsWon { get; } = levelsWon;
         public string File { get; } = file;
         public int Frames;
+        public int SlowFrames;
+        public double SlowWall;
         public double Game;
         public double Wall;
     }

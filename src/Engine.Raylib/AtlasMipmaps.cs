@@ -8,8 +8,8 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public static class AtlasMipmaps
 {
-    /// <summary>Every level, the full picture first, one after another as the GPU upload expects them.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> picture, int width, int height, int bytesPerPixel, out int levels)
+    /// <summary>The bytes of every level together, and how many levels there are.</summary>
+    public static int Size(int width, int height, int bytesPerPixel, out int levels)
     {
         var total = 0;
         levels = 0;
@@ -17,9 +17,14 @@ public static class AtlasMipmaps
         {
             total += w * h * bytesPerPixel;
             levels++;
-            if (w == 1 && h == 1) break;
+            if (w == 1 && h == 1) return total;
         }
-        var all = new byte[total];
+    }
+
+    /// <summary>Writes every level into <paramref name="all"/> (<see cref="Size"/> bytes), the full picture first, one
+    /// after another as the GPU upload expects them.</summary>
+    public static void Build(ReadOnlySpan<byte> picture, Span<byte> all, int width, int height, int bytesPerPixel)
+    {
         picture[..(width * height * bytesPerPixel)].CopyTo(all);
         var above = 0;
         var at = width * height * bytesPerPixel;
@@ -47,6 +52,5 @@ public static class AtlasMipmaps
             w = nw;
             h = nh;
         }
-        return all;
     }
 }

@@ -71,9 +71,10 @@ public static class Fonts
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
         public int Count;
+        /// <summary>The atlas's size and format (its pixels are freed once the glyphs are cut from it).</summary>
         public Image Atlas;
-        /// <summary>The atlas with its smaller levels, for the upload; the glyphs are cut from <see cref="Atlas"/>.</summary>
-        public byte[] Mipmapped = Array.Empty<byte>();
+        /// <summary>The atlas with its smaller levels, for the upload (raylib's memory, freed after it).</summary>
+        public byte* Mipmapped;
         public int Levels;
     }
 
@@ -102,20 +103,28 @@ public static class Fonts
             return null;
         }
         var bytesPerPixel = Raylib.GetPixelDataSize(1, 1, face.Atlas.Format);
-        face.Mipmapped = AtlasMipmaps.Build(new ReadOnlySpan<byte>(face.Atlas.Data, face.Atlas.Width * face.Atlas.Height * bytesPerPixel),
-            face.Atlas.Width, face.Atlas.Height, bytesPerPixel, out face.Levels);
+        var size = AtlasMipmaps.Size(face.Atlas.Width, face.Atlas.Height, bytesPerPixel, out face.Levels);
+        face.Mipmapped = (byte*)Raylib.MemAlloc((uint)size);
+        AtlasMipmaps.Build(new ReadOnlySpan<byte>(face.Atlas.Data, face.Atlas.Width * face.Atlas.Height * bytesPerPixel),
+            new Span<byte>(face.Mipmapped, size), face.Atlas.Width, face.Atlas.Height, bytesPerPixel);
+        // As raylib leaves a loaded face: each glyph's picture cut from the atlas, the atlas itself freed.
+        for (var i = 0; i < face.Count; i++)
+        {
+            Raylib.UnloadImage(face.Glyphs[i].Image);
+            face.Glyphs[i].Image = Raylib.ImageFromImage(face.Atlas, face.Recs[i]);
+        }
+        Raylib.UnloadImage(face.Atlas);
+        face.Atlas.Data = null;
         return face;
     }
 
     private static unsafe Texture2D Upload(RasterisedFace face)
     {
-        fixed (byte* data = face.Mipmapped)
-        {
-            var image = new Image { Data = data, Width = face.Atlas.Width, Height = face.Atlas.Height, Mipmaps = face.Levels, Format = face.Atlas.Format };
-            var texture = Raylib.LoadTextureFromImage(image);
-            face.Mipmapped = Array.Empty<byte>();
-            return texture;
-        }
+        var image = new Image { Data = face.Mipmapped, Width = face.Atlas.Width, Height = face.Atlas.Height, Mipmaps = face.Levels, Format = face.Atlas.Format };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        face.Mipmapped = null;
+        return texture;
     }
 
     private static unsafe bool TryUpload(RasterisedFace? face, out Font font)
@@ -127,13 +136,6 @@ public static class Fonts
             BaseSize = AtlasSize, GlyphCount = face.Count, GlyphPadding = GlyphPadding, Glyphs = face.Glyphs, Recs = face.Recs,
             Texture = Upload(face),
         };
-        // As raylib leaves a loaded face: each glyph's picture cut from the atlas, the atlas itself freed.
-        for (var i = 0; i < face.Count; i++)
-        {
-            Raylib.UnloadImage(face.Glyphs[i].Image);
-            face.Glyphs[i].Image = Raylib.ImageFromImage(face.Atlas, face.Recs[i]);
-        }
-        Raylib.UnloadImage(face.Atlas);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) return false;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;

@@ -189,7 +189,7 @@ public sealed unsafe class RaylibHost : IHost
         _drewThisFrame = true;
         _renderer.DrawTargets();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColor);
+        _renderer.ClearWindow(LetterboxColor);
         var vp = _viewport;
         Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
         // Under a UI that covers the whole view (the skin shop) the 3D scene would not show: it is left undrawn.

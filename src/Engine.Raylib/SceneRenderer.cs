@@ -26,9 +26,16 @@ internal sealed unsafe class SceneRenderer
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[64];
     private int _opaqueCount, _blendedCount;
-    private SceneShader _lit = null!, _unlit = null!, _liquid = null!;
+    private const int Lit = 0, Unlit = 1, Liquid = 2;
+    /// <summary>Per family (lit, unlit, liquid) four variants: textured or not, fog or not; compiled on first use.</summary>
+    private readonly SceneShader?[] _shaders = new SceneShader?[12];
     private uint _white;
     private int _frame;
+    /// <summary>
+    /// Nothing has been drawn with depth on the surface since it was cleared, so a camera needs no depth clear of
+    /// its own: on software GL a clear is a pass over every pixel.
+    /// </summary>
+    private bool _depthClear;
 
     /// <summary>Draw calls and instances of the last frame, for measuring.</summary>
     public int DrawCalls { get; private set; }
@@ -36,10 +43,6 @@ internal sealed unsafe class SceneRenderer
 
     public void Load()
     {
-        _lit = new SceneShader(ShaderSources.Lit, false);
-        _unlit = new SceneShader(ShaderSources.Unlit, false);
-        _liquid = new SceneShader(ShaderSources.Liquid, true);
-        if (!_lit.IsValid || !_unlit.IsValid || !_liquid.IsValid) Log.Error("A scene shader did not compile; some objects will not show.");
         _white = Rlgl.GetTextureIdDefault();
         _shadows.Load();
     }
@@ -51,9 +54,18 @@ internal sealed unsafe class SceneRenderer
         _textures.Clear();
         _instances.Unload();
         _shadows.Unload();
-        _lit.Unload();
-        _unlit.Unload();
-        _liquid.Unload();
+        for (var i = 0; i < _shaders.Length; i++)
+        {
+            _shaders[i]?.Unload();
+            _shaders[i] = null;
+        }
+    }
+
+    /// <summary>Clears the whole window, colour and depth; call at the start of the window's frame.</summary>
+    public void ClearWindow(Raylib_cs.Color color)
+    {
+        Raylib.ClearBackground(color);
+        _depthClear = true;
     }
 
     /// <summary>
@@ -105,7 +117,8 @@ internal sealed unsafe class SceneRenderer
             var target = camera.TargetTexture!;
             var gpu = GpuRenderTargets.ForDrawing(target);
             Raylib.BeginTextureMode(gpu);
-            if (_targetsThisFrame.Add(target)) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            _depthClear = _targetsThisFrame.Add(target);
+            if (_depthClear) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             DrawCamera(camera, new Viewport(0, 0, target.Width, target.Height), target.Width, target.Height, Vector3.Zero);
             Raylib.EndTextureMode();
             if (target.Readable && IsLastOnto(target, i)) ReadBack(gpu, target);
@@ -167,11 +180,12 @@ internal sealed unsafe class SceneRenderer
                 _sky.Draw(camera, RenderSettings.Skybox, vp, aspect);
                 break;
             case CameraClearFlags.SolidColor:
-                ClearTo(camera.BackgroundColor, vp);
+                if (ClearTo(camera.BackgroundColor, vp)) _depthClear = true;
                 break;
         }
         // Every camera starts from a clear depth, so one drawn over another is never hidden behind what that one drew.
-        ClearDepth();
+        if (!_depthClear) ClearDepth();
+        _depthClear = false;
 
         Collect(camera, view, aspect);
 
@@ -213,20 +227,22 @@ internal sealed unsafe class SceneRenderer
     }
 
     /// <summary>
-    /// Fills the viewport with a background colour. An opaque one is a clear (the scissor or the target bounds it),
-    /// far cheaper on software GL than a blended rectangle; a fully transparent one leaves the picture as it is.
+    /// Fills the viewport with a background colour. An opaque one is a clear of colour and depth (the scissor or the
+    /// target bounds it), far cheaper on software GL than a blended rectangle; a fully transparent one leaves the
+    /// picture as it is. True when it cleared.
     /// </summary>
-    private static void ClearTo(Color background, Viewport vp)
+    private static bool ClearTo(Color background, Viewport vp)
     {
         var c = ToRl(background);
-        if (c.A == 0) return;
+        if (c.A == 0) return false;
         if (c.A < 255)
         {
             Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, c);
-            return;
+            return false;
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(c);
+        return true;
     }
 
     private static void ClearDepth()
@@ -295,40 +311,57 @@ internal sealed unsafe class SceneRenderer
                     Depth = depth,
                 };
                 var tex = _textures.Get(mat.MainTexture, _frame);
-                item.Texture = tex == 0 ? _white : tex;
+                var textured = tex != 0;
+                item.Texture = textured ? tex : _white;
+                int family;
                 switch (mat.Shader)
                 {
                     case ShaderKind.Liquid:
-                        item.Shader = _liquid;
+                        family = Liquid;
+                        textured = false;
                         item.DoubleSided = true;
                         break;
                     case ShaderKind.Unlit:
-                        item.Shader = _unlit;
+                        family = Unlit;
                         break;
                     case ShaderKind.Transparent:
-                        item.Shader = _unlit;
+                        family = Unlit;
                         item.Blended = true;
                         break;
                     case ShaderKind.LitTransparent:
-                        item.Shader = _lit;
+                        family = Lit;
                         item.Blended = true;
                         break;
                     default:
-                        item.Shader = _lit;
+                        family = Lit;
                         break;
                 }
+                var shaderIndex = ShaderIndex(family, textured, RenderSettings.Fog);
+                item.Shader = Shader(shaderIndex);
                 item.DoubleSided |= mat.DoubleSided;
                 if (item.Blended) Push(ref _blended, ref _blendedCount, item);
                 else
                 {
-                    var shaderIndex = item.Shader == _lit ? 0UL : item.Shader == _unlit ? 1UL : 2UL;
-                    item.Key = (shaderIndex << 60) | ((item.DoubleSided ? 1UL : 0UL) << 59) | ((ulong)(item.Texture & 0x7FFFFFF) << 32) | (uint)sub.Id;
+                    item.Key = ((ulong)shaderIndex << 60) | ((item.DoubleSided ? 1UL : 0UL) << 59) | ((ulong)(item.Texture & 0x7FFFFFF) << 32) | (uint)sub.Id;
                     Push(ref _opaque, ref _opaqueCount, item);
                 }
             }
         }
         OrderOpaque();
         _blended.AsSpan(0, _blendedCount).Sort(DrawItemOrder.FarToNear);
+    }
+
+    private static int ShaderIndex(int family, bool textured, bool fog) => family * 4 + (textured ? 2 : 0) + (fog ? 1 : 0);
+
+    private SceneShader Shader(int index)
+    {
+        if (_shaders[index] is { } shader) return shader;
+        var family = index / 4;
+        var source = family switch { Lit => ShaderSources.Lit, Unlit => ShaderSources.Unlit, _ => ShaderSources.Liquid };
+        shader = new SceneShader(ShaderSources.Variant(source, textured: (index & 2) != 0, fog: (index & 1) != 0), family == Liquid);
+        if (!shader.IsValid) Log.Error("A scene shader did not compile; some objects will not show.");
+        _shaders[index] = shader;
+        return shader;
     }
 
     /// <summary>Groups the opaque draws into runs, then orders the runs by their nearest draw (see <see cref="DrawItemOrder.NearRunsFirst"/>).</summary>

@@ -3,10 +3,20 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The GLSL of the scene shaders. Every object is drawn instanced: per instance a model matrix, a colour, a uv
 /// offset/scale, four parameters and two more colours (liquids). Triangles of the world's meshes wind clockwise
-/// on screen, so the outer side of a face is the one GL calls the back face.
+/// on screen, so the outer side of a face is the one GL calls the back face. Each fragment shader is built in
+/// variants, with or without the texture fetch and the fog: on software GL every instruction runs once per pixel,
+/// and an untextured object would only multiply by a white texel.
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>A fragment shader with the texture fetch and the fog compiled in or left out.</summary>
+    public static string Variant(string fragment, bool textured, bool fog)
+    {
+        var firstLine = fragment.IndexOf('\n') + 1;
+        var defines = (textured ? "#define TEXTURED\n" : "") + (fog ? "#define FOG\n" : "");
+        return fragment[..firstLine] + defines + fragment[firstLine..];
+    }
+
     public const string Vertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -91,9 +101,21 @@ internal static class ShaderSources
 
         vec3 Fog(vec3 c)
         {
-            if (uFog.z < 0.5) return c;
+        #ifdef FOG
             float f = clamp((distance(uCameraPos, vWorld) - uFog.x) / max(uFog.y - uFog.x, 1e-3), 0.0, 1.0);
             return mix(c, uFogColor, f);
+        #else
+            return c;
+        #endif
+        }
+
+        vec4 Base()
+        {
+        #ifdef TEXTURED
+            return texture(texture0, vUv) * vColor;
+        #else
+            return vColor;
+        #endif
         }
         """;
 
@@ -101,7 +123,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, vUv) * vColor;
+            vec4 base = Base();
             vec3 n = normalize(vNormal);
             if (gl_FrontFacing) n = -n;
             vec3 c = Light(base.rgb, n, vParams.y);
@@ -114,7 +136,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, vUv) * vColor;
+            vec4 base = Base();
             finalColor = vec4(Fog(base.rgb), base.a);
         }
         """;

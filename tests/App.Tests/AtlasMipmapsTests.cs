@@ -16,9 +16,11 @@ public class AtlasMipmapsTests
             0, 255,   0, 254,   20, 1,   26, 2,
         };
 
-        var all = AtlasMipmaps.Build(picture, 4, 2, 2, out var levels);
+        var all = new byte[AtlasMipmaps.Size(4, 2, 2, out var levels)];
+        AtlasMipmaps.Build(picture, all, 4, 2, 2);
 
         Assert.Equal(3, levels); // 4 × 2, 2 × 1, 1 × 1
+        Assert.Equal(22, all.Length);
         Assert.Equal(picture, all[..16]);
         // Left block: rows (0+1+1)>>1 = 1 and (0+0+1)>>1 = 0, then (1+0+1)>>1 = 1; alpha 255 and 255 → 255.
         // Right block: rows 12 and 23 → 18; alpha rows 1 and 2 → 2.

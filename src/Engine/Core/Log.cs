@@ -97,7 +97,11 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
-        var line = $"[{level}] {message}";
+        // The level's name spelt out: formatting the enum costs a start-up a few milliseconds of reflection.
+        var line = level switch
+        {
+            LogLevel.Info => "[Info] ", LogLevel.Warning => "[Warning] ", LogLevel.Error => "[Error] ", _ => $"[{level}] ",
+        } + message;
         lock (Gate)
         {
             RecentLines.Add(line);

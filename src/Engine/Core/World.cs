@@ -16,7 +16,9 @@ public static class World
     internal static readonly UpdateList LateUpdating = new(UpdateList.LateUpdate);
     // Components waiting for their Start, with the life they woke in: an entry from an earlier use of a pooled copy is stale.
     internal static readonly List<(Component c, int life)> PendingStart = new();
-    private static readonly List<Component> Deferred = new();
+    private static List<Component> Deferred = new();
+    // Batches being woken (Awake may build more, which wakes in a batch of its own): lists kept for the next builds.
+    private static readonly Stack<List<Component>> SpareBatches = new();
     private static readonly List<(SceneObject obj, float at)> TimedDestroys = new();
     private static int _buildDepth;
     private static bool _needsCompaction;
@@ -67,8 +69,21 @@ public static class World
         if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
         if (--_buildDepth > 0) return;
         // Awake may create more objects; they wake right away (depth is 0 again).
-        var batch = Deferred.ToArray();
-        Deferred.Clear();
+        var batch = Deferred;
+        Deferred = SpareBatches.Count > 0 ? SpareBatches.Pop() : new List<Component>();
+        try
+        {
+            WakeBatch(batch);
+        }
+        finally
+        {
+            batch.Clear();
+            SpareBatches.Push(batch);
+        }
+    }
+
+    private static void WakeBatch(List<Component> batch)
+    {
         foreach (var c in batch) c.OnBuilt();
         foreach (var c in batch)
         {
