@@ -187,7 +187,7 @@ internal sealed unsafe class SceneRenderer
         if (!_depthClear) ClearDepth();
         _depthClear = false;
 
-        Collect(camera, view, aspect);
+        Collect(camera, view, camera.Transform.Position + viewOffset);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vp.X, windowHeight - (vp.Y + vp.Height), vp.Width, vp.Height);
@@ -278,7 +278,7 @@ internal sealed unsafe class SceneRenderer
         return sun != null ? sun.Direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
     }
 
-    private void Collect(Camera camera, in Matrix4x4 view, float aspect)
+    private void Collect(Camera camera, in Matrix4x4 view, Vector3 eye)
     {
         _opaqueCount = 0;
         _blendedCount = 0;
@@ -296,6 +296,9 @@ internal sealed unsafe class SceneRenderer
             if (r.CastShadows) _shadows.Add(bounds, r.ShadowScale);
             if (!camera.SphereInView(view, bounds.Center, radius)) continue;
             var depth = Vector3.Transform(bounds.Center, view).Z;
+            // Opaque draws are ordered by their nearest point: a road lying on a wide ground is nearer the camera
+            // above than the ground is, though the ground's middle may be the nearer one.
+            var nearest = Vector3.Distance(eye, bounds.ClosestPoint(eye));
             var mats = r.SharedMaterials;
             for (var slot = 0; slot < mats.Length; slot++)
             {
@@ -309,6 +312,7 @@ internal sealed unsafe class SceneRenderer
                     Material = mat,
                     Mesh = sub,
                     Depth = depth,
+                    Nearest = nearest,
                 };
                 var tex = _textures.Get(mat.MainTexture, _frame);
                 var textured = tex != 0;
@@ -372,10 +376,10 @@ internal sealed unsafe class SceneRenderer
         for (var i = 0; i < items.Length;)
         {
             var end = i + 1;
-            var nearest = items[i].Depth;
+            var nearest = items[i].Nearest;
             while (end < items.Length && items[end].Key == items[i].Key)
             {
-                nearest = MathF.Min(nearest, items[end].Depth);
+                nearest = MathF.Min(nearest, items[end].Nearest);
                 end++;
             }
             for (var k = i; k < end; k++) items[k].RunDepth = nearest;
