@@ -174,14 +174,10 @@ internal sealed unsafe class SceneRenderer
         var view = camera.ViewMatrix(viewOffset);
         var proj = camera.Projection(aspect);
 
-        switch (camera.ClearFlags)
+        // The sky is painted after the opaque objects, behind them (see SkyPainter).
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
-            case CameraClearFlags.Skybox:
-                _sky.Draw(camera, RenderSettings.Skybox, vp, aspect);
-                break;
-            case CameraClearFlags.SolidColor:
-                if (ClearTo(camera.BackgroundColor, vp)) _depthClear = true;
-                break;
+            if (ClearTo(camera.BackgroundColor, vp)) _depthClear = true;
         }
         // Every camera starts from a clear depth, so one drawn over another is never hidden behind what that one drew.
         if (!_depthClear) ClearDepth();
@@ -203,6 +199,7 @@ internal sealed unsafe class SceneRenderer
         var uniforms = Uniforms(camera, view * proj, viewOffset);
         WriteInstances();
         DrawRuns(_opaque, 0, _opaqueCount, uniforms);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) _sky.DrawBehind(camera, RenderSettings.Skybox, vp, view, proj);
 
         _shadows.Draw(camera, view, aspect);
 
