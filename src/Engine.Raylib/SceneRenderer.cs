@@ -296,6 +296,8 @@ internal sealed unsafe class SceneRenderer
             // Opaque draws are ordered by their nearest point: a road lying on a wide ground is nearer the camera
             // above than the ground is, though the ground's middle may be the nearer one.
             var nearest = Vector3.Distance(eye, bounds.ClosestPoint(eye));
+            // Fog starts at a distance: a renderer wholly nearer than that is drawn without the fog's per-pixel work.
+            var fogged = RenderSettings.Fog && FarthestDistance(bounds, eye) > RenderSettings.FogStart;
             var mats = r.SharedMaterials;
             for (var slot = 0; slot < mats.Length; slot++)
             {
@@ -337,7 +339,7 @@ internal sealed unsafe class SceneRenderer
                         family = Lit;
                         break;
                 }
-                var shaderIndex = ShaderIndex(family, textured, RenderSettings.Fog);
+                var shaderIndex = ShaderIndex(family, textured, fogged);
                 item.Shader = Shader(shaderIndex);
                 item.DoubleSided |= mat.DoubleSided;
                 if (item.Blended) Push(ref _blended, ref _blendedCount, item);
@@ -350,6 +352,12 @@ internal sealed unsafe class SceneRenderer
         }
         OrderOpaque();
         _blended.AsSpan(0, _blendedCount).Sort(DrawItemOrder.FarToNear);
+    }
+
+    private static float FarthestDistance(in Bounds bounds, Vector3 eye)
+    {
+        var far = Vector3.Max(Vector3.Abs(eye - bounds.Min), Vector3.Abs(eye - bounds.Max));
+        return far.Length();
     }
 
     private static int ShaderIndex(int family, bool textured, bool fog) => family * 4 + (textured ? 2 : 0) + (fog ? 1 : 0);
