@@ -9,23 +9,17 @@ namespace Engine;
 /// </summary>
 public sealed class Material
 {
-    private readonly Dictionary<int, float> _floats;
-    private readonly Dictionary<int, Color> _colors;
-    private readonly Dictionary<int, Vector4> _vectors;
-    private readonly Dictionary<int, Texture?> _textures;
-    private readonly Dictionary<int, Vector2> _offsets;
-    private readonly Dictionary<int, Vector2> _scales;
+    private Dictionary<int, float>? _floats;
+    private Dictionary<int, Color>? _colors;
+    private Dictionary<int, Vector4>? _vectors;
+    private Dictionary<int, Texture?>? _textures;
+    private Dictionary<int, Vector2>? _offsets;
+    private Dictionary<int, Vector2>? _scales;
 
     public Material(ShaderKind shader = ShaderKind.Lit, string name = "Material")
     {
         Shader = shader;
         Name = name;
-        _floats = new Dictionary<int, float>();
-        _colors = new Dictionary<int, Color>();
-        _vectors = new Dictionary<int, Vector4>();
-        _textures = new Dictionary<int, Texture?>();
-        _offsets = new Dictionary<int, Vector2>();
-        _scales = new Dictionary<int, Vector2>();
     }
 
     /// <summary>A copy with the same shader and properties (textures are shared, not copied).</summary>
@@ -34,12 +28,12 @@ public sealed class Material
         Shader = other.Shader;
         Name = other.Name;
         DoubleSided = other.DoubleSided;
-        _floats = new Dictionary<int, float>(other._floats);
-        _colors = new Dictionary<int, Color>(other._colors);
-        _vectors = new Dictionary<int, Vector4>(other._vectors);
-        _textures = new Dictionary<int, Texture?>(other._textures);
-        _offsets = new Dictionary<int, Vector2>(other._offsets);
-        _scales = new Dictionary<int, Vector2>(other._scales);
+        _floats = other._floats is { Count: > 0 } floats ? new Dictionary<int, float>(floats) : null;
+        _colors = other._colors is { Count: > 0 } colors ? new Dictionary<int, Color>(colors) : null;
+        _vectors = other._vectors is { Count: > 0 } vectors ? new Dictionary<int, Vector4>(vectors) : null;
+        _textures = other._textures is { Count: > 0 } textures ? new Dictionary<int, Texture?>(textures) : null;
+        _offsets = other._offsets is { Count: > 0 } offsets ? new Dictionary<int, Vector2>(offsets) : null;
+        _scales = other._scales is { Count: > 0 } scales ? new Dictionary<int, Vector2>(scales) : null;
     }
 
     public string Name { get; set; }
@@ -80,18 +74,18 @@ public sealed class Material
     public bool HasProperty(string name) => HasProperty(ShaderProperties.ToId(name));
 
     public bool HasProperty(int id) =>
-        ShaderProperties.Declares(Shader, id) || _floats.ContainsKey(id) || _colors.ContainsKey(id) || _vectors.ContainsKey(id)
-        || _textures.ContainsKey(id) || _offsets.ContainsKey(id) || _scales.ContainsKey(id);
+        ShaderProperties.Declares(Shader, id) || (_floats?.ContainsKey(id) ?? false) || (_colors?.ContainsKey(id) ?? false) || (_vectors?.ContainsKey(id) ?? false)
+        || (_textures?.ContainsKey(id) ?? false) || (_offsets?.ContainsKey(id) ?? false) || (_scales?.ContainsKey(id) ?? false);
 
     public void SetFloat(string name, float value) => SetFloat(ShaderProperties.ToId(name), value);
     public void SetFloat(int id, float value)
     {
-        _floats[id] = value;
+        (_floats ??= new Dictionary<int, float>())[id] = value;
         Version++;
     }
 
     public float GetFloat(string name) => GetFloat(ShaderProperties.ToId(name));
-    public float GetFloat(int id) => _floats.TryGetValue(id, out var v) ? v : ShaderProperties.DefaultFloat(Shader, id);
+    public float GetFloat(int id) => _floats != null && _floats.TryGetValue(id, out var v) ? v : ShaderProperties.DefaultFloat(Shader, id);
 
     public void SetInt(string name, int value) => SetFloat(name, value);
     public int GetInt(string name) => (int)GetFloat(name);
@@ -99,70 +93,72 @@ public sealed class Material
     public void SetColor(string name, Color value) => SetColor(ShaderProperties.ToId(name), value);
     public void SetColor(int id, Color value)
     {
-        _colors[id] = value;
+        (_colors ??= new Dictionary<int, Color>())[id] = value;
         Version++;
     }
 
     public Color GetColor(string name) => GetColor(ShaderProperties.ToId(name));
-    public Color GetColor(int id) => _colors.TryGetValue(id, out var v) ? v : ShaderProperties.DefaultColor(Shader, id);
+    public Color GetColor(int id) => _colors != null && _colors.TryGetValue(id, out var v) ? v : ShaderProperties.DefaultColor(Shader, id);
 
     public void SetVector(string name, Vector4 value) => SetVector(ShaderProperties.ToId(name), value);
     public void SetVector(int id, Vector4 value)
     {
-        _vectors[id] = value;
+        (_vectors ??= new Dictionary<int, Vector4>())[id] = value;
         Version++;
     }
 
     public Vector4 GetVector(string name) => GetVector(ShaderProperties.ToId(name));
-    public Vector4 GetVector(int id) => _vectors.TryGetValue(id, out var v) ? v : ShaderProperties.DefaultVector(Shader, id);
+    public Vector4 GetVector(int id) => _vectors != null && _vectors.TryGetValue(id, out var v) ? v : ShaderProperties.DefaultVector(Shader, id);
 
     public void SetTexture(string name, Texture? value) => SetTexture(ShaderProperties.ToId(name), value);
     public void SetTexture(int id, Texture? value)
     {
-        _textures[id] = value;
+        (_textures ??= new Dictionary<int, Texture?>())[id] = value;
         Version++;
     }
 
     public Texture? GetTexture(string name) => GetTexture(ShaderProperties.ToId(name));
-    public Texture? GetTexture(int id) => _textures.TryGetValue(id, out var v) ? v : null;
+    public Texture? GetTexture(int id) => _textures != null && _textures.TryGetValue(id, out var v) ? v : null;
 
     public void SetTextureOffset(string name, Vector2 value) => SetTextureOffset(ShaderProperties.ToId(name), value);
     public void SetTextureOffset(int id, Vector2 value)
     {
-        _offsets[id] = value;
+        (_offsets ??= new Dictionary<int, Vector2>())[id] = value;
         Version++;
     }
 
     public Vector2 GetTextureOffset(string name) => GetTextureOffset(ShaderProperties.ToId(name));
-    public Vector2 GetTextureOffset(int id) => _offsets.TryGetValue(id, out var v) ? v : Vector2.Zero;
+    public Vector2 GetTextureOffset(int id) => _offsets != null && _offsets.TryGetValue(id, out var v) ? v : Vector2.Zero;
 
     public void SetTextureScale(string name, Vector2 value) => SetTextureScale(ShaderProperties.ToId(name), value);
     public void SetTextureScale(int id, Vector2 value)
     {
-        _scales[id] = value;
+        (_scales ??= new Dictionary<int, Vector2>())[id] = value;
         Version++;
     }
 
     public Vector2 GetTextureScale(string name) => GetTextureScale(ShaderProperties.ToId(name));
-    public Vector2 GetTextureScale(int id) => _scales.TryGetValue(id, out var v) ? v : Vector2.One;
+    public Vector2 GetTextureScale(int id) => _scales != null && _scales.TryGetValue(id, out var v) ? v : Vector2.One;
 
     /// <summary>Copies every property of <paramref name="other"/> into this material, keeping this instance.</summary>
     public void CopyPropertiesFrom(Material other)
     {
         Shader = other.Shader;
         DoubleSided = other.DoubleSided;
-        Copy(other._floats, _floats);
-        Copy(other._colors, _colors);
-        Copy(other._vectors, _vectors);
-        Copy(other._textures, _textures);
-        Copy(other._offsets, _offsets);
-        Copy(other._scales, _scales);
+        Copy(other._floats, ref _floats);
+        Copy(other._colors, ref _colors);
+        Copy(other._vectors, ref _vectors);
+        Copy(other._textures, ref _textures);
+        Copy(other._offsets, ref _offsets);
+        Copy(other._scales, ref _scales);
         Version++;
     }
 
-    private static void Copy<T>(Dictionary<int, T> from, Dictionary<int, T> to)
+    private static void Copy<T>(Dictionary<int, T>? from, ref Dictionary<int, T>? to)
     {
-        to.Clear();
+        to?.Clear();
+        if (from == null || from.Count == 0) return;
+        to ??= new Dictionary<int, T>();
         foreach (var kv in from) to[kv.Key] = kv.Value;
     }
 

@@ -12,7 +12,10 @@ namespace Engine;
 /// </summary>
 public sealed class ParticleEffect : Component, ILiveSetMember
 {
-    // The pool and the random source are made on the first emission: most effects of a level never play.
+    // The pool and the random source are made on the first emission: most effects of a level never play. Pools of
+    // destroyed effects are kept for that, so the first splash of a new level's effect takes the old level's.
+    private static readonly Dictionary<int, Stack<Particle[]>> SparePools = new();
+    private const int MaxSparePools = 256;
     private Particle[] _particles = Array.Empty<Particle>();
     private int _capacity = 64;
     private readonly List<ParticleBurst> _bursts = new();
@@ -110,7 +113,7 @@ public sealed class ParticleEffect : Component, ILiveSetMember
     /// <summary>Emits <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
     {
-        if (count > 0 && _particles.Length == 0) _particles = new Particle[_capacity];
+        if (count > 0 && _particles.Length == 0) _particles = TakePool(_capacity);
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         for (var i = 0; i < count && AliveCount < _particles.Length; i++)
@@ -139,6 +142,17 @@ public sealed class ParticleEffect : Component, ILiveSetMember
         IsPlaying = false;
         AliveCount = 0;
     }
+
+    protected override void OnDestroy()
+    {
+        if (_particles.Length == 0) return;
+        if (!SparePools.TryGetValue(_particles.Length, out var spare)) SparePools[_particles.Length] = spare = new Stack<Particle[]>();
+        if (spare.Count < MaxSparePools) spare.Push(_particles);
+        _particles = Array.Empty<Particle>();
+    }
+
+    private static Particle[] TakePool(int capacity) =>
+        SparePools.TryGetValue(capacity, out var spare) && spare.Count > 0 ? spare.Pop() : new Particle[capacity];
 
     protected internal override void Update() => Simulate(Clock.DeltaTime);
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -15,9 +16,14 @@ public sealed class AnalyticsEventLog : IDisposable
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    private static readonly byte[] NewLine = Encoding.UTF8.GetBytes(Environment.NewLine);
+
     private readonly object _gate = new();
     private readonly Func<DateTime> _now;
-    private StreamWriter? _writer;
+    // One line is written into a kept buffer and goes to the file as bytes: an event costs no strings or streams.
+    private readonly ArrayBufferWriter<byte> _line = new(512);
+    private Utf8JsonWriter? _json;
+    private FileStream? _file;
     private bool _failed;
 
     public string Path { get; }
@@ -30,14 +36,21 @@ public sealed class AnalyticsEventLog : IDisposable
 
     public void Write(AnalyticsEvent e)
     {
-        var line = Format(e, _now());
+        var utc = _now();
         lock (_gate)
         {
             if (_failed) return;
+            _line.ResetWrittenCount();
+            if (_json == null) _json = new Utf8JsonWriter(_line, WriterOptions);
+            else _json.Reset(_line);
+            WriteEvent(_json, e, utc);
+            _json.Flush();
+            _line.Write(NewLine);
             try
             {
-                _writer ??= Open();
-                _writer.WriteLine(line);
+                _file ??= DataFolderFile.OpenForAppend(Path);
+                _file.Write(_line.WrittenSpan);
+                _file.Flush();
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -48,45 +61,49 @@ public sealed class AnalyticsEventLog : IDisposable
         }
     }
 
+    /// <summary>The line written for <paramref name="e"/>, without its line end.</summary>
     public static string Format(AnalyticsEvent e, DateTime utc)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            w.WriteStartObject();
-            w.WriteString("time", utc.ToString("O", CultureInfo.InvariantCulture));
-            w.WriteString("service", e.Service);
-            w.WriteString("name", e.Name);
-            if (e.Level is { } level) w.WriteNumber("level", level);
-            else w.WriteNull("level");
-            w.WriteStartObject("parameters");
-            foreach (var p in e.Parameters)
-            {
-                switch (p.Value)
-                {
-                    case string s: w.WriteString(p.Name, s); break;
-                    case long l: w.WriteNumber(p.Name, l); break;
-                    case double d when double.IsFinite(d): w.WriteNumber(p.Name, d); break;
-                    default: w.WriteString(p.Name, Convert.ToString(p.Value, CultureInfo.InvariantCulture)); break;
-                }
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions)) WriteEvent(w, e, utc);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private StreamWriter Open()
+    private static void WriteEvent(Utf8JsonWriter w, AnalyticsEvent e, DateTime utc)
     {
-        return new StreamWriter(DataFolderFile.OpenForAppend(Path), new UTF8Encoding(false)) { AutoFlush = true };
+        w.WriteStartObject();
+        Span<char> time = stackalloc char[40];
+        utc.TryFormat(time, out var length, "O", CultureInfo.InvariantCulture);
+        w.WriteString("time", time[..length]);
+        w.WriteString("service", e.Service);
+        w.WriteString("name", e.Name);
+        if (e.Level is { } level) w.WriteNumber("level", level);
+        else w.WriteNull("level");
+        w.WriteStartObject("parameters");
+        var parameters = e.Parameters;
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            var p = parameters[i];
+            switch (p.Value)
+            {
+                case string s: w.WriteString(p.Name, s); break;
+                case long l: w.WriteNumber(p.Name, l); break;
+                case double d when double.IsFinite(d): w.WriteNumber(p.Name, d); break;
+                default: w.WriteString(p.Name, Convert.ToString(p.Value, CultureInfo.InvariantCulture)); break;
+            }
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _writer?.Dispose();
-            _writer = null;
+            _json?.Dispose();
+            _json = null;
+            _file?.Dispose();
+            _file = null;
         }
     }
 }

@@ -32,6 +32,27 @@ public class AnalyticsLogTests
     }
 
     [Fact]
+    public void Events_are_written_without_allocating_once_the_log_is_open()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("steady.jsonl");
+        var e = new AnalyticsEvent(AnalyticsService.Publisher, "level_completed", 7,
+            new[] { AnalyticsParameter.Integer("current_money", 120), AnalyticsParameter.Text("skin", "Normal"), AnalyticsParameter.Number("x", 0.5) });
+        var at = new DateTime(2026, 12, 25, 8, 0, 0, DateTimeKind.Utc);
+        using (var log = new AnalyticsEventLog(path, () => at))
+        {
+            log.Write(e);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++) log.Write(e);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(51, lines.Length);
+        Assert.All(lines, l => Assert.Equal(AnalyticsEventLog.Format(e, at), l));
+        Assert.StartsWith("{\"time\":\"2026-12-25T08:00:00.0000000Z\",\"service\":\"publisher\"", lines[0]);
+    }
+
+    [Fact]
     public void Writes_from_several_threads_all_land_as_whole_lines()
     {
         using var folder = new TempFolder();

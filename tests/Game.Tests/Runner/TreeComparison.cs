@@ -67,6 +67,8 @@ public static class TreeComparison
     {
         if (a == null || b == null)
         {
+            // A collection not made yet and an empty one hold the same.
+            if (IsEmptyCollection(a ?? b)) return;
             if (a != null || b != null) cx.Found.Add($"{path}: {Show(a)} / {Show(b)}");
             return;
         }
@@ -129,6 +131,8 @@ public static class TreeComparison
         Component c => c.GetType().Name,
         _ => o.GetType().Name,
     };
+
+    private static bool IsEmptyCollection(object? o) => o is ICollection { Count: 0 };
 
     private static string Show(object? o) => o == null ? "null" : o.ToString() ?? o.GetType().Name;
 

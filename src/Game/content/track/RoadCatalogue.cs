@@ -45,12 +45,11 @@ public static class RoadCatalogue
     /// <summary>
     /// Two rows of tiles across the road's three lanes, in two tones laid as a checker so the ground visibly runs
     /// under the hand; darker seams, dashed lane lines and a coloured rail along each edge, so white cups always stand
-    /// out against the road.
+    /// out against the road. Painted when first drawn.
     /// </summary>
-    private static Texture RoadTexture(string name, RoadPaint paint)
+    private static Texture RoadTexture(string name, RoadPaint paint) => new(name, 96, 64, tex =>
     {
         const int w = 96, h = 64, lane = w / 3, row = h / 2, rail = 5;
-        var tex = new Texture(name, w, h);
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
@@ -62,7 +61,5 @@ public static class RoadCatalogue
                 if (x == rail || x == w - rail - 1) c = paint.Stripe;
                 tex.SetPixel(x, y, c);
             }
-        tex.MarkChanged();
-        return tex;
-    }
+    });
 }

@@ -140,9 +140,9 @@ public static class UiArt
         return canvas.ToTexture(on ? "switch_on" : "switch_off");
     }
 
-    private static Texture MakeGlow()
+    // Painted when first drawn, like the icons.
+    private static Texture MakeGlow() => new("glow", 64, 64, texture =>
     {
-        var texture = new Texture("glow", 64, 64) { Repeat = false };
         for (var y = 0; y < 64; y++)
         for (var x = 0; x < 64; x++)
         {
@@ -150,7 +150,5 @@ public static class UiArt
             var a = Math.Clamp(1f - d, 0f, 1f);
             texture.SetPixel(x, y, Color.White.WithAlpha(a * a));
         }
-        texture.MarkChanged();
-        return texture;
-    }
+    }) { Repeat = false };
 }

@@ -76,12 +76,12 @@ public static class UpgradeOfferBuilder
     private static Texture Blue => _blue ??= RoundedGradient("offer_blue", Color.FromHex("#5BB6FF"), Color.FromHex("#2C7FE0"));
     private static Texture Yellow => _yellow ??= RoundedGradient("offer_yellow", Color.FromHex("#FFD84A"), Color.FromHex("#FF9F1C"));
 
-    /// <summary>A top-to-bottom gradient in the button's shape, its corners rounded like the other buttons'.</summary>
-    private static Texture RoundedGradient(string name, Color top, Color bottom)
+    /// <summary>A top-to-bottom gradient in the button's shape, its corners rounded like the other buttons'; painted
+    /// when first drawn.</summary>
+    private static Texture RoundedGradient(string name, Color top, Color bottom) => new(name, 220, 160, texture =>
     {
         const int w = 220, h = 160;
         const float radius = 40f;
-        var texture = new Texture(name, w, h) { Repeat = false };
         for (var y = 0; y < h; y++)
         {
             var c = Color.Lerp(top, bottom, y / (h - 1f));
@@ -93,9 +93,7 @@ public static class UpgradeOfferBuilder
                 texture.SetPixel(x, y, c.WithAlpha(inside));
             }
         }
-        texture.MarkChanged();
-        return texture;
-    }
+    }) { Repeat = false };
 
     private static Texture Arrow => _arrow ??= new IconCanvas(128)
         .Outline(ArrowShape, 0.04f, Palette.Ink)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -121,27 +122,37 @@ public class LocalDiskSaveManager : IGameSaveManager
     /// <summary>Writes the record or raises the step-log error: the form for callers that handle the failure themselves.</summary>
     public void Write<T>(T data)
     {
-        var log = new StringBuilder();
+        string? path = null, json = null;
+        byte[]? bytes = null;
         try
         {
-            log.Append("Getting Path.");
-            var path = GetInGameSaveDataPath();
-            log.Append("Path:").Append(path);
-
-            var json = Serialize(data);
-            log.Append("Save Data Serialized.").Append(json);
-
-            var preamble = Utf8WithBom.GetPreamble();
-            var bytes = new byte[preamble.Length + Utf8WithBom.GetByteCount(json)];
-            preamble.CopyTo(bytes, 0);
+            path = GetInGameSaveDataPath();
+            json = Serialize(data);
+            var preamble = Utf8WithBom.Preamble;
+            var length = preamble.Length + Utf8WithBom.GetByteCount(json);
+            // Every won level saves: the bytes go through a rented buffer, not a new array each time.
+            bytes = ArrayPool<byte>.Shared.Rent(length);
+            preamble.CopyTo(bytes);
             Utf8WithBom.GetBytes(json, 0, json.Length, bytes, preamble.Length);
-            AtomicFile.WriteAllBytes(path, bytes);
-            log.Append("Saved...");
+            AtomicFile.WriteAllBytes(path, bytes.AsSpan(0, length));
         }
         catch (Exception e)
         {
-            throw new SaveSystemException(log.ToString(), e);
+            throw new SaveSystemException(StepLog(path, json), e);
         }
+        finally
+        {
+            if (bytes != null) ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    /// <summary>How far a failed write got, told as its steps: the path once found, the record once serialized.</summary>
+    private static string StepLog(string? path, string? json)
+    {
+        var log = new StringBuilder("Getting Path.");
+        if (path != null) log.Append("Path:").Append(path);
+        if (json != null) log.Append("Save Data Serialized.").Append(json);
+        return log.ToString();
     }
 
     private static string Serialize<T>(T data) => data is null ? JsonSerializer.Serialize(data, typeof(T), SaveJson.Options) : SaveJson.Serialize(data);
