@@ -11,7 +11,7 @@ namespace Engine;
 public abstract class ObjectTemplate
 {
     /// <summary>More kept copies of one template than this are destroyed as usual.</summary>
-    public const int MaxPooled = 2048;
+    public const int MaxPooled = 512;
 
     private static readonly List<ObjectTemplate> WithPools = new();
     private Stack<ReusableCopy>? _pool;

@@ -18,10 +18,30 @@ public static class RunSummary
     }
 
     /// <summary>The process's largest working set so far, in MiB, under "peakWorkingSetMiB" (a long run's memory check).</summary>
-    public static void SetPeakWorkingSet()
+    public static void SetPeakWorkingSet() => Set("peakWorkingSetMiB", Math.Round(PeakWorkingSetBytes() / 1048576.0, 1));
+
+    /// <summary>The process's largest working set so far, in bytes. On Linux that is the status file's high-water mark,
+    /// read directly: the process API reads the same line but costs a short run a few milliseconds to load.</summary>
+    public static long PeakWorkingSetBytes()
     {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                foreach (var line in File.ReadLines("/proc/self/status"))
+                {
+                    if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+                    var number = line.AsSpan(6).Trim();
+                    if (number.EndsWith(" kB", StringComparison.Ordinal)) number = number[..^3].TrimEnd();
+                    if (long.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var kib))
+                        return kib * 1024;
+                    break;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
         using var self = System.Diagnostics.Process.GetCurrentProcess();
-        Set("peakWorkingSetMiB", Math.Round(self.PeakWorkingSet64 / 1048576.0, 1));
+        return self.PeakWorkingSet64;
     }
 
     public static object? Get(string key) => Fields.TryGetValue(key, out var v) ? v : null;

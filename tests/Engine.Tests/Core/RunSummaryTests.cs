@@ -43,4 +43,16 @@ public class RunSummaryTests : IDisposable
 
         Assert.Equal(JsonSerializer.Serialize(expected), RunSummary.ToJson());
     }
+
+    [Fact]
+    public void The_peak_working_set_is_the_one_the_process_api_reports()
+    {
+        using var before = System.Diagnostics.Process.GetCurrentProcess();
+        var low = before.PeakWorkingSet64;
+        var peak = RunSummary.PeakWorkingSetBytes();
+        using var after = System.Diagnostics.Process.GetCurrentProcess();
+
+        // The high-water mark only rises, so a reading between two of the process API's lies between them.
+        Assert.InRange(peak, low, after.PeakWorkingSet64);
+    }
 }
