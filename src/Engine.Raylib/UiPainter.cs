@@ -15,7 +15,7 @@ public static class UiPainter
 
     private static readonly ConditionalWeakTable<UIText, UiTextLayout> Layouts = new();
     private static readonly Vector2[] Fan = new Vector2[ImageFill.MaxFanPoints];
-    private static float _vpX, _vpY, _kx, _ky;
+    private static float _vpX, _vpY, _kx, _ky, _unblendedMinArea;
     private static bool _fanBottomUp;
     private static Rectangle? _clip;
     private static OutlinedTextCache.Line[] _outlinedLines = new OutlinedTextCache.Line[4];
@@ -31,6 +31,7 @@ public static class UiPainter
         _vpY = viewportY;
         _kx = viewportWidth / (float)Screen.Width;
         _ky = viewportHeight / (float)Screen.Height;
+        _unblendedMinArea = viewportWidth * viewportHeight / 16f;
         _clip = null;
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < canvases.Count; i++)
@@ -127,17 +128,26 @@ public static class UiPainter
             var v0 = 1f - (shown.YMax - rect.Y) / rect.Height;
             var v1 = 1f - (shown.Y - rect.Y) / rect.Height;
             var src = Source(tex, u0, v0, u1 - u0, v1 - v0, bottomUp);
-            Raylib.DrawTexturePro(tex, src, ToWindow(shown), Vector2.Zero, 0f, col);
+            var to = ToWindow(shown);
+            var unblended = BeginUnblended(to, col, !bottomUp && TextureOpacity.IsOpaque(sprite));
+            Raylib.DrawTexturePro(tex, src, to, Vector2.Zero, 0f, col);
+            EndUnblended(unblended);
             return;
         }
         if (radius < 0.5f)
         {
-            Raylib.DrawRectangleRec(ToWindow(shown), col);
+            var to = ToWindow(shown);
+            var unblended = BeginUnblended(to, col, true);
+            Raylib.DrawRectangleRec(to, col);
+            EndUnblended(unblended);
             return;
         }
         if (shown == rect)
         {
-            DrawRounded(ToWindow(rect), radius, col);
+            var to = ToWindow(rect);
+            var unblended = BeginUnblended(to, col, true);
+            DrawRounded(to, radius, col);
+            EndUnblended(unblended);
             return;
         }
         // A partly filled rounded bar: the whole rounded shape, clipped to the filled part.
@@ -320,6 +330,26 @@ public static class UiPainter
             w = h * aspect;
         }
         return new RectF(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
+    }
+
+    /// <summary>
+    /// Switches blending off for a large draw whose every pixel is opaque (an opaque colour over an opaque picture
+    /// or a plain shape with hard edges): blending it would give the same pixels, after reading back each one
+    /// under it. Small draws keep blending, as each switch ends a batch.
+    /// </summary>
+    private static bool BeginUnblended(Rectangle window, Raylib_cs.Color col, bool opaquePicture)
+    {
+        if (col.A != 255 || !opaquePicture || window.Width * window.Height < _unblendedMinArea) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        return true;
+    }
+
+    private static void EndUnblended(bool unblended)
+    {
+        if (!unblended) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static Rectangle ToWindow(RectF r) =>
