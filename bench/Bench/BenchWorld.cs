@@ -21,6 +21,7 @@ public static class BenchWorld
         GameLaunchOptions.Reset();
         PublisherExtension.ClearCachesForTests();
         Screen.SetSize(540, 960);
+        Drawing.FramesAreDrawn = true;
         var folder = Path.Combine(Path.GetTempPath(), folderName);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);

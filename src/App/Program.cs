@@ -26,7 +26,7 @@ public static class Program
         }
 
         if (!request.Demo) GameBoot.ReadContentInBackground();
-        AppInfo.Version = BuildVersion();
+        AppInfo.Version = BuildVersion.Text;
         if (UsableDataFolder(request.DataDirectory) is not { } dataFolder) return 2;
         if (!request.Host.Headless && RaylibHost.NoDisplayProblem() is { } noDisplay)
         {
@@ -92,16 +92,4 @@ public static class Program
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
-
-    /// <summary>The version the executable was built with, without the source revision the build appends.</summary>
-    private static string BuildVersion()
-    {
-        var informational = typeof(Program).Assembly
-            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>()
-            .FirstOrDefault()?.InformationalVersion;
-        if (string.IsNullOrWhiteSpace(informational)) return AppInfo.Version;
-        var plus = informational.IndexOf('+');
-        return plus < 0 ? informational : informational[..plus];
-    }
 }

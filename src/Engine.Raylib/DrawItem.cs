@@ -5,7 +5,10 @@ internal struct DrawItem
 {
     /// <summary>Orders opaque draws: shader, culling, texture, mesh; equal keys draw as one instanced run.</summary>
     public ulong Key;
+    /// <summary>The view depth of the middle of the renderer's bounds: blended draws sort by it.</summary>
     public float Depth;
+    /// <summary>The distance from the eye to the nearest point of the renderer's bounds: opaque draws sort by it.</summary>
+    public float Nearest;
 
     /// <summary>The depth of the nearest draw of this item's run: runs draw near to far.</summary>
     public float RunDepth;
@@ -32,7 +35,7 @@ internal static class DrawItemOrder
         var c = a.RunDepth.CompareTo(b.RunDepth);
         if (c != 0) return c;
         c = a.Key.CompareTo(b.Key);
-        return c != 0 ? c : a.Depth.CompareTo(b.Depth);
+        return c != 0 ? c : a.Nearest.CompareTo(b.Nearest);
     };
 
     /// <summary>Far to near, for blending.</summary>

@@ -54,6 +54,7 @@ internal sealed unsafe class SceneRenderer
         _textures.Clear();
         _instances.Unload();
         _shadows.Unload();
+        PlainShader.Unload();
         for (var i = 0; i < _shaders.Length; i++)
         {
             _shaders[i]?.Unload();
@@ -174,20 +175,16 @@ internal sealed unsafe class SceneRenderer
         var view = camera.ViewMatrix(viewOffset);
         var proj = camera.Projection(aspect);
 
-        switch (camera.ClearFlags)
+        // The sky is painted after the opaque objects, behind them (see SkyPainter).
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
-            case CameraClearFlags.Skybox:
-                _sky.Draw(camera, RenderSettings.Skybox, vp, aspect);
-                break;
-            case CameraClearFlags.SolidColor:
-                if (ClearTo(camera.BackgroundColor, vp)) _depthClear = true;
-                break;
+            if (ClearTo(camera.BackgroundColor, vp)) _depthClear = true;
         }
         // Every camera starts from a clear depth, so one drawn over another is never hidden behind what that one drew.
         if (!_depthClear) ClearDepth();
         _depthClear = false;
 
-        Collect(camera, view, aspect);
+        Collect(camera, view, camera.Transform.Position + viewOffset);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vp.X, windowHeight - (vp.Y + vp.Height), vp.Width, vp.Height);
@@ -203,6 +200,7 @@ internal sealed unsafe class SceneRenderer
         var uniforms = Uniforms(camera, view * proj, viewOffset);
         WriteInstances();
         DrawRuns(_opaque, 0, _opaqueCount, uniforms);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) _sky.DrawBehind(camera, RenderSettings.Skybox, vp, view, proj);
 
         _shadows.Draw(camera, view, aspect);
 
@@ -278,7 +276,7 @@ internal sealed unsafe class SceneRenderer
         return sun != null ? sun.Direction : Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
     }
 
-    private void Collect(Camera camera, in Matrix4x4 view, float aspect)
+    private void Collect(Camera camera, in Matrix4x4 view, Vector3 eye)
     {
         _opaqueCount = 0;
         _blendedCount = 0;
@@ -296,6 +294,11 @@ internal sealed unsafe class SceneRenderer
             if (r.CastShadows) _shadows.Add(bounds, r.ShadowScale);
             if (!camera.SphereInView(view, bounds.Center, radius)) continue;
             var depth = Vector3.Transform(bounds.Center, view).Z;
+            // Opaque draws are ordered by their nearest point: a road lying on a wide ground is nearer the camera
+            // above than the ground is, though the ground's middle may be the nearer one.
+            var nearest = Vector3.Distance(eye, bounds.ClosestPoint(eye));
+            // Fog starts at a distance: a renderer wholly nearer than that is drawn without the fog's per-pixel work.
+            var fogged = RenderSettings.Fog && FarthestDistance(bounds, eye) > RenderSettings.FogStart;
             var mats = r.SharedMaterials;
             for (var slot = 0; slot < mats.Length; slot++)
             {
@@ -309,6 +312,7 @@ internal sealed unsafe class SceneRenderer
                     Material = mat,
                     Mesh = sub,
                     Depth = depth,
+                    Nearest = nearest,
                 };
                 var tex = _textures.Get(mat.MainTexture, _frame);
                 var textured = tex != 0;
@@ -336,7 +340,7 @@ internal sealed unsafe class SceneRenderer
                         family = Lit;
                         break;
                 }
-                var shaderIndex = ShaderIndex(family, textured, RenderSettings.Fog);
+                var shaderIndex = ShaderIndex(family, textured, fogged);
                 item.Shader = Shader(shaderIndex);
                 item.DoubleSided |= mat.DoubleSided;
                 if (item.Blended) Push(ref _blended, ref _blendedCount, item);
@@ -349,6 +353,12 @@ internal sealed unsafe class SceneRenderer
         }
         OrderOpaque();
         _blended.AsSpan(0, _blendedCount).Sort(DrawItemOrder.FarToNear);
+    }
+
+    private static float FarthestDistance(in Bounds bounds, Vector3 eye)
+    {
+        var far = Vector3.Max(Vector3.Abs(eye - bounds.Min), Vector3.Abs(eye - bounds.Max));
+        return far.Length();
     }
 
     private static int ShaderIndex(int family, bool textured, bool fog) => family * 4 + (textured ? 2 : 0) + (fog ? 1 : 0);
@@ -372,10 +382,10 @@ internal sealed unsafe class SceneRenderer
         for (var i = 0; i < items.Length;)
         {
             var end = i + 1;
-            var nearest = items[i].Depth;
+            var nearest = items[i].Nearest;
             while (end < items.Length && items[end].Key == items[i].Key)
             {
-                nearest = MathF.Min(nearest, items[end].Depth);
+                nearest = MathF.Min(nearest, items[end].Nearest);
                 end++;
             }
             for (var k = i; k < end; k++) items[k].RunDepth = nearest;

@@ -53,6 +53,8 @@ public sealed class Transform
 
     /// <summary>Colliders on this transform that physics knows; a move tells physics about them (kept by physics).</summary>
     internal int PhysicsColliderCount;
+    /// <summary>The one such collider while there is exactly one, so a move need not look through the components.</summary>
+    internal Collider? SinglePhysicsCollider;
 
     public Vector3 LocalPosition
     {
@@ -309,6 +311,11 @@ public sealed class Transform
 
     private void NoteCollidersMoved()
     {
+        if (SinglePhysicsCollider is { Owner: { } owner } single)
+        {
+            owner.NoteMoved(single);
+            return;
+        }
         var comps = SceneObject.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Collider { Owner: { } physics } c) physics.NoteMoved(c);

@@ -18,6 +18,9 @@ public sealed class HeadlessHost : IHost
         var exitCode = 0;
         var frames = 0;
         long allocatedAtWarmUp = -1;
+        // No window: nothing this run does is ever drawn.
+        var drawn = Drawing.FramesAreDrawn;
+        Drawing.FramesAreDrawn = false;
         var wall = Stopwatch.StartNew();
         try
         {
@@ -38,6 +41,7 @@ public sealed class HeadlessHost : IHost
         }
         var allocated = allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
         wall.Stop();
+        Drawing.FramesAreDrawn = drawn;
         AppInfo.RaiseQuitting();
         if (exitCode == 0) exitCode = RunControl.FailureExitCode;
         RunSummary.Set("frames", frames);

@@ -10,10 +10,10 @@ namespace Engine.Hosting;
 public static class StartupTimeline
 {
     public const string Variable = "CUPRUNNER_STARTUP_TIMES";
+    public const int MaxMarks = 64;
 
     private static readonly bool Enabled = Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } value && value != "0";
     private static readonly List<(string what, long at)> Marks = new();
-    public const int MaxMarks = 64;
     private static bool _reported;
 
     public static void Mark(string what)

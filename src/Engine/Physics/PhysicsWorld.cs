@@ -149,6 +149,7 @@ public sealed class PhysicsWorld
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
         c.CachedTransform.PhysicsColliderCount++;
+        NoteSingleCollider(c.CachedTransform);
         _dirty = true;
     }
 
@@ -159,6 +160,7 @@ public sealed class PhysicsWorld
         SwapRemove(_colliders, c.RegistryIndex);
         c.RegistryIndex = -1;
         c.CachedTransform.PhysicsColliderCount--;
+        NoteSingleCollider(c.CachedTransform);
         GridRemove(c);
         if (c.IsDynamic)
         {
@@ -171,6 +173,16 @@ public sealed class PhysicsWorld
         EndPairsOf(c);
         if (c.Pairs != null && _pairListPool.Count < MaxPooledPairLists) _pairListPool.Push(c.Pairs);
         c.Pairs = null;
+    }
+
+    /// <summary>Keeps the transform's one registered collider at hand while it has exactly one.</summary>
+    private static void NoteSingleCollider(Transform t)
+    {
+        t.SinglePhysicsCollider = null;
+        if (t.PhysicsColliderCount != 1) return;
+        var comps = t.SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { Owner: not null } c) { t.SinglePhysicsCollider = c; return; }
     }
 
     internal void Register(Rigidbody b)

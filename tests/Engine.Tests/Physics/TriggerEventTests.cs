@@ -289,6 +289,36 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void An_object_moved_with_one_of_its_two_colliders_switched_off_is_met_where_it_went()
+    {
+        Box("Gate", new Vector3(0, 0, 5), trigger: true);
+        var cup = Box("Cup", Vector3.Zero, body: true);
+        var rim = cup.SceneObject.AddComponent<BoxCollider>();
+        rim.Center = new Vector3(0, 1, 0);
+        RunSteps();
+
+        cup.Enabled = false;
+        cup.Transform.Position = new Vector3(0, -1, 5);
+        RunSteps();
+        Assert.Equal(["Gate+Cup", "Cup+Gate"], Heard);
+
+        Heard.Clear();
+        cup.Enabled = true;
+        rim.Enabled = false;
+        cup.Transform.Position = new Vector3(0, 0, 10);
+        RunSteps();
+        Assert.Equal(["Gate-Cup", "Cup-Gate"], Heard);
+
+        // Both on: a move that only the second one makes meet the gate still counts.
+        Heard.Clear();
+        rim.Enabled = true;
+        RunSteps();
+        cup.Transform.Position = new Vector3(0, -1.2f, 5);
+        RunSteps();
+        Assert.Equal(["Gate+Cup", "Cup+Gate"], Heard);
+    }
+
+    [Fact]
     public void Oriented_boxes_and_spheres_overlap_by_shape_not_by_bounds()
     {
         // A box turned 45 degrees: its bounds reach x = 0.707 but its corner region near (0.6, 0.6) is empty.

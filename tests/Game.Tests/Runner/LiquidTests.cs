@@ -154,6 +154,29 @@ public class LiquidTests : RunnerFixture
     }
 
     [Fact]
+    public void With_no_frame_ever_drawn_the_slosh_is_left_out_and_the_cup_plays_on_the_same()
+    {
+        var (cup, liquid) = CarriedCup();
+        var material = liquid.LiquidMaterial!;
+        var wobbles = new List<Wobble>();
+        cup.SceneObject.GetComponentsInChildren(wobbles, false);
+        Assert.NotEmpty(wobbles);
+        Drawing.FramesAreDrawn = false;
+        try
+        {
+            cup.TargetPlayer!.playerHolder!.Position += new System.Numerics.Vector3(0.5f, 0f, 0f);
+            Frames(10);
+            Assert.All(wobbles, w => Assert.False(w.Enabled));
+            Assert.Equal(0f, MathF.Abs(material.GetFloat(Wobble.WobbleXKey)) + MathF.Abs(material.GetFloat(Wobble.WobbleZKey)));
+            Assert.Same(cup, cup.TargetPlayer!.StackList[0]);
+        }
+        finally
+        {
+            Drawing.FramesAreDrawn = true;
+        }
+    }
+
+    [Fact]
     public void Running_straight_at_full_speed_the_coffee_settles_and_a_swerve_sloshes_it()
     {
         var (cup, liquid) = CarriedCup();

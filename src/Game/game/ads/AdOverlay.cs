@@ -120,11 +120,27 @@ public sealed class AdOverlay : Component, IBackHandler
         if (countdownRing != null) countdownRing.FillAmount = total > 0f ? left / total : 0f;
         if (seconds != _shownSeconds)
         {
-            // Texts change once a second, so the frame in between builds no strings.
+            // Texts change once a second and are written as characters: a countdown builds no strings.
             _shownSeconds = seconds;
-            if (countdownText != null) countdownText.Text = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : "";
+            Span<char> digits = stackalloc char[12];
+            seconds.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+            if (countdownText != null)
+            {
+                if (seconds > 0) countdownText.SetText(digits[..length]);
+                else countdownText.Text = "";
+            }
             if (rewardText != null)
-                rewardText.Text = network.RewardEarned ? "Reward earned!" : $"Reward in {seconds.ToString(CultureInfo.InvariantCulture)} s";
+            {
+                if (network.RewardEarned) rewardText.Text = "Reward earned!";
+                else
+                {
+                    Span<char> line = stackalloc char[32];
+                    "Reward in ".CopyTo(line);
+                    digits[..length].CopyTo(line[10..]);
+                    " s".CopyTo(line[(10 + length)..]);
+                    rewardText.SetText(line[..(12 + length)]);
+                }
+            }
         }
         if (rewardBar != null) rewardBar.FillAmount = total > 0f ? 1f - left / total : 1f;
         SetActive(earnedIcon, network.RewardEarned);

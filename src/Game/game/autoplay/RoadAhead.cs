@@ -61,8 +61,8 @@ public sealed class RoadAhead
         var laneCount = StepLanes(bound);
         var lanes = _lanes;
         var scores = _scores;
-        // Each item adds to the lanes it touches only, in item order, so every lane's sum is the same as adding the
-        // item's nothing to every other lane.
+        // Each item adds only to the lanes it touches, in item order: every lane ends with the very sum it would get
+        // from every item, since what an item adds elsewhere is nothing.
         for (var i = 0; i < items.Count && laneCount > 0; i++)
         {
             ref readonly var f = ref facts[i];

@@ -25,12 +25,11 @@ public class AudioManager : Component, IInitializable
     public AudioSource? steamerAudioSource;
 
     private bool _disableAudio;
-    private float _pouringTimer;
-    private float _stackingTimer;
-    private float _steamerSoundTimer;
-    private bool _isPouringWatcherRunning;
-    private bool _isStackingWatcherRunning;
-    private bool _isSteamerWatcherRunning;
+    // Each looping sound plays while it is asked for and is muted LoopKeepAlive seconds after the last ask; the
+    // watchers are kept and started again (pours ask many times a level).
+    private LoopWatcher _pouring = new();
+    private LoopWatcher _stacking = new();
+    private LoopWatcher _steamer = new();
 
     public Dictionary<string, AudioClip> SfxClipNameAudioDict { get; } = new();
     public Dictionary<string, AudioClip> SoundTrackClipNameAudioDict { get; } = new();
@@ -93,24 +92,21 @@ public class AudioManager : Component, IInitializable
     {
         if (_disableAudio) return;
         KeepAudible(liquidAudioSource!);
-        _pouringTimer = 0f;
-        if (!_isPouringWatcherRunning) StartRoutine(PouringWatcher());
+        Watch(ref _pouring, liquidAudioSource!);
     }
 
     public void PlayBonusCashStackSound()
     {
         if (_disableAudio) return;
         KeepAudible(bonusCashStackSource!);
-        _stackingTimer = 0f;
-        if (!_isStackingWatcherRunning) StartRoutine(StackingWatcher());
+        Watch(ref _stacking, bonusCashStackSource!);
     }
 
     public void PlaySteamerSound()
     {
         if (_disableAudio) return;
         KeepAudible(steamerAudioSource!);
-        _steamerSoundTimer = 0f;
-        if (!_isSteamerWatcherRunning) StartRoutine(SteamerWatcher());
+        Watch(ref _steamer, steamerAudioSource!);
     }
 
     public void StopAndPlayAllAudioSources(bool isTrue)
@@ -149,40 +145,36 @@ public class AudioManager : Component, IInitializable
             ? clip
             : throw new ArgumentException("Given audio clip name doesn't exist in Audio Manager", name);
 
-    // The three watchers are written out rather than shared so that none needs a closure over its timer.
-    private IEnumerator PouringWatcher()
+    private void Watch(ref LoopWatcher watcher, AudioSource source)
     {
-        _isPouringWatcherRunning = true;
-        while (_pouringTimer < LoopKeepAlive)
-        {
-            _pouringTimer += Clock.DeltaTime;
-            yield return WaitForEndOfFrame.Instance;
-        }
-        liquidAudioSource!.Mute = true;
-        _isPouringWatcherRunning = false;
+        watcher.Timer = 0f;
+        if (watcher.Watching) return;
+        // A watcher stopped with this component's routines and not yet let go cannot start again: a new one does.
+        if (watcher.IsRunning) watcher = new LoopWatcher();
+        watcher.Source = source;
+        StartRoutine(watcher);
     }
 
-    private IEnumerator StackingWatcher()
+    /// <summary>Mutes its sound once <see cref="Timer"/> has run up to the keep-alive time, checked at each frame's end.</summary>
+    private sealed class LoopWatcher : ReusableRoutine
     {
-        _isStackingWatcherRunning = true;
-        while (_stackingTimer < LoopKeepAlive)
-        {
-            _stackingTimer += Clock.DeltaTime;
-            yield return WaitForEndOfFrame.Instance;
-        }
-        bonusCashStackSource!.Mute = true;
-        _isStackingWatcherRunning = false;
-    }
+        public AudioSource? Source;
+        public float Timer;
+        /// <summary>Set from the first step until the sound is muted; a watcher stopped on the way stays set.</summary>
+        public bool Watching;
 
-    private IEnumerator SteamerWatcher()
-    {
-        _isSteamerWatcherRunning = true;
-        while (_steamerSoundTimer < LoopKeepAlive)
+        public override bool MoveNext()
         {
-            _steamerSoundTimer += Clock.DeltaTime;
-            yield return WaitForEndOfFrame.Instance;
+            Watching = true;
+            if (Timer < LoopKeepAlive)
+            {
+                Timer += Clock.DeltaTime;
+                Current = WaitForEndOfFrame.Instance;
+                return true;
+            }
+            Source!.Mute = true;
+            Watching = false;
+            return false;
         }
-        steamerAudioSource!.Mute = true;
-        _isSteamerWatcherRunning = false;
     }
 }

@@ -92,13 +92,14 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
     {
         if (!int.TryParse(score, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) value = 0;
         Span<char> text = stackalloc char[24];
-        return new string(text[..ShortLevelScore(value, text)]);
+        return new string(text[..WriteLevelScore(value, text)]);
     }
 
-    protected override int FormatLevelScore(int score, Span<char> text) => ShortLevelScore(score, text);
+    protected override int FormatLevelScore(int score, Span<char> text) => WriteLevelScore(score, text);
 
-    /// <summary>"x.y K" above 1000, else the number, written into <paramref name="text"/>; returns the length.</summary>
-    private static int ShortLevelScore(int value, Span<char> text)
+    /// <summary>"x.y K" above 1000, else the number, written into <paramref name="text"/> (24 characters are always
+    /// enough); returns the length.</summary>
+    public static int WriteLevelScore(int value, Span<char> text)
     {
         if (value <= 1000)
         {

@@ -10,7 +10,8 @@ namespace Scripts.UI;
 /// (<see cref="StarRating"/>) pop in one after another under a title that says as much,
 /// the level's money counts up from zero with the coin beside it, the NEXT button pops in early (a player in a
 /// hurry can press it at once) and breathes once the count is done, and the glow behind the card swells.
-/// The counting texts are made when the panel opens, so the frames that follow allocate nothing.
+/// The counted figures are worked out when the panel opens and written into the label as characters, so neither the
+/// opening nor the frames that follow make strings.
 /// </summary>
 public class WinCelebration : Component
 {
@@ -38,7 +39,10 @@ public class WinCelebration : Component
     /// <summary>Width of one digit as a share of the font size, to set the coin beside the final number.</summary>
     private const float GlyphWidth = 0.62f;
 
-    private readonly string[] _steps = new string[MaxSteps + 1];
+    // The figures counted through; the last step shows the source's own text.
+    private readonly int[] _stepValues = new int[MaxSteps + 1];
+    private readonly char[] _final = new char[64];
+    private int _finalLength;
     private int _stepCount;
     private int _shownStep = -1;
     private float _time;
@@ -64,7 +68,7 @@ public class WinCelebration : Component
         SetScale(nextButton, 1f);
         SetScale(glow, 1f);
         SetScale(amount?.RectTransform, 1f);
-        if (amount != null && _stepCount > 0) amount.Text = _steps[_stepCount - 1];
+        if (amount != null && _stepCount > 0) ShowStep(_stepCount - 1);
     }
 
     protected override void Update()
@@ -92,7 +96,7 @@ public class WinCelebration : Component
         if (step != _shownStep)
         {
             _shownStep = step;
-            amount.Text = _steps[step];
+            ShowStep(step);
         }
         // The final figure lands with a punch.
         var since = _time - countDelay - countDuration;
@@ -105,21 +109,19 @@ public class WinCelebration : Component
     private void RateLevel()
     {
         var level = TallyCore.Scripts.Helpers.Singleton.Get<LevelManager>()?.CurrentLevel?.GetComponent<TallyCore.Scripts.LevelMono>();
-        StarsEarned = StarRating.For(ParseShown(source?.Text), level?.MaxLevelEndMoney ?? 0f);
+        StarsEarned = StarRating.For(ParseShown(SourceText), level?.MaxLevelEndMoney ?? 0f);
         if (title != null && StarsEarned < titles.Length) title.Text = titles[StarsEarned];
     }
 
     private void PrepareSteps()
     {
-        var final = prefix + (source?.Text ?? "0");
-        var value = ParseShown(source?.Text);
+        var shown = SourceText;
+        _finalLength = Math.Min(_final.Length, prefix.Length + shown.Length);
+        prefix.AsSpan(0, Math.Min(prefix.Length, _finalLength)).CopyTo(_final);
+        if (_finalLength > prefix.Length) shown[..(_finalLength - prefix.Length)].CopyTo(_final.AsSpan(prefix.Length));
+        var value = ParseShown(shown);
         var steps = Math.Clamp(value, 0, MaxSteps);
-        for (var i = 0; i < steps; i++)
-        {
-            var v = (int)((long)value * i / steps);
-            _steps[i] = prefix + UIManager.FormatLevelScore(v.ToString(CultureInfo.InvariantCulture));
-        }
-        _steps[steps] = final;
+        for (var i = 0; i < steps; i++) _stepValues[i] = (int)((long)value * i / steps);
         _stepCount = steps + 1;
     }
 
@@ -131,7 +133,7 @@ public class WinCelebration : Component
     {
         if (amount == null || coin == null || _stepCount == 0) return;
         var label = amount.RectTransform;
-        var textWidth = _steps[_stepCount - 1].Length * GlyphWidth * amount.FontSize;
+        var textWidth = _finalLength * GlyphWidth * amount.FontSize;
         var coinWidth = coin.SizeDelta.X;
         const float gap = 24f;
         var groupLeft = -(coinWidth + gap + textWidth) * 0.5f;
@@ -140,14 +142,33 @@ public class WinCelebration : Component
     }
 
     /// <summary>The money a label shows: a whole number, or the short "x.y K" form read back as thousands.</summary>
-    public static int ParseShown(string? text)
+    public static int ParseShown(string? text) => ParseShown(text.AsSpan());
+
+    public static int ParseShown(ReadOnlySpan<char> text)
     {
-        if (string.IsNullOrEmpty(text)) return 0;
+        if (text.IsEmpty) return 0;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var plain)) return Math.Max(0, plain);
         if (text.EndsWith(" K", StringComparison.Ordinal)
-            && float.TryParse(text.AsSpan(0, text.Length - 2), NumberStyles.Float, CultureInfo.InvariantCulture, out var thousands))
+            && float.TryParse(text[..^2], NumberStyles.Float, CultureInfo.InvariantCulture, out var thousands))
             return (int)MathF.Max(0f, MathF.Round(thousands * 1000f));
         return 0;
+    }
+
+    /// <summary>The text the count ends on: the source's as it reads (its characters, no string made).</summary>
+    private ReadOnlySpan<char> SourceText => source != null ? source.Chars : "0";
+
+    private void ShowStep(int step)
+    {
+        if (step >= _stepCount - 1)
+        {
+            amount!.SetText(_final.AsSpan(0, _finalLength));
+            return;
+        }
+        Span<char> text = stackalloc char[64];
+        var n = Math.Min(prefix.Length, 32);
+        prefix.AsSpan(0, n).CopyTo(text);
+        n += UIManager.WriteLevelScore(_stepValues[step], text[n..]);
+        amount!.SetText(text[..n]);
     }
 
     /// <summary>0 before the start, then up past 1 and back (an ease-out-back), 1 after the end.</summary>

@@ -56,6 +56,12 @@ public class Wobble : Component, IReusable
 
     protected override void FixedUpdate()
     {
+        // The slosh only ever reaches the material: with no frame drawn there is nothing to compute.
+        if (!Drawing.FramesAreDrawn)
+        {
+            Enabled = false;
+            return;
+        }
         var dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         CatchUpRest(Clock.PhysicsSteps - 1);
