@@ -15,7 +15,7 @@ public static class UiPainter
 
     private static readonly ConditionalWeakTable<UIText, UiTextLayout> Layouts = new();
     private static readonly Vector2[] Fan = new Vector2[ImageFill.MaxFanPoints];
-    private static float _vpX, _vpY, _kx, _ky;
+    private static float _vpX, _vpY, _kx, _ky, _largeArea;
     private static bool _fanBottomUp;
     private static Rectangle? _clip;
     private static OutlinedTextCache.Line[] _outlinedLines = new OutlinedTextCache.Line[4];
@@ -31,6 +31,7 @@ public static class UiPainter
         _vpY = viewportY;
         _kx = viewportWidth / (float)Screen.Width;
         _ky = viewportHeight / (float)Screen.Height;
+        _largeArea = viewportWidth * viewportHeight / 16f;
         _clip = null;
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < canvases.Count; i++)
@@ -127,17 +128,26 @@ public static class UiPainter
             var v0 = 1f - (shown.YMax - rect.Y) / rect.Height;
             var v1 = 1f - (shown.Y - rect.Y) / rect.Height;
             var src = Source(tex, u0, v0, u1 - u0, v1 - v0, bottomUp);
-            Raylib.DrawTexturePro(tex, src, ToWindow(shown), Vector2.Zero, 0f, col);
+            var to = ToWindow(shown);
+            var large = BeginLarge(to, col, !bottomUp && TextureOpacity.IsOpaque(sprite), plain: false);
+            Raylib.DrawTexturePro(tex, src, to, Vector2.Zero, 0f, col);
+            EndLarge(large);
             return;
         }
         if (radius < 0.5f)
         {
-            Raylib.DrawRectangleRec(ToWindow(shown), col);
+            var to = ToWindow(shown);
+            var large = BeginLarge(to, col, true, plain: true);
+            Raylib.DrawRectangleRec(to, col);
+            EndLarge(large);
             return;
         }
         if (shown == rect)
         {
-            DrawRounded(ToWindow(rect), radius, col);
+            var to = ToWindow(rect);
+            var large = BeginLarge(to, col, true, plain: true);
+            DrawRounded(to, radius, col);
+            EndLarge(large);
             return;
         }
         // A partly filled rounded bar: the whole rounded shape, clipped to the filled part.
@@ -320,6 +330,34 @@ public static class UiPainter
             w = h * aspect;
         }
         return new RectF(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
+    }
+
+    [Flags]
+    private enum Large { None = 0, Unblended = 1, Plain = 2 }
+
+    /// <summary>
+    /// Readies a large draw (a sixteenth of the view or more) for software GL, which spends on every pixel: one
+    /// whose every pixel is opaque (an opaque colour over an opaque picture, or a shape with hard edges) is drawn
+    /// without blending, which would only give the same pixels after reading back each one under it; an untextured
+    /// shape is drawn with the plain shader. Small draws stay in the batch as they are, as each switch ends a batch.
+    /// </summary>
+    private static Large BeginLarge(Rectangle window, Raylib_cs.Color col, bool opaquePicture, bool plain)
+    {
+        if (window.Width * window.Height < _largeArea) return Large.None;
+        var large = (col.A == 255 && opaquePicture ? Large.Unblended : Large.None) | (plain ? Large.Plain : Large.None);
+        if (large == Large.None) return large;
+        Rlgl.DrawRenderBatchActive();
+        if ((large & Large.Unblended) != 0) Rlgl.DisableColorBlend();
+        if ((large & Large.Plain) != 0) PlainShader.Begin();
+        return large;
+    }
+
+    private static void EndLarge(Large large)
+    {
+        if (large == Large.None) return;
+        Rlgl.DrawRenderBatchActive();
+        if ((large & Large.Plain) != 0) PlainShader.End();
+        if ((large & Large.Unblended) != 0) Rlgl.EnableColorBlend();
     }
 
     private static Rectangle ToWindow(RectF r) =>

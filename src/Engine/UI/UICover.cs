@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -12,13 +10,6 @@ public static class UICover
 {
     private const float OpaqueAlpha = 0.998f;
 
-    private sealed class Opacity
-    {
-        public int Version = -1;
-        public bool Opaque;
-    }
-
-    private static readonly ConditionalWeakTable<Texture, Opacity> TextureOpacity = new();
     private static Span[] _spans = new Span[8];
     private static int _spanCount;
 
@@ -80,17 +71,7 @@ public static class UICover
         }
     }
 
-    private static bool IsOpaque(Texture texture)
-    {
-        var o = TextureOpacity.GetValue(texture, static _ => new Opacity());
-        if (o.Version == texture.Version) return o.Opaque;
-        var pixels = texture.Pixels;
-        var opaque = pixels.Length > 0;
-        for (var i = 3; i < pixels.Length && opaque; i += 4) opaque = pixels[i] == 255;
-        o.Version = texture.Version;
-        o.Opaque = opaque;
-        return opaque;
-    }
+    private static bool IsOpaque(Texture texture) => TextureOpacity.IsOpaque(texture);
 
     private static void AddSpan(float bottom, float top)
     {

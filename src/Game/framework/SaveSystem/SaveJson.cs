@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -20,11 +21,31 @@ public static class SaveJson
         TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveRecordJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
+    /// <summary>Sets up the record's descriptions on a worker thread (their first use costs the first save ~7 ms), so the
+    /// start-up's first load and save find them made. They touch nothing but themselves.</summary>
+    public static void PrepareInBackground() => Task.Run(() =>
+    {
+        _ = SaveRecordWriter.Default.ActiveSaveData;
+        _ = Options.GetTypeInfo(typeof(ActiveSaveData));
+    });
+
     /// <summary>The text of <paramref name="data"/> as its own type. The record is written by generated code straight
     /// to the writer, which also spares setting up the members' descriptions the first time.</summary>
     public static string Serialize(object data) => data.GetType() == typeof(ActiveSaveData)
         ? JsonSerializer.Serialize((ActiveSaveData)data, SaveRecordWriter.Default.ActiveSaveData)
         : JsonSerializer.Serialize(data, data.GetType(), Options);
+
+    /// <summary>The record's text as UTF-8, straight into <paramref name="into"/> through a kept writer (made on the
+    /// first call): the same bytes as <see cref="Serialize"/>'s text encoded, without the text.</summary>
+    public static void WriteRecord(ActiveSaveData record, IBufferWriter<byte> into, ref Utf8JsonWriter? writer)
+    {
+        var info = SaveRecordWriter.Default.ActiveSaveData;
+        if (writer == null)
+            writer = new Utf8JsonWriter(into, new JsonWriterOptions { Encoder = info.Options.Encoder, Indented = info.Options.WriteIndented, SkipValidation = true });
+        else writer.Reset(into);
+        JsonSerializer.Serialize(writer, record, info);
+        writer.Flush();
+    }
 }
 
 /// <summary>The record's members for reading (and for any caller that asks the options for them).</summary>

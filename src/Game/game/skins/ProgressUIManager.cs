@@ -100,14 +100,14 @@ public class ProgressUIManager : Component, IBackHandler
 
     private static float Share(float ratio) => float.IsFinite(ratio) ? Math.Clamp(ratio, 0f, 1f) : 0f;
 
-    public void StartSequenceWithBuck() => StartRoutine(After(_startDelay, StartSequenceWithBuckInvoke));
+    public void StartSequenceWithBuck() => After(_startDelay, _withBuck ??= StartSequenceWithBuckInvoke);
 
     /// <summary>
     /// The screen without cup progress. With <paramref name="openShowrooms"/> the showrooms of the hands and recipes this
     /// level opens come up with it: past the last cup skin there is no picture to fill, and no fill end to open them.
     /// </summary>
     public void StartSequenceWithOutBuck(bool openShowrooms = false) =>
-        StartRoutine(After(_startDelay, openShowrooms ? StartSequenceWithOutBuckAndShowrooms : StartSequenceWithOutBuckInvoke));
+        After(_startDelay, openShowrooms ? _withOutBuckAndShowrooms ??= StartSequenceWithOutBuckAndShowrooms : _withOutBuck ??= StartSequenceWithOutBuckInvoke);
 
     private void StartSequenceWithOutBuckAndShowrooms()
     {
@@ -147,7 +147,7 @@ public class ProgressUIManager : Component, IBackHandler
         _amountScore = LevelScore;
         for (var m = 1; m < _amountTexts.Length; m++)
             _amountTexts[m] = ((long)_amountScore * m).ToString(CultureInfo.InvariantCulture);
-        StartRoutine(After(ClaimCashDelay, ToggleClaimCash));
+        After(ClaimCashDelay, _toggleClaimCash ??= ToggleClaimCash);
     }
 
     private void ToggleClaimCash() => claimCash?.SceneObject.SetActive(!claimCash.SceneObject.ActiveSelf);
@@ -162,7 +162,7 @@ public class ProgressUIManager : Component, IBackHandler
         claimCash?.SceneObject.SetActive(false);
         getSkin?.SceneObject.SetActive(true);
         skipSkin?.SceneObject.SetActive(false);
-        StartRoutine(After(ClaimCashDelay, ToggleSkipSkin));
+        After(ClaimCashDelay, _toggleSkipSkin ??= ToggleSkipSkin);
     }
 
     private void ToggleSkipSkin() => skipSkin?.SceneObject.SetActive(!skipSkin.SceneObject.ActiveSelf);
@@ -255,7 +255,7 @@ public class ProgressUIManager : Component, IBackHandler
         if (_cashClaimPending) return;
         _cashClaimPending = true;
         rotateFB?.Stop();
-        StartRoutine(After(ClaimRewardsCashDelay, FireOnClaimRewardsCash));
+        After(ClaimRewardsCashDelay, _fireOnClaimRewardsCash ??= FireOnClaimRewardsCash);
     }
 
     private void FireOnClaimRewardsCash()
@@ -285,9 +285,47 @@ public class ProgressUIManager : Component, IBackHandler
     private static float MoveTowards(float from, float to, float maxStep) =>
         MathF.Abs(to - from) <= maxStep ? to : from + MathF.Sign(to - from) * maxStep;
 
-    private static IEnumerator After(float seconds, Action step)
+    // The screen's delayed steps come back after every won level: their routines and the steps' delegates are kept.
+    private readonly List<DelayedStep> _delayedSteps = new();
+    private Action? _withBuck, _withOutBuck, _withOutBuckAndShowrooms, _toggleClaimCash, _toggleSkipSkin, _fireOnClaimRewardsCash;
+
+    /// <summary>Runs <paramref name="step"/> after <paramref name="seconds"/>, as a routine that waits and then calls it
+    /// (stopped with the screen's routines).</summary>
+    private void After(float seconds, Action step)
     {
-        yield return new WaitForSeconds(seconds);
-        step();
+        DelayedStep? free = null;
+        foreach (var d in _delayedSteps)
+            if (!d.IsRunning) { free = d; break; }
+        if (free == null) _delayedSteps.Add(free = new DelayedStep());
+        StartRoutine(free.Arm(seconds, step));
+    }
+
+    private sealed class DelayedStep : ReusableRoutine
+    {
+        private WaitForSeconds? _wait;
+        private Action? _step;
+        private bool _waited;
+
+        public DelayedStep Arm(float seconds, Action step)
+        {
+            if (_wait == null || _wait.Seconds != seconds) _wait = new WaitForSeconds(seconds);
+            _step = step;
+            _waited = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = _wait;
+                return true;
+            }
+            var step = _step;
+            _step = null;
+            step?.Invoke();
+            return false;
+        }
     }
 }

@@ -75,9 +75,9 @@ public class PopupManager : Component
     public void OpenShowroomPopup()
     {
         var levelsWon = Singleton.Get<GameManager>()?.ActiveSaveData?.LevelNumber ?? -1;
-        if (OpensAt(buckSkinProgressData?.GetSkins(), levelsWon, k => buckSkinProgressData!.GetSkin(k))) QueuePopup(PopupType.BuckSkinShowroom);
-        if (OpensAt(handSkinProgressData?.GetSkins(), levelsWon, k => handSkinProgressData!.GetSkin(k))) QueuePopup(PopupType.HandSkinShowroom);
-        if (OpensAt(recipeSkinProgressData?.GetSkins(), levelsWon, k => recipeSkinProgressData!.GetSkin(k))) QueuePopup(PopupType.RecipeSkinShowRoom);
+        if (OpensAt(buckSkinProgressData, levelsWon)) QueuePopup(PopupType.BuckSkinShowroom);
+        if (OpensAt(handSkinProgressData, levelsWon)) QueuePopup(PopupType.HandSkinShowroom);
+        if (OpensAt(recipeSkinProgressData, levelsWon)) QueuePopup(PopupType.RecipeSkinShowRoom);
         LoadNextPopup?.Invoke();
     }
 
@@ -135,8 +135,8 @@ public class PopupManager : Component
         if (canvas != null) canvas.Modal = Current != null;
     }
 
-    private static bool OpensAt<T>(IReadOnlyDictionary<int, string>? map, int level, Func<string, T?> record) where T : BaseSkinProgress =>
-        map != null && map.TryGetValue(level, out var key) && record(key) is { IsSpecial: false };
+    private static bool OpensAt<T>(BaseSkinProgressData<T>? data, int level) where T : BaseSkinProgress =>
+        data != null && data.GetSkins().TryGetValue(level, out var key) && data.GetSkin(key) is { IsSpecial: false };
 
     private void QueueUnbought<T>(IEnumerable<T>? specials, IReadOnlyCollection<string> bought, PopupType type) where T : BaseSkinProgress
     {
