@@ -6,12 +6,16 @@ namespace Engine;
 /// Draws a mesh with one material per slot (slot i draws sub-mesh i; extra slots draw the last sub-mesh again).
 /// <see cref="Material"/> and <see cref="Materials"/> hand out this renderer's own copies, made on first use, so
 /// changing them touches no other object; <see cref="SharedMaterial"/> and <see cref="SharedMaterials"/> do not copy.
+/// An array given to <see cref="SharedMaterials"/> may be drawn by other renderers too, so it is never written: the
+/// first change of one slot moves this renderer onto its own copy of the array.
 /// </summary>
 public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
 {
     private static readonly Material[] NoMaterials = Array.Empty<Material>();
     private Material[] _materials = NoMaterials;
     private bool[] _owned = Array.Empty<bool>();
+    private bool _arrayIsOwn = true;
+    private Material[]? _ownArray;
     private Bounds _worldBounds;
     private int _boundsTransformVersion = -1;
     private int _boundsMeshVersion = -1;
@@ -20,6 +24,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
     // As built, for a copy used again: the slot array and what it held; the copies this renderer made of its slots
     // in this use, and those of the use before, which are filled again (once each) instead of made anew.
     private Material[]? _builtArray;
+    private bool _builtArrayIsOwn = true;
     private Material[]? _builtMaterials;
     private Material?[]? _madeCopies;
     private Material?[]? _spareCopies;
@@ -44,7 +49,10 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         get => _materials;
         set
         {
+            // A replaced array of ours may be held by a caller now: the next one is made anew.
+            if (ReferenceEquals(_materials, _ownArray)) _ownArray = null;
             _materials = value ?? NoMaterials;
+            _arrayIsOwn = value == null;
             _owned = new bool[_materials.Length];
         }
     }
@@ -59,9 +67,14 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
                 SharedMaterials = NoMaterials;
                 return;
             }
-            if (_materials.Length == 0) SharedMaterials = new[] { value };
+            if (_materials.Length == 0)
+            {
+                SharedMaterials = new[] { value };
+                _arrayIsOwn = true;
+            }
             else
             {
+                if (!ReferenceEquals(_materials[0], value)) TakeOwnArray();
                 _materials[0] = value;
                 _owned[0] = false;
             }
@@ -94,6 +107,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         set
         {
             SharedMaterials = value;
+            _arrayIsOwn = true;
             for (var i = 0; i < _owned.Length; i++) _owned[i] = true;
         }
     }
@@ -124,6 +138,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
     {
         if (!_owned[i])
         {
+            TakeOwnArray();
             var spare = _spareCopies != null && i < _spareCopies.Length ? _spareCopies[i] : null;
             Material copy;
             if (spare != null)
@@ -145,9 +160,20 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         return _materials[i];
     }
 
+    // Moves the slots onto an array of this renderer's before one is written (kept across uses of a reused copy).
+    private void TakeOwnArray()
+    {
+        if (_arrayIsOwn) return;
+        if (_ownArray == null || _ownArray.Length != _materials.Length) _ownArray = new Material[_materials.Length];
+        Array.Copy(_materials, _ownArray, _materials.Length);
+        _materials = _ownArray;
+        _arrayIsOwn = true;
+    }
+
     internal override void NoteBuiltForReuse()
     {
         _builtArray = _materials;
+        _builtArrayIsOwn = _arrayIsOwn;
         _builtMaterials = _materials.Length == 0 ? NoMaterials : (Material[])_materials.Clone();
         _builtMesh = Mesh;
         _builtCastShadows = CastShadows;
@@ -163,6 +189,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
             if (_madeCopies != null) Array.Clear(_madeCopies);
         }
         _materials = _builtArray ?? NoMaterials;
+        _arrayIsOwn = _builtArray == null || _builtArrayIsOwn;
         // Only slots written since the build are written back: the array may be one the template shares.
         for (var i = 0; i < built.Length; i++)
             if (!ReferenceEquals(_materials[i], built[i])) _materials[i] = built[i];
