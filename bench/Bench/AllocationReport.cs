@@ -15,7 +15,8 @@ namespace Bench;
 /// (objects made by the Start of others, like the hand's starting cups, start a frame later); the rest is play (the
 /// run, the finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
 /// full collection, to show whether memory stays flat; the speed of play is game seconds per wall second of each level
-/// (its load and every screen after it included). Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
+/// (its load and every screen after it included). Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>; a first
+/// level of 0 plays as the game runs, from the saved progress of a fresh player (as <c>--levels N</c> without <c>--level</c>).
 /// <c>alloc-by-callback</c> with the same arguments plays the same run and tells where the play frames' bytes come
 /// from: by the component type and callback (or routine, trigger, loop phase) that allocated them (ALLOC_TRACE=1 also
 /// lists each allocating piece as it happens).
@@ -30,8 +31,16 @@ public static class AllocationReport
 
     public static void Run(string[] args, bool byCallback)
     {
-        var levels = args.Length > 1 ? int.Parse(args[1]) : 10;
-        var first = args.Length > 2 ? int.Parse(args[2]) : 1;
+        var levels = 10;
+        var chosen = 1;
+        if ((args.Length > 1 && (!int.TryParse(args[1], out levels) || levels < 1)) ||
+            (args.Length > 2 && (!int.TryParse(args[2], out chosen) || chosen < 0)))
+        {
+            Console.Error.WriteLine($"usage: {args[0]} [levels >= 1] [first level >= 1, or 0 to play as the game runs] [ads outcome]");
+            Environment.ExitCode = 2;
+            return;
+        }
+        int? first = chosen == 0 ? null : chosen;
         var ads = args.Length > 3 ? args[3] : "finish";
         Log.WriteToStandardError = false;
         // A warm-up run first, so that what is measured is the steady game and not the first use of each code path.
@@ -57,7 +66,7 @@ public static class AllocationReport
         Console.WriteLine($"all: {meter.Entries.Sum(e => e.Entry.Bytes) / (double)levels:N0} B per level in play frames");
     }
 
-    private static void Play(int levels, int first, string ads, bool report, SelfBytesMeter? meter)
+    private static void Play(int levels, int? first, string ads, bool report, SelfBytesMeter? meter)
     {
         Boot(levels, first, ads);
         var segments = new List<Segment>();
@@ -110,7 +119,7 @@ public static class AllocationReport
             $"{gameTotal / Math.Max(1e-9, wallTotal):0} x real time, result {RunSummary.Get("result")} {RunSummary.Get("error")}");
     }
 
-    private static void Boot(int levels, int first, string ads)
+    private static void Boot(int levels, int? first, string ads)
     {
         BenchWorld.Fresh("cuprunner-alloc-report");
         if (ServiceRegistry.Ads is SimulatedAdNetwork network) network.Outcome = SimulatedAdNetwork.PolicyFor(ads, true);
