@@ -357,11 +357,18 @@ public sealed class Transform
         else
         {
             _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            // Unturned under an unturned parent: the product and its normalising give back the identity exactly.
+            var parentRotation = _parent.Rotation;
+            _worldRotation = IsIdentityBits(parentRotation) && IsIdentityBits(_localRotation)
+                ? Quaternion.Identity
+                : Quaternion.Normalize(parentRotation * _localRotation);
         }
         if (!_seenBelow && _parent != null) _parent._openChildren++;
         _dirty = false;
     }
+
+    private static bool IsIdentityBits(Quaternion q) =>
+        BitConverter.SingleToInt32Bits(q.X) == 0 && BitConverter.SingleToInt32Bits(q.Y) == 0 && BitConverter.SingleToInt32Bits(q.Z) == 0 && q.W == 1f;
 
     /// <summary>Scale, then turn, then move. Most transforms in a scene neither turn nor scale; for them the products
     /// come out as the identity with the position as its last row, each coordinate plus zero (so -0 reads +0), which

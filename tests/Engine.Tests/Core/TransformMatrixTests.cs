@@ -78,6 +78,33 @@ public class TransformMatrixTests : IDisposable
     }
 
     [Fact]
+    public void World_rotations_match_the_normalised_products_bit_for_bit()
+    {
+        var turns = new[]
+        {
+            Quaternion.Identity, new Quaternion(-0f, 0f, 0f, 1f), new Quaternion(0f, -0f, -0f, 1f),
+            new Quaternion(0f, 0f, 0f, -1f), Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0f, -2.5f),
+        };
+        static int[] Bits(Quaternion q) =>
+            new[] { BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y), BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W) };
+        var a = new SceneObject("a").Transform;
+        var b = new SceneObject("b", a).Transform;
+        var c = new SceneObject("c", b).Transform;
+        foreach (var ra in turns)
+        foreach (var rb in turns)
+        foreach (var rc in turns)
+        {
+            a.LocalRotation = ra;
+            b.LocalRotation = rb;
+            c.LocalRotation = rc;
+            var expectedB = Quaternion.Normalize(a.LocalRotation * b.LocalRotation);
+            var expectedC = Quaternion.Normalize(expectedB * c.LocalRotation);
+            Assert.Equal(Bits(expectedB), Bits(b.Rotation));
+            Assert.Equal(Bits(expectedC), Bits(c.Rotation));
+        }
+    }
+
+    [Fact]
     public void An_inverse_follows_every_change_of_its_transform_and_those_above_it()
     {
         var top = new SceneObject("top").Transform;
