@@ -49,6 +49,9 @@ public sealed class PhysicsWorld
     private const int MaxUnsorted = 24;
     private float _maxDynamicDepth;
     private readonly List<Rigidbody> _bodies = new();
+    // Bodies a step may have to move, as bits by place in the body list: awake and dynamic, or with a pose or force
+    // waiting. A road of resting or kinematic bodies costs the step nothing.
+    private ulong[] _activeBodies = new ulong[8];
     private readonly ZGrid _grid = new();
     private readonly uint[] _ignoredLayers = new uint[Layers.Count];
 
@@ -192,6 +195,7 @@ public sealed class PhysicsWorld
         b.Owner = this;
         b.RegistryIndex = _bodies.Count;
         _bodies.Add(b);
+        NoteActive(b);
         MarkAttachmentDirty(b.Transform);
         _dirty = true;
     }
@@ -202,9 +206,13 @@ public sealed class PhysicsWorld
         b.Owner = null;
         var i = b.RegistryIndex;
         var last = _bodies.Count - 1;
+        var lastActive = IsActiveBody(last);
+        SetActiveBody(i, false);
+        SetActiveBody(last, false);
         _bodies[i] = _bodies[last];
         _bodies[i].RegistryIndex = i;
         _bodies.RemoveAt(last);
+        if (lastActive && i < last) SetActiveBody(i, true);
         b.RegistryIndex = -1;
         MarkAttachmentDirty(b.Transform);
         _dirty = true;
@@ -351,9 +359,46 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>The body may have something to do at the next step (it woke, turned dynamic, or was given a pose or force).</summary>
+    internal void NoteActive(Rigidbody b)
+    {
+        if (b.Owner == this && b.RegistryIndex >= 0) SetActiveBody(b.RegistryIndex, true);
+    }
+
+    private void SetActiveBody(int index, bool on)
+    {
+        var word = index >> 6;
+        if (word >= _activeBodies.Length)
+        {
+            if (!on) return;
+            Array.Resize(ref _activeBodies, Math.Max(_activeBodies.Length * 2, word + 1));
+        }
+        if (on) _activeBodies[word] |= 1UL << index;
+        else _activeBodies[word] &= ~(1UL << index);
+    }
+
+    private bool IsActiveBody(int index) => (index >> 6) < _activeBodies.Length && (_activeBodies[index >> 6] & (1UL << index)) != 0;
+
+    /// <summary>The next body from <paramref name="from"/> on that may have something to do, or -1.</summary>
+    private int NextActiveBody(int from)
+    {
+        var count = _bodies.Count;
+        for (var word = from >> 6; word < _activeBodies.Length && (word << 6) < count; word++)
+        {
+            var bits = _activeBodies[word];
+            if (word == from >> 6) bits &= ~0UL << (from & 63);
+            if (bits == 0) continue;
+            var index = (word << 6) + BitOperations.TrailingZeroCount(bits);
+            return index < count ? index : -1;
+        }
+        return -1;
+    }
+
+    /// <summary>Moves the bodies in the order of the body list. One that is kinematic or asleep with nothing waiting
+    /// would only have its (zero) force cleared: it leaves the set until something makes it active again.</summary>
     private void MoveBodies(float dt)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = NextActiveBody(0); i >= 0; i = NextActiveBody(i + 1))
         {
             var b = _bodies[i];
             var t = b.Transform;
@@ -370,6 +415,7 @@ public sealed class PhysicsWorld
             if (b.IsKinematic || b.IsSleeping)
             {
                 b.PendingForce = Vector3.Zero;
+                SetActiveBody(i, false);
                 continue;
             }
             var v = b.Velocity;
