@@ -6,8 +6,13 @@ namespace Scripts.Content;
 /// <summary>Puts the game's scenes into the build list and picks the first one.</summary>
 public static class GameBoot
 {
-    /// <summary>Starts what the first scenes need and can be read beside the rest of the start-up (the level files).</summary>
-    public static void ReadContentInBackground() => Levels.LevelLibrary.ReadInBackground();
+    /// <summary>Starts what the first scenes need and can be made beside the rest of the start-up: the level files and
+    /// the save record's descriptions.</summary>
+    public static void ReadContentInBackground()
+    {
+        Levels.LevelLibrary.ReadInBackground();
+        TallyCore.Scripts.SaveSystem.SaveJson.PrepareInBackground();
+    }
 
     public static void RegisterScenes()
     {

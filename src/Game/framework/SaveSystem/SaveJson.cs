@@ -20,6 +20,14 @@ public static class SaveJson
         TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveRecordJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
+    /// <summary>Sets up the record's descriptions on a worker thread (their first use costs the first save ~7 ms), so the
+    /// start-up's first load and save find them made. They touch nothing but themselves.</summary>
+    public static void PrepareInBackground() => Task.Run(() =>
+    {
+        _ = SaveRecordWriter.Default.ActiveSaveData;
+        _ = Options.GetTypeInfo(typeof(ActiveSaveData));
+    });
+
     /// <summary>The text of <paramref name="data"/> as its own type. The record is written by generated code straight
     /// to the writer, which also spares setting up the members' descriptions the first time.</summary>
     public static string Serialize(object data) => data.GetType() == typeof(ActiveSaveData)
