@@ -54,7 +54,6 @@ internal sealed unsafe class SceneRenderer
         _textures.Clear();
         _instances.Unload();
         _shadows.Unload();
-        PlainShader.Unload();
         for (var i = 0; i < _shaders.Length; i++)
         {
             _shaders[i]?.Unload();
