@@ -15,7 +15,9 @@ namespace Bench;
 /// (objects made by the Start of others, like the hand's starting cups, start a frame later); the rest is play (the
 /// run, the finish, the bonus stage and the screens after it). The heap still alive is measured at each level start, after a
 /// full collection, to show whether memory stays flat; the speed of play is game seconds per wall second of each level
-/// (its load and every screen after it included). Usage: <c>alloc-report [levels] [first level] [ads outcome]</c>.
+/// (its load and every screen after it included). Usage: <c>alloc-report [levels] [level] [ads outcome]</c>: the run
+/// plays the chosen level (1 unless given) each time, as <c>--level L</c> does; with level 0 it plays on from a fresh
+/// save, level after level, with every screen between (café visits rebuild the main scene: they count as levels).
 /// <c>alloc-by-callback</c> with the same arguments plays the same run and tells where the play frames' bytes come
 /// from: by the component type and callback (or routine, trigger, loop phase) that allocated them (ALLOC_TRACE=1 also
 /// lists each allocating piece as it happens).
@@ -30,12 +32,19 @@ public static class AllocationReport
 
     public static void Run(string[] args, bool byCallback)
     {
-        var levels = args.Length > 1 ? int.Parse(args[1]) : 10;
-        var first = args.Length > 2 ? int.Parse(args[2]) : 1;
+        var levels = 10;
+        var first = 1;
+        if ((args.Length > 1 && (!int.TryParse(args[1], out levels) || levels < 1)) ||
+            (args.Length > 2 && (!int.TryParse(args[2], out first) || first < 0)))
+        {
+            Console.Error.WriteLine($"usage: {args[0]} [levels >= 1] [level >= 1, or 0 to play on from a fresh save] [ads outcome]");
+            Environment.ExitCode = 2;
+            return;
+        }
         var ads = args.Length > 3 ? args[3] : "finish";
         Log.WriteToStandardError = false;
         // A warm-up run first, so that what is measured is the steady game and not the first use of each code path.
-        Play(Math.Min(levels, 3), first, ads, report: false, meter: null);
+        Play(Math.Min(levels, 3), Math.Max(1, first), ads, report: false, meter: null);
         var meter = byCallback ? new SelfBytesMeter() : null;
         CallbackMeter.Current = meter;
         try
@@ -114,7 +123,7 @@ public static class AllocationReport
     {
         BenchWorld.Fresh("cuprunner-alloc-report");
         if (ServiceRegistry.Ads is SimulatedAdNetwork network) network.Outcome = SimulatedAdNetwork.PolicyFor(ads, true);
-        GameLaunchOptions.Level = first;
+        GameLaunchOptions.Level = first > 0 ? first : null;
         GameLaunchOptions.Levels = levels;
         GameLaunchOptions.Ads = ads;
         GameLaunchOptions.Autoplay = true;

@@ -59,6 +59,10 @@ public sealed class AnimationController : Component, IRestingClock, IReusable
     }
     public bool KeepStateOnDisable { get; set; }
 
+    /// <summary>What it animates is only seen (nothing reads those poses and no collider moves with them): with no
+    /// frame ever drawn (<see cref="Drawing.FramesAreDrawn"/>) the controller switches itself off.</summary>
+    public bool OnlyTheLook { get; set; }
+
     public IReadOnlyList<AnimationState> States => _states;
     public IReadOnlyList<AnimationParameter> Parameters => _parameters;
 
@@ -253,6 +257,11 @@ public sealed class AnimationController : Component, IRestingClock, IReusable
 
     protected internal override void Update()
     {
+        if (OnlyTheLook && !Drawing.FramesAreDrawn)
+        {
+            Enabled = false;
+            return;
+        }
         EnsureEntered();
         if (_current == null) return;
         var from = _time;

@@ -104,8 +104,25 @@ public sealed class Transform
 
     public Matrix4x4 WorldToLocal
     {
-        get { Matrix4x4.Invert(LocalToWorld, out var inv); return inv; }
+        get
+        {
+            Refresh();
+            // A column of objects placed one after another under the same parent inverts its matrix once. The version
+            // moves on with every change to an up-to-date world matrix, so an equal version is the same matrix.
+            if (_version != _invertedVersion || !InvertedFor.TryGetTarget(out var owner) || owner != this)
+            {
+                Matrix4x4.Invert(_localToWorld, out _inverted);
+                _invertedVersion = _version;
+                InvertedFor.SetTarget(this);
+            }
+            return _inverted;
+        }
     }
+
+    // The last inverse worked out and whose it is (held weakly: it must not keep a finished level alive).
+    private static readonly WeakReference<Transform> InvertedFor = new(null!);
+    private static int _invertedVersion;
+    private static Matrix4x4 _inverted;
 
     public Vector3 Position
     {
@@ -331,7 +348,7 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix();
         if (_parent == null)
         {
             _localToWorld = local;
@@ -340,9 +357,33 @@ public sealed class Transform
         else
         {
             _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            // Unturned under an unturned parent: the product and its normalising give back the identity exactly.
+            var parentRotation = _parent.Rotation;
+            _worldRotation = IsIdentityBits(parentRotation) && IsIdentityBits(_localRotation)
+                ? Quaternion.Identity
+                : Quaternion.Normalize(parentRotation * _localRotation);
         }
         if (!_seenBelow && _parent != null) _parent._openChildren++;
         _dirty = false;
+    }
+
+    private static bool IsIdentityBits(Quaternion q) =>
+        BitConverter.SingleToInt32Bits(q.X) == 0 && BitConverter.SingleToInt32Bits(q.Y) == 0 && BitConverter.SingleToInt32Bits(q.Z) == 0 && q.W == 1f;
+
+    /// <summary>Scale, then turn, then move. Most transforms in a scene neither turn nor scale; for them the products
+    /// come out as the identity with the position as its last row, each coordinate plus zero (so -0 reads +0), which
+    /// is built directly. A position that is not finite spreads through the products and takes the full path.</summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var p = _localPosition;
+        if (_localScale == Vector3.One && _localRotation == Quaternion.Identity && float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z))
+        {
+            var m = Matrix4x4.Identity;
+            m.M41 = p.X == 0f ? 0f : p.X;
+            m.M42 = p.Y == 0f ? 0f : p.Y;
+            m.M43 = p.Z == 0f ? 0f : p.Z;
+            return m;
+        }
+        return Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(p);
     }
 }

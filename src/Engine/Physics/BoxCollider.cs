@@ -50,6 +50,9 @@ public sealed class BoxCollider : Collider
 
     private static Vector3 UnitAxis(Vector3 row, Vector3 fallback, ref float half)
     {
+        // Unturned and unscaled, a row is already a unit axis: its length is exactly 1, so dividing by it would give
+        // back the same bits and the half length stays as it is.
+        if (IsUnitAxis(row)) return row;
         var length = row.Length();
         if (length < 1e-12f)
         {
@@ -59,6 +62,11 @@ public sealed class BoxCollider : Collider
         half *= length;
         return row / length;
     }
+
+    private static bool IsUnitAxis(Vector3 row) =>
+        (MathF.Abs(row.X) == 1f && row.Y == 0f && row.Z == 0f)
+        || (row.X == 0f && MathF.Abs(row.Y) == 1f && row.Z == 0f)
+        || (row.X == 0f && row.Y == 0f && MathF.Abs(row.Z) == 1f);
 
     /// <summary>The point in the box's own frame (relative to its centre, along its axes).</summary>
     internal Vector3 ToBoxSpace(Vector3 world)

@@ -36,6 +36,8 @@ public sealed class PhysicsWorld
     // the queries walk this array, and visit a collider only when its pairs may have changed.
     private SweepEntry[] _sweep = new SweepEntry[64];
     private int _sweepCount;
+    // The sweep places of the colliders changed since the last trigger search, in order (kept for reuse).
+    private int[] _changedPlaces = new int[64];
     // A collider left the sweep since the last sort: the deepest span may be less deep now.
     private bool _sweepShrunk;
     // Dynamic colliders synced since the last trigger search, one bit per place in the dynamic list: only their pairs
@@ -49,6 +51,9 @@ public sealed class PhysicsWorld
     private const int MaxUnsorted = 24;
     private float _maxDynamicDepth;
     private readonly List<Rigidbody> _bodies = new();
+    // Bodies a step may have to move, as bits by place in the body list: awake and dynamic, or with a pose or force
+    // waiting. A road of resting or kinematic bodies costs the step nothing.
+    private ulong[] _activeBodies = new ulong[8];
     private readonly ZGrid _grid = new();
     private readonly uint[] _ignoredLayers = new uint[Layers.Count];
 
@@ -192,6 +197,7 @@ public sealed class PhysicsWorld
         b.Owner = this;
         b.RegistryIndex = _bodies.Count;
         _bodies.Add(b);
+        NoteActive(b);
         MarkAttachmentDirty(b.Transform);
         _dirty = true;
     }
@@ -202,9 +208,13 @@ public sealed class PhysicsWorld
         b.Owner = null;
         var i = b.RegistryIndex;
         var last = _bodies.Count - 1;
+        var lastActive = IsActiveBody(last);
+        SetActiveBody(i, false);
+        SetActiveBody(last, false);
         _bodies[i] = _bodies[last];
         _bodies[i].RegistryIndex = i;
         _bodies.RemoveAt(last);
+        if (lastActive && i < last) SetActiveBody(i, true);
         b.RegistryIndex = -1;
         MarkAttachmentDirty(b.Transform);
         _dirty = true;
@@ -351,9 +361,46 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>The body may have something to do at the next step (it woke, turned dynamic, or was given a pose or force).</summary>
+    internal void NoteActive(Rigidbody b)
+    {
+        if (b.Owner == this && b.RegistryIndex >= 0) SetActiveBody(b.RegistryIndex, true);
+    }
+
+    private void SetActiveBody(int index, bool on)
+    {
+        var word = index >> 6;
+        if (word >= _activeBodies.Length)
+        {
+            if (!on) return;
+            Array.Resize(ref _activeBodies, Math.Max(_activeBodies.Length * 2, word + 1));
+        }
+        if (on) _activeBodies[word] |= 1UL << index;
+        else _activeBodies[word] &= ~(1UL << index);
+    }
+
+    private bool IsActiveBody(int index) => (index >> 6) < _activeBodies.Length && (_activeBodies[index >> 6] & (1UL << index)) != 0;
+
+    /// <summary>The next body from <paramref name="from"/> on that may have something to do, or -1.</summary>
+    private int NextActiveBody(int from)
+    {
+        var count = _bodies.Count;
+        for (var word = from >> 6; word < _activeBodies.Length && (word << 6) < count; word++)
+        {
+            var bits = _activeBodies[word];
+            if (word == from >> 6) bits &= ~0UL << (from & 63);
+            if (bits == 0) continue;
+            var index = (word << 6) + BitOperations.TrailingZeroCount(bits);
+            return index < count ? index : -1;
+        }
+        return -1;
+    }
+
+    /// <summary>Moves the bodies in the order of the body list. One that is kinematic or asleep with nothing waiting
+    /// would only have its (zero) force cleared: it leaves the set until something makes it active again.</summary>
     private void MoveBodies(float dt)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = NextActiveBody(0); i >= 0; i = NextActiveBody(i + 1))
         {
             var b = _bodies[i];
             var t = b.Transform;
@@ -370,6 +417,7 @@ public sealed class PhysicsWorld
             if (b.IsKinematic || b.IsSleeping)
             {
                 b.PendingForce = Vector3.Zero;
+                SetActiveBody(i, false);
                 continue;
             }
             var v = b.Velocity;
@@ -484,23 +532,9 @@ public sealed class PhysicsWorld
         var all = !layersSame;
         var sweep = _sweep;
         for (var i = 0; i < _changedCount; i++) sweep[changed[i].SweepIndex].Changed = true;
+        if (all) SweepAll(stamp);
         // Nothing changed: every pair between dynamic colliders holds as it was.
-        var sweepCount = all || _changedCount > 0 ? _sweepCount : 0;
-        for (var i = 0; i < sweepCount; i++)
-        {
-            var maxZ = sweep[i].MaxZ;
-            var aChanged = all || sweep[i].Changed;
-            for (var j = i + 1; j < _sweepCount; j++)
-            {
-                if (sweep[j].MinZ > maxZ) break;
-                if (!aChanged && !sweep[j].Changed) continue;
-                var a = sweep[i].Collider;
-                var b = sweep[j].Collider;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.Body == b.Body || !a.CachedBounds.Intersects(b.CachedBounds) || !LayersCollide(a, b) || !ShapeTests.Overlaps(a, b)) continue;
-                Touch(a, b, stamp);
-            }
-        }
+        else if (_changedCount > 0) SweepAroundChanges(stamp);
         for (var i = 0; i < _changedCount; i++)
         {
             sweep[changed[i].SweepIndex].Changed = false;
@@ -516,6 +550,56 @@ public sealed class PhysicsWorld
             _events.Add(new TriggerEvent(p, false));
         }
         SortEvents(sortFrom);
+    }
+
+    private void SweepAll(int stamp)
+    {
+        var sweep = _sweep;
+        for (var i = 0; i < _sweepCount; i++)
+        {
+            var maxZ = sweep[i].MaxZ;
+            for (var j = i + 1; j < _sweepCount && !(sweep[j].MinZ > maxZ); j++) TestSweepPair(i, j, stamp);
+        }
+    }
+
+    /// <summary>The sweep over the pairs with a changed collider in them, in the order of a sweep over all pairs (by
+    /// the first, then the second): an unchanged collider looks only at the changed ones after it. The sweep is sorted
+    /// by its near ends, so the first changed one that starts beyond its far end ends its search, as the first of any
+    /// would.</summary>
+    private void SweepAroundChanges(int stamp)
+    {
+        var sweep = _sweep;
+        var n = _changedCount;
+        if (_changedPlaces.Length < n) _changedPlaces = new int[Math.Max(n, _changedPlaces.Length * 2)];
+        var places = _changedPlaces;
+        for (var k = 0; k < n; k++) places[k] = _changedInOrder[k].SweepIndex;
+        Array.Sort(places, 0, n);
+        var next = 0;
+        for (var i = 0; i < _sweepCount; i++)
+        {
+            while (next < n && places[next] <= i) next++;
+            var maxZ = sweep[i].MaxZ;
+            if (sweep[i].Changed)
+            {
+                for (var j = i + 1; j < _sweepCount && !(sweep[j].MinZ > maxZ); j++) TestSweepPair(i, j, stamp);
+                continue;
+            }
+            for (var k = next; k < n; k++)
+            {
+                var j = places[k];
+                if (sweep[j].MinZ > maxZ) break;
+                TestSweepPair(i, j, stamp);
+            }
+        }
+    }
+
+    private void TestSweepPair(int i, int j, int stamp)
+    {
+        var a = _sweep[i].Collider;
+        var b = _sweep[j].Collider;
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if (a.Body == b.Body || !a.CachedBounds.Intersects(b.CachedBounds) || !LayersCollide(a, b) || !ShapeTests.Overlaps(a, b)) return;
+        Touch(a, b, stamp);
     }
 
     /// <summary>Marks as seen this step the pairs whose colliders did not change since the last step (and, for pairs

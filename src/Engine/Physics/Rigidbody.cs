@@ -32,7 +32,11 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (!value) WakeUp();
+            if (!value)
+            {
+                WakeUp();
+                Owner?.NoteActive(this);
+            }
         }
     }
 
@@ -66,7 +70,17 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>A sleeping body is not moved by the physics step until something wakes it.</summary>
-    public bool IsSleeping { get; private set; }
+    public bool IsSleeping
+    {
+        get => _isSleeping;
+        private set
+        {
+            _isSleeping = value;
+            if (!value) Owner?.NoteActive(this);
+        }
+    }
+
+    private bool _isSleeping;
 
     public Vector3 Position => Transform.Position;
 
@@ -94,6 +108,7 @@ public sealed class Rigidbody : Component
             case ForceMode.VelocityChange: _velocity += force; break;
         }
         WakeUp();
+        Owner?.NoteActive(this);
     }
 
     /// <summary>Moves the body to a world position at the next physics step (at once when called inside one).</summary>
@@ -101,14 +116,22 @@ public sealed class Rigidbody : Component
     {
         WakeUp();
         if (Clock.InPhysicsStep) Transform.Position = position;
-        else PendingPosition = position;
+        else
+        {
+            PendingPosition = position;
+            Owner?.NoteActive(this);
+        }
     }
 
     /// <summary>Turns the body to a world rotation at the next physics step (at once when called inside one).</summary>
     public void MoveRotation(Quaternion rotation)
     {
         if (Clock.InPhysicsStep) Transform.Rotation = rotation;
-        else PendingRotation = rotation;
+        else
+        {
+            PendingRotation = rotation;
+            Owner?.NoteActive(this);
+        }
     }
 
     internal void SetVelocityQuiet(Vector3 v) => _velocity = v;

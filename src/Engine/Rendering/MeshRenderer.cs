@@ -6,12 +6,17 @@ namespace Engine;
 /// Draws a mesh with one material per slot (slot i draws sub-mesh i; extra slots draw the last sub-mesh again).
 /// <see cref="Material"/> and <see cref="Materials"/> hand out this renderer's own copies, made on first use, so
 /// changing them touches no other object; <see cref="SharedMaterial"/> and <see cref="SharedMaterials"/> do not copy.
+/// An array given to <see cref="SharedMaterials"/> may be drawn by other renderers too, so it is never written: the
+/// first change of one slot moves this renderer onto its own copy of the array.
 /// </summary>
 public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
 {
     private static readonly Material[] NoMaterials = Array.Empty<Material>();
     private Material[] _materials = NoMaterials;
-    private bool[] _owned = Array.Empty<bool>();
+    // Which slots hold this renderer's own copies; made when the first is (most renderers only draw shared ones).
+    private bool[]? _owned;
+    private bool _arrayIsOwn = true;
+    private Material[]? _ownArray;
     private Bounds _worldBounds;
     private int _boundsTransformVersion = -1;
     private int _boundsMeshVersion = -1;
@@ -20,6 +25,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
     // As built, for a copy used again: the slot array and what it held; the copies this renderer made of its slots
     // in this use, and those of the use before, which are filled again (once each) instead of made anew.
     private Material[]? _builtArray;
+    private bool _builtArrayIsOwn = true;
     private Material[]? _builtMaterials;
     private Material?[]? _madeCopies;
     private Material?[]? _spareCopies;
@@ -44,8 +50,11 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         get => _materials;
         set
         {
+            // A replaced array of ours may be held by a caller now: the next one is made anew.
+            if (ReferenceEquals(_materials, _ownArray)) _ownArray = null;
             _materials = value ?? NoMaterials;
-            _owned = new bool[_materials.Length];
+            _arrayIsOwn = value == null;
+            _owned = null;
         }
     }
 
@@ -59,11 +68,12 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
                 SharedMaterials = NoMaterials;
                 return;
             }
-            if (_materials.Length == 0) SharedMaterials = new[] { value };
+            if (_materials.Length == 0 || (_materials.Length == 1 && !_arrayIsOwn)) SharedMaterials = value.AsOnlySlot;
             else
             {
+                if (!ReferenceEquals(_materials[0], value)) TakeOwnArray();
                 _materials[0] = value;
-                _owned[0] = false;
+                if (_owned != null) _owned[0] = false;
             }
         }
     }
@@ -79,7 +89,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         set
         {
             SharedMaterial = value;
-            if (value != null) _owned[0] = true;
+            if (value != null) Owned[0] = true;
         }
     }
 
@@ -94,7 +104,8 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         set
         {
             SharedMaterials = value;
-            for (var i = 0; i < _owned.Length; i++) _owned[i] = true;
+            _arrayIsOwn = true;
+            if (_materials.Length > 0) Array.Fill(Owned, true);
         }
     }
 
@@ -120,10 +131,13 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
     /// <summary>Whether a camera with <paramref name="cullingMask"/> draws this renderer.</summary>
     public bool IsVisibleTo(int cullingMask) => (cullingMask & (1 << (Layer & 31))) != 0;
 
+    private bool[] Owned => _owned ??= new bool[_materials.Length];
+
     private Material OwnSlot(int i)
     {
-        if (!_owned[i])
+        if (_owned == null || !_owned[i])
         {
+            TakeOwnArray();
             var spare = _spareCopies != null && i < _spareCopies.Length ? _spareCopies[i] : null;
             Material copy;
             if (spare != null)
@@ -140,14 +154,25 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
                 _madeCopies ??= new Material?[_builtArray.Length];
                 _madeCopies[i] = copy;
             }
-            _owned[i] = true;
+            Owned[i] = true;
         }
         return _materials[i];
+    }
+
+    // Moves the slots onto an array of this renderer's before one is written (kept across uses of a reused copy).
+    private void TakeOwnArray()
+    {
+        if (_arrayIsOwn) return;
+        if (_ownArray == null || _ownArray.Length != _materials.Length) _ownArray = new Material[_materials.Length];
+        Array.Copy(_materials, _ownArray, _materials.Length);
+        _materials = _ownArray;
+        _arrayIsOwn = true;
     }
 
     internal override void NoteBuiltForReuse()
     {
         _builtArray = _materials;
+        _builtArrayIsOwn = _arrayIsOwn;
         _builtMaterials = _materials.Length == 0 ? NoMaterials : (Material[])_materials.Clone();
         _builtMesh = Mesh;
         _builtCastShadows = CastShadows;
@@ -163,11 +188,12 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
             if (_madeCopies != null) Array.Clear(_madeCopies);
         }
         _materials = _builtArray ?? NoMaterials;
+        _arrayIsOwn = _builtArray == null || _builtArrayIsOwn;
         // Only slots written since the build are written back: the array may be one the template shares.
         for (var i = 0; i < built.Length; i++)
             if (!ReferenceEquals(_materials[i], built[i])) _materials[i] = built[i];
-        if (_owned.Length == _materials.Length) Array.Clear(_owned);
-        else _owned = new bool[_materials.Length];
+        if (_owned != null && _owned.Length == _materials.Length) Array.Clear(_owned);
+        else _owned = null;
         Mesh = _builtMesh;
         CastShadows = _builtCastShadows;
         ShadowScale = _builtShadowScale;

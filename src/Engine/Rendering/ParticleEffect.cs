@@ -16,6 +16,9 @@ public sealed class ParticleEffect : Component, ILiveSetMember
     // destroyed effects are kept for that, so the first splash of a new level's effect takes the old level's.
     private static readonly Dictionary<int, Stack<Particle[]>> SparePools = new();
     private const int MaxSparePools = 256;
+    // Likewise fresh random sources, one made for each that a destroyed effect used (the same seed starts the same
+    // sequence): the effects that play in one level are about those that will play in the next.
+    private static readonly Dictionary<int, Stack<Random>> SpareRandoms = new();
     private Particle[] _particles = Array.Empty<Particle>();
     private int _capacity = 64;
     private readonly List<ParticleBurst> _bursts = new();
@@ -89,7 +92,7 @@ public sealed class ParticleEffect : Component, ILiveSetMember
         _random = null;
     }
 
-    private Random Rng => _random ??= new Random(_seed);
+    private Random Rng => _random ??= TakeRandom(_seed);
 
     /// <summary>Starts a cycle from the beginning; particles in flight stay.</summary>
     public void Play()
@@ -145,11 +148,20 @@ public sealed class ParticleEffect : Component, ILiveSetMember
 
     protected override void OnDestroy()
     {
+        if (_random != null)
+        {
+            if (!SpareRandoms.TryGetValue(_seed, out var randoms)) SpareRandoms[_seed] = randoms = new Stack<Random>();
+            if (randoms.Count < MaxSparePools) randoms.Push(new Random(_seed));
+            _random = null;
+        }
         if (_particles.Length == 0) return;
         if (!SparePools.TryGetValue(_particles.Length, out var spare)) SparePools[_particles.Length] = spare = new Stack<Particle[]>();
         if (spare.Count < MaxSparePools) spare.Push(_particles);
         _particles = Array.Empty<Particle>();
     }
+
+    private static Random TakeRandom(int seed) =>
+        SpareRandoms.TryGetValue(seed, out var spare) && spare.Count > 0 ? spare.Pop() : new Random(seed);
 
     private static Particle[] TakePool(int capacity) =>
         SparePools.TryGetValue(capacity, out var spare) && spare.Count > 0 ? spare.Pop() : new Particle[capacity];

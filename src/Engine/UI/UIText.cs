@@ -41,6 +41,7 @@ public sealed class UIText : UIGraphic
         _text = null;
         TextChanges++;
     }
+
     public float FontSize { get; set; } = 48f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; set; } = true;

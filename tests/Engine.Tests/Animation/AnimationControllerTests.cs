@@ -61,6 +61,27 @@ public class AnimationControllerTests
         Assert.Equal(["Idle>Swing", "Swing>Idle"], _changes);
     }
 
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    public void With_no_frame_drawn_only_a_controller_that_animates_just_the_look_switches_off(bool onlyTheLook, bool drawn, bool plays)
+    {
+        _controller.OnlyTheLook = onlyTheLook;
+        Drawing.FramesAreDrawn = drawn;
+        try
+        {
+            _controller.SetBool("Boing", true);
+            Run(10);
+            Assert.Equal(plays, _controller.Enabled);
+            Assert.Equal(plays, _cup.Transform.LocalEulerAngles.Z > 0f);
+        }
+        finally
+        {
+            Drawing.FramesAreDrawn = true;
+        }
+    }
+
     [Fact]
     public void A_trigger_fires_its_transition_once_and_is_used_up()
     {

@@ -115,4 +115,54 @@ public class MaterialTests
         Assert.Same(replacement, r.SharedMaterial);
         Assert.NotSame(replacement, r.Material);
     }
+
+    /// <summary>Every copy is handed the same slot array, as a template that builds its looks once does.</summary>
+    private sealed class SharedSlotsTemplate : ObjectTemplate
+    {
+        public readonly Material Body = new(ShaderKind.Lit, "body") { Color = Color.White };
+        public readonly Material Band = new(ShaderKind.Lit, "band") { Color = Color.Black };
+        public readonly Material[] Slots;
+        public override bool Reusable => true;
+        public SharedSlotsTemplate() => Slots = new[] { Body, Band };
+
+        protected override SceneObject Build()
+        {
+            var root = new SceneObject("cup");
+            root.AddComponent<MeshRenderer>().SharedMaterials = Slots;
+            return root;
+        }
+    }
+
+    [Fact]
+    public void ChangingOneCopysMaterialsLeavesTheOtherCopiesThatShareItsSlotArrayAsBuilt()
+    {
+        var template = new SharedSlotsTemplate();
+        var a = template.Instantiate().GetComponent<MeshRenderer>()!;
+        var b = template.Instantiate().GetComponent<MeshRenderer>()!;
+        Loop.RunFrame(1f / 60f);
+
+        a.Material!.Color = Color.Red;
+        a.Materials[1].Color = Color.Green;
+        var plain = new Material(ShaderKind.Unlit, "plain");
+        b.SharedMaterial = plain;
+
+        Assert.Equal(new[] { template.Body, template.Band }, template.Slots);
+        Assert.Equal(Color.White, template.Body.Color);
+        Assert.Equal(Color.Black, template.Band.Color);
+        Assert.Equal(Color.Red, a.SharedMaterials[0].Color);
+        Assert.Equal(Color.Green, a.SharedMaterials[1].Color);
+        Assert.Same(plain, b.SharedMaterials[0]);
+        Assert.Same(template.Band, b.SharedMaterials[1]);
+
+        // A copy used again draws the template's looks, and its own copies are again its own.
+        SceneObject.Destroy(a.SceneObject);
+        Loop.RunFrame(1f / 60f);
+        var again = template.Instantiate().GetComponent<MeshRenderer>()!;
+        Loop.RunFrame(1f / 60f);
+        Assert.Same(a, again);
+        Assert.Equal(new[] { template.Body, template.Band }, again.SharedMaterials);
+        again.Material!.Color = Color.Blue;
+        Assert.Equal(Color.White, template.Body.Color);
+        Assert.Same(template.Body, template.Slots[0]);
+    }
 }

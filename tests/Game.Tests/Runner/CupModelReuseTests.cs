@@ -55,6 +55,7 @@ public class CupModelReuseTests : RunnerFixture
         var reused = NewCup(level);
         Frames(1);
         Assert.Equal(usedModels, reused.BuckModelList.Select(m => m.SceneObject));
+        // Used once more, made in the same frame as a cup whose models are built fresh, so both live the same frames.
         SceneObject.Destroy(reused.SceneObject);
         Frames(1);
         reused = NewCup(level);

@@ -31,6 +31,25 @@ public class SaveFileTests : ServicesFixture
     }
 
     [Fact]
+    public void The_record_written_straight_as_bytes_is_its_text_escaped_alike_and_saves_again_without_allocating()
+    {
+        var record = new ActiveSaveData { Version = "1.0 \"β\" <&> é 🙂\u0001", Score = 1234 };
+        record.UnlockedSkinList.Add("Zoë's <cup>");
+        _saves.Save(record);
+        _saves.Save(record);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var text = SaveJson.Serialize(record);
+        var textBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = File.ReadAllBytes(SavePath);
+        Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF }.Concat(Encoding.UTF8.GetBytes(text)), bytes);
+        // The text alone costs more than a whole save does now (the file system's own objects aside).
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _saves.Save(record);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < textBytes, "a save should not make the record's text");
+    }
+
+    [Fact]
     public void A_first_start_writes_a_bom_then_the_members_in_order_with_their_defaults_and_no_image()
     {
         StartUp();

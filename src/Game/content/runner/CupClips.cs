@@ -35,6 +35,8 @@ public static class CupClips
 
     public static void Configure(AnimationController animator, AnimationClip?[] clips)
     {
+        // A cup's clips move its model's parts only: no collider and no rule reads them.
+        animator.OnlyTheLook = true;
         animator.AddBool("Boing").AddBool("Drink").AddTrigger("Crush");
         animator.AddState("Idle", clips[Idle]);
         animator.AddState("Boing", clips[Boing]);

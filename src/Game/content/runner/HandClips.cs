@@ -14,6 +14,8 @@ public static class HandClips
 
     public static void Configure(AnimationController animator)
     {
+        // The hand's clips move its model only: no collider and no rule reads them.
+        animator.OnlyTheLook = true;
         animator.AddTrigger("Start").AddTrigger("PlayerBonus").AddTrigger("Win");
         animator.AddState("Idle", Idle);
         animator.AddState("Start", Wave);

@@ -5,6 +5,7 @@ using System.Text.Json;
 using Engine;
 using Engine.Services;
 using Scripts.Keys;
+using Scripts.Managers;
 
 namespace TallyCore.Scripts.SaveSystem;
 
@@ -122,6 +123,11 @@ public class LocalDiskSaveManager : IGameSaveManager
     /// <summary>Writes the record or raises the step-log error: the form for callers that handle the failure themselves.</summary>
     public void Write<T>(T data)
     {
+        if (data is ActiveSaveData record)
+        {
+            WriteRecord(record);
+            return;
+        }
         string? path = null, json = null;
         byte[]? bytes = null;
         try
@@ -143,6 +149,30 @@ public class LocalDiskSaveManager : IGameSaveManager
         finally
         {
             if (bytes != null) ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
+    // The record is saved after every won level: its bytes are written into a kept buffer, with no text between.
+    private readonly ArrayBufferWriter<byte> _recordBytes = new(4096);
+    private Utf8JsonWriter? _recordWriter;
+
+    private void WriteRecord(ActiveSaveData record)
+    {
+        string? path = null;
+        var serialized = false;
+        try
+        {
+            path = GetInGameSaveDataPath();
+            _recordBytes.ResetWrittenCount();
+            _recordBytes.Write(Utf8WithBom.Preamble);
+            SaveJson.WriteRecord(record, _recordBytes, ref _recordWriter);
+            serialized = true;
+            AtomicFile.WriteAllBytes(path, _recordBytes.WrittenSpan);
+        }
+        catch (Exception e)
+        {
+            var json = serialized ? Encoding.UTF8.GetString(_recordBytes.WrittenSpan[Utf8WithBom.Preamble.Length..]) : null;
+            throw new SaveSystemException(StepLog(path, json), e);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -33,6 +34,18 @@ public static class SaveJson
     public static string Serialize(object data) => data.GetType() == typeof(ActiveSaveData)
         ? JsonSerializer.Serialize((ActiveSaveData)data, SaveRecordWriter.Default.ActiveSaveData)
         : JsonSerializer.Serialize(data, data.GetType(), Options);
+
+    /// <summary>The record's text as UTF-8, straight into <paramref name="into"/> through a kept writer (made on the
+    /// first call): the same bytes as <see cref="Serialize"/>'s text encoded, without the text.</summary>
+    public static void WriteRecord(ActiveSaveData record, IBufferWriter<byte> into, ref Utf8JsonWriter? writer)
+    {
+        var info = SaveRecordWriter.Default.ActiveSaveData;
+        if (writer == null)
+            writer = new Utf8JsonWriter(into, new JsonWriterOptions { Encoder = info.Options.Encoder, Indented = info.Options.WriteIndented, SkipValidation = true });
+        else writer.Reset(into);
+        JsonSerializer.Serialize(writer, record, info);
+        writer.Flush();
+    }
 }
 
 /// <summary>The record's members for reading (and for any caller that asks the options for them).</summary>

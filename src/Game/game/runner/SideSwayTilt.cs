@@ -30,6 +30,12 @@ public sealed class SideSwayTilt : Component
 
     protected override void FixedUpdate()
     {
+        // Only the look leans: with no frame drawn there is nothing to turn.
+        if (!Drawing.FramesAreDrawn)
+        {
+            Enabled = false;
+            return;
+        }
         var dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         var x = Transform.Position.X;
