@@ -14,7 +14,7 @@ dotnet "$bench" level-play 10 8 2>/dev/null | grep '^level' | tail -7 |
   python3 -c 'import sys,re; r=[float(re.search(r"= (\d+) x", l).group(1)) for l in sys.stdin]; print(f"best {max(r):.0f} x real time, worst {min(r):.0f} x")'
 
 echo "== bench -- runner-probe (DOTNET_TieredCompilation=0, best of 10 x 300 frames)"
-DOTNET_TieredCompilation=0 dotnet "$bench" runner-probe | head -1
+DOTNET_TieredCompilation=0 dotnet "$bench" runner-probe | grep -E '^all'
 
 echo "== bench -- alloc-report $levels (exact bytes, after a warm-up run)"
 dotnet "$bench" alloc-report "$levels" 2>/dev/null | tail -1

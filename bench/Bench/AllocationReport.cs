@@ -32,12 +32,18 @@ public static class AllocationReport
 
     public static void Run(string[] args, bool byCallback)
     {
-        var levels = args.Length > 1 ? int.Parse(args[1]) : 10;
-        var first = args.Length > 2 ? int.Parse(args[2]) : 1;
+        var levels = 10;
+        var first = 1;
+        if ((args.Length > 1 && (!int.TryParse(args[1], out levels) || levels < 1)) ||
+            (args.Length > 2 && (!int.TryParse(args[2], out first) || first < 0)))
+        {
+            Console.Error.WriteLine($"usage: {args[0]} [levels >= 1] [level >= 1, or 0 to play on from a fresh save] [ads outcome]");
+            Environment.ExitCode = 2;
+            return;
+        }
         var ads = args.Length > 3 ? args[3] : "finish";
         Log.WriteToStandardError = false;
-        // A warm-up run first, so that what is measured is the steady game and not the first use of each code path. It
-        // plays a chosen level: a second run from a fresh save would meet the once-per-process errands already done.
+        // A warm-up run first, so that what is measured is the steady game and not the first use of each code path.
         Play(Math.Min(levels, 3), Math.Max(1, first), ads, report: false, meter: null);
         var meter = byCallback ? new SelfBytesMeter() : null;
         CallbackMeter.Current = meter;

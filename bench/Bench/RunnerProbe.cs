@@ -38,6 +38,20 @@ public static class RunnerProbe
         foreach (var cup in cups)
             if (cup.CanHitPlayer) SceneObject.Destroy(cup.meshRoot!.SceneObject.GetComponent<Rigidbody>());
         Measure("+ free cups without any body", bench);
+
+        // The same frame as the headless host runs it: nothing is ever drawn, so what only changes the look (the
+        // liquids' slosh, the lean, the model clips) switches itself off. The lines above keep the looks on, as a window does.
+        Drawing.FramesAreDrawn = false;
+        try
+        {
+            var headless = new RunnerFrameBench();
+            headless.Setup();
+            Measure("all, nothing drawn (headless)", headless);
+        }
+        finally
+        {
+            Drawing.FramesAreDrawn = true;
+        }
     }
 
     private static void Toggle<T>(bool on) where T : Component

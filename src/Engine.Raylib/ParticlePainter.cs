@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Draws live particles as camera-facing quads or small shaded cubes, batched by rlgl with the plain shader.</summary>
+/// <summary>Draws live particles as camera-facing quads or small shaded cubes, batched by rlgl.</summary>
 internal sealed class ParticlePainter
 {
     public void Draw(Camera camera, in Matrix4x4 view)
@@ -15,7 +15,6 @@ internal sealed class ParticlePainter
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var mask = camera.CullingMask;
         Rlgl.DrawRenderBatchActive();
-        PlainShader.Begin();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         for (var e = 0; e < effects.Count; e++)
@@ -38,7 +37,6 @@ internal sealed class ParticlePainter
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
-        PlainShader.End();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();

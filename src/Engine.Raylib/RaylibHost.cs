@@ -10,7 +10,8 @@ namespace Engine.RaylibBackend;
 /// frame: pointer input, the loop (which draws through <see cref="Loop.Draw"/>: the 3D scene, floating numbers,
 /// the UI, then presents), then audio. Routines waiting for the end of the frame run after the picture is drawn.
 /// At the end it prints the same summary line as the headless host, plus <c>fps</c> over the whole run and
-/// <c>screenFps</c> over the last scene, counted from a little after it loaded, and <c>firstFrameSeconds</c>, the wait from
+/// <c>screenFps</c> over the last scene, counted from a little after it loaded (and <c>screenCpuMsPerFrame</c>, the
+/// processor time it took per frame), and <c>firstFrameSeconds</c>, the wait from
 /// the process's start to the first picture.
 /// </summary>
 public sealed unsafe class RaylibHost : IHost
@@ -85,6 +86,7 @@ public sealed unsafe class RaylibHost : IHost
         long allocatedAtWarmUp = -1;
         var screenStart = -1.0;
         var screenStartFrame = 0;
+        var screenStartCpu = TimeSpan.Zero;
         var sceneLoadedAt = 0;
         Action<Scene> onSceneLoaded = _ => { sceneLoadedAt = _frames; screenStart = -1.0; };
         SceneManager.SceneLoaded += onSceneLoaded;
@@ -123,6 +125,7 @@ public sealed unsafe class RaylibHost : IHost
                 {
                     screenStart = wall.Elapsed.TotalSeconds;
                     screenStartFrame = _frames;
+                    screenStartCpu = Process.GetCurrentProcess().TotalProcessorTime;
                 }
 
                 if (_screenshotTaken)
@@ -175,6 +178,10 @@ public sealed unsafe class RaylibHost : IHost
         {
             RunSummary.Set("screen", SceneManager.ActiveScene?.Name ?? "");
             RunSummary.Set("screenFps", Math.Round((_frames - screenStartFrame) / screenSeconds, 1));
+            // The processor time of the whole process (software GL's threads included) per frame: the work a frame
+            // costs, which a busy machine stretches far less than the wall-clock rate.
+            var screenCpu = Process.GetCurrentProcess().TotalProcessorTime - screenStartCpu;
+            RunSummary.Set("screenCpuMsPerFrame", Math.Round(screenCpu.TotalMilliseconds / Math.Max(1, _frames - screenStartFrame), 3));
         }
         RunSummary.Set("drawCalls", _renderer.DrawCalls);
         RunSummary.Set("instances", _renderer.Instances);

@@ -54,7 +54,6 @@ internal sealed unsafe class SceneRenderer
         _textures.Clear();
         _instances.Unload();
         _shadows.Unload();
-        PlainShader.Unload();
         for (var i = 0; i < _shaders.Length; i++)
         {
             _shaders[i]?.Unload();
@@ -118,13 +117,17 @@ internal sealed unsafe class SceneRenderer
             var target = camera.TargetTexture!;
             var gpu = GpuRenderTargets.ForDrawing(target);
             Raylib.BeginTextureMode(gpu);
-            _depthClear = _targetsThisFrame.Add(target);
+            // The first camera onto a target starts from a clear picture: its own opaque background clears it whole.
+            _depthClear = _targetsThisFrame.Add(target) && !HasOpaqueBackground(camera);
             if (_depthClear) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             DrawCamera(camera, new Viewport(0, 0, target.Width, target.Height), target.Width, target.Height, Vector3.Zero);
             Raylib.EndTextureMode();
             if (target.Readable && IsLastOnto(target, i)) ReadBack(gpu, target);
         }
     }
+
+    private static bool HasOpaqueBackground(Camera camera) =>
+        camera.ClearFlags == CameraClearFlags.SolidColor && ToRl(camera.BackgroundColor).A == 255;
 
     private bool IsLastOnto(RenderTexture target, int index)
     {

@@ -35,7 +35,6 @@ internal sealed class SkyPainter
         var opaque = SceneRenderer.ToRl(top).A == 255 && SceneRenderer.ToRl(horizon).A == 255 && SceneRenderer.ToRl(bottom).A == 255;
 
         Rlgl.DrawRenderBatchActive();
-        PlainShader.Begin();
         if (opaque) Rlgl.DisableColorBlend();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -67,7 +66,6 @@ internal sealed class SkyPainter
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        PlainShader.End();
         Rlgl.SetTexture(0);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));

@@ -15,7 +15,7 @@ public static class UiPainter
 
     private static readonly ConditionalWeakTable<UIText, UiTextLayout> Layouts = new();
     private static readonly Vector2[] Fan = new Vector2[ImageFill.MaxFanPoints];
-    private static float _vpX, _vpY, _kx, _ky, _largeArea;
+    private static float _vpX, _vpY, _kx, _ky, _unblendedMinArea;
     private static bool _fanBottomUp;
     private static Rectangle? _clip;
     private static OutlinedTextCache.Line[] _outlinedLines = new OutlinedTextCache.Line[4];
@@ -31,7 +31,7 @@ public static class UiPainter
         _vpY = viewportY;
         _kx = viewportWidth / (float)Screen.Width;
         _ky = viewportHeight / (float)Screen.Height;
-        _largeArea = viewportWidth * viewportHeight / 16f;
+        _unblendedMinArea = viewportWidth * viewportHeight / 16f;
         _clip = null;
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < canvases.Count; i++)
@@ -129,25 +129,25 @@ public static class UiPainter
             var v1 = 1f - (shown.Y - rect.Y) / rect.Height;
             var src = Source(tex, u0, v0, u1 - u0, v1 - v0, bottomUp);
             var to = ToWindow(shown);
-            var large = BeginLarge(to, col, !bottomUp && TextureOpacity.IsOpaque(sprite), plain: false);
+            var unblended = BeginUnblended(to, col, !bottomUp && TextureOpacity.IsOpaque(sprite));
             Raylib.DrawTexturePro(tex, src, to, Vector2.Zero, 0f, col);
-            EndLarge(large);
+            EndUnblended(unblended);
             return;
         }
         if (radius < 0.5f)
         {
             var to = ToWindow(shown);
-            var large = BeginLarge(to, col, true, plain: true);
+            var unblended = BeginUnblended(to, col, true);
             Raylib.DrawRectangleRec(to, col);
-            EndLarge(large);
+            EndUnblended(unblended);
             return;
         }
         if (shown == rect)
         {
             var to = ToWindow(rect);
-            var large = BeginLarge(to, col, true, plain: true);
+            var unblended = BeginUnblended(to, col, true);
             DrawRounded(to, radius, col);
-            EndLarge(large);
+            EndUnblended(unblended);
             return;
         }
         // A partly filled rounded bar: the whole rounded shape, clipped to the filled part.
@@ -332,32 +332,24 @@ public static class UiPainter
         return new RectF(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
     }
 
-    [Flags]
-    private enum Large { None = 0, Unblended = 1, Plain = 2 }
-
     /// <summary>
-    /// Readies a large draw (a sixteenth of the view or more) for software GL, which spends on every pixel: one
-    /// whose every pixel is opaque (an opaque colour over an opaque picture, or a shape with hard edges) is drawn
-    /// without blending, which would only give the same pixels after reading back each one under it; an untextured
-    /// shape is drawn with the plain shader. Small draws stay in the batch as they are, as each switch ends a batch.
+    /// Switches blending off for a large draw whose every pixel is opaque (an opaque colour over an opaque picture
+    /// or a plain shape with hard edges): blending it would give the same pixels, after reading back each one
+    /// under it. Small draws keep blending, as each switch ends a batch.
     /// </summary>
-    private static Large BeginLarge(Rectangle window, Raylib_cs.Color col, bool opaquePicture, bool plain)
+    private static bool BeginUnblended(Rectangle window, Raylib_cs.Color col, bool opaquePicture)
     {
-        if (window.Width * window.Height < _largeArea) return Large.None;
-        var large = (col.A == 255 && opaquePicture ? Large.Unblended : Large.None) | (plain ? Large.Plain : Large.None);
-        if (large == Large.None) return large;
+        if (col.A != 255 || !opaquePicture || window.Width * window.Height < _unblendedMinArea) return false;
         Rlgl.DrawRenderBatchActive();
-        if ((large & Large.Unblended) != 0) Rlgl.DisableColorBlend();
-        if ((large & Large.Plain) != 0) PlainShader.Begin();
-        return large;
+        Rlgl.DisableColorBlend();
+        return true;
     }
 
-    private static void EndLarge(Large large)
+    private static void EndUnblended(bool unblended)
     {
-        if (large == Large.None) return;
+        if (!unblended) return;
         Rlgl.DrawRenderBatchActive();
-        if ((large & Large.Plain) != 0) PlainShader.End();
-        if ((large & Large.Unblended) != 0) Rlgl.EnableColorBlend();
+        Rlgl.EnableColorBlend();
     }
 
     private static Rectangle ToWindow(RectF r) =>

@@ -16,10 +16,15 @@ namespace Engine;
 public sealed class AnimationController : Component, IRestingClock, IReusable
 {
     private readonly List<AnimationState> _states = new();
-    private readonly List<AnimationTransition> _anyState = new();
-    private readonly List<AnimationParameter> _parameters = new();
-    private readonly List<float> _values = new();
-    private readonly HashSet<int> _warned = new();
+    // Most controllers have no parameters and no any-state transitions: they share these empty lists (never added
+    // to; the first add makes the controller its own).
+    private static readonly List<AnimationTransition> NoTransitions = new();
+    private static readonly List<AnimationParameter> NoParameters = new();
+    private static readonly List<float> NoValues = new();
+    private List<AnimationTransition> _anyState = NoTransitions;
+    private List<AnimationParameter> _parameters = NoParameters;
+    private List<float> _values = NoValues;
+    private HashSet<int>? _warned;
     private readonly ClipSampler _sampler = new();
     private AnimationState? _default;
     private AnimationState? _current;
@@ -116,6 +121,7 @@ public sealed class AnimationController : Component, IRestingClock, IReusable
     public AnimationTransition AddAnyStateTransition(string to)
     {
         var t = new AnimationTransition(null, GetState(to) ?? throw new ArgumentException($"No state '{to}'.", nameof(to)), this);
+        if (ReferenceEquals(_anyState, NoTransitions)) _anyState = new List<AnimationTransition>();
         _anyState.Add(t);
         TransitionsEdited();
         return t;
@@ -130,6 +136,11 @@ public sealed class AnimationController : Component, IRestingClock, IReusable
     {
         ArgumentNullException.ThrowIfNull(name);
         if (IndexOf(ParameterId(name)) >= 0) throw new ArgumentException($"Parameter '{name}' already exists.", nameof(name));
+        if (ReferenceEquals(_parameters, NoParameters))
+        {
+            _parameters = new List<AnimationParameter>();
+            _values = new List<float>();
+        }
         _parameters.Add(new AnimationParameter(name, type, value));
         _values.Add(value);
         _settled = false;
@@ -215,7 +226,7 @@ public sealed class AnimationController : Component, IRestingClock, IReusable
     void IReusable.ResetForReuse()
     {
         for (var i = 0; i < _parameters.Count; i++) _values[i] = _parameters[i].DefaultValue;
-        _warned.Clear();
+        _warned?.Clear();
         _sampler.ResetForReuse();
         _current = null;
         _time = 0f;
@@ -460,7 +471,7 @@ public sealed class AnimationController : Component, IRestingClock, IReusable
         var i = IndexOf(id);
         if (i < 0 || !Compatible(_parameters[i].Type, type))
         {
-            if (_warned.Add(id))
+            if ((_warned ??= new HashSet<int>()).Add(id))
                 Log.Warning($"Animation controller on '{Name}' has no {type.ToString().ToLowerInvariant()} parameter '{name ?? id.ToString()}'.");
             return;
         }

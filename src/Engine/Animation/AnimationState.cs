@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>A named state of an <see cref="AnimationController"/>: the clip it plays (or none) and its transitions.</summary>
 public sealed class AnimationState
 {
-    private readonly List<AnimationTransition> _transitions = new();
+    // Shared while empty (many states never leave): the first transition makes the state its own list.
+    private static readonly List<AnimationTransition> NoTransitions = new();
+    private List<AnimationTransition> _transitions = NoTransitions;
 
     private readonly AnimationController _owner;
     private AnimationClip? _clip;
@@ -43,6 +45,7 @@ public sealed class AnimationState
 
     internal void Add(AnimationTransition t)
     {
+        if (ReferenceEquals(_transitions, NoTransitions)) _transitions = new List<AnimationTransition>();
         _transitions.Add(t);
         _owner.TransitionsEdited();
     }

@@ -9,7 +9,9 @@ namespace Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    // Leaves (most objects) share one empty list, never added to; the first child gives the parent its own.
+    private static readonly List<Transform> NoChildren = new();
+    private List<Transform> _children = NoChildren;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -35,7 +37,11 @@ public sealed class Transform
 
     /// <summary>Makes room for <paramref name="count"/> children, so that parenting them later (a cup joining a slot in
     /// play) allocates nothing.</summary>
-    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+    public void ReserveChildren(int count)
+    {
+        if (ReferenceEquals(_children, NoChildren)) _children = new List<Transform>(count);
+        else _children.EnsureCapacity(count);
+    }
 
     /// <summary>Changes whenever the world pose changes; renderers and physics compare it to skip work. Changes that
     /// follow one another with nobody reading the version in between may count as one.</summary>
@@ -219,6 +225,7 @@ public sealed class Transform
         _parent = parent;
         if (parent != null)
         {
+            if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Transform>();
             parent._children.Add(this);
             if (IsOpen) parent._openChildren++;
             if (parent.SceneObject.Scene != SceneObject.Scene) SceneObject.SetSceneRecursive(parent.SceneObject.Scene);

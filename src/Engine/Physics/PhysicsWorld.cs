@@ -36,6 +36,8 @@ public sealed class PhysicsWorld
     // the queries walk this array, and visit a collider only when its pairs may have changed.
     private SweepEntry[] _sweep = new SweepEntry[64];
     private int _sweepCount;
+    // The sweep places of the colliders changed since the last trigger search, in order (kept for reuse).
+    private int[] _changedPlaces = new int[64];
     // A collider left the sweep since the last sort: the deepest span may be less deep now.
     private bool _sweepShrunk;
     // Dynamic colliders synced since the last trigger search, one bit per place in the dynamic list: only their pairs
@@ -530,23 +532,9 @@ public sealed class PhysicsWorld
         var all = !layersSame;
         var sweep = _sweep;
         for (var i = 0; i < _changedCount; i++) sweep[changed[i].SweepIndex].Changed = true;
+        if (all) SweepAll(stamp);
         // Nothing changed: every pair between dynamic colliders holds as it was.
-        var sweepCount = all || _changedCount > 0 ? _sweepCount : 0;
-        for (var i = 0; i < sweepCount; i++)
-        {
-            var maxZ = sweep[i].MaxZ;
-            var aChanged = all || sweep[i].Changed;
-            for (var j = i + 1; j < _sweepCount; j++)
-            {
-                if (sweep[j].MinZ > maxZ) break;
-                if (!aChanged && !sweep[j].Changed) continue;
-                var a = sweep[i].Collider;
-                var b = sweep[j].Collider;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (a.Body == b.Body || !a.CachedBounds.Intersects(b.CachedBounds) || !LayersCollide(a, b) || !ShapeTests.Overlaps(a, b)) continue;
-                Touch(a, b, stamp);
-            }
-        }
+        else if (_changedCount > 0) SweepAroundChanges(stamp);
         for (var i = 0; i < _changedCount; i++)
         {
             sweep[changed[i].SweepIndex].Changed = false;
@@ -562,6 +550,56 @@ public sealed class PhysicsWorld
             _events.Add(new TriggerEvent(p, false));
         }
         SortEvents(sortFrom);
+    }
+
+    private void SweepAll(int stamp)
+    {
+        var sweep = _sweep;
+        for (var i = 0; i < _sweepCount; i++)
+        {
+            var maxZ = sweep[i].MaxZ;
+            for (var j = i + 1; j < _sweepCount && !(sweep[j].MinZ > maxZ); j++) TestSweepPair(i, j, stamp);
+        }
+    }
+
+    /// <summary>The sweep over the pairs with a changed collider in them, in the order of a sweep over all pairs (by
+    /// the first, then the second): an unchanged collider looks only at the changed ones after it. The sweep is sorted
+    /// by its near ends, so the first changed one that starts beyond its far end ends its search, as the first of any
+    /// would.</summary>
+    private void SweepAroundChanges(int stamp)
+    {
+        var sweep = _sweep;
+        var n = _changedCount;
+        if (_changedPlaces.Length < n) _changedPlaces = new int[Math.Max(n, _changedPlaces.Length * 2)];
+        var places = _changedPlaces;
+        for (var k = 0; k < n; k++) places[k] = _changedInOrder[k].SweepIndex;
+        Array.Sort(places, 0, n);
+        var next = 0;
+        for (var i = 0; i < _sweepCount; i++)
+        {
+            while (next < n && places[next] <= i) next++;
+            var maxZ = sweep[i].MaxZ;
+            if (sweep[i].Changed)
+            {
+                for (var j = i + 1; j < _sweepCount && !(sweep[j].MinZ > maxZ); j++) TestSweepPair(i, j, stamp);
+                continue;
+            }
+            for (var k = next; k < n; k++)
+            {
+                var j = places[k];
+                if (sweep[j].MinZ > maxZ) break;
+                TestSweepPair(i, j, stamp);
+            }
+        }
+    }
+
+    private void TestSweepPair(int i, int j, int stamp)
+    {
+        var a = _sweep[i].Collider;
+        var b = _sweep[j].Collider;
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if (a.Body == b.Body || !a.CachedBounds.Intersects(b.CachedBounds) || !LayersCollide(a, b) || !ShapeTests.Overlaps(a, b)) return;
+        Touch(a, b, stamp);
     }
 
     /// <summary>Marks as seen this step the pairs whose colliders did not change since the last step (and, for pairs

@@ -15,6 +15,7 @@ public sealed class Material
     private Dictionary<int, Texture?>? _textures;
     private Dictionary<int, Vector2>? _offsets;
     private Dictionary<int, Vector2>? _scales;
+    private Material[]? _asOnlySlot;
 
     public Material(ShaderKind shader = ShaderKind.Lit, string name = "Material")
     {
@@ -41,6 +42,10 @@ public sealed class Material
     /// <summary>Draw both faces (thin sheets, flags).</summary>
     public bool DoubleSided { get; set; }
     public int Version { get; private set; }
+
+    /// <summary>A slot array holding only this material, shared by every renderer given it as its one slot (renderers
+    /// never write into an array they were handed).</summary>
+    internal Material[] AsOnlySlot => _asOnlySlot ??= new[] { this };
 
     /// <summary>"_BaseColor" (also reached as "_Color").</summary>
     public Color Color

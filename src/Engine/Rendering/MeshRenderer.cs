@@ -13,7 +13,8 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
 {
     private static readonly Material[] NoMaterials = Array.Empty<Material>();
     private Material[] _materials = NoMaterials;
-    private bool[] _owned = Array.Empty<bool>();
+    // Which slots hold this renderer's own copies; made when the first is (most renderers only draw shared ones).
+    private bool[]? _owned;
     private bool _arrayIsOwn = true;
     private Material[]? _ownArray;
     private Bounds _worldBounds;
@@ -53,7 +54,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
             if (ReferenceEquals(_materials, _ownArray)) _ownArray = null;
             _materials = value ?? NoMaterials;
             _arrayIsOwn = value == null;
-            _owned = new bool[_materials.Length];
+            _owned = null;
         }
     }
 
@@ -67,16 +68,12 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
                 SharedMaterials = NoMaterials;
                 return;
             }
-            if (_materials.Length == 0)
-            {
-                SharedMaterials = new[] { value };
-                _arrayIsOwn = true;
-            }
+            if (_materials.Length == 0 || (_materials.Length == 1 && !_arrayIsOwn)) SharedMaterials = value.AsOnlySlot;
             else
             {
                 if (!ReferenceEquals(_materials[0], value)) TakeOwnArray();
                 _materials[0] = value;
-                _owned[0] = false;
+                if (_owned != null) _owned[0] = false;
             }
         }
     }
@@ -92,7 +89,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         set
         {
             SharedMaterial = value;
-            if (value != null) _owned[0] = true;
+            if (value != null) Owned[0] = true;
         }
     }
 
@@ -108,7 +105,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         {
             SharedMaterials = value;
             _arrayIsOwn = true;
-            for (var i = 0; i < _owned.Length; i++) _owned[i] = true;
+            if (_materials.Length > 0) Array.Fill(Owned, true);
         }
     }
 
@@ -134,9 +131,11 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
     /// <summary>Whether a camera with <paramref name="cullingMask"/> draws this renderer.</summary>
     public bool IsVisibleTo(int cullingMask) => (cullingMask & (1 << (Layer & 31))) != 0;
 
+    private bool[] Owned => _owned ??= new bool[_materials.Length];
+
     private Material OwnSlot(int i)
     {
-        if (!_owned[i])
+        if (_owned == null || !_owned[i])
         {
             TakeOwnArray();
             var spare = _spareCopies != null && i < _spareCopies.Length ? _spareCopies[i] : null;
@@ -155,7 +154,7 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
                 _madeCopies ??= new Material?[_builtArray.Length];
                 _madeCopies[i] = copy;
             }
-            _owned[i] = true;
+            Owned[i] = true;
         }
         return _materials[i];
     }
@@ -193,8 +192,8 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         // Only slots written since the build are written back: the array may be one the template shares.
         for (var i = 0; i < built.Length; i++)
             if (!ReferenceEquals(_materials[i], built[i])) _materials[i] = built[i];
-        if (_owned.Length == _materials.Length) Array.Clear(_owned);
-        else _owned = new bool[_materials.Length];
+        if (_owned != null && _owned.Length == _materials.Length) Array.Clear(_owned);
+        else _owned = null;
         Mesh = _builtMesh;
         CastShadows = _builtCastShadows;
         ShadowScale = _builtShadowScale;

@@ -28,6 +28,7 @@ public static class GameBoot
     /// to the main scene, so its frames are the game's frames.</summary>
     public static void Start(bool headless)
     {
+        InGame.Autoplay.AutoPlayer.ForgetErrands();
         if (headless) SceneManager.LoadScene(SceneNames.DeveloperScene);
         else SceneManager.LoadScene(0);
     }

@@ -26,6 +26,23 @@ public class PaintNameErrandTests : PaintNameFixture
         Open();
         Assert.False(errand.Step(null!));
     }
+
+    [Fact]
+    public void A_second_run_in_the_same_process_paints_again_instead_of_leaving_the_paint_screen_up()
+    {
+        StartPaint();
+        RunSummary.Clear();
+        var first = AutoPlayer.Errands.OfType<PaintNameErrand>().Single();
+        Open();
+        var frames = 0;
+        while (first.Step(null!) && frames++ < 200) Frame();
+        Assert.False(Paint.IsOpen);
+
+        AutoPlayer.ForgetErrands(); // what the start of a run does
+        var second = AutoPlayer.Errands.OfType<PaintNameErrand>().Single();
+        Open();
+        Assert.True(second.Step(null!));
+    }
 }
 
 public class BuyStartingCupsErrandTests : OfferFixture

@@ -104,4 +104,23 @@ public class RankTowerTests : TrackTestBase
         b.Bold = true;
         Assert.NotSame(thin, b.Picture);
     }
+
+    [Fact]
+    public void Signs_with_the_same_text_and_tint_draw_one_material_and_a_recoloured_sign_leaves_the_others_as_they_were()
+    {
+        static MeshRenderer Drawn(BoardText sign) => sign.SceneObject.GetComponentInChildren<MeshRenderer>()!;
+        var a = new SceneObject("A").AddComponent(new BoardText { Color = Color.White });
+        var b = new SceneObject("B").AddComponent(new BoardText { Color = Color.White });
+        a.Text = "40";
+        b.Text = "40";
+        Assert.Same(Drawn(a).SharedMaterial, Drawn(b).SharedMaterial);
+
+        a.Color = Color.Red;
+        b.Text = "41";
+        Assert.Equal(Color.Red, Drawn(a).SharedMaterial!.Color);
+        Assert.Same(a.Picture, Drawn(a).SharedMaterial!.MainTexture);
+        Assert.Equal(Color.White, Drawn(b).SharedMaterial!.Color);
+        Assert.Same(b.Picture, Drawn(b).SharedMaterial!.MainTexture);
+        Assert.NotSame(a.Picture, b.Picture);
+    }
 }

@@ -101,8 +101,12 @@ public sealed class AutoPlayer : Component
 
     private static IAutoplayErrand[]? _errands;
 
-    /// <summary>The errands of the game, found once per process, in their order.</summary>
+    /// <summary>The errands of the game, made once per run, in their order.</summary>
     public static IReadOnlyList<IAutoplayErrand> Errands => _errands ??= FindErrands();
+
+    /// <summary>A new run in the same process (a bench's second run, a test) gets errands that have done nothing yet:
+    /// each keeps what it did in this run, and a paint errand already done would leave the paint screen up.</summary>
+    public static void ForgetErrands() => _errands = null;
 
     private static IAutoplayErrand[] FindErrands()
     {

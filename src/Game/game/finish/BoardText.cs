@@ -45,7 +45,7 @@ public sealed class BoardText : Component
         set
         {
             _color = value;
-            if (_renderer?.Material is { } m) m.Color = value;
+            if (_renderer != null && Picture != null) _renderer.SharedMaterial = LookOf(Picture, value);
         }
     }
 
@@ -71,7 +71,6 @@ public sealed class BoardText : Component
         _quad.LocalRotation = MathUtil.FromEulerDegrees(-90f, 0f, 0f);
         _renderer = quad.AddComponent<MeshRenderer>();
         _renderer.Mesh = MeshFactory.UnitPlane;
-        _renderer.Material = new Material(ShaderKind.Transparent, "BoardText") { Color = _color, DoubleSided = true };
         Repaint();
     }
 
@@ -80,7 +79,7 @@ public sealed class BoardText : Component
         if (_renderer == null || _quad == null) return;
         var tex = PictureOf(_text, _bold);
         Picture = tex;
-        _renderer.Material!.MainTexture = tex;
+        _renderer.SharedMaterial = LookOf(tex, _color);
         var width = Height * tex.Width / tex.Height;
         var height = Height;
         if (MaxWidth > 0f && width > MaxWidth)
@@ -96,6 +95,20 @@ public sealed class BoardText : Component
     // Bounded, for signs whose text keeps changing.
     private const int MaxCachedPictures = 512;
     private static readonly Dictionary<(string, bool), Texture> Pictures = new();
+
+    // Signs with the same picture and tint draw with one material: nothing changes a sign's material but its text and
+    // colour, which pick another. Bounded like the pictures.
+    private const int MaxCachedLooks = 1024;
+    private static readonly Dictionary<(Texture, Color), Material> Looks = new();
+
+    private static Material LookOf(Texture picture, Color color)
+    {
+        if (Looks.TryGetValue((picture, color), out var look)) return look;
+        look = new Material(ShaderKind.Transparent, "BoardText") { Color = color, DoubleSided = true };
+        look.MainTexture = picture;
+        if (Looks.Count < MaxCachedLooks) Looks[(picture, color)] = look;
+        return look;
+    }
 
     private static Texture PictureOf(string text, bool bold)
     {
