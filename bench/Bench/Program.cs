@@ -50,6 +50,11 @@ public static class Program
             LevelPhases.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "callback-counts")
+        {
+            CallbackCounts.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "cafe-frames")
         {
             CafeFrames.Run(args);

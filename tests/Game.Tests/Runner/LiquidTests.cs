@@ -115,6 +115,33 @@ public class LiquidTests : RunnerFixture
     }
 
     [Fact]
+    public void A_floating_prop_rests_between_pours_and_rises_with_each_pour()
+    {
+        var (cup, liquid) = CarriedCup();
+        var foam = liquid.liquidItemList.First(i => i.liquidType == LiquidType.MilkFoam).openItemList[0];
+        var prop = foam.GetComponent<LiquidSurfaceProp>()!;
+        Filler(LiquidType.Coffee, 0.2f).Pour(cup);
+        Filler(LiquidType.MilkFoam, 0f).Pour(cup);
+        Frames(3);
+        var low = foam.Transform.LocalPosition.Y;
+        Assert.True(prop.IsRestingUntilMoved);
+
+        Filler(LiquidType.Coffee, 0.5f).Pour(cup);
+        Frames(1);
+        var high = foam.Transform.LocalPosition.Y;
+        Assert.Equal(prop.floorHeight + MathF.Max(prop.minimumLift, 0.7f * liquid.MaxFill), high, 5);
+        Assert.True(high > low);
+        Assert.Equal(prop.floorWidth + (1f - prop.floorWidth) * 0.7f, foam.Transform.LocalScale.X, 5);
+
+        // Shown again after a lid took it away, it follows a pour made while it was hidden.
+        cup.ShowLid(1);
+        Filler(LiquidType.Coffee, 0.2f).Pour(cup);
+        foam.SetActive(true);
+        Frames(1);
+        Assert.Equal(prop.floorHeight + MathF.Max(prop.minimumLift, 0.9f * liquid.MaxFill), foam.Transform.LocalPosition.Y, 5);
+    }
+
+    [Fact]
     public void An_upgraded_cup_starts_its_new_models_liquid_afresh()
     {
         var (cup, liquid) = CarriedCup();

@@ -72,6 +72,9 @@ public class CustomerTests : TrackTestBase
         var slotX = rig.Cup(1).Transform.Parent!.LocalPosition.X;
         Assert.True(customer.IsFollowing);
         Assert.Equal(Math.Clamp(slotX, -0.5f, 2f), arm.LocalPosition.X, 1);
+        // The sleeve keeps running from the palm to the shoulder wherever the arm went.
+        var stretch = customer.GetComponent<CustomerArmStretch>()!;
+        Assert.Equal(MathF.Abs(stretch.shoulderX - arm.LocalPosition.X) - stretch.palmInset, stretch.sleeve!.LocalScale.X, 4);
 
         while (rig.Player.StackList.Count > 0) rig.Player.StackList[^1].RemoveFromPlayerOnInteract(false, false, false);
         RunnerRig.Step(240);

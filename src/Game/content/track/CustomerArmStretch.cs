@@ -24,5 +24,7 @@ public sealed class CustomerArmStretch : Component
         sleeve.LocalPosition = new Vector3(palmInset + length * 0.5f, p.Y, p.Z);
         var s = sleeve.LocalScale;
         sleeve.LocalScale = new Vector3(length, s.Y, s.Z);
+        // The sleeve follows the arm alone: until the arm moves again it stays as it is.
+        RestUntilMoved(arm);
     }
 }

@@ -194,7 +194,7 @@ public sealed class RoadAhead
         var role = item.role;
         if (role == LevelItemRole.Collect)
         {
-            var cup = item.SceneObject.GetComponent<BuckStack>();
+            var cup = item.Cup;
             if (cup != null && !cup.CanHitPlayer) return 0f;
         }
         var weight = role switch

@@ -56,6 +56,7 @@ public sealed class CustomerHand : Component
             {
                 _currentCheck = check;
                 _canFollow = true;
+                StopResting();
             }
         }
     }
@@ -102,7 +103,13 @@ public sealed class CustomerHand : Component
 
     protected override void FixedUpdate()
     {
-        if (!_canFollow || !rotationRoot.IsAlive() || !_currentCheck.IsAlive()) return;
+        if (!_canFollow)
+        {
+            // Nothing to follow until the hand's check touches the customer; that touch wakes it.
+            RestUntilWoken();
+            return;
+        }
+        if (!rotationRoot.IsAlive() || !_currentCheck.IsAlive()) return;
         var player = _currentCheck!.Player;
         var top = player.IsAlive() ? player!.GetFollowStack() : null;
         _targetTransform = top.IsAlive() && top!.Transform.Parent != null ? top.Transform.Parent : _currentCheck.Transform;

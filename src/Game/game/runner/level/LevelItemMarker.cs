@@ -1,5 +1,6 @@
 using Engine;
 using Scripts.Content.Levels;
+using Scripts.InGame.Buck;
 
 namespace Scripts.InGame.Level;
 
@@ -10,6 +11,12 @@ public sealed class LevelItemMarker : Component
     public LevelItemRole role;
     /// <summary>Sideways extent of the item, in world units.</summary>
     public float width = 1f;
+
+    private BuckStack? _cup;
+
+    /// <summary>The cup on the marked object, as <c>GetComponent</c> finds it, kept while it lasts: components are only
+    /// ever added after the ones there, so a kept cup that is not gone is still the first one.</summary>
+    public BuckStack? Cup => _cup is { IsDestroyed: false } ? _cup : _cup = SceneObject.GetComponent<BuckStack>();
 
     public static LevelItemMarker Attach(SceneObject obj, string itemType, LevelItemRole role, float width)
     {

@@ -30,7 +30,18 @@ public class LiquidBase : Component, IReusable
     private bool _firstAttempt;
     private Material? _material;
 
-    public float CurrentFill { get; private set; }
+    public float CurrentFill
+    {
+        get => _currentFill;
+        private set
+        {
+            _currentFill = value;
+            WakeSurfaceProps();
+        }
+    }
+    private float _currentFill;
+    // Props floating on this liquid that rest until its fill changes.
+    private LiquidSurfaceProp? _waitingProps;
     public float MaxFill => maxFill;
 
     /// <summary>The liquid's own material (null without a renderer).</summary>
@@ -43,6 +54,28 @@ public class LiquidBase : Component, IReusable
         EnableWobble();
         foreach (var type in AllTypes) _liquidDict[type] = 0f;
         UpdateFill(defaultLiquid, startFill);
+    }
+
+    /// <summary>Wakes <paramref name="prop"/> at the next change of fill.</summary>
+    internal void WakeOnFillChange(LiquidSurfaceProp prop)
+    {
+        if (prop.WaitsForFill) return;
+        prop.WaitsForFill = true;
+        prop.NextWaiting = _waitingProps;
+        _waitingProps = prop;
+    }
+
+    private void WakeSurfaceProps()
+    {
+        var prop = _waitingProps;
+        _waitingProps = null;
+        while (prop != null)
+        {
+            var next = prop.NextWaiting;
+            prop.NextWaiting = null;
+            prop.FillChanged();
+            prop = next;
+        }
     }
 
     /// <summary>Empty, nothing poured or paid, no material yet: as a fresh model before it wakes.</summary>

@@ -18,12 +18,29 @@ public sealed class LiquidSurfaceProp : Component, IReusable
     public float floorWidth = 1f;
 
     private float _shownFill = -1f;
+    /// <summary>Waiting on the liquid for a change of fill, and the next prop waiting on it (kept by the liquid).</summary>
+    internal bool WaitsForFill;
+    internal LiquidSurfaceProp? NextWaiting;
 
     public void ResetForReuse() => _shownFill = -1f;
 
     protected override void OnEnable() => Follow();
 
-    protected override void LateUpdate() => Follow();
+    protected override void LateUpdate()
+    {
+        Follow();
+        // Only a change of fill gives the prop work again, and the liquid tells it of each one.
+        if (liquid == null) return;
+        liquid.WakeOnFillChange(this);
+        RestUntilWoken();
+    }
+
+    /// <summary>The liquid's fill was set: follow it from the next pass on.</summary>
+    internal void FillChanged()
+    {
+        WaitsForFill = false;
+        StopResting();
+    }
 
     private void Follow()
     {
