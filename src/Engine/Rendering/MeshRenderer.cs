@@ -24,14 +24,21 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
 
     // As built, for a copy used again: the slot array and what it held; the copies this renderer made of its slots
     // in this use, and those of the use before, which are filled again (once each) instead of made anew.
-    private Material[]? _builtArray;
-    private bool _builtArrayIsOwn = true;
-    private Material[]? _builtMaterials;
-    private Material?[]? _madeCopies;
-    private Material?[]? _spareCopies;
-    private Mesh? _builtMesh;
-    private bool _builtCastShadows;
-    private float _builtShadowScale = 1f;
+    // Only copies of reusable templates keep this, so other renderers carry one empty field for it.
+    private AsBuilt? _built;
+    private static readonly AsBuilt Unbuilt = new();
+
+    private sealed class AsBuilt
+    {
+        public Material[] Array = NoMaterials;
+        public bool ArrayIsOwn = true;
+        public Material[] Materials = NoMaterials;
+        public Material?[]? MadeCopies;
+        public Material?[]? SpareCopies;
+        public Mesh? Mesh;
+        public bool CastShadows;
+        public float ShadowScale = 1f;
+    }
 
     int ILiveSetMember.LiveSetIndex { get; set; } = -1;
 
@@ -138,21 +145,22 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
         if (_owned == null || !_owned[i])
         {
             TakeOwnArray();
-            var spare = _spareCopies != null && i < _spareCopies.Length ? _spareCopies[i] : null;
+            var spares = _built?.SpareCopies;
+            var spare = spares != null && i < spares.Length ? spares[i] : null;
             Material copy;
             if (spare != null)
             {
-                _spareCopies![i] = null;
+                spares![i] = null;
                 spare.Name = _materials[i].Name;
                 spare.CopyPropertiesFrom(_materials[i]);
                 copy = spare;
             }
             else copy = new Material(_materials[i]);
             _materials[i] = copy;
-            if (_builtArray != null && i < _builtArray.Length)
+            if (_built != null && i < _built.Array.Length)
             {
-                _madeCopies ??= new Material?[_builtArray.Length];
-                _madeCopies[i] = copy;
+                _built.MadeCopies ??= new Material?[_built.Array.Length];
+                _built.MadeCopies[i] = copy;
             }
             Owned[i] = true;
         }
@@ -171,32 +179,34 @@ public sealed class MeshRenderer : Component, ILiveSetMember, IReusable
 
     internal override void NoteBuiltForReuse()
     {
-        _builtArray = _materials;
-        _builtArrayIsOwn = _arrayIsOwn;
-        _builtMaterials = _materials.Length == 0 ? NoMaterials : (Material[])_materials.Clone();
-        _builtMesh = Mesh;
-        _builtCastShadows = CastShadows;
-        _builtShadowScale = ShadowScale;
+        var built = _built ??= new AsBuilt();
+        built.Array = _materials;
+        built.ArrayIsOwn = _arrayIsOwn;
+        built.Materials = _materials.Length == 0 ? NoMaterials : (Material[])_materials.Clone();
+        built.Mesh = Mesh;
+        built.CastShadows = CastShadows;
+        built.ShadowScale = ShadowScale;
     }
 
     void IReusable.ResetForReuse()
     {
-        var built = _builtMaterials ?? NoMaterials;
-        if (_madeCopies != null)
+        var asBuilt = _built ?? Unbuilt;
+        var built = asBuilt.Materials;
+        if (asBuilt.MadeCopies != null)
         {
-            (_spareCopies, _madeCopies) = (_madeCopies, _spareCopies);
-            if (_madeCopies != null) Array.Clear(_madeCopies);
+            (asBuilt.SpareCopies, asBuilt.MadeCopies) = (asBuilt.MadeCopies, asBuilt.SpareCopies);
+            if (asBuilt.MadeCopies != null) Array.Clear(asBuilt.MadeCopies);
         }
-        _materials = _builtArray ?? NoMaterials;
-        _arrayIsOwn = _builtArray == null || _builtArrayIsOwn;
+        _materials = asBuilt.Array;
+        _arrayIsOwn = asBuilt.ArrayIsOwn;
         // Only slots written since the build are written back: the array may be one the template shares.
         for (var i = 0; i < built.Length; i++)
             if (!ReferenceEquals(_materials[i], built[i])) _materials[i] = built[i];
         if (_owned != null && _owned.Length == _materials.Length) Array.Clear(_owned);
         else _owned = null;
-        Mesh = _builtMesh;
-        CastShadows = _builtCastShadows;
-        ShadowScale = _builtShadowScale;
+        Mesh = asBuilt.Mesh;
+        CastShadows = asBuilt.CastShadows;
+        ShadowScale = asBuilt.ShadowScale;
         _worldBounds = default;
         _boundsTransformVersion = -1;
         _boundsMeshVersion = -1;

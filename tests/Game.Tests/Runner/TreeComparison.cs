@@ -22,7 +22,7 @@ public static class TreeComparison
         "Transform._localToWorld", "Transform._worldRotation",
         "Material.<Version>k__BackingField",
         "MeshRenderer.<Engine.ILiveSetMember.LiveSetIndex>k__BackingField", "AnimationController.<Engine.IRestingClock.ClockSlot>k__BackingField",
-        "MeshRenderer._builtArray", "MeshRenderer._builtMaterials", "MeshRenderer._madeCopies", "MeshRenderer._spareCopies",
+        "MeshRenderer._built",
         "MeshRenderer._worldBounds", "MeshRenderer._boundsTransformVersion", "MeshRenderer._boundsMeshVersion", "MeshRenderer._boundsMesh",
         "ClipSampler._bindings",
         "SceneObject.Copy", "Wobble._lastVersion",
