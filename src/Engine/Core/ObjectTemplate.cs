@@ -13,6 +13,12 @@ public abstract class ObjectTemplate
     /// <summary>More kept copies of one template than this are destroyed as usual.</summary>
     public const int MaxPooled = 512;
 
+    /// <summary>More kept copies of all templates together than this are destroyed as usual: a long session dresses
+    /// cups in many looks (skins, recipes), and each look's kept copies would otherwise stay for good.</summary>
+    public const int MaxPooledInAll = 1024;
+
+    private static int _pooledInAll;
+
     private static readonly List<ObjectTemplate> WithPools = new();
     private Stack<ReusableCopy>? _pool;
 
@@ -31,6 +37,9 @@ public abstract class ObjectTemplate
     /// <summary>Copies waiting to be used again.</summary>
     public int PooledCount => _pool?.Count ?? 0;
 
+    /// <summary>Copies of all templates waiting to be used again.</summary>
+    public static int PooledInAll => _pooledInAll;
+
     /// <summary>Forgets every kept copy of every template (a fresh world).</summary>
     public static void ClearPools()
     {
@@ -39,13 +48,14 @@ public abstract class ObjectTemplate
             while (template._pool!.TryPop(out var copy)) copy.Forget();
         }
         WithPools.Clear();
+        _pooledInAll = 0;
     }
 
     /// <summary>A copy being destroyed comes back: true when it was kept.</summary>
     internal bool TakeBack(ReusableCopy copy)
     {
         if (copy.InPool) return true;
-        if (PooledCount >= MaxPooled || !copy.TryRelease())
+        if (PooledCount >= MaxPooled || _pooledInAll >= MaxPooledInAll || !copy.TryRelease())
         {
             copy.Forget();
             return false;
@@ -53,6 +63,7 @@ public abstract class ObjectTemplate
         if (_pool == null) _pool = new Stack<ReusableCopy>();
         if (_pool.Count == 0 && !WithPools.Contains(this)) WithPools.Add(this);
         _pool.Push(copy);
+        _pooledInAll++;
         return true;
     }
 
@@ -69,6 +80,7 @@ public abstract class ObjectTemplate
             SceneObject root;
             if (_pool != null && _pool.TryPop(out var copy))
             {
+                _pooledInAll--;
                 copy.Revive();
                 root = copy.Root;
             }

@@ -146,4 +146,30 @@ public class ReusableTemplateTests
         reusable.Instantiate();
         Assert.Equal(2, reusable.Builds);
     }
+
+    [Fact]
+    public void Kept_copies_of_all_templates_together_stay_within_one_budget_and_the_rest_are_destroyed_as_usual()
+    {
+        // Many looks, each worn by a level's worth of cups and then taken off: what is kept stays bounded.
+        var looks = Enumerable.Range(0, ObjectTemplate.MaxPooledInAll / 100 + 3).Select(_ => new TreeTemplate(new List<string>())).ToList();
+        var last = new List<SceneObject>();
+        foreach (var look in looks)
+        {
+            last = Enumerable.Range(0, 100).Select(_ => look.Instantiate()).ToList();
+            foreach (var copy in last) SceneObject.Destroy(copy);
+        }
+        Assert.Equal(ObjectTemplate.MaxPooledInAll, ObjectTemplate.PooledInAll);
+        Assert.Equal(ObjectTemplate.MaxPooledInAll, looks.Sum(l => l.PooledCount));
+        Assert.All(last, copy => Assert.True(copy.IsDestroyed));
+
+        // A kept copy handed out makes room for one more.
+        var first = looks[0];
+        var again = first.Instantiate();
+        Assert.Equal(100, first.Builds);
+        Assert.Equal(ObjectTemplate.MaxPooledInAll - 1, ObjectTemplate.PooledInAll);
+        SceneObject.Destroy(again);
+        Assert.Equal(ObjectTemplate.MaxPooledInAll, ObjectTemplate.PooledInAll);
+        World.Reset();
+        Assert.Equal(0, ObjectTemplate.PooledInAll);
+    }
 }
