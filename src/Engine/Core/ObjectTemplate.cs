@@ -40,12 +40,13 @@ public abstract class ObjectTemplate
     /// <summary>Copies of all templates waiting to be used again.</summary>
     public static int PooledInAll => _pooledInAll;
 
-    /// <summary>Forgets every kept copy of every template (a fresh world).</summary>
+    /// <summary>Forgets every kept copy of every template: a fresh world, or a scene left (its copies were built in it
+    /// and hold its objects, such as the managers they found when they woke).</summary>
     public static void ClearPools()
     {
         foreach (var template in WithPools)
         {
-            while (template._pool!.TryPop(out var copy)) copy.Forget();
+            while (template._pool!.TryPop(out var copy)) copy.Discard();
         }
         WithPools.Clear();
         _pooledInAll = 0;

@@ -163,6 +163,18 @@ internal sealed class ReusableCopy
         }
     }
 
+    /// <summary>A kept copy that will not be handed out again: its objects stay destroyed for whoever still holds them,
+    /// and its root leaves the scene it was released in, so nothing of that scene stays reachable through it.</summary>
+    public void Discard()
+    {
+        if (InPool)
+        {
+            foreach (var state in _objects) state.Object.MarkGone();
+            Root.Scene?.RemoveRoot(Root);
+        }
+        Forget();
+    }
+
     /// <summary>The tree is no longer a reusable copy (it was changed or its template's pool is full).</summary>
     public void Forget()
     {

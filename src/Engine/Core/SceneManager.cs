@@ -72,6 +72,8 @@ public static class SceneManager
         {
             foreach (var root in old.Roots.ToArray())
                 if (!root.Persistent) SceneObject.Destroy(root);
+            // Copies kept from the scene left behind would keep all of it reachable.
+            ObjectTemplate.ClearPools();
         }
         var scene = new Scene(BuildList[index].name, index);
         if (old != null)

@@ -201,6 +201,9 @@ public sealed class SceneObject
         _destroyed = true;
     }
 
+    /// <summary>A kept copy that will never be handed out again is gone for good, to everyone who still holds it.</summary>
+    internal void MarkGone() => _destroyed = true;
+
     public static SceneObject Instantiate(ObjectTemplate template, Transform? parent = null) =>
         template.Instantiate(parent);
 

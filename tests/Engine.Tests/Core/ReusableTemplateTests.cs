@@ -172,4 +172,26 @@ public class ReusableTemplateTests
         World.Reset();
         Assert.Equal(0, ObjectTemplate.PooledInAll);
     }
+
+    [Fact]
+    public void Leaving_a_scene_forgets_the_copies_kept_in_it_and_they_stay_destroyed()
+    {
+        var template = new TreeTemplate(new List<string>());
+        SceneManager.ClearBuildList();
+        SceneManager.AddToBuildList("kept-a", _ => { });
+        SceneManager.AddToBuildList("kept-b", _ => { });
+        SceneManager.LoadSceneNow("kept-a");
+        var copy = template.Instantiate();
+        SceneObject.Destroy(copy);
+        Assert.Equal(1, template.PooledCount);
+
+        SceneManager.LoadSceneNow("kept-b");
+
+        Assert.Equal(0, template.PooledCount);
+        Assert.Equal(0, ObjectTemplate.PooledInAll);
+        Assert.True(copy.IsDestroyed);
+        Assert.DoesNotContain(copy, SceneManager.ActiveScene!.Roots);
+        Assert.NotSame(copy, template.Instantiate());
+        Assert.Equal(2, template.Builds);
+    }
 }
