@@ -145,6 +145,7 @@ public sealed class RoutineScheduler
             if (!r.IsRunning)
             {
                 r.Queued = false;
+                LetGo(r);
                 continue;
             }
             if (!Ready(r)) { list.Add(r); continue; }
@@ -160,8 +161,20 @@ public sealed class RoutineScheduler
                 CallbackErrors.Report(e, r.Owner, "Routine");
             }
             meter?.End(r.Owner, "Routine");
+            if (!r.IsRunning && !r.Queued) LetGo(r);
         }
         _swap.Clear();
+    }
+
+    /// <summary>An ended routine holds nothing: a handle kept for its next run (a reusable body) must not keep the
+    /// object that ran it, and with it a level that is gone, reachable.</summary>
+    private static void LetGo(Routine r)
+    {
+        r.Owner = null;
+        r.Top = null;
+        r.Outer?.Clear();
+        r.Awaited = null;
+        r.Condition = null;
     }
 
     private static bool Ready(Routine r) => r.Wait switch

@@ -211,6 +211,34 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_reusable_routine_kept_for_its_next_run_does_not_keep_what_ran_it_alive()
+    {
+        // Ended, and stopped because its owner went: either way the kept body must not hold the owner's object.
+        foreach (var stopEarly in new[] { false, true })
+        {
+            var body = new Countdown { FramesLeft = 3 };
+            var owner = RunAndDestroyOwner(body, stopEarly);
+            for (var i = 0; i < 3; i++) Loop.RunFrame(0.01f);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.False(owner.IsAlive, stopEarly ? "stopped with its owner" : "ended");
+            GC.KeepAlive(body);
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference RunAndDestroyOwner(Countdown body, bool stopEarly)
+    {
+        var p = QuietOwner();
+        p.StartRoutine(body);
+        Loop.RunFrame(0.01f);
+        if (!stopEarly) for (var i = 0; i < 4; i++) Loop.RunFrame(0.01f);
+        SceneObject.Destroy(p.SceneObject);
+        return new WeakReference(p.SceneObject);
+    }
+
+    [Fact]
     public void A_stopped_reusable_routine_cannot_start_again_until_the_scheduler_has_let_it_go()
     {
         var p = QuietOwner();
