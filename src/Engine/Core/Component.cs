@@ -128,21 +128,7 @@ public abstract class Component
 
     /// <summary>The component's copy goes back to its template's pool: it ends its life as destruction would end it
     /// (routines stopped, OnDisable if enabled, OnDestroy if awake) and is inert until the copy is used again.</summary>
-    internal void EndLifeForPool()
-    {
-        World.Routines.StopAll(this);
-        if (IsEnabledCalled)
-        {
-            IsEnabledCalled = false;
-            try { OnDisable(); }
-            catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
-        }
-        var wasAwake = IsAwake;
-        World.NotePooled(this);
-        if (!wasAwake) return;
-        try { OnDestroy(); }
-        catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDestroy)); }
-    }
+    internal void EndLifeForPool() => EndLife(pooled: true);
 
     /// <summary>Called once on each component of a reusable copy when its build ends: an engine component keeps what
     /// it needs to put itself back as built.</summary>
@@ -193,6 +179,13 @@ public abstract class Component
     internal void DestroySelf()
     {
         if (IsDestroyed) return;
+        EndLife(pooled: false);
+    }
+
+    /// <summary>Routines stopped, OnDisable if enabled, then gone from the world (destroyed, or kept in a pool), then
+    /// OnDestroy if it woke.</summary>
+    private void EndLife(bool pooled)
+    {
         World.Routines.StopAll(this);
         if (IsEnabledCalled)
         {
@@ -201,8 +194,12 @@ public abstract class Component
             catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
         }
         var wasAwake = IsAwake;
-        _destroyed = true;
-        World.OnComponentDestroyed(this);
+        if (pooled) World.NotePooled(this);
+        else
+        {
+            _destroyed = true;
+            World.OnComponentDestroyed(this);
+        }
         if (!wasAwake) return;
         try { OnDestroy(); }
         catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDestroy)); }
