@@ -121,14 +121,8 @@ public static class AllocationReport
 
     private static void Boot(int levels, int first, string ads)
     {
-        BenchWorld.Fresh("cuprunner-alloc-report");
-        if (ServiceRegistry.Ads is SimulatedAdNetwork network) network.Outcome = SimulatedAdNetwork.PolicyFor(ads, true);
-        GameLaunchOptions.Level = first > 0 ? first : null;
-        GameLaunchOptions.Levels = levels;
-        GameLaunchOptions.Ads = ads;
-        GameLaunchOptions.Autoplay = true;
-        GameBoot.RegisterScenes();
-        GameBoot.Start(headless: true);
+        // Its figures have always been taken with the looks on (drawn frames' work included).
+        BenchWorld.BootAutoplay("cuprunner-alloc-report", first > 0 ? first : null, levels, ads, framesDrawn: true);
     }
 
     private sealed class Segment(int index)

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Services;
 using Scripts;
+using Scripts.Content;
 using TallyCore.Scripts;
 using TallyCore.Scripts.Helpers;
 
@@ -29,5 +30,21 @@ public static class BenchWorld
         ServiceRegistry.UseLocal(folder, null);
         // The same seed every run, so that the runs of one measurement are the same game and their speeds compare.
         GameRandom.Seed(1);
+    }
+
+    /// <summary>A fresh world booted into the main scene for an autoplayed headless run, as
+    /// <c>--headless --autoplay</c> starts one: nothing is drawn unless <paramref name="framesDrawn"/>.</summary>
+    public static void BootAutoplay(string folderName, int? level = null, int? levels = null, string? ads = null,
+        bool framesDrawn = false)
+    {
+        Fresh(folderName);
+        Drawing.FramesAreDrawn = framesDrawn;
+        if (ads != null && ServiceRegistry.Ads is SimulatedAdNetwork network) network.Outcome = SimulatedAdNetwork.PolicyFor(ads, true);
+        GameLaunchOptions.Level = level;
+        GameLaunchOptions.Levels = levels;
+        GameLaunchOptions.Ads = ads;
+        GameLaunchOptions.Autoplay = true;
+        GameBoot.RegisterScenes();
+        GameBoot.Start(headless: true);
     }
 }

@@ -69,13 +69,7 @@ public static class LevelPhases
 
     private static Play PlayOnce(int level)
     {
-        BenchWorld.Fresh("cuprunner-level-phases");
-        // Played as the headless host plays: no frame is drawn.
-        Drawing.FramesAreDrawn = false;
-        GameLaunchOptions.Level = level;
-        GameLaunchOptions.Autoplay = true;
-        GameBoot.RegisterScenes();
-        GameBoot.Start(headless: true);
+        BenchWorld.BootAutoplay("cuprunner-level-phases", level);
 
         var play = new Play();
         SceneObject? levelObject = null;

@@ -37,13 +37,7 @@ public static class LevelPlay
 
     public static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level, Action<bool>? measuring = null)
     {
-        BenchWorld.Fresh("cuprunner-level-play");
-        // Played as the headless host plays: no frame is drawn.
-        Drawing.FramesAreDrawn = false;
-        GameLaunchOptions.Level = level;
-        GameLaunchOptions.Autoplay = true;
-        GameBoot.RegisterScenes();
-        GameBoot.Start(headless: true);
+        BenchWorld.BootAutoplay("cuprunner-level-play", level);
 
         // The first frames load the scene and build the level; the count starts after them.
         var frames = 0;

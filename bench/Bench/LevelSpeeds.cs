@@ -39,16 +39,8 @@ public static class LevelSpeeds
 
     private static void Play(int levels, string ads, bool report)
     {
-        BenchWorld.Fresh("cuprunner-level-speeds");
-        // Played as the headless host plays: no frame is drawn.
-        Drawing.FramesAreDrawn = false;
-        if (ServiceRegistry.Ads is SimulatedAdNetwork network) network.Outcome = SimulatedAdNetwork.PolicyFor(ads, true);
         if (levels <= 0) levels = Scripts.Content.Levels.LevelLibrary.DefaultSet.Levels.Count;
-        GameLaunchOptions.Levels = levels;
-        GameLaunchOptions.Ads = ads;
-        GameLaunchOptions.Autoplay = true;
-        GameBoot.RegisterScenes();
-        GameBoot.Start(headless: true);
+        BenchWorld.BootAutoplay("cuprunner-level-speeds", levels: levels, ads: ads);
 
         var rows = new List<Row>();
         Row? current = null;
