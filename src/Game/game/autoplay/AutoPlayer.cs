@@ -110,11 +110,8 @@ public sealed class AutoPlayer : Component
 
     private static IAutoplayErrand[] FindErrands()
     {
-        var found = new List<IAutoplayErrand>();
-        foreach (var type in typeof(AutoPlayer).Assembly.GetTypes())
-            if (!type.IsAbstract && !type.IsInterface && typeof(IAutoplayErrand).IsAssignableFrom(type)
-                && type.GetConstructor(Type.EmptyTypes) != null)
-                found.Add((IAutoplayErrand)Activator.CreateInstance(type)!);
+        // Every errand of the game, written out (a test checks none is missing); they run in their Order.
+        var found = new List<IAutoplayErrand> { new PaintNameErrand(), new BuyStartingCupsErrand(), new VisitSkinShopErrand(), new CafeVisitErrand() };
         found.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.GetType().Name, b.GetType().Name));
         return found.ToArray();
     }
