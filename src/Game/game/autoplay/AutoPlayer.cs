@@ -258,6 +258,8 @@ public sealed class AutoPlayer : Component
                 ["naiveCupsLost"] = _naive.CupsLost,
                 ["naiveCupsCarried"] = _naive.CupsCarried,
                 ["startingCups"] = _player.IsAlive() ? _player!.StartingStackCount : null,
+                ["lap"] = Singleton.Get<LevelManager>()?.CurrentLap ?? 0,
+                ["highScore"] = Singleton.Get<GameManager>()?.ActiveSaveData?.HighScore,
             });
             _nextPressed = true;
             Log.Info($"autoplay: level {_levelPlayed} (list position {_levelIndex}) {RunSummary.Get("result")}, level money {RunSummary.Get("levelScore")}");
