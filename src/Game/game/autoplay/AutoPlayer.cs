@@ -67,6 +67,8 @@ public sealed class AutoPlayer : Component
 
         if (!player.IsFirstTouchHappened)
         {
+            // A screen after a win opened at launch ("--open win", "--open showroom") is played as after a level.
+            if ((AfterWinAutoplay.Armed || AfterWinAutoplay.PopupBusy) && _afterWin.Step()) return;
             if (RunErrands()) return;
             if (CloseScreenShownAgain()) return;
             Tap();
@@ -256,6 +258,8 @@ public sealed class AutoPlayer : Component
                 ["naiveCupsLost"] = _naive.CupsLost,
                 ["naiveCupsCarried"] = _naive.CupsCarried,
                 ["startingCups"] = _player.IsAlive() ? _player!.StartingStackCount : null,
+                ["lap"] = Singleton.Get<LevelManager>()?.CurrentLap ?? 0,
+                ["highScore"] = Singleton.Get<GameManager>()?.ActiveSaveData?.HighScore,
             });
             _nextPressed = true;
             Log.Info($"autoplay: level {_levelPlayed} (list position {_levelIndex}) {RunSummary.Get("result")}, level money {RunSummary.Get("levelScore")}");
