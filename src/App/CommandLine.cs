@@ -23,7 +23,8 @@ public static class CommandLine
           --remote-settings FILE   remote settings to use instead of the data folder's
           --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
           --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
-                                   last level the save counts as won) or showroom (that level's new skins)
+                                   last level the save counts as won), showroom (that level's new skins),
+                                   settings, more (the desktop settings) or controls
           --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
           --help                   show this text
         """;
@@ -123,7 +124,7 @@ public static class CommandLine
     }
 
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
-    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "settings", "more", "controls"];
 
     private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
     {

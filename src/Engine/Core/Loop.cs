@@ -31,6 +31,9 @@ public static class Loop
         GamePause.Reset();
         KeyInput.Reset();
         Accessibility.Reset();
+        KeyBindings.Reset();
+        KeyCapture.Reset();
+        Hosting.DesktopSettings.Reset();
         BeforeUpdate = null;
         Draw = null;
     }
