@@ -59,9 +59,9 @@ public static class Program
                 DemoScene.Register();
                 SceneManager.LoadScene(request.DemoEmpty ? DemoScene.EmptySceneName : DemoScene.SceneName);
             }
-            else GameBoot.Start(headless: options.Headless);
-            IHost host = options.Headless ? new HeadlessHost() : new RaylibHost();
-            return host.Run(options);
+            else GameBoot.Start();
+            IHostBackend host = options.Headless ? new HeadlessHost() : new RaylibHost();
+            return new HostLoop(host).Run(options);
         }
         finally
         {
