@@ -135,8 +135,7 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
 
     private void CalculateLevelNumberForSave()
     {
-        var record = RequireRecord();
-        record.SetLevelNumber(record.LevelNumber + 1);
+        RequireRecord().CountLevelWon();
     }
 
     /// <summary>Loads the level when the fader's cover has been held, just as it starts to clear.</summary>
