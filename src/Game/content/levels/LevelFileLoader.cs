@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Scripts.Content.Levels;
@@ -29,31 +28,12 @@ public static class LevelFileLoader
 
     public static LevelData LoadFile(string path) => Parse(Path.GetFileName(path), ReadText(path));
 
-    /// <summary>The text of a level file, at most <see cref="MaxFileBytes"/> of it: an endless or huge file is
-    /// refused, never read whole. Every level file the game reads comes through here.</summary>
+    /// <summary>The text of a level file: only a plain file (a pipe would block, a device may never end), at most
+    /// <see cref="MaxFileBytes"/> of it. Every level file the game reads comes through here.</summary>
     public static string ReadText(string path)
     {
-        var name = Path.GetFileName(path);
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-            // Sized by the file's length where it has one; a device or a growing file is read in growing steps.
-            var bytes = new byte[(int)Math.Clamp(stream.CanSeek ? stream.Length + 1 : 4096, 1, MaxFileBytes + 1L)];
-            var read = 0;
-            int n;
-            while ((n = stream.Read(bytes, read, bytes.Length - read)) > 0)
-            {
-                read += n;
-                if (read == bytes.Length && read <= MaxFileBytes) Array.Resize(ref bytes, (int)Math.Min(bytes.Length * 2L, MaxFileBytes + 1L));
-                else if (read > MaxFileBytes) break;
-            }
-            if (read > MaxFileBytes) throw new LevelFormatException($"{name}: larger than {MaxFileBytes / 1024} KB, the most a level file may hold");
-            return new UTF8Encoding(false).GetString(bytes, 0, read).TrimStart('\uFEFF');
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException($"{name}: cannot be read: {e.Message}");
-        }
+        if (Engine.Services.OutsideFile.TryReadText(path, MaxFileBytes, out var text, out var problem)) return text;
+        throw new LevelFormatException($"{Path.GetFileName(path)}: cannot be read: {problem ?? "there is no such file"}");
     }
 
     /// <summary>Every level file of the folder in file-name order, with the cycle named by the index file.</summary>
