@@ -51,7 +51,7 @@ public class LocalDiskSaveManager : IGameSaveManager
             log.Append(text);
 
             // An empty file holds no record, as the JSON null does.
-            var result = string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<T>(text, SaveJson.Options);
+            var result = string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize(text, SaveJson.InfoOf<T>());
 
             if (result == null || PublisherExtension.GetRemoteBool(RemoteKeys.SaveLoadTorchlyDebug, false))
                 ServiceRegistry.SecondaryAnalytics.LogEvent(LoadDiagnosticEvent, new[] { AnalyticsParameter.Text("SbLog", log.ToString()) });
@@ -185,7 +185,7 @@ public class LocalDiskSaveManager : IGameSaveManager
         return log.ToString();
     }
 
-    private static string Serialize<T>(T data) => data is null ? JsonSerializer.Serialize(data, typeof(T), SaveJson.Options) : SaveJson.Serialize(data);
+    private static string Serialize<T>(T data) => data is null ? JsonSerializer.Serialize(data, SaveJson.InfoOf<T>()) : SaveJson.Serialize(data);
 
     /// <summary>
     /// The start-up load. A save file that exists and holds no readable record (cut off, empty, garbage) is moved aside to

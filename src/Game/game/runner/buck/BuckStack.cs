@@ -82,7 +82,8 @@ public class BuckStack : Component
     public bool IsFlying => _explosionTimer > 0f;
     public Vector3 ExplodeTargetPosition => _explodeTargetPos;
 
-    /// <summary>The level's money multiplier m for cup money; 1 without a level manager or a table entry.</summary>
+    /// <summary>The level's money multiplier m for cup money, times what the lap of the level cycle pays; 1 without a
+    /// level manager or a table entry.</summary>
     private static float LevelMultiplier
     {
         get
@@ -90,7 +91,7 @@ public class BuckStack : Component
             var levels = Singleton.Get<LevelManager>();
             if (!levels.IsAlive()) return 1f;
             var level = levels!.CurrentLevel?.GetComponent<LevelMono>();
-            return level != null && levels.BuckCollectMultiplierDict.TryGetValue(level.LevelID, out var m) ? m : 1f;
+            return level != null && levels.BuckCollectMultiplierDict.TryGetValue(level.LevelID, out var m) ? m * levels.LapMoneyMultiplier : 1f;
         }
     }
 

@@ -546,7 +546,7 @@ public class Player : Component
             return;
         }
         RunnerFeedback.PlaySfx(RunnerFeedback.LevelEnded, false);
-        var board = RankHelper.GetRank(record.HighScore);
+        var board = RankHelper.GetBoardOf(record.HighScore);
         if (board == null)
         {
             // The stored best has no board in this tower: no flight, but the win screen must still come.
