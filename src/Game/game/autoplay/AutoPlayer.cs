@@ -67,6 +67,8 @@ public sealed class AutoPlayer : Component
 
         if (!player.IsFirstTouchHappened)
         {
+            // A screen after a win opened at launch ("--open win", "--open showroom") is played as after a level.
+            if ((AfterWinAutoplay.Armed || AfterWinAutoplay.PopupBusy) && _afterWin.Step()) return;
             if (RunErrands()) return;
             if (CloseScreenShownAgain()) return;
             Tap();
