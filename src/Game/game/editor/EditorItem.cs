@@ -25,7 +25,7 @@ public sealed class EditorItem
     public bool Has(string name) => Fields.ContainsKey(name);
 
     public double Number(string name, double fallback) =>
-        Fields[name] is JsonValue v && v.TryGetValue<double>(out var d) && double.IsFinite(d) ? d : fallback;
+        EditorNumbers.TryGet(Fields[name], out var d) ? d : fallback;
 
     public bool Flag(string name, bool fallback) => Fields[name] is JsonValue v && v.TryGetValue<bool>(out var b) ? b : fallback;
 

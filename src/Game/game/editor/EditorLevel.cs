@@ -16,7 +16,7 @@ public sealed class EditorLevel
     public List<EditorItem> Items { get; }
 
     public double Number(string name, double fallback) =>
-        Header[name] is JsonValue v && v.TryGetValue<double>(out var d) && double.IsFinite(d) ? d : fallback;
+        EditorNumbers.TryGet(Header[name], out var d) ? d : fallback;
 
     public float Length => (float)Number("length", 0);
 
