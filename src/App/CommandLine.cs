@@ -26,6 +26,7 @@ public static class CommandLine
                                    last level the save counts as won), showroom (that level's new skins)
                                    or editor (the level editor with a new level)
           --edit FILE              open a level file in the level editor
+          --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
           --help                   show this text
         """;
 
@@ -78,6 +79,10 @@ public static class CommandLine
                 case "--data-dir":
                     if (!TryPath(args, ref i, out var dir, ref error)) return null;
                     request.DataDirectory = dir;
+                    break;
+                case "--write-icons":
+                    if (!TryPath(args, ref i, out var icons, ref error)) return null;
+                    request.IconsDirectory = icons;
                     break;
                 case "--remote-settings":
                     if (!TryPath(args, ref i, out var settings, ref error)) return null;
