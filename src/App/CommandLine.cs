@@ -24,7 +24,9 @@ public static class CommandLine
           --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
           --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
                                    last level the save counts as won), showroom (that level's new skins),
-                                   settings, more (the desktop settings) or controls
+                                   editor (the level editor with a new level), settings, more (the desktop
+                                   settings) or controls
+          --edit FILE              open a level file in the level editor
           --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
           --help                   show this text
         """;
@@ -91,6 +93,10 @@ public static class CommandLine
                     if (!TryChoice(args, ref i, AdsChoices, out var ads, ref error)) return null;
                     request.Ads = ads;
                     break;
+                case "--edit":
+                    if (!TryPath(args, ref i, out var edit, ref error)) return null;
+                    request.EditFile = edit;
+                    break;
                 case "--open":
                     if (!TryChoice(args, ref i, OpenChoices, out var open, ref error)) return null;
                     request.Open = open;
@@ -124,7 +130,7 @@ public static class CommandLine
     }
 
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
-    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "settings", "more", "controls"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor", "settings", "more", "controls"];
 
     private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
     {
