@@ -51,13 +51,7 @@ public sealed unsafe class RaylibHost : IHostBackend
     }
 
     /// <summary>Why no window can be opened on this machine, or null when a display is there to try.</summary>
-    public static string? NoDisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        return "there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run with --headless to play without a window.";
-    }
+    public static string? NoDisplayProblem() => DisplayCheck.Problem();
 
     /// <summary>Draw calls of the last frame (for measuring).</summary>
     public int LastDrawCalls => _renderer.DrawCalls;
