@@ -26,7 +26,9 @@ public static class CommandLine
           --remote-settings FILE   remote settings to use instead of the data folder's
           --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
           --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
-                                   last level the save counts as won) or showroom (that level's new skins)
+                                   last level the save counts as won), showroom (that level's new skins)
+                                   or editor (the level editor with a new level)
+          --edit FILE              open a level file in the level editor
           --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
           --help                   show this text
         """;
@@ -103,6 +105,10 @@ public static class CommandLine
                     if (!TryChoice(args, ref i, AdsChoices, out var ads, ref error)) return null;
                     request.Ads = ads;
                     break;
+                case "--edit":
+                    if (!TryPath(args, ref i, out var edit, ref error)) return null;
+                    request.EditFile = edit;
+                    break;
                 case "--open":
                     if (!TryChoice(args, ref i, OpenChoices, out var open, ref error)) return null;
                     request.Open = open;
@@ -136,7 +142,7 @@ public static class CommandLine
     }
 
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
-    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor"];
 
     private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
     {

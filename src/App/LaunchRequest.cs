@@ -24,4 +24,6 @@ public sealed class LaunchRequest
     public string? Ads { get; set; }
     /// <summary>"shop", "cafe" or "paint": the screen to open at start; null for the start screen.</summary>
     public string? Open { get; set; }
+    /// <summary>A level file to open in the level editor.</summary>
+    public string? EditFile { get; set; }
 }

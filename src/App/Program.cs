@@ -48,6 +48,7 @@ public static class Program
         GameLaunchOptions.RemoteSettingsPath = request.RemoteSettingsPath;
         GameLaunchOptions.Ads = request.Ads;
         GameLaunchOptions.Open = request.Open;
+        GameLaunchOptions.EditFile = request.EditFile;
         // No player in a headless run: every ad is watched to the end unless --ads fixes another outcome.
         if (Engine.Services.ServiceRegistry.Ads is Engine.Services.SimulatedAdNetwork adNetwork)
             adNetwork.Outcome = Engine.Services.SimulatedAdNetwork.PolicyFor(request.Ads, request.Host.Headless);
