@@ -14,6 +14,9 @@ public static class CommandLine
           --at-frame N             take the screenshot at frame N (default 120)
           --uncapped               do not wait for the display between frames
           --level N                play level N (1 = the first level)
+          --levels-dir DIR         play the level files of DIR (with its index.json, or in file-name order)
+                                   instead of the game's levels; they pay money but leave the level number
+          --level-file FILE        play one level file, the same way
           --autoplay               let the built-in player play
           --demo [empty]           open the renderer's demo scene instead of the game (empty: a scene with
                                    nothing in it, the yardstick of frame rates)
@@ -84,6 +87,16 @@ public static class CommandLine
                 case "--write-icons":
                     if (!TryPath(args, ref i, out var icons, ref error)) return null;
                     request.IconsDirectory = icons;
+                    break;
+                case "--levels-dir" or "--level-file":
+                    if (!TryPath(args, ref i, out var levelPath, ref error)) return null;
+                    if (request.LevelsPath != null)
+                    {
+                        error = "--levels-dir and --level-file: give one of them, once";
+                        return null;
+                    }
+                    request.LevelsPath = levelPath;
+                    request.LevelsPathIsFile = flag == "--level-file";
                     break;
                 case "--remote-settings":
                     if (!TryPath(args, ref i, out var settings, ref error)) return null;
