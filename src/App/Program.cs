@@ -41,6 +41,9 @@ public static class Program
         Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
         Engine.Services.DataFolderCheck.RemoveStaleTemporaryFiles(dataFolder, DateTime.UtcNow);
         Engine.Services.ServiceRegistry.UseLocal(AppInfo.DataFolder, request.RemoteSettingsPath);
+        // The player's keys and desktop settings, before the window opens with them.
+        KeyBindings.Load(Engine.Services.ServiceRegistry.Preferences);
+        DesktopSettings.Load(Engine.Services.ServiceRegistry.Preferences);
         if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
         GameLaunchOptions.Level = request.Level;
         GameLaunchOptions.Autoplay = request.Autoplay;
