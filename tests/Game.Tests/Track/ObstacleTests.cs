@@ -3,6 +3,7 @@ using Engine;
 using Scripts.Content.Track;
 using Scripts.InGame.Obstacles;
 using Scripts.InGame.Utils;
+using TallyCore.Scripts.Helpers;
 
 namespace Game.Tests.Track;
 
@@ -59,6 +60,53 @@ public class ObstacleTests : TrackTestBase
         Assert.Equal(-10f, rig.Player.CurrentMoveSpeed);
         Assert.False(wall.GetComponent<Collider>()!.Enabled);
         Assert.True(wall.animator!.Enabled);
+    }
+
+    /// <summary>
+    /// An unsteered hand runs straight into a wall in its lane. The column is pushed back once, whoever reaches the
+    /// wall first; the cups in the lane are still lost, and the hand passes about two seconds later than without the
+    /// wall, whatever the column's length (it used to be about two seconds a cup).
+    /// </summary>
+    [Theory]
+    [InlineData(0, true, false, 1, 0, 0)]
+    [InlineData(1, true, false, 1, 0, 0)]
+    [InlineData(30, true, false, 1, 0, 0)]
+    [InlineData(30, true, true, 1, 20, 29)] // falls at the first hit: only the cups of that moment are lost
+    [InlineData(30, false, false, 0, 0, 0)]
+    public void An_unsteered_column_is_held_at_a_wall_once(int cups, bool canStun, bool disableOnHit, int pushes, int minLeft, int maxLeft)
+    {
+        var free = SecondsToPass(cups, wall: null);
+        var held = SecondsToPass(cups, new WallTemplate { width = 2f, canStun = canStun, disableOnHit = disableOnHit }, out var pushed, out var left);
+
+        Assert.Equal(pushes, pushed);
+        Assert.InRange(left, minLeft, maxLeft);
+        Assert.InRange(held - free, -0.1f, pushes * 2.5f + 0.1f);
+    }
+
+    private static float SecondsToPass(int cups, WallTemplate? wall) => SecondsToPass(cups, wall, out _, out _);
+
+    /// <summary>Runs the hand from a standstill until it is 3 units past z 20, where the wall stands in its lane.</summary>
+    private static float SecondsToPass(int cups, WallTemplate? wall, out int pushes, out int cupsLeft)
+    {
+        World.Reset();
+        Singleton.RemoveAll();
+        var rig = new RunnerRig(cups);
+        var player = rig.Player;
+        if (wall != null) wall.Instantiate(new Vector3(player.Transform.Position.X, 0f, 20f), Quaternion.Identity);
+        player.OnFirstTouch(null, EventArgs.Empty);
+        pushes = 0;
+        var wasBack = false;
+        var frames = 0;
+        for (; frames < 60 * 120 && player.Transform.Position.Z < 23f; frames++)
+        {
+            RunnerRig.Step(1);
+            var back = player.CurrentMoveSpeed < 0f;
+            if (back && !wasBack) pushes++;
+            wasBack = back;
+        }
+        Assert.True(player.Transform.Position.Z >= 23f, "the hand never got past the wall");
+        cupsLeft = player.StackList.Count;
+        return frames / 60f;
     }
 
     [Fact]

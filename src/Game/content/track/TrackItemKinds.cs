@@ -1,4 +1,7 @@
+using Engine;
 using Scripts.Content.Levels;
+using Scripts.Managers;
+using TallyCore.Scripts.Helpers;
 
 namespace Scripts.Content.Track;
 
@@ -64,19 +67,24 @@ public static class TrackItemKinds
 
     /// <summary>The finish: the tower's boards count up from "boardStart" (0) in steps of "boardStep" (one step for every
     /// level, so that a best result from any level is a board of every later tower and can be beaten there); the
-    /// tower is as tall as the level's money needs.</summary>
+    /// tower is as tall as the level's money needs. A lap of the level cycle pays more, and its tower reaches as much
+    /// higher: where that would take more boards than a tower holds, the step grows to the next of 2, 5, 10, 20 ...
+    /// times "boardStep".</summary>
     public static readonly ILevelItemKind Finish = new TrackItemKind("finish", LevelItemRole.Neutral,
         (i, l) =>
         {
-            var step = i.GetFloat("boardStep", BoardStep);
+            var lap = LapMoneyMultiplier();
             var start = i.GetFloat("boardStart", 0f);
+            var top = TowerTopFor(l) * lap;
             var stage = new BonusStageTemplate
             {
-                rankTextOffsetValue = step,
                 defaultRankTextValue = start,
-                bonusMoney = i.GetInt("bonusMoney", 5),
+                bonusMoney = (int)Math.Min(int.MaxValue, Math.Round(i.GetInt("bonusMoney", 5) * (double)lap, MidpointRounding.ToEven)),
             };
-            stage.Tower.Groups = TowerGroupsFor(TowerTopFor(l), start, step, stage.Tower.SmallBoardsPerGroup + 2);
+            var stepsPerGroup = stage.Tower.SmallBoardsPerGroup + 2;
+            var step = BoardStepFor(top, start, i.GetFloat("boardStep", BoardStep), stepsPerGroup);
+            stage.rankTextOffsetValue = step;
+            stage.Tower.Groups = TowerGroupsFor(top, start, step, stepsPerGroup);
             return new FinishLineTemplate { bonusStage = stage };
         },
         _ => 6f,
@@ -96,6 +104,29 @@ public static class TrackItemKinds
     public const float BoardStep = 100f;
 
     private const int MinTowerGroups = 4, MaxTowerGroups = 40;
+
+    /// <summary>The smallest of 1, 2, 5, 10, 20, 50 ... times <paramref name="step"/> whose boards reach
+    /// <paramref name="topMoney"/> within the most groups a tower holds.</summary>
+    public static float BoardStepFor(float topMoney, float start, float step, int stepsPerGroup)
+    {
+        var scaled = step;
+        for (var decade = 1f; decade < 1e9f; decade *= 10f)
+            foreach (var nice in NiceSteps)
+            {
+                scaled = step * decade * nice;
+                if (MathF.Ceiling((MathF.Max(0f, topMoney - start) / scaled + 1f) / stepsPerGroup) <= MaxTowerGroups) return scaled;
+            }
+        return scaled;
+    }
+
+    private static readonly float[] NiceSteps = { 1f, 2f, 5f };
+
+    /// <summary>What the lap of the level cycle being loaded pays; 1 outside the game's scene.</summary>
+    private static float LapMoneyMultiplier()
+    {
+        var levels = Singleton.Get<LevelManager>();
+        return levels.IsAlive() ? levels!.LapMoneyMultiplier : 1f;
+    }
 
     /// <summary>Enough groups of <paramref name="stepsPerGroup"/> value steps to reach <paramref name="topMoney"/>.</summary>
     public static int TowerGroupsFor(float topMoney, float start, float step, int stepsPerGroup)

@@ -62,6 +62,7 @@ public class BuckStack : Component
     private bool _dontEnableGroundCheckAgain;
     private LevelMono? _subscribedLevel;
     private bool _boingWritten;
+    private bool _fullShown;
     private BuckModel? _boingModel;
     // One handler object for the three level events it follows, made once.
     private EventHandler? _onLevelLookChanged;
@@ -82,7 +83,8 @@ public class BuckStack : Component
     public bool IsFlying => _explosionTimer > 0f;
     public Vector3 ExplodeTargetPosition => _explodeTargetPos;
 
-    /// <summary>The level's money multiplier m for cup money; 1 without a level manager or a table entry.</summary>
+    /// <summary>The level's money multiplier m for cup money, times what the lap of the level cycle pays; 1 without a
+    /// level manager or a table entry.</summary>
     private static float LevelMultiplier
     {
         get
@@ -90,7 +92,7 @@ public class BuckStack : Component
             var levels = Singleton.Get<LevelManager>();
             if (!levels.IsAlive()) return 1f;
             var level = levels!.CurrentLevel?.GetComponent<LevelMono>();
-            return level != null && levels.BuckCollectMultiplierDict.TryGetValue(level.LevelID, out var m) ? m : 1f;
+            return level != null && levels.BuckCollectMultiplierDict.TryGetValue(level.LevelID, out var m) ? m * levels.LapMoneyMultiplier : 1f;
         }
     }
 
@@ -271,6 +273,7 @@ public class BuckStack : Component
             if (meshRoot != null) meshRoot.SetLocalPose(Vector3.Zero, Quaternion.Identity);
             player!.EarnStack(this);
             _targetPlayer = player;
+            _fullShown = false;
             CanHitPlayer = false;
             CanOrganize = true;
             StopResting();
@@ -292,10 +295,14 @@ public class BuckStack : Component
         }
     }
 
-    /// <summary>The full column's answer to a cup: "FULL" pops over it and the cup stays where it is, free.</summary>
+    /// <summary>The full column's answer to a cup: "FULL" pops over it and the cup stays where it is, free. A cup
+    /// rubbing along the column touches it again and again: the pop and the buzz come once per cup and at most once a
+    /// second.</summary>
     private void TurnedAway(Player player)
     {
         player.NoteRefusedCup();
+        if (_fullShown || !player.TakeFullNotice()) return;
+        _fullShown = true;
         FloatingNumbers.Spawn(ColumnFullText, Transform.Position + FullTextLift, RunnerFeedback.NoMoneyColor, RunnerFeedback.MoneyNumberStyle);
         RunnerFeedback.SoftHaptic();
     }

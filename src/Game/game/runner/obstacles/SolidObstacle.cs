@@ -7,7 +7,12 @@ using TallyCore.Scripts.Managers;
 
 namespace Scripts.InGame.Obstacles;
 
-/// <summary>A wall: a carried cup that hits it is lost with every cup above it; the hand is pushed back once and the wall falls.</summary>
+/// <summary>
+/// A wall: a carried cup that hits it is lost with every cup above it. The column is pushed back once, whoever
+/// touched the wall first (a cup or the hand); after that the wall gives way: cups that run into it are still lost,
+/// but it holds nothing back, and it falls when the hand reaches it. A hand that is not steered would otherwise be
+/// pushed back by every cup in turn, about two seconds a cup.
+/// </summary>
 public sealed class SolidObstacle : Component
 {
     public const string DisableTrigger = "Disable";
@@ -26,9 +31,9 @@ public sealed class SolidObstacle : Component
         var buck = other.SceneObject.GetComponent<BuckStack>();
         if (buck != null && buck.TargetPlayer.IsAlive())
         {
-            if (canStun) buck.TargetPlayer!.StunPlayer(stunValue);
-            Singleton.Get<HapticManager>()?.GiveFailureHaptic();
             var player = buck.TargetPlayer!;
+            PushBack(player);
+            Singleton.Get<HapticManager>()?.GiveFailureHaptic();
             var before = player.StackList.Count;
             buck.OnWallHit();
             LevelRunStats.Lost(before - player.StackList.Count);
@@ -37,11 +42,19 @@ public sealed class SolidObstacle : Component
         var hand = other.SceneObject.GetComponent<Player>();
         if (hand != null)
         {
-            if (canStun) hand.StunPlayer(stunValue);
-            // The hand itself pushes through after one bump: its cups in this lane are already lost, and a hand that
-            // is not steered would otherwise bounce off the same wall for ever.
+            PushBack(hand);
             SwitchOff();
         }
+    }
+
+    /// <summary>The column has been pushed back by this wall; it holds nothing back any more.</summary>
+    public bool HasPushedBack { get; private set; }
+
+    private void PushBack(Player player)
+    {
+        if (!canStun || HasPushedBack) return;
+        HasPushedBack = true;
+        player.StunPlayer(stunValue);
     }
 
     private void SwitchOff()

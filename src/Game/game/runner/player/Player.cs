@@ -103,6 +103,18 @@ public class Player : Component
             Log.Info(string.Format(CultureInfo.InvariantCulture, "The hand's column is full ({0} cups): further cups stay on the road.", boingTransformList.Count));
     }
 
+    /// <summary>Seconds of game time between two "full" notices (pop and buzz) of the column.</summary>
+    public const float FullNoticeInterval = 1f;
+    private float _lastFullNoticeTime = float.NegativeInfinity;
+
+    /// <summary>True, and the time noted, when the last "full" notice is at least <see cref="FullNoticeInterval"/> old.</summary>
+    public bool TakeFullNotice()
+    {
+        if (Clock.Time - _lastFullNoticeTime < FullNoticeInterval) return false;
+        _lastFullNoticeTime = Clock.Time;
+        return true;
+    }
+
     /// <summary>Cups created as starting cups in this level.</summary>
     public int StartingStackCount => _initialStackList.Count;
 
@@ -271,7 +283,7 @@ public class Player : Component
 
     /// <summary>
     /// Swerve: the finger's travel (in reference pixels) from the last accepted point, once it reaches the threshold, moves the hand
-    /// sideways by the travel times the gain, limited per event by the swerve speed and clamped to the bound.
+    /// sideways by the travel times the gain, limited per event by the swerve speed (scaled alike) and clamped to the bound.
     /// </summary>
     private void MoveHorizontal(Vector2 position, float time)
     {
@@ -289,8 +301,10 @@ public class Player : Component
         if (distance < MinSwerveDistance) return;
 
         var start = _transform.LocalPosition;
-        // The limit is the physics step although this runs once per finger move: the tuned values rely on it.
-        var maxStep = SwerveSpeed * Clock.FixedDeltaTime;
+        // The limit is the physics step although this runs once per finger move: the tuned values rely on it. It was
+        // tuned against the travel read in screen pixels, so it scales with the travel into reference pixels; at the
+        // reference width nothing changes, and a quick flick in a small window goes as far as it did there.
+        var maxStep = SwerveSpeed * Clock.FixedDeltaTime * Screen.ReferenceScale;
         if (start.X <= xBound && _earlyTouchPosition.X > _lateTouchPosition.X)
         {
             var moved = MathUtil.MoveTowards(start, new Vector3(start.X + distance * MinDistanceToMove, start.Y, start.Z), maxStep);
@@ -313,8 +327,8 @@ public class Player : Component
         IsFirstTouchHappened = true;
         _playerHolderTransform = playerHolder;
         CanPlayerMoveForward = true;
-        var record = Singleton.Get<GameManager>()?.ActiveSaveData;
-        if (record != null) PublisherEvents.LevelStarted(record.LevelNumber + 1);
+        var hub = Singleton.Get<GameManager>();
+        if (hub?.ActiveSaveData != null) PublisherEvents.LevelStarted(hub.PlayedLevelNumber);
         var ui = Singleton.Get<UIManager>();
         if (ui.IsAlive())
         {
@@ -546,7 +560,7 @@ public class Player : Component
             return;
         }
         RunnerFeedback.PlaySfx(RunnerFeedback.LevelEnded, false);
-        var board = RankHelper.GetRank(record.HighScore);
+        var board = RankHelper.GetBoardOf(record.HighScore);
         if (board == null)
         {
             // The stored best has no board in this tower: no flight, but the win screen must still come.
