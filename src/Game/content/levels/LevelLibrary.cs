@@ -10,6 +10,9 @@ public static class LevelLibrary
     private static Task<LevelSet>? _reading;
     private static string _folder = LevelFileLoader.DefaultFolder;
 
+    /// <summary>The folder the level files are read from.</summary>
+    public static string Folder => _folder;
+
     /// <summary>The game's level files, read and checked once per process (a refused folder is read again next time).
     /// A read started by <see cref="ReadInBackground"/> is waited for; its refusal is raised here.</summary>
     public static LevelSet DefaultSet

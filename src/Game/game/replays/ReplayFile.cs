@@ -13,7 +13,7 @@ namespace Scripts.Replays;
 /// </summary>
 public sealed class ReplayFile
 {
-    private const int MaxTextBytes = 64;
+    private const int MaxTextBytes = 200;
     private const int MaxSaveBytes = 256 * 1024;
 
     public string GameVersion { get; set; } = "";
@@ -35,6 +35,10 @@ public sealed class ReplayFile
     public byte[] Body { get; set; } = [];
     /// <summary>The run's summary line, timing fields left out; empty while the run has not ended.</summary>
     public string Summary { get; set; } = "";
+    /// <summary>The level this file is kept as the run of; null for a run that played no level.</summary>
+    public ReplayOutcome? Outcome { get; set; }
+    /// <summary>The hand's way through that level, for a ghost (<see cref="GhostTrack"/>).</summary>
+    public byte[] Ghost { get; set; } = [];
 
     /// <summary>Filled by <see cref="Parse"/>: the frames of the body, its level marks and state hashes.</summary>
     public int FrameCount { get; private set; }
@@ -69,9 +73,18 @@ public sealed class ReplayFile
         file.Write(word[..2]);
         WriteSection(file, header.ToArray());
         WriteSection(file, Body);
+        WriteSection(file, OutcomeBytes());
+        WriteSection(file, Ghost);
         WriteSection(file, Encoding.UTF8.GetBytes(Summary));
         file.Write(SHA256.HashData(file.GetBuffer().AsSpan(0, (int)file.Length)));
         return file.ToArray();
+    }
+
+    /// <summary>This file with its start state copied from <paramref name="start"/>.</summary>
+    public ReplayFile WithStart(ReplayInputFrame start)
+    {
+        start.CopyTo(Start);
+        return this;
     }
 
     /// <summary>Reads a replay file; the message of a refusal names the file and says what is wrong with it.</summary>
@@ -120,16 +133,20 @@ public sealed class ReplayFile
                 : $"was written in replay format {version}, which this game no longer reads");
         var header = Section(bytes, ref at);
         var body = Section(bytes, ref at);
+        var outcome = Section(bytes, ref at);
+        var ghost = Section(bytes, ref at);
         var summary = Section(bytes, ref at);
         if (bytes.Length < at + ReplayFormat.HashBytes) throw new ReplayFormatException("is cut short (its check sum is missing)");
         if (bytes.Length > at + ReplayFormat.HashBytes) throw new ReplayFormatException("is damaged (there are bytes after its end)");
         if (!SHA256.HashData(bytes.AsSpan(0, at)).AsSpan().SequenceEqual(bytes.AsSpan(at, ReplayFormat.HashBytes)))
             throw new ReplayFormatException("is damaged (its check sum does not match its contents)");
 
-        var file = new ReplayFile { Body = body.ToArray() };
+        var file = new ReplayFile { Body = body.ToArray(), Ghost = ghost.ToArray() };
         try
         {
             file.ReadHeader(header);
+            file.ReadOutcome(outcome);
+            if (!GhostTrack.IsWellFormed(file.Ghost)) throw new ReplayFormatException("is damaged (its ghost track is cut short)");
             file.Summary = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(summary);
         }
         catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidDataException or DecoderFallbackException)
@@ -170,6 +187,31 @@ public sealed class ReplayFile
         var saveHash = Take(header, ref at, ReplayFormat.HashBytes);
         if (!SHA256.HashData(StartSave).AsSpan().SequenceEqual(saveHash)) throw new ReplayFormatException("is damaged (its save does not match its hash)");
         if (at != header.Length) throw new ReplayFormatException("is damaged (its header is longer than its fields)");
+    }
+
+    private byte[] OutcomeBytes()
+    {
+        if (Outcome is not { } o) return [];
+        var to = new MemoryStream();
+        WriteVarint(to, (uint)o.LevelNumber);
+        WriteText(to, o.FileName);
+        WriteText(to, o.Result);
+        WriteVarint(to, ZigZag(o.LevelScore));
+        WriteVarint(to, (uint)o.StartFrame);
+        return to.ToArray();
+    }
+
+    private void ReadOutcome(ReadOnlySpan<byte> from)
+    {
+        if (from.Length == 0) return;
+        var at = 0;
+        var number = ReadVarint(from, ref at);
+        var fileName = ReadText(from, ref at);
+        var result = ReadText(from, ref at);
+        var score = ReadVarint(from, ref at);
+        var startFrame = ReadVarint(from, ref at);
+        if (number > 1_000_000 || startFrame > int.MaxValue || at != from.Length) throw new ReplayFormatException("is damaged (its outcome does not read)");
+        Outcome = new ReplayOutcome((int)number, fileName, result, (int)(score >> 1) ^ -(int)(score & 1), (int)startFrame);
     }
 
     /// <summary>Reads every record once, so that a damaged body is refused before anything is played.</summary>
