@@ -24,6 +24,7 @@ public static class CommandLine
           --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
           --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
                                    last level the save counts as won) or showroom (that level's new skins)
+          --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
           --help                   show this text
         """;
 
@@ -76,6 +77,10 @@ public static class CommandLine
                 case "--data-dir":
                     if (!TryPath(args, ref i, out var dir, ref error)) return null;
                     request.DataDirectory = dir;
+                    break;
+                case "--write-icons":
+                    if (!TryPath(args, ref i, out var icons, ref error)) return null;
+                    request.IconsDirectory = icons;
                     break;
                 case "--remote-settings":
                     if (!TryPath(args, ref i, out var settings, ref error)) return null;

@@ -13,6 +13,10 @@ namespace Engine.Services;
 public sealed class AnalyticsEventLog : IDisposable
 {
     public const string DefaultFileName = "analytics.jsonl";
+    /// <summary>The log is kept under this size: when it is reached, the file becomes "analytics.jsonl.previous"
+    /// (replacing the one before) and a new file starts, as the game's text log does.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+    public const string PreviousFileSuffix = ".previous";
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -24,6 +28,7 @@ public sealed class AnalyticsEventLog : IDisposable
     private readonly ArrayBufferWriter<byte> _line = new(512);
     private Utf8JsonWriter? _json;
     private FileStream? _file;
+    private long _fileBytes;
     private bool _failed;
 
     public string Path { get; }
@@ -48,9 +53,15 @@ public sealed class AnalyticsEventLog : IDisposable
             _line.Write(NewLine);
             try
             {
-                _file ??= DataFolderFile.OpenForAppend(Path);
+                if (_file == null)
+                {
+                    _file = DataFolderFile.OpenForAppend(Path);
+                    _fileBytes = _file.Length;
+                }
+                if (_fileBytes > 0 && _fileBytes + _line.WrittenCount > MaxFileBytes) StartNewFile();
                 _file.Write(_line.WrittenSpan);
                 _file.Flush();
+                _fileBytes += _line.WrittenCount;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
@@ -59,6 +70,15 @@ public sealed class AnalyticsEventLog : IDisposable
                 Log.Warning($"Analytics log '{Path}' cannot be written ({ex.Message}); events are no longer recorded.");
             }
         }
+    }
+
+    private void StartNewFile()
+    {
+        _file!.Dispose();
+        _file = null;
+        if (!DataFolderFile.IsLink(Path)) File.Move(Path, Path + PreviousFileSuffix, overwrite: true);
+        _file = DataFolderFile.OpenForAppend(Path);
+        _fileBytes = _file.Length;
     }
 
     /// <summary>The line written for <paramref name="e"/>, without its line end.</summary>

@@ -12,9 +12,13 @@ public static class DataFolderFile
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         if (IsLink(full))
         {
-            Console.Error.WriteLine($"[Warning] '{full}' is a symbolic link; it is replaced by a plain file so nothing is written outside the data folder.");
+            try { Console.Error.WriteLine($"[Warning] '{full}' is a symbolic link; it is replaced by a plain file so nothing is written outside the data folder."); }
+            catch (IOException) { }
             File.Delete(full);
         }
+        // A named pipe or a device at the log's place would block the open or take the log away: only a plain file is opened.
+        var kind = FileKind.Of(full);
+        if (kind is FileKind.Kind.Other or FileKind.Kind.Directory) throw new IOException($"'{full}' {FileKind.Describe(kind)}");
         var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         // A link made between the check and the open would still be followed: refuse the file then.
         if (IsLink(full))

@@ -6,6 +6,9 @@ namespace Engine.Services;
 /// <summary>Stored preferences as one small JSON object of key → text in the data folder, rewritten whole (atomically) on every change.</summary>
 public sealed class JsonFilePreferences : IStoredPreferences
 {
+    /// <summary>The most a preferences file may hold.</summary>
+    public const int MaxFileBytes = 64 * OutsideFile.KiB;
+
     public const string DefaultFileName = "preferences.json";
 
     private readonly SortedDictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -54,7 +57,8 @@ public sealed class JsonFilePreferences : IStoredPreferences
         if (!File.Exists(Path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path, Encoding.UTF8));
+            if (!OutsideFile.TryReadText(Path, MaxFileBytes, out var text, out var problem)) throw new IOException(problem);
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
             foreach (var member in doc.RootElement.EnumerateObject())
                 if (member.Value.ValueKind == JsonValueKind.String) _values[member.Name] = member.Value.GetString()!;

@@ -37,11 +37,16 @@ public sealed class JsonFileRemoteSettings : TextRemoteSettings
         return File.Exists(inData) ? FromFile(inData) : new JsonFileRemoteSettings(new Dictionary<string, string>(), null);
     }
 
+    /// <summary>The most a remote-settings file may hold.</summary>
+    public const int MaxFileBytes = OutsideFile.MiB;
+
     public static JsonFileRemoteSettings FromFile(string path)
     {
         try
         {
-            var values = Parse(File.ReadAllText(path));
+            if (!OutsideFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
+                throw new IOException(problem ?? $"'{path}' does not exist");
+            var values = Parse(text);
             Log.Info($"Remote settings: {values.Count} values from '{path}'.");
             return new JsonFileRemoteSettings(values, path);
         }

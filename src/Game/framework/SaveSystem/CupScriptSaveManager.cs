@@ -12,6 +12,8 @@ namespace TallyCore.Scripts.SaveSystem;
 public class CupScriptSaveManager : IFileManager
 {
     public const string UnreadableMarker = ".unreadable-";
+    /// <summary>The most an image file may hold (a painting is under 200 KB): a larger one is not read.</summary>
+    public const int MaxFileBytes = OutsideFile.MiB;
 
     /// <summary>Set while the file on disk holds bytes this run has not taken in (unreadable, or kept in place).</summary>
     private bool _fileNotTakenIn;
@@ -22,18 +24,14 @@ public class CupScriptSaveManager : IFileManager
     {
         var path = GetPath();
         if (!File.Exists(path)) return null;
-        try
+        if (OutsideFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
         {
-            var bytes = File.ReadAllBytes(path);
             _fileNotTakenIn = false;
             return bytes;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _fileNotTakenIn = true;
-            Log.Warning($"Painted name image '{path}' cannot be read ({e.Message}); showing no painted name.");
-            return null;
-        }
+        _fileNotTakenIn = true;
+        Log.Warning($"Painted name image cannot be read ({problem ?? $"'{path}' went away"}); showing no painted name.");
+        return null;
     }
 
     /// <summary>

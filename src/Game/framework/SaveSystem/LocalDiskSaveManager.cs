@@ -19,6 +19,8 @@ public class LocalDiskSaveManager : IGameSaveManager
     public const string LoadDiagnosticEvent = "LocalDiskManager_Load_Ex";
     public const string CorruptCopyMarker = ".corrupt-";
     public const string RepairCopyMarker = ".before-repair-";
+    /// <summary>The most a save file may hold (a record is a few kilobytes): a larger one is kept aside unread.</summary>
+    public const int MaxFileBytes = OutsideFile.MiB;
 
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
@@ -50,7 +52,7 @@ public class LocalDiskSaveManager : IGameSaveManager
 
             log.Append("Path found: ").Append(path);
             // Reading as UTF-8 skips a leading byte-order mark.
-            text = File.ReadAllText(path, Encoding.UTF8);
+            if (!OutsideFile.TryReadText(path, MaxFileBytes, out text, out var problem)) throw new IOException(problem ?? "the file went away");
             log.Append(text);
 
             // An empty file holds no record, as the JSON null does.

@@ -10,7 +10,7 @@ namespace Scripts.InGame.Liquid;
 /// swing itself goes both ways), so the start and the end of a swerve add up instead of cancelling. Written to
 /// "_WobbleX" and "_WobbleZ" with the axes crossed (the look was tuned so).
 /// </summary>
-public class Wobble : Component, IReusable
+public class Wobble : Component, IReusable, ILookOnly
 {
     public const string WobbleXKey = "_WobbleX";
     public const string WobbleZKey = "_WobbleZ";
@@ -65,12 +65,6 @@ public class Wobble : Component, IReusable
 
     protected override void FixedUpdate()
     {
-        // The slosh only ever reaches the material: with no frame drawn there is nothing to compute.
-        if (!Drawing.FramesAreDrawn)
-        {
-            Enabled = false;
-            return;
-        }
         var dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         CatchUpRest(Clock.PhysicsSteps - 1);
