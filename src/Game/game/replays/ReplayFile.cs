@@ -90,19 +90,8 @@ public sealed class ReplayFile
     /// <summary>Reads a replay file; the message of a refusal names the file and says what is wrong with it.</summary>
     public static ReplayFile Read(string path)
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new ReplayFormatException($"'{path}' does not exist");
-            if (info.Length > ReplayFormat.MaxFileBytes)
-                throw new ReplayFormatException($"'{path}' is too large to be a replay ({info.Length:N0} bytes; a replay has at most {ReplayFormat.MaxFileBytes:N0})");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ReplayFormatException($"'{path}' cannot be read ({e.Message})");
-        }
+        if (!Engine.Services.OutsideFile.TryRead(path, ReplayFormat.MaxFileBytes, out var bytes, out var problem))
+            throw new ReplayFormatException(problem ?? $"'{path}' does not exist");
         try
         {
             return Parse(bytes);
