@@ -74,8 +74,6 @@ public sealed class ReplayRecorder
             _reportedFull = true;
             Log.Warning($"Replay: this run is longer than a replay holds ({_frames} frames); the rest of it is not recorded.");
         }
-        Frame.KeysPressed = 0;
-        Frame.PointerPressed = false;
     }
 
     public void AfterFrame()
