@@ -39,6 +39,8 @@ public static class Program
         if (replay != null)
         {
             if (CheckReplay(request, replay, ref remoteSettingsPath) is { } differs) return differs;
+            // A playback starts from a clean world, also when this process has run the game before (a test).
+            GameState.ResetAll();
             // The playback keeps its save, log and analytics in a folder of its own, removed at the end.
             scratch = Directory.CreateTempSubdirectory("cuprunner-replay-").FullName;
             Player = ReplaySession.PreparePlayback(replay, scratch);

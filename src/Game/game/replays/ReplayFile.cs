@@ -30,6 +30,8 @@ public sealed class ReplayFile
     public byte[] RemoteSettingsHash { get; set; } = new byte[ReplayFormat.HashBytes];
     /// <summary>The save file's bytes when the run started; empty when there was none (a first start).</summary>
     public byte[] StartSave { get; set; } = [];
+    /// <summary>The start save as the file holds it, packed once for every file of a run.</summary>
+    internal byte[]? PackedSave { get; set; }
     /// <summary>The screen, focus and steering when the run started.</summary>
     public ReplayInputFrame Start { get; } = new();
     public byte[] Body { get; set; } = [];
@@ -60,7 +62,7 @@ public sealed class ReplayFile
         header.WriteByte((byte)((Start.Focused ? 1 : 0) | (Start.Away ? 2 : 0)));
         header.WriteByte((byte)(sbyte)MathF.Round(Start.SwerveAxis * ReplayFormat.AxisSteps));
         header.Write(RemoteSettingsHash);
-        var save = Compress(StartSave);
+        var save = PackedSave ??= Compress(StartSave);
         WriteVarint(header, (uint)StartSave.Length);
         WriteVarint(header, (uint)save.Length);
         header.Write(save);

@@ -101,6 +101,7 @@ public sealed class ReplayRecorder
     {
         if (_levelMark == null) return;
         var file = Snapshot()!;
+        _launch.PackedSave ??= file.PackedSave;
         file.Summary = _body.IsFull ? "" : ReplaySummary.WithoutTiming(summaryJson);
         LevelEnded?.Invoke(file);
         _levelMark = null;
@@ -122,6 +123,7 @@ public sealed class ReplayRecorder
             RecordedHeadless = _launch.RecordedHeadless,
             RemoteSettingsHash = _launch.RemoteSettingsHash,
             StartSave = _launch.StartSave,
+            PackedSave = _launch.PackedSave,
             CutShort = _body.IsFull,
             Body = _body.Written.ToArray(),
             Outcome = new ReplayOutcome(_levelMark.LevelNumber, _levelMark.FileName, _result ?? "none", _levelScore, _levelStartFrame),
@@ -134,6 +136,7 @@ public sealed class ReplayRecorder
         if (_levelMark == null) return;
         var file = Snapshot()!;
         LevelEnded?.Invoke(file);
+        _launch.PackedSave ??= file.PackedSave;
     }
 
     private void BeginLevel(SceneObject level)

@@ -99,6 +99,7 @@ public static class ReplaySession
         GameLaunchOptions.Ads = file.Ads;
         GameLaunchOptions.Open = file.Open;
         GameRandom.Seed(file.Seed);
+        SceneManager.ShowsIntro = !file.RecordedHeadless;
         Screen.SetSize(file.Start.ScreenWidth, file.Start.ScreenHeight);
         return new ReplayPlayer(file);
     }
