@@ -2,6 +2,8 @@
 # Opens the game in a window on a virtual display, takes a screenshot and checks that it shows a picture:
 # the PNG exists, is not tiny, and (when python3 is present) holds many different colours, not a blank fill.
 # Usage: scripts/window-smoke.sh [output.png] [frame] [more game options, e.g. --demo]
+# With CUPRUNNER_EXE=path the packaged executable runs instead of the build, with nothing but the display in its
+# environment (no SDK on its path), as a player's double-click would start it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -17,9 +19,14 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
   exit 2
 fi
 
-dotnet build src/App -v quiet -nologo >/dev/null
+if [ -n "${CUPRUNNER_EXE:-}" ]; then
+  game=(bash -c 'exec env -i DISPLAY="$DISPLAY" XAUTHORITY="${XAUTHORITY:-}" HOME="$1" PATH=/nonexistent "${@:2}"' _ "$data_dir" "$CUPRUNNER_EXE")
+else
+  dotnet build src/App -v quiet -nologo >/dev/null
+  game=(dotnet run --project src/App --no-build --)
+fi
 if ! timeout 120 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet run --project src/App --no-build -- --screenshot "$out" --at-frame "$frame" --data-dir "$data_dir" "$@"; then
+    "${game[@]}" --screenshot "$out" --at-frame "$frame" --data-dir "$data_dir" "$@"; then
   echo "window-smoke: the game did not exit cleanly" >&2
   exit 1
 fi

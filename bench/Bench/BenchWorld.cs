@@ -13,16 +13,7 @@ public static class BenchWorld
 {
     public static void Fresh(string folderName)
     {
-        World.Reset();
-        Loop.Reset();
-        Singleton.RemoveAll();
-        RunControl.Reset();
-        RunSummary.Clear();
-        TouchInput.Reset();
-        GameLaunchOptions.Reset();
-        PublisherExtension.ClearCachesForTests();
-        Screen.SetSize(540, 960);
-        Drawing.FramesAreDrawn = true;
+        GameState.ResetAll();
         var folder = Path.Combine(Path.GetTempPath(), folderName);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
@@ -45,6 +36,6 @@ public static class BenchWorld
         GameLaunchOptions.Ads = ads;
         GameLaunchOptions.Autoplay = true;
         GameBoot.RegisterScenes();
-        GameBoot.Start(headless: true);
+        GameBoot.StartInMainScene();
     }
 }

@@ -47,7 +47,7 @@ public static class CafeFrames
 
         GameLaunchOptions.Open = CafeLaunchOpener.OpenName;
         GameBoot.RegisterScenes();
-        GameBoot.Start(headless: true);
+        GameBoot.StartInMainScene();
         for (var i = 0; i < 60 * 20 && CafeCameraManager.Instance is not { StartedAnimationEnded: true }; i++) Loop.RunFrame(Frame);
         if (CafeCameraManager.Instance is not { StartedAnimationEnded: true })
         {

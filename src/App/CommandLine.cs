@@ -23,7 +23,10 @@ public static class CommandLine
           --remote-settings FILE   remote settings to use instead of the data folder's
           --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
           --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
-                                   last level the save counts as won) or showroom (that level's new skins)
+                                   last level the save counts as won), showroom (that level's new skins)
+                                   or editor (the level editor with a new level)
+          --edit FILE              open a level file in the level editor
+          --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
           --help                   show this text
         """;
 
@@ -77,6 +80,10 @@ public static class CommandLine
                     if (!TryPath(args, ref i, out var dir, ref error)) return null;
                     request.DataDirectory = dir;
                     break;
+                case "--write-icons":
+                    if (!TryPath(args, ref i, out var icons, ref error)) return null;
+                    request.IconsDirectory = icons;
+                    break;
                 case "--remote-settings":
                     if (!TryPath(args, ref i, out var settings, ref error)) return null;
                     request.RemoteSettingsPath = settings;
@@ -84,6 +91,10 @@ public static class CommandLine
                 case "--ads":
                     if (!TryChoice(args, ref i, AdsChoices, out var ads, ref error)) return null;
                     request.Ads = ads;
+                    break;
+                case "--edit":
+                    if (!TryPath(args, ref i, out var edit, ref error)) return null;
+                    request.EditFile = edit;
                     break;
                 case "--open":
                     if (!TryChoice(args, ref i, OpenChoices, out var open, ref error)) return null;
@@ -118,7 +129,7 @@ public static class CommandLine
     }
 
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
-    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor"];
 
     private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
     {

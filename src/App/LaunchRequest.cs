@@ -8,6 +8,8 @@ public sealed class LaunchRequest
     public HostOptions Host { get; } = new();
     public bool ShowHelp { get; set; }
     public string? DataDirectory { get; set; }
+    /// <summary>Where to write the icon files (the package script asks); nothing else runs.</summary>
+    public string? IconsDirectory { get; set; }
     public int? Level { get; set; }
     public bool Autoplay { get; set; }
     public bool Demo { get; set; }
@@ -19,4 +21,6 @@ public sealed class LaunchRequest
     public string? Ads { get; set; }
     /// <summary>"shop", "cafe" or "paint": the screen to open at start; null for the start screen.</summary>
     public string? Open { get; set; }
+    /// <summary>A level file to open in the level editor.</summary>
+    public string? EditFile { get; set; }
 }

@@ -24,6 +24,7 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (request.IconsDirectory != null) return WriteIcons(request.IconsDirectory);
 
         if (!request.Demo) GameBoot.ReadContentInBackground();
         AppInfo.Version = BuildVersion.Text;
@@ -43,6 +44,7 @@ public static class Program
         GameLaunchOptions.RemoteSettingsPath = request.RemoteSettingsPath;
         GameLaunchOptions.Ads = request.Ads;
         GameLaunchOptions.Open = request.Open;
+        GameLaunchOptions.EditFile = request.EditFile;
         // No player in a headless run: every ad is watched to the end unless --ads fixes another outcome.
         if (Engine.Services.ServiceRegistry.Ads is Engine.Services.SimulatedAdNetwork adNetwork)
             adNetwork.Outcome = Engine.Services.SimulatedAdNetwork.PolicyFor(request.Ads, request.Host.Headless);
@@ -58,14 +60,31 @@ public static class Program
                 DemoScene.Register();
                 SceneManager.LoadScene(request.DemoEmpty ? DemoScene.EmptySceneName : DemoScene.SceneName);
             }
-            else GameBoot.Start(headless: options.Headless);
-            IHost host = options.Headless ? new HeadlessHost() : new RaylibHost();
-            return host.Run(options);
+            else GameBoot.Start();
+            IHostBackend host = options.Headless ? new HeadlessHost() : new RaylibHost();
+            return new HostLoop(host).Run(options);
         }
         finally
         {
             StartupTimeline.Report();
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>The icon at every desktop size, as "cup-runner-N.png"; 2 with a message when the folder takes no file.</summary>
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var size in Scripts.Content.UI.AppIcon.Sizes)
+                Engine.Services.AtomicFile.WriteAllBytes(Path.Combine(folder, $"cup-runner-{size}.png"), Scripts.Content.UI.AppIcon.Png(size));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"CupRunner: cannot write the icons into '{folder}': {e.Message}");
+            return 2;
         }
     }
 

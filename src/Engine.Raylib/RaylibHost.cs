@@ -6,15 +6,15 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The desktop window: a resizable window with the 9:16 game letterboxed inside, vsync unless uncapped. Each
-/// frame: pointer input, the loop (which draws through <see cref="Loop.Draw"/>: the 3D scene, floating numbers,
-/// the UI, then presents), then audio. Routines waiting for the end of the frame run after the picture is drawn.
-/// At the end it prints the same summary line as the headless host, plus <c>fps</c> over the whole run and
+/// The desktop window: a resizable window with the 9:16 game letterboxed inside, vsync unless uncapped, run by
+/// <see cref="HostLoop"/>. Each frame: the window's events, the input (<see cref="RaylibInput"/>), the loop (which
+/// draws through <see cref="Loop.Draw"/>: the 3D scene, floating numbers, the UI, then presents), then audio.
+/// Routines waiting for the end of the frame run after the picture is drawn. Its summary fields: <c>fps</c> over the whole run and
 /// <c>screenFps</c> over the last scene, counted from a little after it loaded (and <c>screenCpuMsPerFrame</c>, the
 /// processor time it took per frame), and <c>firstFrameSeconds</c>, the wait from
 /// the process's start to the first picture.
 /// </summary>
-public sealed unsafe class RaylibHost : IHost
+public sealed unsafe class RaylibHost : IHostBackend
 {
     private static readonly Raylib_cs.Color LetterboxColor = new(12, 12, 16, 255);
 
@@ -30,22 +30,38 @@ public sealed unsafe class RaylibHost : IHost
     private bool _keepsPlacement;
     private bool _fullscreen;
     private WindowPlacement _windowed;
+    private readonly Stopwatch _wall = new();
+    private readonly Action<Scene> _onSceneLoaded;
+    private double _last;
+    private long _firstFrameShown;
+    private int _sceneLoadedAt;
+    private double _screenStart = -1.0;
+    private int _screenStartFrame;
+    private TimeSpan _screenStartCpu;
 
-    public RaylibHost() => _drawFrame = DrawFrame;
+    public RaylibHost()
+    {
+        _drawFrame = DrawFrame;
+        _onSceneLoaded = _ =>
+        {
+            _sceneLoadedAt = _frames;
+            _screenStart = -1.0;
+        };
+        Input = new RaylibInput(this);
+    }
 
     /// <summary>Why no window can be opened on this machine, or null when a display is there to try.</summary>
-    public static string? NoDisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
-        return "there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run with --headless to play without a window.";
-    }
+    public static string? NoDisplayProblem() => DisplayCheck.Problem();
 
     /// <summary>Draw calls of the last frame (for measuring).</summary>
     public int LastDrawCalls => _renderer.DrawCalls;
 
-    public int Run(HostOptions options)
+    public bool DrawsFrames => true;
+    public IInputSource? Input { get; }
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public int FailureCode => _screenshotError != null ? 1 : 0;
+
+    public int Open(HostOptions options)
     {
         _options = options;
         if (NoDisplayProblem() is { } noDisplay)
@@ -82,113 +98,80 @@ public sealed unsafe class RaylibHost : IHost
         _renderer.Load();
         StartupTimeline.Mark("window: shaders built");
         UpdateViewport();
+        SceneManager.SceneLoaded += _onSceneLoaded;
+        _wall.Restart();
+        _last = 0.0;
+        return 0;
+    }
 
-        long allocatedAtWarmUp = -1;
-        var screenStart = -1.0;
-        var screenStartFrame = 0;
-        var screenStartCpu = TimeSpan.Zero;
-        var sceneLoadedAt = 0;
-        Action<Scene> onSceneLoaded = _ => { sceneLoadedAt = _frames; screenStart = -1.0; };
-        SceneManager.SceneLoaded += onSceneLoaded;
-        var wall = Stopwatch.StartNew();
-        var last = wall.Elapsed.TotalSeconds;
-        long firstFrameShown = 0;
-        var exitCode = 0;
-        try
+    public float BeginFrame(int frame)
+    {
+        UpdateViewport();
+        UpdateFocus();
+        var now = _wall.Elapsed.TotalSeconds;
+        // A screenshot run steps like the headless host, so frame N shows what a headless run has at frame N.
+        var dt = frame == 0 ? 1f / 60f : _options.ScreenshotPath != null ? _options.HeadlessFrameTime : (float)(now - _last);
+        _last = now;
+        _drewThisFrame = false;
+        Loop.Draw = _drawFrame;
+        return dt;
+    }
+
+    public bool Present(int framesDone)
+    {
+        if (!_drewThisFrame) DrawFrame();
+        RaylibAudioDevice.Update();
+        _frames = framesDone;
+        if (_frames == 1)
         {
-            while (true)
-            {
-                if (Raylib.WindowShouldClose() || RunControl.StopRequested || AppInfo.QuitRequested) break;
-                if (RaylibKeys.Poll()) ToggleFullscreen();
-                UpdateViewport();
-                UpdateFocus();
-                RaylibPointer.Poll(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
-
-                var now = wall.Elapsed.TotalSeconds;
-                // A screenshot run steps like the headless host, so frame N shows what a headless run has at frame N.
-                var dt = _frames == 0 ? 1f / 60f : options.ScreenshotPath != null ? options.HeadlessFrameTime : (float)(now - last);
-                last = now;
-
-                _drewThisFrame = false;
-                Loop.Draw = _drawFrame;
-                Loop.RunFrame(dt);
-                if (!_drewThisFrame) DrawFrame();
-                RaylibAudioDevice.Update();
-                _frames++;
-                if (_frames == 1)
-                {
-                    firstFrameShown = Stopwatch.GetTimestamp();
-                    StartupTimeline.Mark("window: first frame presented");
-                }
-                if (_frames == HeadlessHost.WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                if (_frames == sceneLoadedAt + HeadlessHost.WarmUpFrames)
-                {
-                    screenStart = wall.Elapsed.TotalSeconds;
-                    screenStartFrame = _frames;
-                    screenStartCpu = Process.GetCurrentProcess().TotalProcessorTime;
-                }
-
-                if (_screenshotTaken)
-                {
-                    if (_screenshotError != null)
-                    {
-                        Console.Error.WriteLine(_screenshotError);
-                        exitCode = 1;
-                    }
-                    break;
-                }
-                if (options.Frames > 0 && _frames >= options.Frames) break;
-            }
-            if (RunControl.StopRequested) exitCode = RunControl.ExitCode;
+            _firstFrameShown = Stopwatch.GetTimestamp();
+            StartupTimeline.Mark("window: first frame presented");
         }
-        catch (Exception e)
+        if (_frames == _sceneLoadedAt + HostLoop.WarmUpFrames)
         {
-            Log.Exception(e);
-            RunSummary.Set("error", e.GetType().Name + ": " + e.Message);
-            exitCode = 1;
+            _screenStart = _wall.Elapsed.TotalSeconds;
+            _screenStartFrame = _frames;
+            _screenStartCpu = Process.GetCurrentProcess().TotalProcessorTime;
         }
-        finally
-        {
-            wall.Stop();
-            SceneManager.SceneLoaded -= onSceneLoaded;
-            if (ReferenceEquals(Loop.Draw, _drawFrame)) Loop.Draw = null;
-            if (_keepsPlacement) SavePlacement();
-            _renderer.Unload();
-            RaylibAudioDevice.Close();
-            Fonts.Unload();
-            Raylib.CloseWindow();
-        }
+        if (!_screenshotTaken) return false;
+        if (_screenshotError != null) Console.Error.WriteLine(_screenshotError);
+        return true;
+    }
 
-        var allocated = allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
-        AppInfo.RaiseQuitting();
-        var seconds = wall.Elapsed.TotalSeconds;
-        RunSummary.Set("frames", _frames);
-        RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
-        RunSummary.Set("wallSeconds", Math.Round(seconds, 4));
-        RunSummary.Set("allocatedBytes", allocated);
-        RunSummary.SetPeakWorkingSet();
-        RunSummary.Set("exitCode", exitCode);
-        RunSummary.Set("fps", Math.Round(seconds > 0 ? _frames / seconds : 0, 1));
+    public void Close()
+    {
+        SceneManager.SceneLoaded -= _onSceneLoaded;
+        if (ReferenceEquals(Loop.Draw, _drawFrame)) Loop.Draw = null;
+        if (_keepsPlacement) SavePlacement();
+        _renderer.Unload();
+        RaylibAudioDevice.Close();
+        Fonts.Unload();
+        Raylib.CloseWindow();
+    }
+
+    public void AddSummary(double seconds, int frames)
+    {
+        RunSummary.Set("fps", Math.Round(seconds > 0 ? frames / seconds : 0, 1));
         // From the process's start (the runtime's own start included) to the first picture on screen.
-        if (firstFrameShown != 0) RunSummary.Set("firstFrameSeconds", Math.Round(StartupTimeline.SecondsSinceProcessStart(firstFrameShown), 3));
+        if (_firstFrameShown != 0) RunSummary.Set("firstFrameSeconds", Math.Round(StartupTimeline.SecondsSinceProcessStart(_firstFrameShown), 3));
         // The rate of the screen showing at the end: from a little after its scene loaded (once code has compiled
         // and content has been built), so the logo and loading screens before it do not count.
-        var screenSeconds = seconds - screenStart;
-        if (screenStart >= 0 && screenSeconds > 0)
+        var screenSeconds = seconds - _screenStart;
+        if (_screenStart >= 0 && screenSeconds > 0)
         {
             RunSummary.Set("screen", SceneManager.ActiveScene?.Name ?? "");
-            RunSummary.Set("screenFps", Math.Round((_frames - screenStartFrame) / screenSeconds, 1));
+            RunSummary.Set("screenFps", Math.Round((frames - _screenStartFrame) / screenSeconds, 1));
             // The processor time of the whole process (software GL's threads included) per frame: the work a frame
             // costs, which a busy machine stretches far less than the wall-clock rate.
-            var screenCpu = Process.GetCurrentProcess().TotalProcessorTime - screenStartCpu;
-            RunSummary.Set("screenCpuMsPerFrame", Math.Round(screenCpu.TotalMilliseconds / Math.Max(1, _frames - screenStartFrame), 3));
+            var screenCpu = Process.GetCurrentProcess().TotalProcessorTime - _screenStartCpu;
+            RunSummary.Set("screenCpuMsPerFrame", Math.Round(screenCpu.TotalMilliseconds / Math.Max(1, frames - _screenStartFrame), 3));
         }
         RunSummary.Set("drawCalls", _renderer.DrawCalls);
         RunSummary.Set("instances", _renderer.Instances);
-        Console.Out.WriteLine(RunSummary.ToJson());
-        Console.Out.Flush();
-        return exitCode;
     }
+
+    /// <summary>The game's view inside the window, in window pixels.</summary>
+    internal Viewport View => _viewport;
 
     private void DrawFrame()
     {
@@ -235,7 +218,7 @@ public sealed unsafe class RaylibHost : IHost
         }
     }
 
-    private void UpdateViewport()
+    internal void UpdateViewport()
     {
         _viewport = Viewport.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetSize(_viewport.Width, _viewport.Height);
@@ -259,7 +242,7 @@ public sealed unsafe class RaylibHost : IHost
         return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
-    private void ToggleFullscreen()
+    internal void ToggleFullscreen()
     {
         if (!_fullscreen) _windowed = CurrentWindowed();
         Raylib.ToggleBorderlessWindowed();

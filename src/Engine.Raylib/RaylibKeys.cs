@@ -10,40 +10,44 @@ public static class RaylibKeys
 {
     private const int Pad = 0;
 
-    /// <summary>Reports this frame's presses to <see cref="KeyInput"/>; true when a fullscreen toggle was pressed.</summary>
-    public static bool Poll()
+    /// <summary>Puts this frame's presses into <paramref name="frame"/>; true when a fullscreen toggle was pressed.</summary>
+    public static bool Poll(InputFrame frame)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var control = RaylibKeyboard.ControlDown();
         var fullscreen = false;
         // The queue of pressed keys keeps a press even when the key was let go again before this frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            RaylibKeyboard.Report(key, shift, control);
             switch (key)
             {
                 case KeyboardKey.F11: fullscreen = true; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: fullscreen = true; break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: KeyInput.Press(GameKey.Confirm); break;
-                case KeyboardKey.Escape: KeyInput.Press(GameKey.Back); break;
-                case KeyboardKey.P: KeyInput.Press(GameKey.Pause); break;
-                case KeyboardKey.U: KeyInput.Press(GameKey.TestShowrooms); break;
-                case KeyboardKey.Tab: KeyInput.Press(shift ? GameKey.FocusPrevious : GameKey.FocusNext); break;
-                case KeyboardKey.Up or KeyboardKey.W: KeyInput.Press(GameKey.FocusUp); break;
-                case KeyboardKey.Down or KeyboardKey.S: KeyInput.Press(GameKey.FocusDown); break;
-                case KeyboardKey.Left: KeyInput.Press(GameKey.FocusLeft); break;
-                case KeyboardKey.Right: KeyInput.Press(GameKey.FocusRight); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: frame.Press(GameKey.Confirm); break;
+                case KeyboardKey.Escape: frame.Press(GameKey.Back); break;
+                case KeyboardKey.P: frame.Press(GameKey.Pause); break;
+                case KeyboardKey.U: frame.Press(GameKey.TestShowrooms); break;
+                case KeyboardKey.Tab: frame.Press(shift ? GameKey.FocusPrevious : GameKey.FocusNext); break;
+                case KeyboardKey.Up or KeyboardKey.W: frame.Press(GameKey.FocusUp); break;
+                case KeyboardKey.Down or KeyboardKey.S: frame.Press(GameKey.FocusDown); break;
+                case KeyboardKey.Left: frame.Press(GameKey.FocusLeft); break;
+                case KeyboardKey.Right: frame.Press(GameKey.FocusRight); break;
             }
         }
 
+        RaylibKeyboard.Poll(shift, control);
+
         if (Raylib.IsGamepadAvailable(Pad))
         {
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown)) KeyInput.Press(GameKey.Confirm);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight)) KeyInput.Press(GameKey.Back);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight)) KeyInput.Press(GameKey.Pause);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceUp)) KeyInput.Press(GameKey.FocusUp);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceDown)) KeyInput.Press(GameKey.FocusDown);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceLeft)) KeyInput.Press(GameKey.FocusLeft);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceRight)) KeyInput.Press(GameKey.FocusRight);
+            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown)) frame.Press(GameKey.Confirm);
+            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight)) frame.Press(GameKey.Back);
+            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight)) frame.Press(GameKey.Pause);
+            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceUp)) frame.Press(GameKey.FocusUp);
+            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceDown)) frame.Press(GameKey.FocusDown);
+            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceLeft)) frame.Press(GameKey.FocusLeft);
+            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceRight)) frame.Press(GameKey.FocusRight);
         }
         return fullscreen;
     }

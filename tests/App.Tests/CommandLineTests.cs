@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--headless", "--frames", "120", "--screenshot", "shot.png", "--at-frame", "30", "--uncapped",
             "--level", "4", "--autoplay", "--levels", "3", "--seed", "-7", "--data-dir", "data",
-            "--remote-settings", "remote.json", "--ads", "skip", "--open", "cafe",
+            "--remote-settings", "remote.json", "--ads", "skip", "--open", "cafe", "--write-icons", "icons",
         }, out var error);
 
         Assert.Null(error);
@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(Path.GetFullPath("data"), request.DataDirectory);
         Assert.Equal(Path.GetFullPath("remote.json"), request.RemoteSettingsPath);
         Assert.Equal(("skip", "cafe"), (request.Ads, request.Open));
+        Assert.Equal(Path.GetFullPath("icons"), request.IconsDirectory);
     }
 
     [Theory]
@@ -38,7 +39,7 @@ public class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a path")]
     [InlineData("--ads", "--ads needs one of finish, skip, fail, none")]
     [InlineData("--ads maybe", "--ads needs one of finish, skip, fail, none, not 'maybe'")]
-    [InlineData("--open garage", "--open needs one of shop, cafe, paint, win, showroom, not 'garage'")]
+    [InlineData("--open garage", "--open needs one of shop, cafe, paint, win, showroom, editor, not 'garage'")]
     public void Unknown_and_malformed_flags_are_reported_not_thrown(string args, string message)
     {
         var request = CommandLine.Parse(args.Split(' '), out var error);

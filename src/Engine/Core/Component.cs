@@ -11,8 +11,14 @@ namespace Engine;
 /// Deactivating the object stops its routines. A callback that throws is reported to <see cref="CallbackErrors"/>
 /// and stops there; the engine carries on with the next callback.
 /// </summary>
+// The loop looks up once per type which of Update, FixedUpdate and LateUpdate a component overrides (World.FlagsOf):
+// the annotation keeps those methods on every component type in a trimmed build.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(UpdateMethods)]
 public abstract class Component
 {
+    internal const System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes UpdateMethods =
+        System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
     private SceneObject? _sceneObject;
 

@@ -53,7 +53,9 @@ public static class Log
         catch (Exception e)
         {
             _file = null;
-            Console.Error.WriteLine($"[Warning] log file '{path}' cannot be opened: {e.Message}");
+            var line = $"[Warning] log file '{path}' cannot be opened: {e.Message}";
+            RecentLines.Add(line);
+            WriteToStandardErrorLocked(line);
         }
     }
 
@@ -94,6 +96,23 @@ public static class Log
         OpenFileLocked(rotateFirst: true);
     }
 
+    /// <summary>Standard error closed or full (a launcher that drops it, "2>/dev/full") must not stop the game: the
+    /// line is given up, and so is standard error for the rest of the run.</summary>
+    private static void WriteToStandardErrorLocked(string line)
+    {
+        if (!_standardErrorWorks) return;
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            _standardErrorWorks = false;
+        }
+    }
+
+    private static bool _standardErrorWorks = true;
+
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
@@ -106,7 +125,7 @@ public static class Log
         {
             RecentLines.Add(line);
             if (RecentLines.Count > 500) RecentLines.RemoveRange(0, 100);
-            if (WriteToStandardError) Console.Error.WriteLine(line);
+            if (WriteToStandardError) WriteToStandardErrorLocked(line);
             WriteToFileLocked(line);
         }
         LineWritten?.Invoke(level, message);

@@ -8,8 +8,13 @@ namespace Engine;
 public static class SceneManager
 {
     private static readonly List<(string name, Action<Scene> build)> BuildList = new();
+    // How many scenes at the start of the build list only show something while the rest starts (a logo).
+    private static int _introScenes;
     private static Scene? _active;
-    private static int _pending = -1;
+    private static int _pending = NoLoad;
+    private const int NoLoad = -1;
+    // The first scene, chosen when it is built: by then the host has said whether frames are drawn.
+    private const int FirstScene = -2;
 
     public static Scene? ActiveScene => _active;
     public static int SceneCountInBuildList => BuildList.Count;
@@ -22,7 +27,28 @@ public static class SceneManager
 
     internal static Scene ActiveSceneOrDefault => _active ??= new Scene("Untitled", -1);
 
-    public static void ClearBuildList() => BuildList.Clear();
+    public static void ClearBuildList()
+    {
+        BuildList.Clear();
+        _introScenes = 0;
+    }
+
+    /// <summary>Adds a scene that is only there to be seen while the game starts (a logo, a loading screen). Intro
+    /// scenes come first in the build list; <see cref="LoadFirstScene"/> passes over them where nothing is drawn.</summary>
+    public static void AddIntroToBuildList(string name, Action<Scene> build)
+    {
+        if (_introScenes != BuildList.Count) throw new InvalidOperationException("Intro scenes come first in the build list.");
+        AddToBuildList(name, build);
+        _introScenes = BuildList.Count;
+    }
+
+    /// <summary>Queues the game's first scene: the first of the build list, or, where no frame is drawn
+    /// (<see cref="Drawing.FramesAreDrawn"/>), the first after the intro scenes, so every frame is the game's.</summary>
+    public static void LoadFirstScene()
+    {
+        if (_introScenes >= BuildList.Count) throw new InvalidOperationException("The build list holds no scene after its intro.");
+        _pending = FirstScene;
+    }
 
     public static void AddToBuildList(string name, Action<Scene> build)
     {
@@ -63,9 +89,9 @@ public static class SceneManager
 
     internal static void RunPendingLoad()
     {
-        if (_pending < 0) return;
-        var index = _pending;
-        _pending = -1;
+        if (_pending == NoLoad) return;
+        var index = _pending == FirstScene ? (Drawing.FramesAreDrawn ? 0 : _introScenes) : _pending;
+        _pending = NoLoad;
         SceneUnloading?.Invoke(_active);
         var old = _active;
         if (old != null)
@@ -98,7 +124,7 @@ public static class SceneManager
     internal static void ResetScenes()
     {
         _active = null;
-        _pending = -1;
+        _pending = NoLoad;
         SceneLoaded = null;
         SceneUnloading = null;
     }

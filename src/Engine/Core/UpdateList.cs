@@ -100,7 +100,12 @@ internal sealed class UpdateList(int kind)
             }
             catch (Exception e)
             {
-                CallbackErrors.Report(e, c, CallbackName);
+                // A callback that keeps failing the same way is dropped for good rather than flooding every frame.
+                if (CallbackErrors.ReportRepeating(e, c, kind, CallbackName))
+                {
+                    c.UpdateFlags &= ~kind;
+                    Remove(c);
+                }
             }
             meter?.End(c, CallbackName);
         }

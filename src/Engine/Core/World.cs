@@ -111,6 +111,8 @@ public static class World
     internal static void OnComponentAwake(Component c)
     {
         var flags = FlagsOf(c.GetType());
+        // Callbacks that only change the look are not listed where nothing is drawn.
+        if (c is ILookOnly && !Drawing.FramesAreDrawn) flags = 0;
         c.UpdateFlags = flags;
         c.AwakeOrder = ++_awakeCount;
         if ((flags & UpdateList.Update) != 0) Updating.Add(c);
@@ -259,7 +261,7 @@ public static class World
         LateUpdating.RemoveIdle();
     }
 
-    private static int FlagsOf(Type type)
+    private static int FlagsOf([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(Component.UpdateMethods)] Type type)
     {
         if (FlagsByType.TryGetValue(type, out var f)) return f;
         f = 0;
@@ -270,7 +272,7 @@ public static class World
         return f;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(Component.UpdateMethods)] Type type, string method)
     {
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

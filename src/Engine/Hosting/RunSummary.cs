@@ -69,8 +69,8 @@ public static class RunSummary
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    // The common kinds of value are written directly, which spares a short run describing them by reflection (a good
-    // part of its whole start); anything else goes through the serializer, into the same writer.
+    // Every kind of value is written directly: no reflection, so a trimmed build writes the same text (and a short run
+    // spares describing types by reflection, a good part of its whole start).
     private static void WriteValue(Utf8JsonWriter writer, object? value)
     {
         switch (value)
@@ -92,13 +92,26 @@ public static class RunSummary
                 }
                 writer.WriteEndObject();
                 break;
-            case byte[]: JsonSerializer.Serialize(writer, value, value.GetType()); break;
+            case byte[] bytes: writer.WriteBase64StringValue(bytes); break;
             case System.Collections.IList items:
                 writer.WriteStartArray();
                 foreach (var item in items) WriteValue(writer, item);
                 writer.WriteEndArray();
                 break;
-            default: JsonSerializer.Serialize(writer, value, value.GetType()); break;
+            case uint number: writer.WriteNumberValue(number); break;
+            case ulong number: writer.WriteNumberValue(number); break;
+            case short number: writer.WriteNumberValue(number); break;
+            case byte number: writer.WriteNumberValue(number); break;
+            case decimal number: writer.WriteNumberValue(number); break;
+            // Written as the serializer writes an enumeration by default: its number.
+            case Enum choice: writer.WriteNumberValue(Convert.ToInt64(choice, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case System.Collections.IEnumerable items:
+                writer.WriteStartArray();
+                foreach (var item in items) WriteValue(writer, item);
+                writer.WriteEndArray();
+                break;
+            // No field holds another kind today; one that does is still written, as its invariant text.
+            default: writer.WriteStringValue(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
         }
     }
 

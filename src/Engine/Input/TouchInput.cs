@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The touch facility. Backends and tests queue finger events; once per frame, in the loop's input stage (after
+/// The touch facility. The host's input arrives once per frame through <see cref="InputFrame.Deliver"/>; the
+/// autoplayer and tests queue finger events directly; once per frame, in the loop's input stage (after
 /// the physics steps, before Update), each queued event goes first to the UI (<see cref="UIInput"/>) and then, if
 /// the per-finger callbacks are on, to <see cref="FingerDown"/>, <see cref="FingerMove"/> or <see cref="FingerUp"/>.
 /// Positions are screen pixels with the origin at the bottom-left and y up; window pixels (origin top-left) are
-/// converted here and nowhere else. The mouse is finger 0 and reaches the game only while
+/// converted once, by the host
+/// (<see cref="InputFrame.FromWindow"/>). The mouse is finger 0 and reaches the game only while
 /// <see cref="MouseSimulation"/> is on; the arrow keys drag finger 0 sideways (see <see cref="SetSwerveAxis"/>).
 /// </summary>
 public static class TouchInput
@@ -70,21 +72,12 @@ public static class TouchInput
 
     public static void Inject(int finger, TouchPhase phase, float x, float y) => Inject(finger, phase, new Vector2(x, y));
 
-    /// <summary>Window pixels (origin top-left, y down) to screen pixels of the game's viewport inside the window.</summary>
-    public static Vector2 WindowToScreen(float windowX, float windowY, int viewportX, int viewportY, int viewportWidth, int viewportHeight)
-    {
-        var sx = (windowX - viewportX) * Screen.Width / (float)Math.Max(1, viewportWidth);
-        var sy = (viewportY + viewportHeight - windowY) * Screen.Height / (float)Math.Max(1, viewportHeight);
-        return new Vector2(sx, sy);
-    }
-
     /// <summary>
-    /// The backend's mouse state for this frame, in window pixels, with the game's viewport. A press starts only
-    /// inside the viewport; a held button keeps dragging outside it.
+    /// The pointer's state for this frame, in screen pixels (from <see cref="InputFrame.Deliver"/>). A press starts
+    /// only inside the screen; a held button keeps dragging outside it.
     /// </summary>
-    public static void FeedMouse(bool buttonDown, float windowX, float windowY, int viewportX, int viewportY, int viewportWidth, int viewportHeight)
+    internal static void FeedPointer(bool buttonDown, Vector2 p)
     {
-        var p = WindowToScreen(windowX, windowY, viewportX, viewportY, viewportWidth, viewportHeight);
         if (buttonDown && !_mouseDown)
         {
             if (p.X < 0 || p.Y < 0 || p.X > Screen.Width || p.Y > Screen.Height) return;

@@ -1,9 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Whether the frames of this process are ever drawn. A host without a window says no, and work whose only effect is
-/// the look (a liquid's slosh written into its material) may then be left out. The window host, tests and tools keep
-/// the default.
+/// Whether the frames of this run are drawn. The host loop sets it for the run from its host (a host without a
+/// window says no); components marked <see cref="ILookOnly"/> then join no update list. Tests and tools keep the
+/// default.
 /// </summary>
 public static class Drawing
 {

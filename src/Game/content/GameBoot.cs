@@ -17,19 +17,32 @@ public static class GameBoot
     public static void RegisterScenes()
     {
         SceneManager.ClearBuildList();
-        SceneManager.AddToBuildList(SceneNames.Logo, LogoSceneBuilder.Build);
-        SceneManager.AddToBuildList(SceneNames.Loading, LoadingSceneBuilder.BuildAfterLogo);
+        SceneManager.AddIntroToBuildList(SceneNames.Logo, LogoSceneBuilder.Build);
+        SceneManager.AddIntroToBuildList(SceneNames.Loading, LoadingSceneBuilder.BuildAfterLogo);
         SceneManager.AddToBuildList(SceneNames.DeveloperScene, DeveloperSceneBuilder.Build);
         SceneManager.AddToBuildList(SceneNames.CoffeeShop, CoffeeShopSceneBuilder.Build);
         SceneManager.AddToBuildList(SceneNames.LoadingScene, LoadingSceneBuilder.BuildBetweenScenes);
+        SceneManager.AddToBuildList(SceneNames.LevelEditor, Editor.LevelEditorSceneBuilder.Build);
     }
 
-    /// <summary>Queues the first scene; it is built at the start of the next frame. A headless run goes straight
-    /// to the main scene, so its frames are the game's frames.</summary>
-    public static void Start(bool headless)
+    /// <summary>Queues the first scene; it is built at the start of the next frame. A run that draws nothing passes
+    /// over the logo and loading screens.</summary>
+    public static void Start()
     {
         InGame.Autoplay.AutoPlayer.ForgetErrands();
-        if (headless) SceneManager.LoadScene(SceneNames.DeveloperScene);
-        else SceneManager.LoadScene(0);
+        if (GameLaunchOptions.Open == Scripts.Editor.LevelEditor.OpenName || GameLaunchOptions.EditFile != null)
+        {
+            Scripts.Editor.LevelEditor.Open(GameLaunchOptions.EditFile);
+            GameLaunchOptions.Open = null;
+            return;
+        }
+        SceneManager.LoadFirstScene();
+    }
+
+    /// <summary>Queues the main scene itself, as a run that draws nothing starts (tests and benches, which draw by hand).</summary>
+    public static void StartInMainScene()
+    {
+        InGame.Autoplay.AutoPlayer.ForgetErrands();
+        SceneManager.LoadScene(SceneNames.DeveloperScene);
     }
 }

@@ -149,6 +149,47 @@ public class LoopOrderTests
         Assert.Equal("boom", CallbackErrors.Last!.Message);
     }
 
+    [Fact]
+    public void A_callback_failing_the_same_way_frame_after_frame_is_logged_once_and_dropped_after_ten()
+    {
+        var trace = new List<string>();
+        var bad = new SceneObject("bad").AddComponent(new Probe { Trace = trace, Tag = "bad" });
+        bad.OnUpdate = _ => throw new IndexOutOfRangeException("tab -1");
+        var before = Log.Recent.Count;
+
+        for (var i = 0; i < 50; i++) Loop.RunFrame(0.01f);
+
+        Assert.Equal(CallbackErrors.SilenceAfter, trace.Count(t => t == "bad.Update"));
+        Assert.Equal(50, trace.Count(t => t == "bad.LateUpdate"));
+        var lines = Log.Recent.Skip(before).Where(l => l.Contains("bad")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Contains("tab -1", lines[0]);
+        Assert.Contains("10 times in a row", lines[1]);
+
+        // Switched off and on again, it stays dropped.
+        bad.Enabled = false;
+        bad.Enabled = true;
+        Loop.RunFrame(0.01f);
+        Assert.Equal(CallbackErrors.SilenceAfter, trace.Count(t => t == "bad.Update"));
+    }
+
+    [Fact]
+    public void A_callback_that_fails_now_and_then_keeps_being_called()
+    {
+        var trace = new List<string>();
+        var calls = 0;
+        var flaky = new SceneObject("flaky").AddComponent(new Probe { Trace = trace, Tag = "flaky" });
+        flaky.OnUpdate = _ =>
+        {
+            if (++calls % 4 == 0) throw new InvalidOperationException("now and then");
+        };
+
+        for (var i = 0; i < 100; i++) Loop.RunFrame(0.01f);
+
+        Assert.Equal(100, calls);
+        Assert.Equal(25, CallbackErrors.Count);
+    }
+
     private sealed class ClockRecorder : Component
     {
         public List<(bool, float, float)> Seen = new();

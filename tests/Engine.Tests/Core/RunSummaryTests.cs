@@ -29,7 +29,7 @@ public class RunSummaryTests : IDisposable
                 new() { ["level"] = 1, ["result"] = "win", ["showrooms"] = new[] { "Cup claimed", "Hand skipped" } },
                 new() { ["level"] = 2, ["nested"] = new Dictionary<string, object?> { ["score"] = 2.5, ["none"] = null } },
             }),
-            ("visits", new List<Visit> { new("shop", 3) }), ("queue", new Queue<int>(new[] { 4, 1 })),
+            ("queue", new Queue<int>(new[] { 4, 1 })),
             ("empty", Array.Empty<object>()),
         };
         var expected = new Dictionary<string, object?>();
@@ -42,6 +42,16 @@ public class RunSummaryTests : IDisposable
         expected["result"] = "fail";
 
         Assert.Equal(JsonSerializer.Serialize(expected), RunSummary.ToJson());
+    }
+
+    /// <summary>The line is written without reflection (the shipped build has none to spare): an object of its own kind
+    /// is still written, as its text, rather than dropping the line.</summary>
+    [Fact]
+    public void An_object_of_its_own_kind_is_written_as_its_text()
+    {
+        RunSummary.Set("visits", new List<Visit> { new("shop", 3) });
+
+        Assert.Equal("{\"visits\":[\"Visit { Screen = shop, Taps = 3 }\"]}", RunSummary.ToJson());
     }
 
     [Fact]

@@ -17,30 +17,58 @@ public sealed class TouchInputTests : UiScene
         TouchInput.FingerUp += f => _events.Add(("up", f.Index, f.ScreenPosition, f.IsOverUI));
     }
 
-    [Theory]
-    [InlineData(0, 0, 540, 960, 100f, 900f, 100f, 60f)]
-    [InlineData(0, 0, 540, 960, 0f, 0f, 0f, 960f)]
-    // A window twice as wide: the 9:16 viewport sits in the middle, its own pixels twice the screen's.
-    [InlineData(540, 0, 1080, 1920, 1080f, 960f, 270f, 480f)]
-    public void Window_pixels_become_screen_pixels_with_y_up(int vx, int vy, int vw, int vh, float wx, float wy, float sx, float sy)
+    private readonly InputFrame _frame = new();
+
+    /// <summary>The host's mouse for one frame, in window pixels of a window whose 540 × 960 view starts 100 pixels in.</summary>
+    private void Mouse(bool down, float windowX, float windowY)
     {
-        Assert.Equal(new Vector2(sx, sy), TouchInput.WindowToScreen(wx, wy, vx, vy, vw, vh));
+        _frame.Clear();
+        _frame.PointerDown = down;
+        _frame.PointerPosition = InputFrame.FromWindow(windowX, windowY, 100, 0, 540, 960);
+        _frame.Deliver();
+    }
+
+    [Theory]
+    [InlineData(0, 0, 540, 960, 100f, 900f, 200f, 120f)]
+    [InlineData(0, 0, 540, 960, 0f, 0f, 0f, 1920f)]
+    // A window twice as wide: the 9:16 viewport sits in the middle.
+    [InlineData(540, 0, 1080, 1920, 1080f, 960f, 540f, 960f)]
+    public void Window_pixels_become_reference_pixels_with_y_up(int vx, int vy, int vw, int vh, float wx, float wy, float rx, float ry)
+    {
+        Assert.Equal(new Vector2(rx, ry), InputFrame.FromWindow(wx, wy, vx, vy, vw, vh));
     }
 
     [Fact]
-    public void The_mouse_is_finger_zero_and_presses_outside_the_viewport_are_ignored()
+    public void A_click_shorter_than_a_frame_still_presses_and_lifts_and_keys_arrive_by_meaning()
     {
-        TouchInput.FeedMouse(true, 10, 10, 100, 0, 540, 960);
+        _frame.Clear();
+        _frame.PointerPressed = true;
+        _frame.PointerPosition = new Vector2(540, 960);
+        _frame.Press(GameKey.Pause);
+        _frame.Press(GameKey.TestShowrooms);
+        _frame.Deliver();
+        Loop.RunFrame(Frame);
+
+        Assert.Equal(new[] { ("down", 0, new Vector2(270, 480), false), ("up", 0, new Vector2(270, 480), false) }, _events);
+        Assert.True(KeyInput.WasPressed(GameKey.Pause));
+        Assert.True(KeyInput.WasPressed(GameKey.TestShowrooms));
+        Assert.False(KeyInput.WasPressed(GameKey.Confirm));
+    }
+
+    [Fact]
+    public void The_pointer_is_finger_zero_and_presses_outside_the_viewport_are_ignored()
+    {
+        Mouse(true, 10, 10);
         Loop.RunFrame(Frame);
         Assert.Empty(_events);
-        TouchInput.FeedMouse(false, 10, 10, 100, 0, 540, 960);
+        Mouse(false, 10, 10);
 
-        TouchInput.FeedMouse(true, 200, 900, 100, 0, 540, 960);
+        Mouse(true, 200, 900);
         Loop.RunFrame(Frame);
-        TouchInput.FeedMouse(true, 250, 880, 100, 0, 540, 960);
-        TouchInput.FeedMouse(true, 250, 880, 100, 0, 540, 960);
+        Mouse(true, 250, 880);
+        Mouse(true, 250, 880);
         Loop.RunFrame(Frame);
-        TouchInput.FeedMouse(false, 250, 880, 100, 0, 540, 960);
+        Mouse(false, 250, 880);
         Loop.RunFrame(Frame);
         Assert.Equal(new[]
         {
@@ -51,7 +79,7 @@ public sealed class TouchInputTests : UiScene
 
         _events.Clear();
         TouchInput.MouseSimulation = false;
-        TouchInput.FeedMouse(true, 200, 900, 100, 0, 540, 960);
+        Mouse(true, 200, 900);
         Loop.RunFrame(Frame);
         Assert.Empty(_events);
     }

@@ -4,16 +4,12 @@ using Engine;
 namespace Engine.Tests.UI;
 
 /// <summary>A fresh world on a 540 × 960 screen (canvas scale 0.5) with helpers to build UI and touch it.</summary>
-public abstract class UiScene
+public abstract class UiScene : EngineFixture
 {
     protected const float Frame = 1f / 64f;
 
     protected UiScene()
     {
-        World.Reset();
-        Loop.Reset();
-        TouchInput.Reset();
-        Screen.SetSize(540, 960);
         Canvas = UICanvas.Create("Canvas");
     }
 

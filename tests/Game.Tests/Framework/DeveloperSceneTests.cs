@@ -16,10 +16,10 @@ public class DeveloperSceneTests : FrameworkTestBase
         try
         {
             GameBoot.RegisterScenes();
-            Assert.Equal(new[] { SceneNames.Logo, SceneNames.Loading, SceneNames.DeveloperScene, SceneNames.CoffeeShop, SceneNames.LoadingScene },
+            Assert.Equal(new[] { SceneNames.Logo, SceneNames.Loading, SceneNames.DeveloperScene, SceneNames.CoffeeShop, SceneNames.LoadingScene, SceneNames.LevelEditor },
                 Enumerable.Range(0, SceneManager.SceneCountInBuildList).Select(SceneManager.NameOf));
 
-            GameBoot.Start(headless: true);
+            GameBoot.StartInMainScene();
             for (var i = 0; i < 60; i++) Loop.RunFrame(1f / 60f);
 
             Assert.Equal(SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
@@ -41,10 +41,27 @@ public class DeveloperSceneTests : FrameworkTestBase
     }
 
     [Fact]
+    public void A_start_that_draws_nothing_passes_over_the_intro_to_the_main_scene()
+    {
+        GameBoot.RegisterScenes();
+        Drawing.FramesAreDrawn = false;
+        try
+        {
+            GameBoot.Start();
+            Loop.RunFrame(1f / 60f);
+        }
+        finally
+        {
+            Drawing.FramesAreDrawn = true;
+        }
+        Assert.Equal(SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
+    }
+
+    [Fact]
     public void The_window_start_goes_from_the_logo_through_loading_to_the_main_scene()
     {
         GameBoot.RegisterScenes();
-        GameBoot.Start(headless: false);
+        GameBoot.Start();
         Loop.RunFrame(0.05f);
         Assert.Equal(SceneNames.Logo, SceneManager.ActiveScene!.Name);
 

@@ -4,19 +4,8 @@ using TallyCore.Scripts.Helpers;
 namespace Game.Tests.Framework;
 
 /// <summary>Every test starts from an empty world and an empty locator.</summary>
-public abstract class FrameworkTestBase : IDisposable
+public abstract class FrameworkTestBase : GameFixture
 {
-    protected FrameworkTestBase()
-    {
-        World.Reset();
-        Singleton.RemoveAll();
-    }
-
-    public virtual void Dispose()
-    {
-        Singleton.RemoveAll();
-        World.Reset();
-    }
 
     /// <summary>Creates objects the way a scene does: all of them wake, in creation order, once all exist.</summary>
     protected static void BuildScene(Action build)

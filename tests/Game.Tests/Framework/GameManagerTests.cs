@@ -16,7 +16,7 @@ namespace Game.Tests.Framework;
 public class GameManagerTests : FrameworkTestBase
 {
     private readonly FakeSaveManager _save = new();
-    private readonly IReadOnlyList<Type> _declaredBinders = ImplementationRegistry.ImplementationsOf(typeof(IGameManagerEventBinder));
+    private readonly IReadOnlyList<Implementation> _declaredBinders = ImplementationRegistry.DeclaredOf(typeof(IGameManagerEventBinder));
 
     public GameManagerTests()
     {
@@ -68,7 +68,7 @@ public class GameManagerTests : FrameworkTestBase
     public void Start_up_fetches_the_managers_in_order_then_loads_and_writes_the_record_before_binding()
     {
         ProbeBinder.Save = _save;
-        ImplementationRegistry.Declare(typeof(IGameManagerEventBinder), _declaredBinders.Append(typeof(ProbeBinder)).ToArray());
+        ImplementationRegistry.Declare(typeof(IGameManagerEventBinder), _declaredBinders.Append(Implementation.Of<ProbeBinder>()).ToArray());
 
         var s = BuildMainScene();
 

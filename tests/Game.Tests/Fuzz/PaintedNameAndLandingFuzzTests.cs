@@ -39,7 +39,8 @@ public class PaintedNameAndLandingFuzzTests : PaintNameFixture
             if (CallbackErrors.Count != before) throw new InvalidOperationException("a callback failed: " + Log.Recent.LastOrDefault(l => l.StartsWith("[Error]")));
             // A picture of the card's size is the painting; anything else is kept aside, untouched, for a look.
             var readable = mutant.Length == ImageLength;
-            var keptAs = readable || mutant.Length == 0 ? ImagePath : ImagePath + ".unreadable";
+            var keptAs = readable || mutant.Length == 0 ? ImagePath
+                : TallyCore.Scripts.SaveSystem.SetAsideCopies.Existing(ImagePath, TallyCore.Scripts.SaveSystem.CupScriptSaveManager.UnreadableMarker)[^1];
             if (!File.Exists(keptAs) || !File.ReadAllBytes(keptAs).AsSpan().SequenceEqual(mutant))
                 throw new InvalidOperationException($"a {mutant.Length}-byte image file was not kept as '{Path.GetFileName(keptAs)}'");
             if (card.nameCardRenderer!.Enabled != readable) throw new InvalidOperationException("the name card does not follow the image file");

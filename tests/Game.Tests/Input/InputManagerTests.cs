@@ -49,7 +49,8 @@ public sealed class InputManagerTests : FrameworkScene
 
         // A window click near the top edge is high on the screen.
         _events.Clear();
-        TouchInput.FeedMouse(true, 10, 20, 0, 0, 540, 960);
+        var frame = new InputFrame { PointerDown = true, PointerPosition = InputFrame.FromWindow(10, 20, 0, 0, 540, 960) };
+        frame.Deliver();
         Loop.RunFrame(Frame);
         Assert.Equal(new Vector2(10, 940), _events[0].Position);
     }

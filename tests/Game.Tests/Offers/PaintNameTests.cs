@@ -5,6 +5,7 @@ using Scripts.Managers;
 using Scripts.Rewards;
 using Scripts.UI;
 using TallyCore.Scripts;
+using TallyCore.Scripts.SaveSystem;
 
 namespace Game.Tests.Offers;
 
@@ -218,7 +219,9 @@ public class PaintNameTests : PaintNameFixture
         StartPaint();
         Assert.False(Paint.UsedNamePaint);
         Assert.False(NewCard().nameCardRenderer!.Enabled);
-        Assert.Equal(length, new FileInfo(ImagePath + ".unreadable").Length);
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ImagePath)!, "CupScript.tally" + CupScriptSaveManager.UnreadableMarker + "*"));
+        Assert.Equal(length, new FileInfo(kept).Length);
+        Assert.False(File.Exists(ImagePath));
         Assert.Contains(Log.Recent, line => line.Contains("Painted name image has " + length + " bytes", StringComparison.Ordinal));
         Assert.True(Ui.earlyGame!.ActiveSelf);
         Assert.Equal(255, Picture.Pixels[0]);

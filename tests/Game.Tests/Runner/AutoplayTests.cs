@@ -76,3 +76,24 @@ public class AutoplayNaivePlayerTests : RunnerFixture
         Assert.True(naive >= 5 && naive > 3 * careful, $"level {level}: the naive player lost {naive} cups, the careful one {careful}");
     }
 }
+
+public class AutoplayLaunchScreenTests : RunnerFixture
+{
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("win")]
+    [InlineData("showroom")]
+    public void A_screen_opened_at_launch_is_played_through_and_the_run_ends(string screen)
+    {
+        Scripts.UI.GameFeatures.SkinShop = true;
+        GameLaunchOptions.Open = screen;
+        GameLaunchOptions.Autoplay = true;
+        GameLaunchOptions.Levels = 1;
+        BootMainScene();
+        for (var frames = 0; !RunControl.StopRequested && frames < 60 * 120; frames++) Frames(1);
+
+        Assert.True(RunControl.StopRequested, $"the run with '{screen}' open at launch never ended");
+        Assert.Null(RunSummary.Get("error"));
+        Assert.Equal(0, Engine.CallbackErrors.Count);
+    }
+}

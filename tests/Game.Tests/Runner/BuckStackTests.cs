@@ -238,7 +238,7 @@ public class BuckStackTests : RunnerFixture
         Assert.Equal(value, player.CurrentValue);
         Assert.Contains(FloatingNumbers.All, f => f.Active && f.Text == BuckStack.ColumnFullText);
 
-        // More cups turned away: each shows it, the log notes only the first, and nothing is an error.
+        // More cups turned away: each is counted, the log notes only the first, and nothing is an error.
         Join(player, FreeCupAt(-2f, 62f));
         Join(player, FreeCupAt(0f, 64f));
         Assert.Equal(3, player.RefusedCount);
@@ -249,6 +249,39 @@ public class BuckStackTests : RunnerFixture
         Join(player, cup);
         Assert.Same(player, cup.TargetPlayer);
         Assert.Equal(HandTemplate.SlotCount, player.StackList.Count);
+    }
+
+    [Fact]
+    public void A_full_column_pops_and_buzzes_once_per_cup_and_at_most_once_a_second()
+    {
+        var player = StartLevel(startCups: HandTemplate.SlotCount);
+        var first = FreeCupAt(2f, 60f);
+        var second = FreeCupAt(-2f, 62f);
+        var pops = 0;
+        void Touch(BuckStack cup)
+        {
+            cup.AddToPlayer(player, false);
+            if (FloatingNumbers.All.Any(f => f.Active && f.Text == BuckStack.ColumnFullText && f.SpawnTime == Clock.Time)) pops++;
+            Frames(1);
+        }
+
+        // (cup, seconds waited before the touch, pops seen so far)
+        var steps = new (BuckStack Cup, float Wait, int Pops)[]
+        {
+            (first, 0f, 1),   // the first contact says it
+            (first, 0f, 1),   // the same cup rubbing on: silent
+            (second, 0f, 1),  // another cup within the second: silent
+            (first, 1.2f, 1), // the first cup again, much later: it has said it already
+            (second, 0f, 2),  // the second cup after the pause: it says it now
+            (second, 1.2f, 2),
+        };
+        foreach (var (cup, wait, expected) in steps)
+        {
+            Frames((int)(wait * 60f));
+            Touch(cup);
+            Assert.Equal(expected, pops);
+        }
+        Assert.Equal(steps.Length, player.RefusedCount);
     }
 
     [Fact]

@@ -26,3 +26,25 @@ public class ChosenLevelTests : RunnerFixture
         Assert.NotSame(RoadCatalogue.Data.Find(RoadMaterialTable.IdFor(levels.RoadMaterialProfileDict, 1, defaultId)), road.AppliedProfile);
     }
 }
+
+public class ChosenLevelAnalyticsTests : RunnerFixture
+{
+    [Fact]
+    public void A_chosen_level_reports_its_own_number_to_analytics_from_start_to_win()
+    {
+        GameLaunchOptions.Level = 20;
+        BootMainScene(frames: 5);
+        var ui = Singleton.Get<UIManager>()!;
+        ui.StartGame();
+        Frames(30);
+        ui.ShowWinCase();
+        Frames(30);
+
+        var events = Fakes.Analytics.Events;
+        Assert.Contains(events, e => e.Name == Engine.Services.PublisherLevelCall.LevelStarted && e.Level == 20);
+        Assert.Contains(events, e => e.Name == Engine.Services.PublisherLevelCall.LevelCompleted && e.Level == 20);
+        Assert.All(events.Where(e => e.Level is > 0), e => Assert.Equal(20, e.Level));
+        // The saved progress is left alone: the record still counts no level won.
+        Assert.Equal(0, Singleton.Get<GameManager>()!.ActiveSaveData!.LevelNumber);
+    }
+}

@@ -183,21 +183,17 @@ public class LiquidTests : RunnerFixture
     [Fact]
     public void With_no_frame_ever_drawn_the_slosh_and_the_lean_are_left_out_and_the_cup_plays_on_the_same()
     {
-        var (cup, liquid) = CarriedCup();
-        var material = liquid.LiquidMaterial!;
-        var wobbles = new List<Wobble>();
-        var leans = new List<Scripts.InGame.SideSwayTilt>();
-        cup.SceneObject.GetComponentsInChildren(wobbles, false);
-        cup.SceneObject.GetComponentsInChildren(leans, false);
-        Assert.NotEmpty(wobbles);
-        Assert.NotEmpty(leans);
         Drawing.FramesAreDrawn = false;
         try
         {
+            var (cup, liquid) = CarriedCup();
+            var material = liquid.LiquidMaterial!;
+            var leans = new List<Scripts.InGame.SideSwayTilt>();
+            cup.SceneObject.GetComponentsInChildren(leans, false);
+            Assert.NotEmpty(leans);
             cup.TargetPlayer!.playerHolder!.Position += new System.Numerics.Vector3(0.5f, 0f, 0f);
             Frames(10);
-            Assert.All(wobbles, w => Assert.False(w.Enabled));
-            Assert.All(leans, l => Assert.Equal((false, 0f), (l.Enabled, l.Angle)));
+            Assert.All(leans, l => Assert.Equal(0f, l.Angle));
             Assert.Equal(0f, MathF.Abs(material.GetFloat(Wobble.WobbleXKey)) + MathF.Abs(material.GetFloat(Wobble.WobbleZKey)));
             Assert.Same(cup, cup.TargetPlayer!.StackList[0]);
         }
@@ -208,28 +204,33 @@ public class LiquidTests : RunnerFixture
     }
 
     [Fact]
-    public void Running_straight_at_full_speed_the_coffee_settles_and_a_swerve_sloshes_it()
+    public void Running_straight_the_coffee_stays_calm_and_a_swerve_or_a_stop_sloshes_it_clearly()
     {
-        var (cup, liquid) = CarriedCup();
-        var material = liquid.LiquidMaterial!;
-        float Tilt() => MathF.Abs(material.GetFloat(Wobble.WobbleXKey)) + MathF.Abs(material.GetFloat(Wobble.WobbleZKey));
-        var player = cup.TargetPlayer!;
+        var player = StartLevel(startCups: 3);
+        var material = player.StackList[2].CurrentBuckModel!.liquidBase!.LiquidMaterial!;
+        float Peak(int frames, Action? each = null)
+        {
+            var peak = 0f;
+            for (var i = 0; i < frames; i++)
+            {
+                each?.Invoke();
+                Frames(1);
+                peak = MathF.Max(peak, MathF.Abs(material.GetFloat(Wobble.WobbleXKey)) + MathF.Abs(material.GetFloat(Wobble.WobbleZKey)));
+            }
+            return peak;
+        }
         player.OnFirstTouch(null, EventArgs.Empty);
-        Frames(180); // up to speed and running on
-        var straight = 0f;
-        for (var i = 0; i < 120; i++)
-        {
-            Frames(1);
-            straight = MathF.Max(straight, Tilt());
-        }
-        player.Transform.LocalPosition += new System.Numerics.Vector3(1.5f, 0f, 0f);
-        var swerve = 0f;
-        for (var i = 0; i < 60; i++)
-        {
-            Frames(1);
-            swerve = MathF.Max(swerve, Tilt());
-        }
-        Assert.True(straight < 0.002f, $"running straight the surface still tilts {straight}");
-        Assert.True(swerve > 5f * straight + 0.005f, $"a swerve tilts it only {swerve}");
+        Peak(240); // the start's jolt dies away while the hand gathers speed
+        var straight = Peak(120);
+        player.OnTouchStarted(new System.Numerics.Vector2(200f, 400f), 0f);
+        var x = 200f;
+        var swerve = Peak(15, () => player.OnTouchPerformed(new System.Numerics.Vector2(x += 12f, 400f), 0f));
+        Peak(300);
+        player.DisableForwardMovement();
+        var stop = Peak(120);
+
+        Assert.True(straight < 0.01f, $"running straight the surface still tilts {straight}");
+        Assert.True(swerve > 0.25f, $"a swerve tilts it only {swerve}");
+        Assert.True(stop > 0.1f, $"a stop tilts it only {stop}");
     }
 }

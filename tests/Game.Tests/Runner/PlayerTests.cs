@@ -62,6 +62,22 @@ public class PlayerTests : RunnerFixture
         Assert.Equal(1.35f, player.Transform.LocalPosition.X, 3); // 135 reference pixels at 0.01 units each
     }
 
+    [Theory]
+    // One quick move of 150 screen pixels; the limit is 1 unit per move at the 1080 reference width.
+    [InlineData(1080, 1920, 1f)]   // 150 reference pixels would move 1.5: the limit holds it at 1
+    [InlineData(540, 960, 2f)]     // 300 reference pixels, and the limit scaled alike: 2 units, not 1
+    [InlineData(720, 1280, 1.5f)]
+    public void The_limit_of_one_move_scales_with_the_window_as_the_travel_does(int width, int height, float expectedX)
+    {
+        Screen.SetSize(width, height);
+        var player = RunningHand();
+        player.xBound = 3f;
+        Steps(1);
+        player.OnTouchStarted(new Vector2(100f, 100f), 0f);
+        player.OnTouchPerformed(new Vector2(250f, 100f), 0.016f);
+        Assert.Equal(expectedX, player.Transform.LocalPosition.X, 3);
+    }
+
     [Fact]
     public void Before_the_start_a_drag_does_not_swerve_and_the_touch_that_starts_keeps_input_off()
     {

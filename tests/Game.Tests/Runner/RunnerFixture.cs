@@ -15,24 +15,12 @@ namespace Game.Tests.Runner;
 /// A clean world for one runner test: fresh data folder, recording services, empty remote caches, locator, touches
 /// and run summary. Helpers boot the real main scene or step frames with the clock driven by hand.
 /// </summary>
-public abstract class RunnerFixture : IDisposable
+public abstract class RunnerFixture : GameFixture
 {
     public const float Frame = 1f / 60f;
 
     protected RunnerFixture()
     {
-        World.Reset();
-        Loop.Reset();
-        Singleton.RemoveAll();
-        AppInfo.Reset();
-        RunControl.Reset();
-        TallyCore.Scripts.SaveSystem.SaveHealth.Reset();
-        RunSummary.Clear();
-        TouchInput.Reset();
-        GameLaunchOptions.Reset();
-        Log.ClearRecent();
-        PublisherExtension.ClearCachesForTests();
-        Screen.SetSize(540, 960);
         DataFolder = Path.Combine(Path.GetTempPath(), "cuprunner-runner-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         AppInfo.DataFolder = DataFolder;
@@ -42,17 +30,9 @@ public abstract class RunnerFixture : IDisposable
     protected string DataFolder { get; }
     protected RecordingServices Fakes { get; }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        World.Reset();
-        Singleton.RemoveAll();
-        TouchInput.Reset();
-        GameLaunchOptions.Reset();
-        RunControl.Reset();
-        RunSummary.Clear();
-        AppInfo.Reset();
-        ServiceRegistry.Reset();
-        PublisherExtension.ClearCachesForTests();
+        base.Dispose();
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
 
@@ -60,7 +40,7 @@ public abstract class RunnerFixture : IDisposable
     protected static void BootMainScene(int frames = 3)
     {
         GameBoot.RegisterScenes();
-        GameBoot.Start(headless: true);
+        GameBoot.StartInMainScene();
         Frames(frames);
     }
 

@@ -10,20 +10,13 @@ namespace Game.Tests.Services;
 /// A clean world for one test: a fresh data folder, the recording service fakes, empty remote caches and locator.
 /// Derive a test class from it; xunit creates one per test.
 /// </summary>
-public abstract class ServicesFixture : IDisposable
+public abstract class ServicesFixture : GameFixture
 {
     protected string DataFolder { get; }
     protected RecordingServices Fakes { get; }
 
     protected ServicesFixture()
     {
-        World.Reset();
-        Singleton.RemoveAll();
-        AppInfo.Reset();
-        RunControl.Reset();
-        TallyCore.Scripts.SaveSystem.SaveHealth.Reset();
-        Log.ClearRecent();
-        PublisherExtension.ClearCachesForTests();
         DataFolder = Path.Combine(Path.GetTempPath(), "cuprunner-game-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         AppInfo.DataFolder = DataFolder;
@@ -33,13 +26,9 @@ public abstract class ServicesFixture : IDisposable
     protected string SavePath => DataFolder + "/SaveFile_03.tally";
     protected string ImagePath => DataFolder + "/CupScript.tally";
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        World.Reset();
-        Singleton.RemoveAll();
-        AppInfo.Reset();
-        ServiceRegistry.Reset();
-        PublisherExtension.ClearCachesForTests();
+        base.Dispose();
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
     }

@@ -35,6 +35,46 @@ public class AfterWinScreenTests : AfterWinFixture
     }
 
     [Fact]
+    public void The_win_panels_final_figure_stands_a_second_before_the_screen_after_the_win_covers_it()
+    {
+        StartScreens();
+        Ui.SetLevelScoreText("477");
+        Ui.StartGame();
+        Ui.ShowWinCase();
+        Win(2, 477);
+        var amount = Ui.winPanel!.GetComponentInChildren<Scripts.UI.WinCelebration>()!.amount!;
+        float? finalAt = null;
+        var start = Clock.Time;
+        while (!Screen.IsShowing && Clock.Time - start < 5f)
+        {
+            Frame();
+            if (finalAt == null && amount.Text == "+477") finalAt = Clock.Time;
+        }
+        Assert.True(Screen.IsShowing);
+        Assert.NotNull(finalAt);
+        Assert.True(Clock.Time - finalAt >= 0.99f, $"the final figure stood {Clock.Time - finalAt:0.00} s");
+    }
+
+    [Fact]
+    public void The_claims_sit_inside_the_card_and_a_showroom_over_the_screen_covers_the_card_whole()
+    {
+        StartScreens(r => r.SetLastProgressIndex(5));
+        Win(10);
+        UntilShown();
+        Frames(200); // the plain claim is up, the picture has filled and the showroom has opened and scaled in
+        static bool Inside(RectF inner, RectF outer) =>
+            inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+        var card = Screen.sequence!.Transform.Find("Card")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var claim in new[] { Screen.claimRewardsCash!.SceneObject, Screen.claimCash!.SceneObject })
+        {
+            Assert.True(claim.ActiveSelf);
+            Assert.True(Inside(claim.GetComponent<RectTransform>()!.ScreenRect, card), $"{claim.Name} leaves the card {card}");
+        }
+        var showroom = Assert.IsType<PopupShowroomBuckSkin>(Popups.Current);
+        Assert.True(Inside(card, showroom.midGroundImage!.ScreenRect), "the claims beneath show past the showroom's card");
+    }
+
+    [Fact]
     public void The_launch_that_wins_the_first_cup_level_measures_from_it_without_saving_it()
     {
         StartScreens();

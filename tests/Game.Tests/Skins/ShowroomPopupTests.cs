@@ -260,6 +260,38 @@ public class ShowroomPopupTests : AfterWinFixture
     }
 
     [Theory]
+    [InlineData("showroom", null, typeof(PopupShowroomHandSkin))] // the save has won 5 levels: Bride's showroom follows the cup's
+    [InlineData("showroom", 6, typeof(PopupShowroomRecipeSkin))]  // a chosen level shows its own skins, not the save's
+    [InlineData("win", 10, null)]                                 // and its win screen opens its cup skin, with money to claim
+    public void The_command_line_opens_the_screens_of_a_chosen_level(string screen, int? level, Type? popup)
+    {
+        Scripts.GameLaunchOptions.Open = screen;
+        Scripts.GameLaunchOptions.Level = level;
+        try
+        {
+            StartScreens(r => r.SetLevelNumber(5));
+            Frames(screen == "win" ? 100 : 1);
+            if (popup != null)
+            {
+                while (Popups.Current is PopupShowroomBuckSkin) Popups.Current.OnPopupClosed();
+                Assert.IsType(popup, Popups.Current);
+            }
+            else
+            {
+                Assert.True(Screen.IsShowing && Screen.buck!.ActiveSelf);
+                Assert.Equal("%100", Screen.progressRatioText!.Text);
+                Assert.True(Score.LevelScore > 0);
+                Assert.Equal((Score.LevelScore * Screen.CurrentCashMultiplier).ToString(), Screen.claimRewardsCashButtonText!.Text);
+            }
+        }
+        finally
+        {
+            Scripts.GameLaunchOptions.Open = null;
+            Scripts.GameLaunchOptions.Level = null;
+        }
+    }
+
+    [Theory]
     [InlineData("showroom")]
     [InlineData("win")]
     public void The_command_line_can_open_the_screens_of_the_last_level_won(string screen)

@@ -3,21 +3,9 @@ using Engine;
 namespace Game.Tests.Ui;
 
 /// <summary>A fresh world and a hand-driven clock: frames of 1/64 s so that times land exactly.</summary>
-public abstract class FrameworkScene
+public abstract class FrameworkScene : GameFixture
 {
     protected const float Frame = 1f / 64f;
-
-    protected FrameworkScene()
-    {
-        World.Reset();
-        Loop.Reset();
-        TouchInput.Reset();
-        AudioMixer.Reset();
-        AudioRecorder.Clear();
-        HapticFeedback.ClearRecord();
-        CameraNudge.Reset();
-        Screen.SetSize(540, 960);
-    }
 
     protected static void Run(float seconds)
     {

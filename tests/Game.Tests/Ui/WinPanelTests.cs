@@ -49,7 +49,7 @@ public class WinPanelTests : UiFixture
         Ui.OnNextButtonClicked += (_, _) => next++;
         Ui.StartGame();
         Ui.ShowWinCase();
-        Frames(24);
+        Frames(18);
         Assert.NotEqual("+900", Amount.Text);
         Tap(CentreOf(Ui.nextLevelButton!));
         Assert.Equal(1, next);

@@ -72,7 +72,7 @@ public static class PopupBuilder
         popup.scaleCurveX = popup.scaleCurveY = popup.scaleCurveZ = overshoot;
 
         popup.backgroundImage = Image(Fill("Background", root.Transform), Palette.Dim, 0f, catchesPresses: true);
-        var panel = Node("Panel", root.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 1300f));
+        var panel = Node("Panel", root.Transform, Centre, ProgressScreenBuilder.CardOffset, ProgressScreenBuilder.CardSize);
         popup.midGroundImage = panel;
         var shadow = Fill("Shadow", panel.Transform);
         shadow.AnchoredPosition = new Vector2(0f, -16f);
@@ -82,23 +82,23 @@ public static class PopupBuilder
 
         // The stage: the skin turns before a camera of its own, which sees the "PopupItem" layer only and draws into
         // the picture the panel shows.
-        var view = Node("View", panel.Transform, Top, new Vector2(0f, -210f), new Vector2(720f));
+        var view = Node("View", panel.Transform, Top, new Vector2(0f, -220f), new Vector2(720f));
         Image(view, Palette.Purple.WithAlpha(0.12f), 60f);
         Icon("Glow", view.Transform, UiArt.Glow, Centre, Vector2.Zero, 760f, Palette.Gold.WithAlpha(0.5f));
         Fill("Picture", view.Transform).SceneObject.AddComponent(new UIRawImage { Texture = Picture.Contents, RaycastTarget = false });
         popup.showRoomObjectSpawnParent = BuildStage(root.Transform, type);
-        var claimAd = Button("RewardedClaim", panel.Transform, Bottom, new Vector2(0f, 200f), new Vector2(640f, 180f), Palette.Green, 90f);
+        var claimAd = Button("RewardedClaim", panel.Transform, Bottom, new Vector2(0f, 250f), new Vector2(640f, 180f), Palette.Green, 90f);
         Icon("Ad", claimAd.Transform, SkinFlowArt.AdBadge, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 104f);
         ButtonLabel(claimAd, "CLAIM", 88f, new Vector2(50f, 0f), new Vector2(420f, 140f));
         popup.rewardedClaimButton = claimAd;
         claimAd.IsPrimary = true;
 
-        var claim = Button("NormalClaim", panel.Transform, Bottom, new Vector2(0f, 200f), new Vector2(640f, 180f), Palette.Green, 90f);
+        var claim = Button("NormalClaim", panel.Transform, Bottom, new Vector2(0f, 250f), new Vector2(640f, 180f), Palette.Green, 90f);
         ButtonLabel(claim, "CLAIM", 88f);
         popup.normalClaimButton = claim;
         claim.IsPrimary = true;
 
-        var skip = Node("Skip", panel.Transform, Bottom, new Vector2(0f, 50f), new Vector2(440f, 110f));
+        var skip = Node("Skip", panel.Transform, Bottom, new Vector2(0f, 95f), new Vector2(440f, 110f));
         Image(Fill("Face", skip.Transform), Palette.Ink.WithAlpha(0.08f), 55f, catchesPresses: true);
         Label("Caption", skip.Transform, "NO, THANKS", 54f, Centre, Vector2.Zero, new Vector2(400f, 90f), Palette.Muted, outline: false);
         popup.skipButton = skip.SceneObject.AddComponent(new UIButton());

@@ -18,6 +18,10 @@ public static class ProgressScreenBuilder
     /// <summary>How far the needle swings either way, in degrees: the multiplier bands lie within it.</summary>
     public const float NeedleSwing = 20f;
     public const float NeedleSweepSeconds = 0.7f;
+    /// <summary>The card's place and size; a showroom that opens over the screen has the same card, so it covers this
+    /// one whole instead of leaving its claims showing underneath.</summary>
+    public static readonly Vector2 CardOffset = new(0f, -20f);
+    public static readonly Vector2 CardSize = new(940f, 1430f);
 
     private static readonly Vector2 Top = GameUiBuilder.Top;
     private static readonly Vector2 Centre = GameUiBuilder.Centre;
@@ -30,7 +34,7 @@ public static class ProgressScreenBuilder
 
         var sequence = Fill("Sequence", root);
         Image(Fill("Dim", sequence.Transform), Palette.Dim, 0f, catchesPresses: true);
-        var card = Node("Card", sequence.Transform, Centre, new Vector2(0f, -20f), new Vector2(940f, 1430f));
+        var card = Node("Card", sequence.Transform, Centre, CardOffset, CardSize);
         var shadow = Fill("Shadow", card.Transform);
         shadow.AnchoredPosition = new Vector2(0f, -16f);
         Image(shadow, new Color(0f, 0f, 0f, 0.25f), 70f);
@@ -97,7 +101,7 @@ public static class ProgressScreenBuilder
     private static void BuildGiftBox(ProgressUIManager screen, Transform card)
     {
         var size = new Vector2(600f, 600f / SkinFlowArt.GaugeAspect);
-        var box = Node("GiftBox", card, Top, new Vector2(0f, -692f), size);
+        var box = Node("GiftBox", card, Top, new Vector2(0f, -650f), size);
         screen.giftBox = box.SceneObject;
         Image(box, Color.White, 0f, sprite: SkinFlowArt.Gauge);
 
@@ -105,7 +109,7 @@ public static class ProgressScreenBuilder
         foreach (var (from, to, multiplier) in SkinFlowArt.GaugeBands)
         {
             var angle = (from + to) * 0.5f * MathF.PI / 180f;
-            var radius = size.Y * 0.7f;
+            var radius = size.Y * (SkinFlowArt.GaugeInner + SkinFlowArt.GaugeOuter) * 0.5f;
             var at = pivotOffset + new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * radius;
             Label("x" + multiplier, box.Transform, "x" + multiplier, multiplier == 5 ? 64f : 54f, Bottom, at - new Vector2(0f, 40f), new Vector2(120f, 80f));
         }
@@ -128,7 +132,8 @@ public static class ProgressScreenBuilder
 
     private static void BuildClaims(ProgressUIManager screen, Transform card)
     {
-        var rewarded = Button("ClaimRewardsCash", card, Bottom, new Vector2(0f, 170f), new Vector2(700f, 170f), Palette.Green, 85f);
+        // Both claims sit inside the card's rounded bottom, the plain one with a margin under it.
+        var rewarded = Button("ClaimRewardsCash", card, Bottom, new Vector2(0f, 222f), new Vector2(700f, 170f), Palette.Green, 85f);
         Icon("Ad", rewarded.Transform, SkinFlowArt.AdBadge, new Vector2(0f, 0.5f), new Vector2(40f, 0f), 110f);
         Icon("Coin", rewarded.Transform, UiArt.Coin, Centre, new Vector2(-90f, 0f), 110f);
         screen.claimRewardsCashButtonText = Label("Amount", rewarded.Transform, "0", 92f, Centre, new Vector2(130f, 0f), new Vector2(320f, 140f),
@@ -136,7 +141,7 @@ public static class ProgressScreenBuilder
         screen.claimRewardsCash = rewarded;
         rewarded.IsPrimary = true;
 
-        var plain = Node("ClaimCash", card, Bottom, new Vector2(0f, 36f), new Vector2(480f, 112f));
+        var plain = Node("ClaimCash", card, Bottom, new Vector2(0f, 80f), new Vector2(480f, 112f));
         Image(Fill("Face", plain.Transform), Palette.Ink.WithAlpha(0.08f), 60f, catchesPresses: true);
         // One row, centred: the word ends left of the coin, the amount starts right of it.
         Label("Caption", plain.Transform, "CLAIM", 52f, Centre, new Vector2(-112f, 0f), new Vector2(190f, 90f), Palette.Muted, TextAnchor.MiddleRight, outline: false);

@@ -20,6 +20,8 @@ public static class SkinFlowArt
     public static readonly Vector2 GaugePivot = new(0.5f, 0.03f);
 
     public const float GaugeAspect = 1.6f;
+    /// <summary>The bands' ring, as shares of the gauge picture's height.</summary>
+    public const float GaugeInner = 0.36f, GaugeOuter = 0.84f;
 
     private static Texture? _gauge, _needle, _gift, _adBadge;
     private static readonly Color Ink = Palette.Ink;
@@ -56,7 +58,9 @@ public static class SkinFlowArt
     private static Texture MakeGauge()
     {
         var pivot = new Vector2(GaugeAspect * GaugePivot.X, 1f - GaugePivot.Y);
-        const float outer = 0.93f, inner = 0.4f;
+        // The outer ring's reach at the bands' ends (61.5° out, 0.87 of the height) stays inside the picture's half
+        // width (0.8): the ×2 bands end in their rounded cut, not flat against the edges.
+        const float outer = GaugeOuter, inner = GaugeInner;
         var canvas = new IconCanvas(320, GaugeAspect)
             .Shape(p => Sector(p, pivot, -61.5f, 61.5f, inner - 0.02f, outer + 0.03f), Ink);
         foreach (var (from, to, multiplier) in GaugeBands)

@@ -9,7 +9,7 @@ namespace TallyCore.Scripts;
 
 /// <summary>
 /// The static front of the publisher's analytics and the attribution service. Level numbers passed in are one-based
-/// (<c>ActiveSaveData.LevelNumber + 1</c>, the level being played). At the end of a level it also decides whether to ask for
+/// (<c>GameManager.PlayedLevelNumber</c>, the level being played). At the end of a level it also decides whether to ask for
 /// a store review and whether to show an interstitial.
 /// </summary>
 public static class PublisherEvents
@@ -83,8 +83,8 @@ public static class PublisherEvents
     public static void TallyEvent(string key, IReadOnlyList<AnalyticsParameter>? param, bool decreaseLevel)
     {
         var gm = Singleton.Get<GameManager>();
-        var record = gm.IsAlive() ? gm!.ActiveSaveData : null;
-        var level = record == null ? -1 : decreaseLevel ? record.LevelNumber : record.LevelNumber + 1;
+        var played = gm.IsAlive() && gm!.ActiveSaveData != null ? gm.PlayedLevelNumber : 0;
+        var level = played == 0 ? -1 : decreaseLevel ? played - 1 : played;
         ServiceRegistry.Analytics.CustomEvent(key, level, param ?? NoParameters);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Engine;
@@ -13,6 +14,11 @@ namespace TallyCore.Scripts.Helpers;
 /// </summary>
 public static class Singleton
 {
+    /// <summary>A plain class is made with its parameterless constructor, public or not: a trimmed build keeps it for
+    /// every type asked for (a generic caller passes the annotation on).</summary>
+    public const DynamicallyAccessedMemberTypes Constructors =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     private const string NotSupportedMessage = "{0} cannot be created in {1} module.";
 
     private static readonly object SyncLockPureFabric = new();
@@ -26,7 +32,7 @@ public static class Singleton
     /// <summary>The one instance of <typeparamref name="T"/>, or null for a scene type with no active object.
     /// A remembered scene object that has since been destroyed is still returned (it reports itself as gone)
     /// until <see cref="Remove{T}"/> drops it.</summary>
-    public static T? Get<T>()
+    public static T? Get<[DynamicallyAccessedMembers(Constructors)] T>()
     {
         var type = typeof(T);
         if (type.IsSceneObject()) return (T?)(object?)GetSceneObject(type);
@@ -42,9 +48,9 @@ public static class Singleton
         {
             if (InterfaceInstances.TryGetValue(typeof(T), out var stored)) return (List<T>)stored;
             var list = new List<T>();
-            foreach (var type in ImplementationRegistry.ImplementationsOf(typeof(T)))
+            foreach (var implementation in ImplementationRegistry.DeclaredOf(typeof(T)))
             {
-                var instance = (T)Construct(type);
+                var instance = (T)implementation.Create();
                 instance.EnsureInitialize();
                 list.Add(instance);
             }
@@ -103,7 +109,7 @@ public static class Singleton
     }
 
     /// <summary>Calls the parameterless constructor; a constructor's own failure reaches the caller unwrapped.</summary>
-    private static object Construct(Type type)
+    private static object Construct([DynamicallyAccessedMembers(Constructors)] Type type)
     {
         try
         {
@@ -130,7 +136,7 @@ public static class Singleton
         }
     }
 
-    private static T GetPlainObject<T>()
+    private static T GetPlainObject<[DynamicallyAccessedMembers(Constructors)] T>()
     {
         lock (SyncLockPureFabric)
         {

@@ -85,7 +85,8 @@ public class LevelMono : Component, IInitializable
             useRandomSetId = useRandom;
             MaxLevelEndMoneyMultiplier = levelManager.MaxLevelEndScoreMultiplierDict[levelID];
             BuckCollectMultiplier = levelManager.BuckCollectMultiplierDict[levelID];
-            MaxLevelEndMoney = levelManager.MaxLevelEndScoreDict[levelID];
+            // The money a level is measured by grows with the lap, as its money does.
+            MaxLevelEndMoney = levelManager.MaxLevelEndScoreDict[levelID] * levelManager.LapMoneyMultiplier;
         }
         SetRecipeSkin();
         _onLevelSet.Invoke(this, EventArgs.Empty);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using TallyCore.Scripts.Fsm;
 using TallyCore.Scripts.Helpers;
@@ -11,8 +12,15 @@ namespace TallyCore.Scripts.Managers;
 /// <see cref="OnAwake"/> and runs <see cref="Initialize"/>, which binds every event binder and raises
 /// <see cref="OnInitializeEnd"/>. From then on it ticks its state machine once per frame.
 /// </summary>
-public abstract class BaseGameManager<TLevelManager, TUIManager, TSaveData, TUpgradeManager, TCameraManager,
-    TInputManager, TScoreManager, THapticManager, TPoolManager, TSaveManager> : Component, IInitializable
+public abstract class BaseGameManager<[DynamicallyAccessedMembers(Singleton.Constructors)] TLevelManager,
+    [DynamicallyAccessedMembers(Singleton.Constructors)] TUIManager, TSaveData,
+    [DynamicallyAccessedMembers(Singleton.Constructors)] TUpgradeManager,
+    [DynamicallyAccessedMembers(Singleton.Constructors)] TCameraManager,
+    [DynamicallyAccessedMembers(Singleton.Constructors)] TInputManager,
+    [DynamicallyAccessedMembers(Singleton.Constructors)] TScoreManager,
+    [DynamicallyAccessedMembers(Singleton.Constructors)] THapticManager,
+    [DynamicallyAccessedMembers(Singleton.Constructors)] TPoolManager,
+    [DynamicallyAccessedMembers(Singleton.Constructors)] TSaveManager> : Component, IInitializable
     where TLevelManager : Component, IInitializable
     where TUIManager : Component, IInitializable
     where TSaveData : class

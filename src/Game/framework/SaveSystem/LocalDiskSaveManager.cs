@@ -19,11 +19,16 @@ public class LocalDiskSaveManager : IGameSaveManager
     public const string LoadDiagnosticEvent = "LocalDiskManager_Load_Ex";
     public const string CorruptCopyMarker = ".corrupt-";
     public const string RepairCopyMarker = ".before-repair-";
+    /// <summary>The most a save file may hold (a record is a few kilobytes): a larger one is kept aside unread.</summary>
+    public const int MaxFileBytes = OutsideFile.MiB;
 
     private static readonly UTF8Encoding Utf8WithBom = new(encoderShouldEmitUTF8Identifier: true);
 
     /// <summary>Set when this run must not replace the save file (see <see cref="LoadOrRecover{T}"/>).</summary>
     private string? _writeRefusal;
+
+    /// <summary>Set when an unreadable save could not be moved aside: the run plays on and writes nothing, as told.</summary>
+    private bool _playsInMemory;
 
     /// <summary>The text of the last file read, for the start-up check that the record reads back as it is written.</summary>
     private string? _lastReadText;
@@ -47,11 +52,11 @@ public class LocalDiskSaveManager : IGameSaveManager
 
             log.Append("Path found: ").Append(path);
             // Reading as UTF-8 skips a leading byte-order mark.
-            text = File.ReadAllText(path, Encoding.UTF8);
+            if (!OutsideFile.TryReadText(path, MaxFileBytes, out text, out var problem)) throw new IOException(problem ?? "the file went away");
             log.Append(text);
 
             // An empty file holds no record, as the JSON null does.
-            var result = string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<T>(text, SaveJson.Options);
+            var result = string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize(text, SaveJson.InfoOf<T>());
 
             if (result == null || PublisherExtension.GetRemoteBool(RemoteKeys.SaveLoadTorchlyDebug, false))
                 ServiceRegistry.SecondaryAnalytics.LogEvent(LoadDiagnosticEvent, new[] { AnalyticsParameter.Text("SbLog", log.ToString()) });
@@ -72,6 +77,7 @@ public class LocalDiskSaveManager : IGameSaveManager
     /// </summary>
     public virtual void Save<T>(T data)
     {
+        if (_playsInMemory) return;
         if (_writeOnceDepth > 0 && data is not null)
         {
             _heldRecord = data;
@@ -185,7 +191,7 @@ public class LocalDiskSaveManager : IGameSaveManager
         return log.ToString();
     }
 
-    private static string Serialize<T>(T data) => data is null ? JsonSerializer.Serialize(data, typeof(T), SaveJson.Options) : SaveJson.Serialize(data);
+    private static string Serialize<T>(T data) => data is null ? JsonSerializer.Serialize(data, SaveJson.InfoOf<T>()) : SaveJson.Serialize(data);
 
     /// <summary>
     /// The start-up load. A save file that exists and holds no readable record (cut off, empty, garbage) is moved aside to
@@ -193,7 +199,7 @@ public class LocalDiskSaveManager : IGameSaveManager
     /// the old file. A record that reads but had to be mended, or whose file holds something the next write would lose
     /// (an unknown member, a value changed on the way in), is used, and the file's bytes are first copied beside it to
     /// "SaveFile_03.tally.before-repair-&lt;time&gt;". A file that lacks members (an older build's) is neither: those
-    /// members simply take their defaults. Only when the bad file can be neither moved nor copied does the load's error stand.
+    /// members simply take their defaults. A bad file that cannot be moved stays untouched and the run writes nothing.
     /// </summary>
     /// <param name="mend">Further mends that need more than the record knows (the level list, for one).</param>
     public T? LoadOrRecover<T>(Action<T, ICollection<string>>? mend = null) where T : class
@@ -208,14 +214,12 @@ public class LocalDiskSaveManager : IGameSaveManager
         catch (SaveSystemException e)
         {
             if (!File.Exists(path)) throw;
-            var reason = e.InnerException?.Message ?? e.Message;
-            if (!KeepAside(path, reason)) throw;
-            SaveHealth.NoteKeptAside();
+            KeepAside(path, e.InnerException?.Message ?? e.Message);
             return null;
         }
         if (record == null)
         {
-            if (File.Exists(path) && KeepAside(path, "it holds no save record")) SaveHealth.NoteKeptAside();
+            if (File.Exists(path)) KeepAside(path, "it holds no save record");
             return null;
         }
 
@@ -261,17 +265,17 @@ public class LocalDiskSaveManager : IGameSaveManager
         alreadyKept = false;
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            var newest = Directory.GetFiles(folder, Path.GetFileName(path) + RepairCopyMarker + "*")
-                .OrderByDescending(name => name, StringComparer.Ordinal).FirstOrDefault();
+            var copies = SetAsideCopies.Existing(path, RepairCopyMarker);
+            var newest = copies.Count > 0 ? copies[^1] : null;
             if (newest != null && File.ReadAllBytes(newest).AsSpan().SequenceEqual(File.ReadAllBytes(path)))
             {
                 kept = newest;
                 alreadyKept = true;
                 return true;
             }
-            kept = FreeCopyName(path, RepairCopyMarker);
+            kept = SetAsideCopies.FreshName(path, RepairCopyMarker);
             File.Copy(path, kept);
+            SetAsideCopies.Prune(path, RepairCopyMarker);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -282,34 +286,29 @@ public class LocalDiskSaveManager : IGameSaveManager
         }
     }
 
-    private static bool KeepAside(string path, string reason)
+    /// <summary>
+    /// Moves an unreadable save aside. When it cannot be moved (a locked file or folder), it is left exactly as it is:
+    /// no copy is made (each start would add one), and this run plays on a new record in memory and writes nothing.
+    /// </summary>
+    private void KeepAside(string path, string reason)
     {
-        var kept = FreeCopyName(path, CorruptCopyMarker);
+        var kept = SetAsideCopies.FreshName(path, CorruptCopyMarker);
         try
         {
-            File.Move(path, kept);
+            MoveAside(path, kept);
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            try
-            {
-                File.Copy(path, kept);
-            }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Save file '{path}' cannot be read ({reason}) and cannot be kept aside ({copyError.Message}); the game does not start so it is not overwritten.");
-                return false;
-            }
+            _playsInMemory = true;
+            Log.Warning($"Save file '{path}' cannot be read ({reason}) and cannot be moved aside ({moveError.Message}); it is left untouched, and this game is played without saving.");
+            SaveHealth.NoteUnsaved();
+            return;
         }
+        SetAsideCopies.Prune(path, CorruptCopyMarker);
         Log.Error($"Save file '{path}' cannot be read ({reason}). It is kept as '{kept}' and the game starts with a new save record.");
-        return true;
+        SaveHealth.NoteKeptAside();
     }
 
-    private static string FreeCopyName(string path, string marker)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var name = path + marker + stamp;
-        for (var n = 2; File.Exists(name); n++) name = path + marker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        return name;
-    }
+    /// <summary>The one file operation of setting an unreadable save aside (a test makes it fail).</summary>
+    protected virtual void MoveAside(string path, string kept) => File.Move(path, kept);
 }

@@ -12,6 +12,7 @@ public static class SaveHealth
     public const string RepairedNotice = "Save repaired. A copy of the old file is kept.";
     public const string KeptAsideNotice = "Save unreadable: kept aside, new game started.";
     public const string WriteFailedNotice = "Progress cannot be saved right now.";
+    public const string UnsavedNotice = "Save unreadable and locked: this game is not saved.";
     public const int WriteFailedExitCode = 3;
 
     private static string? _pendingNotice;
@@ -30,6 +31,8 @@ public static class SaveHealth
     public static void NoteRepaired() => _pendingNotice ??= RepairedNotice;
 
     public static void NoteKeptAside() => _pendingNotice = KeptAsideNotice;
+
+    public static void NoteUnsaved() => _pendingNotice = UnsavedNotice;
 
     /// <summary>Records a failed write; returns true the first time, when the caller logs the whole error.</summary>
     public static bool NoteWriteFailed(string error)

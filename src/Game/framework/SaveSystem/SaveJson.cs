@@ -3,13 +3,14 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Scripts.Managers;
+using TallyCore.Scripts.Json;
 
 namespace TallyCore.Scripts.SaveSystem;
 
 /// <summary>
 /// The JSON settings of the save file: members by their property names, case-sensitive, no indentation, unknown members
-/// ignored. The record's layout is generated at build time: describing it by reflection at every start took longer
-/// than the rest of the first save. Any other type that goes through the save manager is still described by reflection.
+/// ignored. Layouts come from the generated <see cref="GameJsonContext"/> alone (describing the record by reflection
+/// at every start took longer than the rest of the first save, and a trimmed build has no reflection to do it with).
 /// </summary>
 public static class SaveJson
 {
@@ -18,7 +19,7 @@ public static class SaveJson
         WriteIndented = false,
         PropertyNamingPolicy = null,
         IncludeFields = false,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveRecordJsonContext.Default, new DefaultJsonTypeInfoResolver()),
+        TypeInfoResolver = GameJsonContext.Default,
     };
 
     /// <summary>Sets up the record's descriptions on a worker thread (their first use costs the first save ~7 ms), so the
@@ -33,7 +34,10 @@ public static class SaveJson
     /// to the writer, which also spares setting up the members' descriptions the first time.</summary>
     public static string Serialize(object data) => data.GetType() == typeof(ActiveSaveData)
         ? JsonSerializer.Serialize((ActiveSaveData)data, SaveRecordWriter.Default.ActiveSaveData)
-        : JsonSerializer.Serialize(data, data.GetType(), Options);
+        : JsonSerializer.Serialize(data, Options.GetTypeInfo(data.GetType()));
+
+    /// <summary>The layout of <typeparamref name="T"/> under these options; a type without a line in the context is refused.</summary>
+    public static JsonTypeInfo<T> InfoOf<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 
     /// <summary>The record's text as UTF-8, straight into <paramref name="into"/> through a kept writer (made on the
     /// first call): the same bytes as <see cref="Serialize"/>'s text encoded, without the text.</summary>
@@ -47,10 +51,6 @@ public static class SaveJson
         writer.Flush();
     }
 }
-
-/// <summary>The record's members for reading (and for any caller that asks the options for them).</summary>
-[JsonSerializable(typeof(ActiveSaveData))]
-internal sealed partial class SaveRecordJsonContext : JsonSerializerContext;
 
 /// <summary>The record's writer alone; its settings are those of <see cref="SaveJson.Options"/>.</summary>
 [JsonSourceGenerationOptions(GenerationMode = JsonSourceGenerationMode.Serialization, WriteIndented = false)]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using TallyCore.Scripts.Json;
 using Engine;
 using Engine.Services;
 
@@ -96,7 +97,7 @@ public class ComManager : Component
             new KeyValuePair<string, string>("Content-Type", "application/json"),
             new KeyValuePair<string, string>("Accept", "*/*"),
         };
-        return ServiceRegistry.Http.PostJson(uri, JsonSerializer.Serialize(_sendData), headers);
+        return ServiceRegistry.Http.PostJson(uri, JsonSerializer.Serialize(_sendData, GameJsonContext.Default.SendData), headers);
     }
 
     private void NoteOnce(string message)

@@ -51,7 +51,7 @@ public sealed class AfterWinAutoplay
         return true;
     }
 
-    private static bool PopupBusy => PopupManager.Instance.IsAlive() && PopupManager.Instance!.IsBusy;
+    public static bool PopupBusy => PopupManager.Instance.IsAlive() && PopupManager.Instance!.IsBusy;
 
     private void StepPopup()
     {

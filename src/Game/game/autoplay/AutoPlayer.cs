@@ -67,6 +67,8 @@ public sealed class AutoPlayer : Component
 
         if (!player.IsFirstTouchHappened)
         {
+            // A screen after a win opened at launch ("--open win", "--open showroom") is played as after a level.
+            if ((AfterWinAutoplay.Armed || AfterWinAutoplay.PopupBusy) && _afterWin.Step()) return;
             if (RunErrands()) return;
             if (CloseScreenShownAgain()) return;
             Tap();
@@ -110,11 +112,8 @@ public sealed class AutoPlayer : Component
 
     private static IAutoplayErrand[] FindErrands()
     {
-        var found = new List<IAutoplayErrand>();
-        foreach (var type in typeof(AutoPlayer).Assembly.GetTypes())
-            if (!type.IsAbstract && !type.IsInterface && typeof(IAutoplayErrand).IsAssignableFrom(type)
-                && type.GetConstructor(Type.EmptyTypes) != null)
-                found.Add((IAutoplayErrand)Activator.CreateInstance(type)!);
+        // Every errand of the game, written out (a test checks none is missing); they run in their Order.
+        var found = new List<IAutoplayErrand> { new PaintNameErrand(), new BuyStartingCupsErrand(), new VisitSkinShopErrand(), new CafeVisitErrand() };
         found.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.GetType().Name, b.GetType().Name));
         return found.ToArray();
     }
@@ -259,6 +258,8 @@ public sealed class AutoPlayer : Component
                 ["naiveCupsLost"] = _naive.CupsLost,
                 ["naiveCupsCarried"] = _naive.CupsCarried,
                 ["startingCups"] = _player.IsAlive() ? _player!.StartingStackCount : null,
+                ["lap"] = Singleton.Get<LevelManager>()?.CurrentLap ?? 0,
+                ["highScore"] = Singleton.Get<GameManager>()?.ActiveSaveData?.HighScore,
             });
             _nextPressed = true;
             Log.Info($"autoplay: level {_levelPlayed} (list position {_levelIndex}) {RunSummary.Get("result")}, level money {RunSummary.Get("levelScore")}");

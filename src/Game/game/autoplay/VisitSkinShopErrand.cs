@@ -39,6 +39,12 @@ public sealed class VisitSkinShopErrand : IAutoplayErrand
         var ui = Singleton.Get<UIManager>();
         if (!shop.IsAlive() || !ui.IsAlive()) return false;
         if (!shop!.IsOpen) return MaybeOpen(shop, ui!);
+        // A shop this errand did not open ("--open shop" at launch) is visited from its first tab all the same.
+        if (_tab < 0)
+        {
+            BeginVisit();
+            Visits++;
+        }
         // While an ad plays the player watches it; its reward lands when it ends.
         if (Clock.Time < _nextPressAt || AdShowing()) return true;
         _nextPressAt = Clock.Time + LookSeconds;
@@ -53,6 +59,7 @@ public sealed class VisitSkinShopErrand : IAutoplayErrand
         if (++_tab < Tabs.Length) return true;
 
         shop.backButton!.Click();
+        _tab = -1;
         _ownedSeen = OwnedCount();
         Claims += _ownedSeen - _ownedAtOpen;
         RunSummary.Set("skinShopVisits", Visits);
@@ -70,14 +77,19 @@ public sealed class VisitSkinShopErrand : IAutoplayErrand
         var owned = OwnedCount();
         if (_ownedSeen < 0) _ownedSeen = owned;
         if (!AnyNews() && owned <= _ownedSeen) return false;
-        _tab = 0;
-        _claimTried.Clear();
-        _ownedAtOpen = OwnedCount();
-        _nextPressAt = Clock.Time + LookSeconds;
+        BeginVisit();
         skins.Click();
         if (!shop.IsOpen) return false;
         Visits++;
         return true;
+    }
+
+    private void BeginVisit()
+    {
+        _tab = 0;
+        _claimTried.Clear();
+        _ownedAtOpen = OwnedCount();
+        _nextPressAt = Clock.Time + LookSeconds;
     }
 
     private bool AdShowing()

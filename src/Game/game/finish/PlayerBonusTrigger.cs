@@ -44,7 +44,7 @@ public sealed class PlayerBonusTrigger : Component
         _gameManager = Singleton.Get<GameManager>();
         if (!_gameManager.IsAlive()) throw new InvalidOperationException("The Game Manager could not be found! From Player Bonus Trigger Awake");
         var record = _gameManager!.ActiveSaveData ?? throw new InvalidOperationException("The save file could not be found! From Set High Score");
-        if (record.HighScore > 0f) RankHelper.GetRank(record.HighScore)?.SetHighScore();
+        if (record.HighScore > 0f) RankHelper.GetBoardOf(record.HighScore)?.SetHighScore();
     }
 
     protected override void OnTriggerEnter(Collider other)

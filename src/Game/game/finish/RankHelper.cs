@@ -30,6 +30,15 @@ public static class RankHelper
 
     public static IRank? GetRank(float key) => RankerDictionary.TryGetValue(key, out var rank) ? rank : null;
 
+    /// <summary>The board that shows a stored best: its own board or, in a tower of wider steps (a later lap of the
+    /// level cycle), the board it rounds to; none when the best lies outside the tower.</summary>
+    public static IRank? GetBoardOf(float highScore)
+    {
+        if (GetRank(highScore) is { } exact) return exact;
+        if (RegistrationOrder.Count == 0 || highScore > RegistrationOrder[^1] || highScore < RegistrationOrder[0]) return null;
+        return GetCurrentRank(highScore);
+    }
+
     /// <summary>
     /// The board a money amount reaches: the amount is rounded to the nearest multiple of the step (an exact half
     /// rounds down); that board, or else the next board above the last one at or below the amount, or the highest.

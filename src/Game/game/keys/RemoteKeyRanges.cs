@@ -36,5 +36,7 @@ public static class RemoteKeyRanges
         [RemoteKeys.EarnUpgradeInitialBuckCount] = new(0, 40),
         [RemoteKeys.UpgradeInitialBuckCountCostScore] = new(0, 10_000_000),
         [RemoteKeys.UpgradeInitialBuckMaxCount] = new(0, 40),
+        // A share of a level's money added per lap: 0 pays every lap alike, 10 makes lap 100 pay a thousand times.
+        [RemoteKeys.CycleLapMoneyIncrease] = new(0, 10),
     };
 }

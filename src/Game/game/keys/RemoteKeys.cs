@@ -58,6 +58,8 @@ public static class RemoteKeys
     public const string RoadMaterialData = "v1_8_settings_road_material_data";
     public const string SwipeToStartTutorialDisableLevel = "v1_settings_swipe_to_start_tutorial_disable_level";
     public const string DelayFirstLoadingDuration = "v1_8_settings_delay_first_loading_duration";
+    /// <summary>What each lap of the level cycle adds to a level's money and tower: lap k pays 1 + k × this.</summary>
+    public const string CycleLapMoneyIncrease = "v1_leveldata_cycle_lap_money_increase";
 
     // Starting-cups upgrade and end of level
     public const string IsActiveInitialBuckCount = "v1_8_upgrade_enable_inital_buck_count_upgrade";

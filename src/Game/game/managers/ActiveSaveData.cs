@@ -14,9 +14,13 @@ public class ActiveSaveData : IRepairableRecord
     public const string DefaultSkinKey = "Normal";
     public const string DefaultHandSkinKey = "Normal";
     public const string DefaultRecipeSkinKey = "FrapSet1";
+    /// <summary>The highest level count a record holds: one below the largest integer, so "the next level" still
+    /// counts up (a win at the top stays there rather than wrapping to the smallest number).</summary>
+    public const int MaxLevelNumber = int.MaxValue - 1;
 
     private readonly IFileManager _fileManager;
     private byte[] _imageByteArray = Array.Empty<byte>();
+    private bool _imageLoaded;
 
     private List<Upgrade> _upgradeList = new();
     private Queue<int> _previousLevelIndexList = new();
@@ -68,8 +72,9 @@ public class ActiveSaveData : IRepairableRecord
     {
         get
         {
-            if (_imageByteArray.Length > 0) return _imageByteArray;
+            if (_imageLoaded) return _imageByteArray;
             _imageByteArray = _fileManager.Load() ?? Array.Empty<byte>();
+            _imageLoaded = true;
             return _imageByteArray;
         }
         set => SetImageByteArray(value);
@@ -78,11 +83,24 @@ public class ActiveSaveData : IRepairableRecord
     public void SetImageByteArray(byte[] array)
     {
         _imageByteArray = array ?? Array.Empty<byte>();
+        _imageLoaded = true;
         _fileManager.Save(_imageByteArray);
     }
 
+    /// <summary>An image file that holds no painting is moved aside and the record goes on without one; nothing is
+    /// written, so a file that cannot move keeps its bytes. The new path of the file, or null.</summary>
+    public string? SetImageAside()
+    {
+        _imageByteArray = Array.Empty<byte>();
+        _imageLoaded = true;
+        return _fileManager.SetAside();
+    }
+
     public void SetCurrentBuckSetID(int targetID) => CurrentBuckSetID = targetID;
-    public void SetLevelNumber(int newNumber) => LevelNumber = newNumber;
+    public void SetLevelNumber(int newNumber) => LevelNumber = Math.Min(newNumber, MaxLevelNumber);
+
+    /// <summary>One more level won; the count stops at <see cref="MaxLevelNumber"/>.</summary>
+    public void CountLevelWon() => LevelNumber = LevelNumber >= MaxLevelNumber ? MaxLevelNumber : LevelNumber + 1;
     public void SetLevelIndex(int newIndex) => LevelIndex = newIndex;
     public void SetScore(int score) => Score = score;
     public void SetIsRandom(bool isRandom) => IsRandom = isRandom;
@@ -172,6 +190,11 @@ public class ActiveSaveData : IRepairableRecord
             nameof(LandOfCoffeeShopScorePoint), repairs);
         Score = AtLeastZero(Score, nameof(Score), repairs);
         LevelNumber = AtLeastZero(LevelNumber, nameof(LevelNumber), repairs);
+        if (LevelNumber > MaxLevelNumber)
+        {
+            repairs.Add($"{nameof(LevelNumber)}: {LevelNumber} became {MaxLevelNumber}");
+            LevelNumber = MaxLevelNumber;
+        }
         LastSkinProgressIndex = AtLeastZero(LastSkinProgressIndex, nameof(LastSkinProgressIndex), repairs);
     }
 

@@ -30,6 +30,10 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     public SkinShopManager? SkinShopManager { get; set; }
     public SettingsManager? SettingsManager { get; set; }
 
+    /// <summary>The one-based number of the level on the track, as analytics reports it: the saved progress's, or
+    /// the chosen level's (a chosen level leaves the progress alone, so the record's number names another level).</summary>
+    public int PlayedLevelNumber => LevelManager.IsAlive() ? LevelManager!.ShownLevelNumber(RequireRecord()) : RequireRecord().LevelNumber + 1;
+
     protected override void Awake()
     {
         Singleton.Announce(this);
@@ -74,7 +78,7 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     public void LoadNextLevel()
     {
         var hub = Singleton.Get<GameManager>() ?? this;
-        PublisherEvents.OnNextButtonClicked(hub.RequireRecord().LevelNumber + 1);
+        PublisherEvents.OnNextButtonClicked(hub.PlayedLevelNumber);
         FadeAndLoadLevel();
     }
 
@@ -131,8 +135,7 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
 
     private void CalculateLevelNumberForSave()
     {
-        var record = RequireRecord();
-        record.SetLevelNumber(record.LevelNumber + 1);
+        RequireRecord().CountLevelWon();
     }
 
     /// <summary>Loads the level when the fader's cover has been held, just as it starts to clear.</summary>

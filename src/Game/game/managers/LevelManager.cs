@@ -5,6 +5,7 @@ using Engine.Services;
 using Scripts.InGame.Utils;
 using Scripts.Keys;
 using TallyCore.Scripts;
+using TallyCore.Scripts.Helpers;
 using TallyCore.Scripts.Managers;
 
 namespace Scripts.Managers;
@@ -33,6 +34,11 @@ public class LevelManager : BaseLevelManager
     public Dictionary<int, float> MaxLevelEndScoreDict { get; } = new();
     public Dictionary<int, int> RoadMaterialProfileDict { get; } = new();
 
+    /// <summary>The lap of the level cycle the loaded level is played in (0 on the list's first pass), and what that lap
+    /// pays on the level's money and on its tower; both are set as each level is loaded.</summary>
+    public int CurrentLap { get; private set; }
+    public float LapMoneyMultiplier { get; private set; } = 1f;
+
     private string LevelVariablesString => PublisherExtension.GetRemoteString(RemoteKeys.AllLevelsData, levelVariablesString);
 
     public override void Initialize()
@@ -40,6 +46,26 @@ public class LevelManager : BaseLevelManager
         base.Initialize();
         SetVariables();
         RegisterDict();
+    }
+
+    /// <summary>The lap is fixed before the copy is built: its tower is numbered for the lap's money.</summary>
+    public override void LoadLevel(int levelIndex)
+    {
+        var levelNumber = Singleton.Get<GameManager>()?.ActiveSaveData?.LevelNumber ?? 0;
+        CurrentLap = PlaySpecificLevel ? 0 : CycleLap.Of(levelNumber, levelList.Count, CycleLength);
+        LapMoneyMultiplier = CycleLap.MultiplierFor(CurrentLap);
+        base.LoadLevel(levelIndex);
+    }
+
+    private int CycleLength
+    {
+        get
+        {
+            var n = 0;
+            foreach (var index in indexList)
+                if (index >= 0 && index < levelList.Count) n++;
+            return n;
+        }
     }
 
     /// <summary>Rebuilds <see cref="BaseLevelManager.levelVariablesString"/> from the level list: one entry per template.</summary>

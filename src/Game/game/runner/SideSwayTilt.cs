@@ -8,7 +8,7 @@ namespace Scripts.InGame;
 /// a column trailing the swerving hand bends and its cups lean into the turn, then settle upright. Only the look
 /// turns; the colliders stay upright. Something standing still rests until it moves.
 /// </summary>
-public sealed class SideSwayTilt : Component
+public sealed class SideSwayTilt : Component, ILookOnly
 {
     /// <summary>Degrees of lean per unit of sideways speed.</summary>
     public float degreesPerSpeed = 1.4f;
@@ -30,12 +30,6 @@ public sealed class SideSwayTilt : Component
 
     protected override void FixedUpdate()
     {
-        // Only the look leans: with no frame drawn there is nothing to turn.
-        if (!Drawing.FramesAreDrawn)
-        {
-            Enabled = false;
-            return;
-        }
         var dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         var x = Transform.Position.X;

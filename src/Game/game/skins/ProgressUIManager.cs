@@ -136,7 +136,6 @@ public class ProgressUIManager : Component, IBackHandler
     {
         BackNavigation.Open(this);
         giftBox?.SetActive(true);
-        _currentCashMultiplier = 1;
         _cashClaimPending = false;
         rotateFB?.Play();
         claimRewardsCash?.SceneObject.SetActive(true);

@@ -125,10 +125,9 @@ public class PaintNameManager : Component, IInitializable, IBackHandler
     /// </summary>
     private static void SetAsideUnreadableImage(ActiveSaveData record, int length, int expected)
     {
-        var kept = new CupScriptSaveManager().SetAside();
+        var kept = record.SetImageAside();
         Log.Warning($"Painted name image has {length} bytes where {expected} were expected; starting without a painted name"
-                    + (kept != null ? $" (the file is kept as '{kept}')." : "."));
-        record.SetImageByteArray(Array.Empty<byte>());
+                    + (kept != null ? $" (the file is kept as '{kept}')." : " (the file stays where it is, untouched)."));
     }
 
     public void OpenPainter()

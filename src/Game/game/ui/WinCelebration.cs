@@ -30,8 +30,10 @@ public class WinCelebration : Component
     public float starDelay = 0.3f;
     public float starInterval = 0.16f;
     public float starDuration = 0.32f;
-    public float countDelay = 0.45f;
-    public float countDuration = 0.9f;
+    // The count is done half a second in: the final figure stands a full second before the screen after the win
+    // covers the panel (1.5 s after it opens).
+    public float countDelay = 0.1f;
+    public float countDuration = 0.4f;
     public float buttonDelay = 0.25f;
     public float buttonDuration = 0.3f;
 

@@ -12,11 +12,11 @@ internal static class EventBinderRegistration
 #pragma warning restore CA2255
     internal static void Register() =>
         ImplementationRegistry.Declare(typeof(IGameManagerEventBinder),
-            typeof(AudioManagerEventBinding),
-            typeof(GameManagerEventBinding),
-            typeof(InputManagerEventBinding),
-            typeof(LevelManagerEventBinding),
-            typeof(ScoreManagerEventBinding),
-            typeof(UIManagerEventBinding),
-            typeof(UpgradeManagerEventBinding));
+            Implementation.Of<AudioManagerEventBinding>(),
+            Implementation.Of<GameManagerEventBinding>(),
+            Implementation.Of<InputManagerEventBinding>(),
+            Implementation.Of<LevelManagerEventBinding>(),
+            Implementation.Of<ScoreManagerEventBinding>(),
+            Implementation.Of<UIManagerEventBinding>(),
+            Implementation.Of<UpgradeManagerEventBinding>());
 }

@@ -44,7 +44,7 @@ public sealed class UIManagerEventBinding : IGameManagerEventBinder
         // The skin progress screen is optional in this scene: without its manager the step is skipped.
         if (hub.SkinProgressManager.IsAlive()) hub.SkinProgressManager!.SetActivateProgressStatus(true, Record.LevelNumber + 1);
         if (hub.DebugCanvas.IsAlive()) hub.DebugCanvas!.ListenStopTimer();
-        PublisherEvents.LevelCompleted(Record.LevelNumber + 1);
+        PublisherEvents.LevelCompleted(hub.PlayedLevelNumber);
         hub.ExecuteWinCaseSaveActions();
     }
 
@@ -54,7 +54,7 @@ public sealed class UIManagerEventBinding : IGameManagerEventBinder
         if (hub.DebugCanvas.IsAlive()) hub.DebugCanvas!.ListenStopTimer();
         Scripts.InGame.Finish.LevelRunStats.Failed();
         hub.ExecuteFailCaseSaveActions();
-        PublisherEvents.LevelFailed(Record.LevelNumber + 1);
+        PublisherEvents.LevelFailed(hub.PlayedLevelNumber);
     }
 
     private static void OnLevelStarted(object? sender, EventArgs e) { }

@@ -4,11 +4,13 @@ using Engine;
 namespace Scripts.InGame.Liquid;
 
 /// <summary>
-/// Makes the liquid surface slosh: changes of speed (a swerve, a stop, a knock) and turning add tilt that swings at
-/// <see cref="wobbleSpeed"/> and dies away at <see cref="recovery"/>; running on at an even speed lets it settle, as
-/// a real cup does. Written to "_WobbleX" and "_WobbleZ" with the axes crossed (the look was tuned so).
+/// Makes the liquid surface slosh: jolts (a swerve starting or ending, a stop, a knock) and turning add tilt that
+/// swings at <see cref="wobbleSpeed"/> and dies away at <see cref="recovery"/>; running on at an even speed, or
+/// gathering speed as the run starts, lets it settle, as a real cup does. A jolt of either sign adds to the swing (the
+/// swing itself goes both ways), so the start and the end of a swerve add up instead of cancelling. Written to
+/// "_WobbleX" and "_WobbleZ" with the axes crossed (the look was tuned so).
 /// </summary>
-public class Wobble : Component, IReusable
+public class Wobble : Component, IReusable, ILookOnly
 {
     public const string WobbleXKey = "_WobbleX";
     public const string WobbleZKey = "_WobbleZ";
@@ -18,6 +20,13 @@ public class Wobble : Component, IReusable
     public float maxWobble = 0.03f;
     public float wobbleSpeed = 1f;
     public float recovery = 1f;
+    /// <summary>Change of speed in one physics step (units per second) that moves nothing: the run-up's steady
+    /// gathering of speed and the finger's small jitter stay calm.</summary>
+    public float joltDeadZone = 1f;
+    /// <summary>How much harder a jolt tilts the surface than <see cref="maxWobble"/> alone, per step and at most.</summary>
+    public float joltGain = 12f;
+    /// <summary>The most the swing can build up to, however many jolts follow each other.</summary>
+    public float maxTilt = 0.5f;
 
     private Vector3 _lastPos;
     private Vector3 _velocity;
@@ -56,12 +65,6 @@ public class Wobble : Component, IReusable
 
     protected override void FixedUpdate()
     {
-        // The slosh only ever reaches the material: with no frame drawn there is nothing to compute.
-        if (!Drawing.FramesAreDrawn)
-        {
-            Enabled = false;
-            return;
-        }
         var dt = Clock.DeltaTime;
         if (dt <= 0f) return;
         CatchUpRest(Clock.PhysicsSteps - 1);
@@ -88,8 +91,8 @@ public class Wobble : Component, IReusable
         _angularVelocity = rotation - _lastRot;
         var push = _velocity - _lastVelocity;
         _lastVelocity = _velocity;
-        _wobbleAmountToAddX += Math.Clamp((_angularVelocity.Z * 0.2f + push.X) * maxWobble, -maxWobble, maxWobble);
-        _wobbleAmountToAddZ += Math.Clamp((_angularVelocity.X * 0.2f + push.Z) * maxWobble, -maxWobble, maxWobble);
+        _wobbleAmountToAddX = MathF.Min(_wobbleAmountToAddX + Jolt(_angularVelocity.Z * 0.2f + push.X), maxTilt);
+        _wobbleAmountToAddZ = MathF.Min(_wobbleAmountToAddZ + Jolt(_angularVelocity.X * 0.2f + push.Z), maxTilt);
         _lastPos = position;
         _lastRot = rotation;
         _lastVersion = Transform.Version;
@@ -98,6 +101,16 @@ public class Wobble : Component, IReusable
             _wobbleAmountToAddX = _wobbleAmountToAddZ = 0f;
             WriteWobble(0f, 0f);
         }
+    }
+
+    /// <summary>The swing one step's change of motion adds: nothing inside the dead zone, then in proportion, with
+    /// the per-step limit raised alike.</summary>
+    private float Jolt(float change)
+    {
+        var beyond = MathF.Abs(change) - joltDeadZone;
+        if (beyond <= 0f) return 0f;
+        var gain = maxWobble * joltGain;
+        return MathF.Min(beyond * gain, gain);
     }
 
     protected override void OnDisable() => CatchUpRest(Clock.InPhysicsStep ? Clock.PhysicsSteps - 1 : Clock.PhysicsSteps);

@@ -71,10 +71,18 @@ public class PopupManager : Component
         if (enableTestKey && KeyInput.WasPressed(GameKey.TestShowrooms)) OpenShowroomPopup();
     }
 
+    /// <summary>A level whose skins the after-level showrooms present instead of the save's (a screen opened from the
+    /// command line for a chosen level); used up when the queue runs dry.</summary>
+    public int? PresentedLevel { get; set; }
+
+    /// <summary>The level whose skins the after-level showrooms present: the number of levels won (the level just
+    /// won), or <see cref="PresentedLevel"/>.</summary>
+    public int LevelWon => PresentedLevel ?? Singleton.Get<GameManager>()?.ActiveSaveData?.LevelNumber ?? -1;
+
     /// <summary>Queues the showroom of every family whose (not special) skin opens at the level just won, then shows the first.</summary>
     public void OpenShowroomPopup()
     {
-        var levelsWon = Singleton.Get<GameManager>()?.ActiveSaveData?.LevelNumber ?? -1;
+        var levelsWon = LevelWon;
         if (OpensAt(buckSkinProgressData, levelsWon)) QueuePopup(PopupType.BuckSkinShowroom);
         if (OpensAt(handSkinProgressData, levelsWon)) QueuePopup(PopupType.HandSkinShowroom);
         if (OpensAt(recipeSkinProgressData, levelsWon)) QueuePopup(PopupType.RecipeSkinShowRoom);
@@ -109,6 +117,7 @@ public class PopupManager : Component
         _shown.RemoveAll(p => !p.IsAlive() || p.IsClosed);
         if (_popupQueue.Count == 0)
         {
+            if (Current == null) PresentedLevel = null;
             RefreshModal();
             return;
         }

@@ -33,6 +33,8 @@ public static class ShowroomRecords
     private static string? KeyAtLevelWon(IReadOnlyDictionary<int, string> map, GameManager? hub)
     {
         var record = hub?.ActiveSaveData;
-        return record != null && map.TryGetValue(record.LevelNumber, out var key) ? key : null;
+        if (record == null) return null;
+        var level = PopupManager.Instance?.PresentedLevel ?? record.LevelNumber;
+        return map.TryGetValue(level, out var key) ? key : null;
     }
 }

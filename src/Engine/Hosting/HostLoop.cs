@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The run, for every host:
+/// 1. the host opens its window and devices; SIGTERM and SIGINT are taken over so that they end the run as a quit does;
+/// 2. each frame, until the frame limit, the game (<see cref="RunControl"/>, <see cref="AppInfo.Quit"/>), the host or
+///    a signal ends it: the host takes in its events and gives the frame's length, the input source fills one
+///    <see cref="InputFrame"/> that is handed to the engine (the only outside input of the frame), the loop runs
+///    the frame (<see cref="Loop.RunFrame"/>), and the host presents it;
+/// 3. an exception ends the run with exit code 1 and an "error" field;
+/// 4. the host closes, the game hears that it quits (and saves), and the summary is printed as the last line of
+///    standard output: frames, game time, wall time, the bytes the loop's thread allocated after the first
+///    <see cref="WarmUpFrames"/> frames, the peak working set, the exit code, then the host's own fields.
+/// The exit code is the game's stop code, else the host's failure, else a failure the game reported
+/// (<see cref="RunControl.FailureExitCode"/>: a save that could not be written), else 1 when the summary holds an
+/// "error" (the run could not play), else 0.
+/// </summary>
+public sealed class HostLoop(IHostBackend host)
+{
+    public const int WarmUpFrames = 60;
+    /// <summary>The exit code of a run that had an "error" in its summary and no other code.</summary>
+    public const int CouldNotPlayExitCode = 1;
+
+    private readonly InputFrame _input = new();
+    private int _signals;
+
+    /// <summary>Where the run's input comes from: the host's own devices unless replaced before <see cref="Run"/>
+    /// (a recorder wraps them, a playback stands in for them).</summary>
+    public IInputSource? Input { get; set; } = host.Input;
+
+    /// <summary>Called after each frame with the number of frames done (a playback's checks); made once, not per frame.</summary>
+    public Action<int>? FrameDone { get; set; }
+
+    /// <summary>Whether a signal asked the run to end.</summary>
+    public bool SignalReceived => Volatile.Read(ref _signals) > 0;
+
+    public int Run(HostOptions options)
+    {
+        var opened = host.Open(options);
+        if (opened != 0) return opened;
+        using var term = ListenFor(PosixSignal.SIGTERM);
+        using var interrupt = ListenFor(PosixSignal.SIGINT);
+        var exitCode = 0;
+        var frames = 0;
+        long allocatedAtWarmUp = -1;
+        var drawn = Drawing.FramesAreDrawn;
+        Drawing.FramesAreDrawn = host.DrawsFrames;
+        var wall = Stopwatch.StartNew();
+        try
+        {
+            while (!ShouldStop(options, frames))
+            {
+                var dt = host.BeginFrame(frames);
+                if (Input != null)
+                {
+                    _input.Clear();
+                    Input.Poll(_input);
+                    _input.Deliver();
+                }
+                Loop.RunFrame(dt);
+                frames++;
+                var done = host.Present(frames);
+                if (frames == 1) StartupTimeline.Mark("first frame done");
+                if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                FrameDone?.Invoke(frames);
+                if (done)
+                {
+                    exitCode = host.FailureCode;
+                    break;
+                }
+            }
+            if (RunControl.StopRequested) exitCode = RunControl.ExitCode;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            RunSummary.Set("error", e.GetType().Name + ": " + e.Message);
+            exitCode = 1;
+        }
+        finally
+        {
+            wall.Stop();
+            Drawing.FramesAreDrawn = drawn;
+            host.Close();
+        }
+        var allocated = allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+        AppInfo.RaiseQuitting();
+        if (exitCode == 0) exitCode = RunControl.FailureExitCode;
+        // A run that could not play (its levels or save refused, an autoplayed level that never ended) says so in its
+        // exit code too, not only in the summary.
+        if (exitCode == 0 && RunSummary.Get("error") != null) exitCode = CouldNotPlayExitCode;
+        var seconds = wall.Elapsed.TotalSeconds;
+        RunSummary.Set("frames", frames);
+        RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
+        RunSummary.Set("wallSeconds", Math.Round(seconds, 4));
+        RunSummary.Set("allocatedBytes", allocated);
+        RunSummary.SetPeakWorkingSet();
+        RunSummary.Set("exitCode", exitCode);
+        host.AddSummary(seconds, frames);
+        WriteSummaryLine();
+        StartupTimeline.Mark("summary written");
+        return exitCode;
+    }
+
+    /// <summary>Standard output closed or full ("&gt;&amp;-", "&gt;/dev/full") loses only the line: the game has quit and
+    /// saved by now, and the exit code still tells.</summary>
+    private static void WriteSummaryLine()
+    {
+        try
+        {
+            Console.Out.WriteLine(RunSummary.ToJson());
+            Console.Out.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The summary line could not be written to standard output ({e.Message}).");
+        }
+    }
+
+    private bool ShouldStop(HostOptions options, int frames) =>
+        (options.Frames > 0 && frames >= options.Frames) || RunControl.StopRequested || AppInfo.QuitRequested ||
+        SignalReceived || host.CloseRequested;
+
+    /// <summary>The first signal ends the run at the end of its frame, saved and summed up; a second one, while the
+    /// first is still waiting (a frame that hangs), ends the process the usual way.</summary>
+    private PosixSignalRegistration? ListenFor(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                if (Interlocked.Increment(ref _signals) == 1) context.Cancel = true;
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Everything the player did since the last frame, as the host read it: the pointer (finger 0) in the canvas's
+/// reference pixels (1080 × 1920, origin bottom-left, y up, so the same touch means the same thing at every
+/// window size), the sideways steering of the arrow keys or a stick, and the key and button presses by meaning.
+/// One instance is filled again every frame; nothing here allocates. This is the whole of the input that
+/// reaches the game from outside: feeding the same frames again plays the same run.
+/// </summary>
+public sealed class InputFrame
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    /// <summary>Whether the pointer's button is held at the end of the frame.</summary>
+    public bool PointerDown { get; set; }
+
+    /// <summary>A press that began since the last frame, even when it was let go again before this one.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>Where the pointer is, in reference pixels; outside 0..1080 × 0..1920 when it is off the game's view.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Sideways steering from -1 (left) to 1 (right).</summary>
+    public float SwerveAxis { get; set; }
+
+    /// <summary>The keys pressed this frame, one bit per <see cref="GameKey"/>.</summary>
+    public uint KeysPressed { get; set; }
+
+    public void Press(GameKey key) => KeysPressed |= 1u << (int)key;
+
+    public bool WasPressed(GameKey key) => (KeysPressed & (1u << (int)key)) != 0;
+
+    /// <summary>A frame in which nothing happens, the pointer kept where it was.</summary>
+    public void Clear()
+    {
+        PointerDown = false;
+        PointerPressed = false;
+        SwerveAxis = 0f;
+        KeysPressed = 0;
+    }
+
+    public void CopyFrom(InputFrame other)
+    {
+        PointerDown = other.PointerDown;
+        PointerPressed = other.PointerPressed;
+        PointerPosition = other.PointerPosition;
+        SwerveAxis = other.SwerveAxis;
+        KeysPressed = other.KeysPressed;
+    }
+
+    /// <summary>Reference pixels from window pixels (origin top-left, y down) of a view placed at
+    /// (<paramref name="viewX"/>, <paramref name="viewY"/>) inside the window.</summary>
+    public static Vector2 FromWindow(float windowX, float windowY, int viewX, int viewY, int viewWidth, int viewHeight) =>
+        new((windowX - viewX) * ReferenceWidth / Math.Max(1, viewWidth),
+            (viewY + viewHeight - windowY) * ReferenceHeight / Math.Max(1, viewHeight));
+
+    /// <summary>Hands this frame to the touch and key facilities: the loop's single point of outside input.</summary>
+    public void Deliver()
+    {
+        var screen = new Vector2(PointerPosition.X * Screen.Width / ReferenceWidth, PointerPosition.Y * Screen.Height / ReferenceHeight);
+        // A quick click can press and release between two frames: it still gets its down before its up.
+        if (PointerPressed && !PointerDown) TouchInput.FeedPointer(true, screen);
+        TouchInput.FeedPointer(PointerDown, screen);
+        TouchInput.SetSwerveAxis(SwerveAxis);
+        var keys = KeysPressed;
+        for (var key = 0; keys != 0; key++, keys >>= 1)
+            if ((keys & 1u) != 0) KeyInput.Press((GameKey)key);
+    }
+}

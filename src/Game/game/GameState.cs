@@ -1,0 +1,20 @@
+using Engine.Hosting;
+using TallyCore.Scripts;
+using TallyCore.Scripts.Helpers;
+using TallyCore.Scripts.SaveSystem;
+
+namespace Scripts;
+
+/// <summary>The whole process-wide state of a run, engine and game, reset as one (tests, a run played again).</summary>
+public static class GameState
+{
+    public static void ResetAll()
+    {
+        EngineState.ResetAll();
+        Singleton.RemoveAll();
+        SaveHealth.Reset();
+        GameLaunchOptions.Reset();
+        PublisherExtension.ClearCachesForTests();
+        Skins.TapControllerFactory.Clear();
+    }
+}
