@@ -125,7 +125,7 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
 
     private void CalculateScoreForSave()
     {
-        if (ScoreManager.IsAlive()) RequireRecord().SetScore(ScoreManager!.GameScore);
+        if (ScoreManager.IsAlive()) ScoreManager!.Wallet.Bank();
     }
 
     private void CalculateUpgradesForSave()
