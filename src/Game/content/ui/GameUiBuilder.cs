@@ -42,6 +42,7 @@ public static class GameUiBuilder
         ResultPanelBuilder.BuildWinPanel(ui, root);
         ResultPanelBuilder.BuildGameOverPanel(ui, root);
         ui.settingsManager = SettingsPanelBuilder.Build(root);
+        root.SceneObject.AddComponent(new SettingsLaunchOpener { ui = ui });
         ui.fader = BuildFader();
         PausePanelBuilder.Build(ui);
         return ui;
