@@ -55,6 +55,11 @@ public static class Program
             CallbackCounts.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "level-check")
+        {
+            LevelCheckBench.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "cafe-frames")
         {
             CafeFrames.Run(args);

@@ -31,6 +31,10 @@ public static class Program
         ReplayFile? replay = null;
         if (request.ReplayPath != null && ReadReplay(request, out replay) is { } refused) return refused;
 
+        if (request.LevelsPath is { } levelsPath)
+            Scripts.Content.Levels.LevelLibrary.Use(request.LevelsPathIsFile
+                ? Scripts.Content.Levels.LevelSource.OwnFile(Path.GetFullPath(levelsPath))
+                : Scripts.Content.Levels.LevelSource.OwnFolder(Path.GetFullPath(levelsPath)));
         if (!request.Demo) GameBoot.ReadContentInBackground();
         AppInfo.Version = BuildVersion.Text;
         string? scratch = null;
@@ -65,6 +69,7 @@ public static class Program
             GameLaunchOptions.Levels = request.Levels;
             GameLaunchOptions.Ads = request.Ads;
             GameLaunchOptions.Open = request.Open;
+            GameLaunchOptions.EditFile = request.EditFile;
         }
         GameLaunchOptions.RemoteSettingsPath = remoteSettingsPath;
         // No player in a headless run: every ad is watched to the end unless --ads fixes another outcome. A replay's ads

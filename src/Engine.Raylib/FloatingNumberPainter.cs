@@ -35,7 +35,7 @@ internal sealed unsafe class FloatingNumberPainter
                 var o = MathF.Max(1f, size / 16f);
                 Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(o, o), size, spacing, outline);
                 Raylib.DrawTextEx(font, (sbyte*)text, pos + new Vector2(-o, o), size, spacing, outline);
-                Raylib.DrawTextEx(font, (sbyte*)text, pos, size, spacing, SceneRenderer.ToRl(n.Color.WithAlpha(alpha)));
+                Raylib.DrawTextEx(font, (sbyte*)text, pos, size, spacing, ColorConversion.ToRl(n.Color.WithAlpha(alpha)));
             }
         }
     }

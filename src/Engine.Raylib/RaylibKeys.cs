@@ -15,10 +15,12 @@ public static class RaylibKeys
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var control = RaylibKeyboard.ControlDown();
         var fullscreen = false;
         // The queue of pressed keys keeps a press even when the key was let go again before this frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            RaylibKeyboard.Report(key, shift, control);
             switch (key)
             {
                 case KeyboardKey.F11: fullscreen = true; break;
@@ -34,6 +36,8 @@ public static class RaylibKeys
                 case KeyboardKey.Right: frame.Press(GameKey.FocusRight); break;
             }
         }
+
+        RaylibKeyboard.Poll(shift, control);
 
         if (Raylib.IsGamepadAvailable(Pad))
         {

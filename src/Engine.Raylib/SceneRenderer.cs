@@ -91,7 +91,7 @@ internal sealed unsafe class SceneRenderer
             if (cams[i].TargetTexture == null) _cameras.Add(cams[i]);
         SortByDepth(_cameras);
         if (_cameras.Count == 0)
-            Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRl(new Color(0.1f, 0.1f, 0.12f)));
+            Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ColorConversion.ToRl(new Color(0.1f, 0.1f, 0.12f)));
         for (var i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], vp, windowWidth, windowHeight, viewOffset);
         var main = Camera.Main;
         if (main != null) _numbers.Draw(main, vp);
@@ -127,7 +127,7 @@ internal sealed unsafe class SceneRenderer
     }
 
     private static bool HasOpaqueBackground(Camera camera) =>
-        camera.ClearFlags == CameraClearFlags.SolidColor && ToRl(camera.BackgroundColor).A == 255;
+        camera.ClearFlags == CameraClearFlags.SolidColor && ColorConversion.ToRl(camera.BackgroundColor).A == 255;
 
     private bool IsLastOnto(RenderTexture target, int index)
     {
@@ -234,7 +234,7 @@ internal sealed unsafe class SceneRenderer
     /// </summary>
     private static bool ClearTo(Color background, Viewport vp)
     {
-        var c = ToRl(background);
+        var c = ColorConversion.ToRl(background);
         if (c.A == 0) return false;
         if (c.A < 255)
         {
@@ -259,17 +259,17 @@ internal sealed unsafe class SceneRenderer
     {
         var sun = DirectionalLight.Sun;
         var lightDir = LightDirection();
-        var lightColor = sun != null ? ToVec3(sun.Color) * sun.Intensity : new Vector3(0.9f);
+        var lightColor = sun != null ? ColorConversion.ToVec3(sun.Color) * sun.Intensity : new Vector3(0.9f);
         return new FrameUniforms
         {
             ViewProjection = viewProjection,
             Time = Clock.Time,
             LightDirection = lightDir,
             LightColor = lightColor,
-            Ambient = ToVec3(RenderSettings.AmbientColor),
+            Ambient = ColorConversion.ToVec3(RenderSettings.AmbientColor),
             CameraPosition = camera.Transform.Position + viewOffset,
             Fog = new Vector4(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f, 0f),
-            FogColor = ToVec3(RenderSettings.FogColor),
+            FogColor = ColorConversion.ToVec3(RenderSettings.FogColor),
         };
     }
 
@@ -495,12 +495,4 @@ internal sealed unsafe class SceneRenderer
         d[o + 2] = v.Z;
         d[o + 3] = v.W;
     }
-
-    internal static Vector3 ToVec3(Color c) => new(c.R, c.G, c.B);
-
-    internal static Raylib_cs.Color ToRl(Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }

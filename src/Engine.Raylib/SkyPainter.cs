@@ -32,7 +32,7 @@ internal sealed class SkyPainter
         var rotation = camera.Transform.Rotation;
         var tan = camera.Orthographic ? 0f : MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         // An opaque sky covers what is below it outright: blending it would only read back pixels it hides.
-        var opaque = SceneRenderer.ToRl(top).A == 255 && SceneRenderer.ToRl(horizon).A == 255 && SceneRenderer.ToRl(bottom).A == 255;
+        var opaque = ColorConversion.ToRl(top).A == 255 && ColorConversion.ToRl(horizon).A == 255 && ColorConversion.ToRl(bottom).A == 255;
 
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.DisableColorBlend();
@@ -43,13 +43,13 @@ internal sealed class SkyPainter
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        var previous = SceneRenderer.ToRl(ColorAtRow(0f));
+        var previous = ColorConversion.ToRl(ColorAtRow(0f));
         var y0 = 1f;
         for (var b = 0; b < Bands; b++)
         {
             var rows = vp.Height * (b + 1) / Bands;
             var y1 = 1f - 2f * rows / vp.Height;
-            var next = SceneRenderer.ToRl(ColorAtRow((b + 1) / (float)Bands));
+            var next = ColorConversion.ToRl(ColorAtRow((b + 1) / (float)Bands));
             Rlgl.Color4ub(previous.R, previous.G, previous.B, previous.A);
             Rlgl.TexCoord2f(0f, 0f);
             Rlgl.Vertex3f(-1f, y0, FarNdc);

@@ -6,7 +6,7 @@ namespace Engine;
 /// 1. a pending scene load; 2. Start of components woken since the last frame;
 /// 3. physics steps of <see cref="Clock.FixedDeltaTime"/> from the accumulator, each: FixedUpdate, the physics update
 ///    with its trigger callbacks, then routines waiting for a physics step;
-/// 4. input: this frame's key presses, queued touches to the UI, then to the game's finger callbacks (<see cref="TouchInput.Dispatch"/>), then <see cref="BeforeUpdate"/>; 5. Update, then the keys no one took (<see cref="DefaultKeyActions"/>); 6. routines waiting for a frame or for seconds; timed destroys;
+/// 4. input: this frame's key presses (<see cref="KeyInput"/>, <see cref="Keyboard"/>), queued touches to the UI, then to the game's finger callbacks (<see cref="TouchInput.Dispatch"/>), then <see cref="BeforeUpdate"/>; 5. Update, then the keys no one took (<see cref="DefaultKeyActions"/>); 6. routines waiting for a frame or for seconds; timed destroys;
 /// 7. LateUpdate; 8. drawing (<see cref="Draw"/>), both with <see cref="InterpolatedMotion"/> objects shown between
 ///    their last two physics steps; 9. routines waiting for the end of the frame.
 /// A component callback that throws is reported to <see cref="CallbackErrors"/>; the frame goes on.
@@ -30,7 +30,11 @@ public static class Loop
         ResetAccumulator();
         GamePause.Reset();
         KeyInput.Reset();
+        Keyboard.Reset();
         Accessibility.Reset();
+        KeyBindings.Reset();
+        KeyCapture.Reset();
+        Hosting.DesktopSettings.Reset();
         BeforeUpdate = null;
         Draw = null;
     }
@@ -79,6 +83,7 @@ public static class Loop
         Clock.DeltaTime = delta;
 
         KeyInput.BeginFrame();
+        Keyboard.BeginFrame();
         meter?.Begin();
         TouchInput.Dispatch();
         BeforeUpdate?.Invoke();

@@ -15,11 +15,14 @@ namespace Engine.Hosting;
 ///    standard output: frames, game time, wall time, the bytes the loop's thread allocated after the first
 ///    <see cref="WarmUpFrames"/> frames, the peak working set, the exit code, then the host's own fields.
 /// The exit code is the game's stop code, else the host's failure, else a failure the game reported
-/// (<see cref="RunControl.FailureExitCode"/>: a save that could not be written), else 0.
+/// (<see cref="RunControl.FailureExitCode"/>: a save that could not be written), else 1 when the summary holds an
+/// "error" (the run could not play), else 0.
 /// </summary>
 public sealed class HostLoop(IHostBackend host)
 {
     public const int WarmUpFrames = 60;
+    /// <summary>The exit code of a run that had an "error" in its summary and no other code.</summary>
+    public const int CouldNotPlayExitCode = 1;
 
     private readonly InputFrame _input = new();
     private int _signals;
@@ -88,6 +91,9 @@ public sealed class HostLoop(IHostBackend host)
         var allocated = allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
         AppInfo.RaiseQuitting();
         if (exitCode == 0) exitCode = RunControl.FailureExitCode;
+        // A run that could not play (its levels or save refused, an autoplayed level that never ended) says so in its
+        // exit code too, not only in the summary.
+        if (exitCode == 0 && RunSummary.Get("error") != null) exitCode = CouldNotPlayExitCode;
         var seconds = wall.Elapsed.TotalSeconds;
         RunSummary.Set("frames", frames);
         RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
@@ -96,10 +102,24 @@ public sealed class HostLoop(IHostBackend host)
         RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         host.AddSummary(seconds, frames);
-        Console.Out.WriteLine(RunSummary.ToJson());
-        Console.Out.Flush();
+        WriteSummaryLine();
         StartupTimeline.Mark("summary written");
         return exitCode;
+    }
+
+    /// <summary>Standard output closed or full ("&gt;&amp;-", "&gt;/dev/full") loses only the line: the game has quit and
+    /// saved by now, and the exit code still tells.</summary>
+    private static void WriteSummaryLine()
+    {
+        try
+        {
+            Console.Out.WriteLine(RunSummary.ToJson());
+            Console.Out.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The summary line could not be written to standard output ({e.Message}).");
+        }
     }
 
     private bool ShouldStop(HostOptions options, int frames) =>

@@ -22,6 +22,7 @@ public static class GameBoot
         SceneManager.AddToBuildList(SceneNames.DeveloperScene, DeveloperSceneBuilder.Build);
         SceneManager.AddToBuildList(SceneNames.CoffeeShop, CoffeeShopSceneBuilder.Build);
         SceneManager.AddToBuildList(SceneNames.LoadingScene, LoadingSceneBuilder.BuildBetweenScenes);
+        SceneManager.AddToBuildList(SceneNames.LevelEditor, Editor.LevelEditorSceneBuilder.Build);
     }
 
     /// <summary>Queues the first scene; it is built at the start of the next frame. A run that draws nothing passes
@@ -29,6 +30,12 @@ public static class GameBoot
     public static void Start()
     {
         InGame.Autoplay.AutoPlayer.ForgetErrands();
+        if (GameLaunchOptions.Open == Scripts.Editor.LevelEditor.OpenName || GameLaunchOptions.EditFile != null)
+        {
+            Scripts.Editor.LevelEditor.Open(GameLaunchOptions.EditFile);
+            GameLaunchOptions.Open = null;
+            return;
+        }
         SceneManager.LoadFirstScene();
     }
 

@@ -8,4 +8,5 @@ public static class SceneNames
     public const string DeveloperScene = "Developer Scene";
     public const string CoffeeShop = "COFFE SHOP";
     public const string LoadingScene = "LoadingScene";
+    public const string LevelEditor = "Level Editor";
 }

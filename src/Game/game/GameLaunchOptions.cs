@@ -21,6 +21,9 @@ public static class GameLaunchOptions
     /// <summary>The screen to open once the main scene is up ("shop", "cafe" or "paint"), or null.</summary>
     public static string? Open { get; set; }
 
+    /// <summary>A level file to open in the level editor at start, or null.</summary>
+    public static string? EditFile { get; set; }
+
     public static void Reset()
     {
         Level = null;
@@ -29,5 +32,6 @@ public static class GameLaunchOptions
         RemoteSettingsPath = null;
         Ads = null;
         Open = null;
+        EditFile = null;
     }
 }

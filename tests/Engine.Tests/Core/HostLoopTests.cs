@@ -165,4 +165,37 @@ public class HostLoopTests : EngineFixture
         Assert.Equal(new[] { "open", "close" }, backend.Calls);
         Assert.Equal(throwAt > 0, summary.TryGetProperty("error", out _));
     }
+
+    /// <summary>Puts the game's refusal in the summary and goes on showing it, as the refusal card does.</summary>
+    private sealed class RefusalCard : Component
+    {
+        protected override void Awake() => RunSummary.Set("error", "level03.json: item 4 is a wall with no lane");
+    }
+
+    [Theory]
+    [InlineData(false, HostLoop.CouldNotPlayExitCode)]
+    [InlineData(true, 3)]
+    public void A_run_whose_summary_holds_an_error_does_not_end_with_zero(bool saveFailedToo, int expected)
+    {
+        new SceneObject("card").AddComponent<RefusalCard>();
+        if (saveFailedToo) new SceneObject("save").AddComponent(new FailingSave { AtFrame = 2 });
+
+        var code = new HostLoop(new HeadlessHost()).Run(new HostOptions { Headless = true, Frames = 10 });
+
+        Assert.Equal(expected, code);
+        Assert.Equal(expected, LastLine().GetProperty("exitCode").GetInt32());
+    }
+
+    [Fact]
+    public void A_closed_standard_output_loses_only_the_summary_line()
+    {
+        var closed = new StringWriter();
+        closed.Dispose();
+        Console.SetOut(closed);
+
+        var code = new HostLoop(new HeadlessHost()).Run(new HostOptions { Headless = true, Frames = 3 });
+
+        Assert.Equal(0, code);
+        Assert.Contains(Log.Recent, l => l.Contains("summary line could not be written"));
+    }
 }

@@ -135,20 +135,31 @@ public class SimulatedAdNetworkTests : IDisposable
     }
 
     [Theory]
-    [InlineData("8", 8f)]
-    [InlineData("-1", 5f)]
-    [InlineData("NaN", 5f)]
-    public void The_rewarded_length_is_a_remote_setting_and_a_bad_value_keeps_the_default(string value, float expected)
+    [InlineData(SimulatedAdNetwork.RewardedDurationKey, "8", 8f, false)]
+    [InlineData(SimulatedAdNetwork.RewardedDurationKey, "-1", 5f, true)]
+    [InlineData(SimulatedAdNetwork.RewardedDurationKey, "121", 5f, true)]
+    [InlineData(SimulatedAdNetwork.RewardedDurationKey, "NaN", 5f, false)]
+    [InlineData(SimulatedAdNetwork.InterstitialCloseDelayKey, "1e9", 2f, true)]
+    public void An_ad_length_is_a_remote_setting_and_one_out_of_range_keeps_the_default_with_a_warning(
+        string key, string value, float expected, bool warns)
     {
-        var remote = new RecordingRemoteSettings().Set(SimulatedAdNetwork.RewardedDurationKey, value);
+        var remote = new RecordingRemoteSettings().Set(key, value);
         ServiceRegistry.RemoteSettings = remote;
+        var warnings = new List<string>();
+        void Hear(LogLevel level, string line)
+        {
+            if (level == LogLevel.Warning && line.Contains($"'{key}' = ")) lock (warnings) warnings.Add(line);
+        }
+        Log.LineWritten += Hear;
         try
         {
             StartLoaded(AdOutcomePolicy.PlayerDecides);
-            Assert.Equal(expected, _network.RewardedDuration);
+            Assert.Equal(expected, key == SimulatedAdNetwork.RewardedDurationKey ? _network.RewardedDuration : _network.InterstitialCloseDelay);
+            Assert.Equal(warns, warnings.Any(l => l.Contains("outside its usable range")));
         }
         finally
         {
+            Log.LineWritten -= Hear;
             ServiceRegistry.RemoteSettings = EmptyRemoteSettings.Instance;
         }
     }

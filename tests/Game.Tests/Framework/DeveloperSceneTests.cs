@@ -16,7 +16,7 @@ public class DeveloperSceneTests : FrameworkTestBase
         try
         {
             GameBoot.RegisterScenes();
-            Assert.Equal(new[] { SceneNames.Logo, SceneNames.Loading, SceneNames.DeveloperScene, SceneNames.CoffeeShop, SceneNames.LoadingScene },
+            Assert.Equal(new[] { SceneNames.Logo, SceneNames.Loading, SceneNames.DeveloperScene, SceneNames.CoffeeShop, SceneNames.LoadingScene, SceneNames.LevelEditor },
                 Enumerable.Range(0, SceneManager.SceneCountInBuildList).Select(SceneManager.NameOf));
 
             GameBoot.StartInMainScene();

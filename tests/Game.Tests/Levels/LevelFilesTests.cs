@@ -98,4 +98,11 @@ public class LevelFilesTests
         foreach (var level in Set.Levels)
             Assert.DoesNotContain(level.Items, i => i.Type == "finish" && (i.Has("boardStep") || i.Has("boardStart")));
     }
+
+    [Fact]
+    public void A_careful_player_can_hold_a_line_past_everything_that_takes_cups_whatever_the_column_length()
+    {
+        var problems = Set.Levels.SelectMany(ColumnLineCheck.Problems).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

@@ -1,15 +1,11 @@
 using Scripts.Content.Levels;
+using static Game.Tests.Levels.LevelJson;
 
 namespace Game.Tests.Levels;
 
 /// <summary>A level file the loader accepts can be played to its end: every case here was once accepted and was not.</summary>
 public class LevelRulesTests
 {
-    private const string Finish = """{ "type": "finish", "z": 150 }""";
-
-    private static string Level(string items, string head = "\"levelID\": 5, \"length\": 160") =>
-        $$"""{ {{head}}, "items": [ {{items}} ] }""";
-
     private static string Reject(string json) =>
         Assert.Throws<LevelFormatException>(() => LevelFileLoader.Parse("level05.json", json)).Message;
 
@@ -66,7 +62,26 @@ public class LevelRulesTests
         LevelFileLoader.Parse("level05.json", Level(items + ", " + Finish));
 
     [Theory]
+    [InlineData("{ \"levelID\": 5, \"length\": 160, /* a note */ \"items\": [ " + Finish + ", ], }")]
+    [InlineData("{ \"levelID\": 5, \"length\": 160, \"recipeType\": 0, \"items\": [ " + Finish + " ] }")]
+    [InlineData("{ \"levelID\": 5, \"length\": 160, \"recipeType\": 6, \"items\": [ " + Finish + " ] }")]
+    [InlineData("{ \"levelID\": 5, \"length\": 160, \"items\": [ { \"type\": \"cup\", \"z\": 0, \"x\": -3 }, { \"type\": \"cup\", \"z\": 9, \"x\": 3 }, " + Finish + " ] }")]
+    public void What_the_format_allows_at_its_edges_is_accepted(string json) => LevelFileLoader.Parse("level05.json", json);
+
+    [Theory]
+    [InlineData("\"recipeType\": 7", "", "level05.json: \"recipeType\" must be an integer from 0 to 6")]
+    [InlineData("\"recipeType\": -1", "", "level05.json: \"recipeType\" must be an integer from 0 to 6")]
+    [InlineData("\"roadMaterialDefaultID\": 0", """{ "type": "filler", "z": 40, "width": 2, "liquid": "coffee" }, """,
+        "level05.json: item 0 (filler): unknown liquid \"coffee\" (Coffee, Milk, MilkFoam, Trash, Poop or Nails)")]
+    [InlineData("\"roadMaterialDefaultID\": 0", """{ "type": "cupRow", "z": 20, "x": 2, "count": 3, "dx": 0.6 }, """, "level05.json: item 0 (cupRow): the row ends at x 3.2, off the road")]
+    [InlineData("\"roadMaterialDefaultID\": 0", """{ "type": "cupRow", "z": 20, "x": -2, "count": 3, "dx": -0.6 }, """, "level05.json: item 0 (cupRow): the row ends at x -3.2, off the road")]
+    public void Just_past_the_edges_is_refused(string field, string items, string message) =>
+        Assert.Equal(message, Reject(Level(items + Finish, "\"levelID\": 5, \"length\": 160, " + field)));
+
+    [Theory]
     [InlineData(null, "index.json: missing")]
+    [InlineData("{ }", "index.json: missing field \"randomLevels\" (a list of level file names)")]
+    [InlineData("""{ "randomLevels": "level05.json" }""", "index.json: missing field \"randomLevels\" (a list of level file names)")]
     [InlineData("""{ "randomLevels": [] }""", "index.json: \"randomLevels\" is empty")]
     [InlineData("""{ "randomLevels": [ "level07.json" ] }""", "index.json: randomLevels names \"level07.json\", which is not a level file of the folder")]
     public void The_index_file_must_name_a_cycle_of_levels_of_the_folder(string? index, string message)

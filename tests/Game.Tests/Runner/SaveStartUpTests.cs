@@ -20,8 +20,8 @@ public class SaveStartUpTests : RunnerFixture
         { "an older build's file, members missing", """{"LevelNumber":6,"LevelIndex":6,"Score":10}""", Outcome.Loaded, "Level 7" },
         { "a null upgrade", """{"LevelNumber":3,"LevelIndex":3,"Score":50,"UpgradeList":[null]}""", Outcome.Repaired, "Level 4" },
         { "level index below the list", """{"LevelIndex":-1,"Score":7}""", Outcome.Repaired, "Level 1" },
-        { "level index just past the list", """{"LevelNumber":21,"LevelIndex":21}""", Outcome.Repaired, "cycle" },
-        { "level index far past the list", """{"LevelNumber":21,"LevelIndex":2147483647}""", Outcome.Repaired, "cycle" },
+        { "level index just past the list", """{"LevelNumber":30,"LevelIndex":30}""", Outcome.Repaired, "cycle" },
+        { "level index far past the list", """{"LevelNumber":30,"LevelIndex":2147483647}""", Outcome.Repaired, "cycle" },
         { "decimals too large for the record", """{"LevelIndex":2,"HighScore":1e39,"LandOfCoffeeShopScorePoint":1e39}""", Outcome.Repaired, "Level 3" },
         { "a damaged member name", """{"LevelNumbxr":7,"LevelIndex":7,"Score":10156}""", Outcome.Repaired, "Level 8" },
         { "null texts", """{"LevelIndex":1,"Version":null,"SelectedSkinKey":null}""", Outcome.Repaired, "Level 2" },
@@ -79,7 +79,7 @@ public class SaveStartUpTests : RunnerFixture
     [Fact]
     public void Past_the_list_the_saved_index_goes_on_in_the_cycle()
     {
-        File.WriteAllText(SavePath, """{"LevelNumber":21,"LevelIndex":21}""");
+        File.WriteAllText(SavePath, """{"LevelNumber":30,"LevelIndex":30}""");
         BootMainScene(3);
         var hub = Singleton.Get<GameManager>()!;
         var levels = hub.LevelManager!;

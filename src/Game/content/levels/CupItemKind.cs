@@ -12,7 +12,11 @@ public sealed class CupItemKind : ILevelItemKind
     public IReadOnlyList<LevelField> Fields { get; } = Array.Empty<LevelField>();
     public LevelItemRole Role => LevelItemRole.Collect;
 
-    public string? Validate(LevelItem item, LevelData level) => null;
+    public string Summary => "one free cup";
+
+    public float Width(LevelItem item) => CupTemplate.Width;
+
+    public void Validate(LevelItem item, LevelData level, LevelProblems problems) { }
 
     public void Build(LevelItem item, LevelData level, Transform levelRoot) => PlaceCup(levelRoot, item.X, item.Z, TypeName);
 

@@ -15,31 +15,39 @@ public sealed class CupRowItemKind : ILevelItemKind
     public string TypeName => "cupRow";
     public IReadOnlyList<LevelField> Fields { get; } = new[]
     {
-        LevelField.Integer("count", 1, MaxCount, required: true),
-        LevelField.Above("spacing", 0, 20),
-        LevelField.Number("dx", -LevelData.RoadHalfWidth, LevelData.RoadHalfWidth),
+        LevelField.Integer("count", 1, MaxCount, required: true) with { Default = 5, Unit = "cups", Meaning = "number of cups" },
+        LevelField.Above("spacing", 0, 20) with { Default = DefaultSpacing, Unit = "units", Meaning = "distance from one cup to the next along the track" },
+        LevelField.Number("dx", -LevelData.RoadHalfWidth, LevelData.RoadHalfWidth) with
+        {
+            Default = 0, Unit = "units", Meaning = "sideways step from one cup to the next, for a diagonal line",
+        },
     };
 
-    public float FarEnd(LevelItem item) => item.Z + item.GetFloat("spacing", 1.5f) * (item.GetInt("count", 1) - 1);
+    private const float DefaultSpacing = 1.5f;
+
+    public string Summary => "a line of free cups along the road";
+
+    public float Width(LevelItem item) => Runner.CupTemplate.Width + MathF.Abs(item.GetFloat("dx", 0f)) * (item.GetInt("count", 1) - 1);
+
+    public float FarEnd(LevelItem item) => item.Z + item.GetFloat("spacing", DefaultSpacing) * (item.GetInt("count", 1) - 1);
     public LevelItemRole Role => LevelItemRole.Collect;
 
-    public string? Validate(LevelItem item, LevelData level)
+    /// <summary>The row's last cup stays on the track and on the road (its fields are in range by now).</summary>
+    public void Validate(LevelItem item, LevelData level, LevelProblems problems)
     {
-        var count = item.GetInt("count", -1);
-        if (count < 1 || count > MaxCount) return $"\"count\" must be an integer from 1 to {MaxCount}";
-        var spacing = item.GetFloat("spacing", 1.5f);
-        if (spacing <= 0f) return "\"spacing\" must be above 0";
-        var lastZ = item.Z + spacing * (count - 1);
-        if (lastZ > level.Length) return string.Create(CultureInfo.InvariantCulture, $"the row ends at z {lastZ}, off the track (length {level.Length})");
+        var count = item.GetInt("count", 1);
+        var lastZ = item.Z + item.GetFloat("spacing", DefaultSpacing) * (count - 1);
+        if (lastZ > level.Length)
+            problems.Add(item, "count", string.Create(CultureInfo.InvariantCulture, $"the row ends at z {lastZ}, off the track (length {level.Length})"));
         var lastX = item.X + item.GetFloat("dx", 0f) * (count - 1);
-        if (MathF.Abs(lastX) > LevelData.RoadHalfWidth) return string.Create(CultureInfo.InvariantCulture, $"the row ends at x {lastX}, off the road");
-        return null;
+        if (MathF.Abs(lastX) > LevelData.RoadHalfWidth)
+            problems.Add(item, "dx", string.Create(CultureInfo.InvariantCulture, $"the row ends at x {lastX}, off the road"));
     }
 
     public void Build(LevelItem item, LevelData level, Transform levelRoot)
     {
         var count = item.GetInt("count", 1);
-        var spacing = item.GetFloat("spacing", 1.5f);
+        var spacing = item.GetFloat("spacing", DefaultSpacing);
         var dx = item.GetFloat("dx", 0f);
         for (var i = 0; i < count; i++) CupItemKind.PlaceCup(levelRoot, item.X + dx * i, item.Z + spacing * i, TypeName);
     }

@@ -16,22 +16,32 @@ public sealed class FillerItemKind : ILevelItemKind
     public string TypeName => "filler";
     public IReadOnlyList<LevelField> Fields { get; } = new[]
     {
-        LevelField.Above("width", 0, 2 * LevelData.RoadHalfWidth, required: true),
-        LevelField.Text("liquid", required: true),
-        LevelField.Number("fillAmount", 0, 1),
-        LevelField.Above("fillWeight", 0, 100),
-        LevelField.Integer("price", 0, 1000),
+        LevelField.Above("width", 0, 2 * LevelData.RoadHalfWidth, required: true) with
+        {
+            Default = 2, Unit = "units", Meaning = "the zone's width; it must stay on the road",
+        },
+        LevelField.Text("liquid", required: true) with
+        {
+            DefaultText = nameof(LiquidType.Coffee), Choices = LiquidNames,
+            Meaning = "`Coffee`, `Milk`, `MilkFoam`, `Trash`, `Poop` or `Nails`",
+        },
+        LevelField.Number("fillAmount", 0, 1) with { Default = 0.34, DefaultText = "0.34; foam 0", Meaning = "how much of a cup one portion fills" },
+        LevelField.Above("fillWeight", 0, 100) with { Default = 1, Meaning = "how strongly the liquid's colour blends into what the cup holds" },
+        LevelField.Integer("price", 0, 1000) with { DefaultText = "set per liquid", Unit = "money", Meaning = "money per portion" },
     };
+
+    private static readonly string[] LiquidNames = { "Coffee", "Milk", "MilkFoam", "Trash", "Poop", "Nails" };
+
+    public string Summary => "a zone that pours into every cup passing it";
+
+    public float Width(LevelItem item) => item.GetFloat("width", 2f);
     public LevelItemRole Role => LevelItemRole.Collect;
 
-    public string? Validate(LevelItem item, LevelData level)
+    /// <summary>The liquid is one of the names (checked with the fields), and the zone stays on the road.</summary>
+    public void Validate(LevelItem item, LevelData level, LevelProblems problems)
     {
-        if (!Enum.TryParse<LiquidType>(item.GetString("liquid", ""), false, out var liquid) || !Enum.IsDefined(liquid))
-            return $"unknown liquid \"{item.GetString("liquid", "")}\" (Coffee, Milk, MilkFoam, Trash, Poop or Nails)";
-        var width = item.GetFloat("width", 0f);
-        if (width <= 0f) return "\"width\" must be above 0";
-        if (MathF.Abs(item.X) + width / 2f > LevelData.RoadHalfWidth + 0.01f) return "the zone reaches off the road";
-        return null;
+        if (MathF.Abs(item.X) + item.GetFloat("width", 0f) / 2f > LevelData.RoadHalfWidth + 0.01f)
+            problems.Add(item, "width", "the zone reaches off the road");
     }
 
     public void Build(LevelItem item, LevelData level, Transform levelRoot)

@@ -3,7 +3,7 @@ using Engine;
 namespace Scripts.Content.Levels;
 
 /// <summary>
-/// One kind of placed item ("cup", "filler", "door" ...). A kind names the fields an item may carry, may check its
+/// One kind of placed item ("cup", "filler", "door" ...). A kind declares the fields an item may carry, may check its
 /// own extra rules, and builds the item's objects under the level's root at load time.
 /// </summary>
 public interface ILevelItemKind
@@ -11,7 +11,11 @@ public interface ILevelItemKind
     /// <summary>The value of the item's "type" field.</summary>
     string TypeName { get; }
 
-    /// <summary>Every field an item of this kind may carry besides "type", "z" and "x"; any other name is refused.</summary>
+    /// <summary>What the item is, in one line, for the editor's palette.</summary>
+    string Summary => "";
+
+    /// <summary>Every field an item of this kind may carry besides "type", "z" and "x", in the order the files and
+    /// the README give them; any other name is refused.</summary>
     IReadOnlyList<LevelField> Fields { get; }
 
     /// <summary>What the autoplayer makes of it: something to take, something to avoid, or neither.</summary>
@@ -23,11 +27,18 @@ public interface ILevelItemKind
     /// </summary>
     bool NeedsSteering => true;
 
+    /// <summary>The nearest distance along the track the item reaches (a hole's near edge).</summary>
+    float NearEnd(LevelItem item) => item.Z;
+
     /// <summary>The farthest distance along the track the item reaches (a row's last cup, a hole's far edge).</summary>
     float FarEnd(LevelItem item) => item.Z;
 
-    /// <summary>The reason the item is wrong, or null. Called after the fields and the track bounds are checked.</summary>
-    string? Validate(LevelItem item, LevelData level);
+    /// <summary>How wide the item is across the road, as it is built (for the editor's drawing and the lane rules).</summary>
+    float Width(LevelItem item) => 1f;
+
+    /// <summary>Adds what is wrong with the item to <paramref name="problems"/>. Called once its fields and its place
+    /// on the track have passed their checks.</summary>
+    void Validate(LevelItem item, LevelData level, LevelProblems problems);
 
     /// <summary>Creates the item's objects under <paramref name="levelRoot"/>, positioned in the level's own space.</summary>
     void Build(LevelItem item, LevelData level, Transform levelRoot);

@@ -1,48 +1,47 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Scripts.Content.Levels;
 
-/// <summary>One placed item of a level file: its position in the list, its kind and its raw fields.</summary>
-public sealed class LevelItem
+/// <summary>One placed item of a level: its kind and its written fields ("z", "x" and the kind's own).</summary>
+public sealed class LevelItem : LevelRecord
 {
-    private readonly JsonElement _fields;
-
-    public LevelItem(int index, string type, JsonElement fields)
+    public LevelItem(string type, int index = 0)
     {
-        Index = index;
         Type = type;
-        _fields = fields;
+        Index = index;
     }
 
-    public int Index { get; }
+    /// <summary>The item's place in its level's list; the checks number the items again before they judge them.</summary>
+    public int Index { get; set; }
 
-    /// <summary>The item's raw fields, as written in the file.</summary>
-    internal JsonElement Fields => _fields;
-    public string Type { get; }
+    /// <summary>The value of the "type" field; empty when the file gave none.</summary>
+    public string Type { get; set; }
+
+    /// <summary>An entry of the file's list that is not a JSON object, kept as written so a draft saves it back.</summary>
+    public string? NotAnObject { get; init; }
 
     /// <summary>Distance along the track from the level's start, in world units.</summary>
-    public float Z => GetFloat("z", 0f);
+    public float Z
+    {
+        get => GetFloat("z", 0f);
+        set => Set("z", value);
+    }
 
     /// <summary>Sideways offset from the road's centre line, in world units.</summary>
-    public float X => GetFloat("x", 0f);
+    public float X
+    {
+        get => GetFloat("x", 0f);
+        set => Set("x", value);
+    }
 
-    public bool Has(string field) => _fields.ValueKind == JsonValueKind.Object && _fields.TryGetProperty(field, out _);
+    /// <summary>A copy with the same kind and fields, for copy and paste.</summary>
+    public LevelItem Clone()
+    {
+        var copy = new LevelItem(Type, Index) { NotAnObject = NotAnObject };
+        copy.CopyValuesFrom(this);
+        return copy;
+    }
 
-    public bool IsNumber(string field) =>
-        _fields.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number;
-
-    public float GetFloat(string field, float fallback) =>
-        _fields.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
-
-    public int GetInt(string field, int fallback) =>
-        _fields.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : fallback;
-
-    public bool GetBool(string field, bool fallback) =>
-        _fields.TryGetProperty(field, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : fallback;
-
-    public string GetString(string field, string fallback) =>
-        _fields.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? fallback : fallback;
-
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"item {Index} ({Type})");
+    public override string ToString() =>
+        Type.Length == 0 ? string.Create(CultureInfo.InvariantCulture, $"item {Index}") : string.Create(CultureInfo.InvariantCulture, $"item {Index} ({Type})");
 }

@@ -24,7 +24,7 @@ public static class DeveloperSceneBuilder
         LevelSet levels;
         try
         {
-            levels = LevelLibrary.DefaultSet;
+            levels = Scripts.Editor.EditorPlayTest.Set ?? LevelLibrary.DefaultSet;
         }
         catch (LevelFormatException e)
         {
@@ -40,7 +40,14 @@ public static class DeveloperSceneBuilder
         Manager<ScoreManager>("ScoreManager");
         Manager<UpgradeManager>("UpgradeManager").upgrades.Add(new TallyCore.Scripts.Upgrade(Scripts.Keys.ConstantValueKeys.InitialBuckSizeUpgrade, 1, 200));
         Manager<InputManager>("InputManager");
-        LevelLibrary.Configure(Manager<LevelManager>("LevelManager"), levels);
+        var levelManager = Manager<LevelManager>("LevelManager");
+        LevelLibrary.Configure(levelManager, levels);
+        if (Scripts.Editor.EditorPlayTest.Set != null)
+        {
+            levelManager.playSpecificLevel = true;
+            levelManager.levelToPlay = 0;
+            new SceneObject("PlayTestReturn").AddComponent<Scripts.Editor.PlayTestReturn>();
+        }
         var ui = GameUiBuilder.Build();
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
         RunnerLighting.Setup();

@@ -14,22 +14,29 @@ public sealed class TrackItemKind(
     LevelItemRole role,
     Func<LevelItem, LevelData, ObjectTemplate> template,
     Func<LevelItem, float> width,
-    Func<LevelItem, LevelData, string?>? validate = null,
+    string summary,
     Func<LevelItem, float>? markerOffsetX = null,
     Func<LevelItem, LevelItemRole>? roleOf = null,
     Func<LevelItem, float>? placeX = null,
     IReadOnlyList<LevelField>? fields = null,
     bool needsSteering = true,
-    Func<LevelItem, float>? farEnd = null) : ILevelItemKind
+    Func<LevelItem, float>? farEnd = null,
+    Func<LevelItem, float>? nearEnd = null) : ILevelItemKind
 {
     public string TypeName => typeName;
+    public string Summary => summary;
     public IReadOnlyList<LevelField> Fields { get; } = fields ?? Array.Empty<LevelField>();
     public LevelItemRole Role => role;
     public bool NeedsSteering => needsSteering;
 
     public float FarEnd(LevelItem item) => farEnd?.Invoke(item) ?? item.Z;
 
-    public string? Validate(LevelItem item, LevelData level) => validate?.Invoke(item, level);
+    public float NearEnd(LevelItem item) => nearEnd?.Invoke(item) ?? item.Z;
+
+    public float Width(LevelItem item) => width(item);
+
+    /// <summary>The track's kinds have no rule beyond their fields' ranges.</summary>
+    public void Validate(LevelItem item, LevelData level, LevelProblems problems) { }
 
     public void Build(LevelItem item, LevelData level, Transform levelRoot)
     {

@@ -61,8 +61,7 @@ public static class PublisherExtension
     {
         if (value.Equals(defaultValue) || !RemoteKeyRanges.Table.TryGetValue(key, out var range)) return value;
         if (range.Holds(value.ToDouble(CultureInfo.InvariantCulture))) return value;
-        Log.Warning(string.Create(CultureInfo.InvariantCulture,
-            $"Remote setting '{key}' = {value} is outside its usable range {range.Min} to {range.Max}; the default {defaultValue} is used."));
+        Log.Warning(RemoteValueParser.OutOfRangeWarning(key, value, range.Min, range.Max, defaultValue));
         return defaultValue;
     }
 

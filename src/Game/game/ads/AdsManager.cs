@@ -47,6 +47,11 @@ public class AdsManager : Component
     /// <summary>A rewarded ad was asked for and none could be shown: the reward gets no call, the screen tells the player.</summary>
     public event Action? RewardedUnavailable;
 
+    /// <summary>A one-line answer for the player over every screen (the notice line of the ad canvas).</summary>
+    public event Action<string>? NoticeRequested;
+
+    public void ShowNotice(string message) => NoticeRequested?.Invoke(message);
+
     /// <summary>The service has answered the start-up and its events are being forwarded.</summary>
     public bool IsServiceInitialized { get; private set; }
 

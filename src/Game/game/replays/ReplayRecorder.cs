@@ -176,7 +176,9 @@ public sealed class ReplayRecorder
         if (fileName.Length == 0) return new byte[ReplayFormat.HashBytes];
         try
         {
-            return SHA256.HashData(File.ReadAllBytes(Path.Combine(LevelLibrary.Folder, fileName)));
+            var source = LevelLibrary.Source;
+            var path = source.IsFile ? source.Path : Path.Combine(source.Path, fileName);
+            return SHA256.HashData(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -86,7 +86,20 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
     }
 
     /// <summary>Level earnings: above 1000 as "x.y K" with the hundreds truncated; text that is no number shows 0.</summary>
-    public override void SetLevelScoreText(string score) => base.SetLevelScoreText(FormatLevelScore(score));
+    public override void SetLevelScoreText(string score)
+    {
+        base.SetLevelScoreText(FormatLevelScore(score));
+        if (!int.TryParse(score, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) value = 0;
+        OnLevelScoreShown(value);
+    }
+
+    /// <summary>The level's earnings badge waits for the level's first money: most levels pay at their end, and a
+    /// badge reading 0 for the whole run says nothing.</summary>
+    protected override void OnLevelScoreShown(int score)
+    {
+        var badge = levelScoreText?.Transform.Parent?.SceneObject;
+        if (badge != null && badge.ActiveSelf != score > 0) badge.SetActive(score > 0);
+    }
 
     public static string FormatLevelScore(string score)
     {

@@ -5,6 +5,12 @@ namespace Engine.Services;
 /// <summary>Turns a remote value's text into a typed value, always with the invariant culture.</summary>
 public static class RemoteValueParser
 {
+    /// <summary>The one warning for a remote number outside the range the game can play with: every ranged key says it
+    /// the same way.</summary>
+    public static string OutOfRangeWarning(string key, object value, double min, double max, object defaultValue) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"Remote setting '{key}' = {value} is outside its usable range {min} to {max}; the default {defaultValue} is used.");
+
     public static bool TryParseInt(string text, out int value) =>
         int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 

@@ -273,10 +273,15 @@ public sealed class SimulatedAdNetwork : IAdsMediation
     };
 
     /// <summary>A duration from the remote settings; a negative, non-finite or absurd value keeps the current one.</summary>
+    /// <summary>A length in seconds that an ad can be shown for: 0 to 2 minutes, else the default, with the warning
+    /// every ranged setting gives.</summary>
     private static float Seconds(string key, float current)
     {
+        const float longest = 120f;
         var value = ServiceRegistry.RemoteSettings.GetFloat(key, current);
-        return float.IsFinite(value) && value >= 0f && value <= 120f ? value : current;
+        if (float.IsFinite(value) && value >= 0f && value <= longest) return value;
+        Log.Warning(RemoteValueParser.OutOfRangeWarning(key, value, 0, longest, current));
+        return current;
     }
 
     private static string FirstOr(IReadOnlyList<string> units, string fallback) =>
