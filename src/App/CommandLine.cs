@@ -14,6 +14,9 @@ public static class CommandLine
           --at-frame N             take the screenshot at frame N (default 120)
           --uncapped               do not wait for the display between frames
           --level N                play level N (1 = the first level)
+          --levels-dir DIR         play the level files of DIR (with its index.json, or in file-name order)
+                                   instead of the game's levels; they pay money but leave the level number
+          --level-file FILE        play one level file, the same way
           --autoplay               let the built-in player play
           --demo [empty]           open the renderer's demo scene instead of the game (empty: a scene with
                                    nothing in it, the yardstick of frame rates)
@@ -23,8 +26,9 @@ public static class CommandLine
           --remote-settings FILE   remote settings to use instead of the data folder's
           --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
           --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
-                                   last level the save counts as won), showroom (that level's new skins)
-                                   or editor (the level editor with a new level)
+                                   last level the save counts as won), showroom (that level's new skins),
+                                   editor (the level editor with a new level), settings, more (the desktop
+                                   settings) or controls
           --edit FILE              open a level file in the level editor
           --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
           --help                   show this text
@@ -84,6 +88,16 @@ public static class CommandLine
                     if (!TryPath(args, ref i, out var icons, ref error)) return null;
                     request.IconsDirectory = icons;
                     break;
+                case "--levels-dir" or "--level-file":
+                    if (!TryPath(args, ref i, out var levelPath, ref error)) return null;
+                    if (request.LevelsPath != null)
+                    {
+                        error = "--levels-dir and --level-file: give one of them, once";
+                        return null;
+                    }
+                    request.LevelsPath = levelPath;
+                    request.LevelsPathIsFile = flag == "--level-file";
+                    break;
                 case "--remote-settings":
                     if (!TryPath(args, ref i, out var settings, ref error)) return null;
                     request.RemoteSettingsPath = settings;
@@ -129,7 +143,7 @@ public static class CommandLine
     }
 
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
-    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor", "settings", "more", "controls"];
 
     private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
     {

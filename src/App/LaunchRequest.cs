@@ -17,6 +17,9 @@ public sealed class LaunchRequest
     public bool DemoEmpty { get; set; }
     public int? Levels { get; set; }
     public string? RemoteSettingsPath { get; set; }
+    /// <summary>A folder of level files (or one file, with <see cref="LevelsPathIsFile"/>) played instead of the game's levels.</summary>
+    public string? LevelsPath { get; set; }
+    public bool LevelsPathIsFile { get; set; }
     /// <summary>"finish", "skip", "fail" or "none": how every ad of the run ends; null lets the player decide.</summary>
     public string? Ads { get; set; }
     /// <summary>"shop", "cafe" or "paint": the screen to open at start; null for the start screen.</summary>

@@ -26,6 +26,10 @@ public static class Program
         }
         if (request.IconsDirectory != null) return WriteIcons(request.IconsDirectory);
 
+        if (request.LevelsPath is { } levelsPath)
+            Scripts.Content.Levels.LevelLibrary.Use(request.LevelsPathIsFile
+                ? Scripts.Content.Levels.LevelSource.OwnFile(Path.GetFullPath(levelsPath))
+                : Scripts.Content.Levels.LevelSource.OwnFolder(Path.GetFullPath(levelsPath)));
         if (!request.Demo) GameBoot.ReadContentInBackground();
         AppInfo.Version = BuildVersion.Text;
         if (UsableDataFolder(request.DataDirectory) is not { } dataFolder) return 2;

@@ -149,6 +149,7 @@ public static class EditorUiBuilder
             var y = 432f - height * (i + 1);
             var face = Panel($"Problem {i}", page, 10f, y, 960f, height - 4f, RowColor, catches: true, corner: 8f);
             list.rows[i] = Text("Text", face.Transform, "", 12f, 0f, 936f, height - 4f, 26f, ErrorText, TextAnchor.MiddleLeft, wrap: true);
+            list.rows[i].MinFontSize = 17f;
             var button = face.SceneObject.AddComponent<UIButton>();
             button.TargetGraphic = face;
             list.buttons[i] = button;
