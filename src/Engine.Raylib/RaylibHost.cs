@@ -227,15 +227,18 @@ public sealed unsafe class RaylibHost : IHostBackend
         Screen.SetSize(_viewport.Width, _viewport.Height);
     }
 
+    /// <summary>Whether the window has the focus, and whether it is away (minimised or unfocused), as of this frame.</summary>
+    internal bool Focused { get; private set; } = true;
+    internal bool Away { get; private set; }
+
     private void UpdateFocus()
     {
         // Without a window manager (a virtual display) a window may never get focus; that is not a focus loss.
+        // Reported through the input frame, which hands it to the game: a playback gives the recorded focus instead.
         var focused = Raylib.IsWindowFocused();
         if (focused) _everFocused = true;
-        if (_everFocused) AppInfo.SetFocus(focused);
-        var away = Raylib.IsWindowMinimized() || (_everFocused && !focused);
-        if (away) GamePause.Hold(GamePause.Reason.WindowAway);
-        else GamePause.Release(GamePause.Reason.WindowAway);
+        Focused = !_everFocused || focused;
+        Away = Raylib.IsWindowMinimized() || (_everFocused && !focused);
         if (_settings.ShownMode == WindowMode.Windowed && !Raylib.IsWindowMinimized()) _windowed = CurrentWindowed();
     }
 

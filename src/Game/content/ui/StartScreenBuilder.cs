@@ -69,7 +69,8 @@ public static class StartScreenBuilder
 
     private static UIImage BuildSettingsButton(UIManager ui, Transform parent)
     {
-        var rt = Node("SettingsButton", parent, new Vector2(0f, 1f), new Vector2(30f, -52f), new Vector2(132f, 132f));
+        // Below the top bar's row, whose left pill (the level's earnings) stands where this button would.
+        var rt = Node("SettingsButton", parent, new Vector2(0f, 1f), new Vector2(30f, -(GameUiBuilder.TopBarBottom + 24f)), new Vector2(132f, 132f));
         var face = Image(rt, Palette.Badge, 66f, catchesPresses: true);
         var button = rt.SceneObject.AddComponent(new UIButton { TargetGraphic = face });
         Icon("Gear", rt.Transform, UiArt.Gear, GameUiBuilder.Centre, Vector2.Zero, 92f);
