@@ -14,6 +14,9 @@ public static class CommandLine
           --at-frame N             take the screenshot at frame N (default 120)
           --uncapped               do not wait for the display between frames
           --level N                play level N (1 = the first level)
+          --levels-dir DIR         play the level files of DIR (with its index.json, or in file-name order)
+                                   instead of the game's levels; they pay money but leave the level number
+          --level-file FILE        play one level file, the same way
           --autoplay               let the built-in player play
           --demo [empty]           open the renderer's demo scene instead of the game (empty: a scene with
                                    nothing in it, the yardstick of frame rates)
@@ -23,10 +26,15 @@ public static class CommandLine
           --remote-settings FILE   remote settings to use instead of the data folder's
           --ads OUTCOME            every ad of the run ends so: finish, skip, fail or none (no ad available)
           --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
-                                   last level the save counts as won), showroom (that level's new skins)
-                                   or editor (the level editor with a new level)
+                                   last level the save counts as won), showroom (that level's new skins),
+                                   editor (the level editor with a new level), settings, more (the desktop
+                                   settings) or controls
           --edit FILE              open a level file in the level editor
           --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
+          --replay FILE            play a recorded run again (a .cupreplay file from the data folder's replays/);
+                                   with --headless as fast as possible, ending with the summary the run had
+          --replay-anyway          play a replay made with another game version, level file or settings
+          --speed N                with --replay in the window: 1, 2 or 4 times as fast (keys change it as it plays)
           --help                   show this text
         """;
 
@@ -35,6 +43,7 @@ public static class CommandLine
     {
         var request = new LaunchRequest();
         error = null;
+        var speedGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -52,6 +61,16 @@ public static class CommandLine
                     }
                     break;
                 case "--help" or "-h": request.ShowHelp = true; break;
+                case "--replay-anyway": request.ReplayAnyway = true; break;
+                case "--replay":
+                    if (!TryPath(args, ref i, out var replay, ref error)) return null;
+                    request.ReplayPath = replay;
+                    break;
+                case "--speed":
+                    if (!TryChoice(args, ref i, SpeedChoices, out var speed, ref error)) return null;
+                    request.ReplaySpeed = int.Parse(speed, CultureInfo.InvariantCulture);
+                    speedGiven = true;
+                    break;
                 case "--frames":
                     if (!TryInt(args, ref i, 1, out var frames, ref error)) return null;
                     request.Host.Frames = frames;
@@ -84,6 +103,16 @@ public static class CommandLine
                     if (!TryPath(args, ref i, out var icons, ref error)) return null;
                     request.IconsDirectory = icons;
                     break;
+                case "--levels-dir" or "--level-file":
+                    if (!TryPath(args, ref i, out var levelPath, ref error)) return null;
+                    if (request.LevelsPath != null)
+                    {
+                        error = "--levels-dir and --level-file: give one of them, once";
+                        return null;
+                    }
+                    request.LevelsPath = levelPath;
+                    request.LevelsPathIsFile = flag == "--level-file";
+                    break;
                 case "--remote-settings":
                     if (!TryPath(args, ref i, out var settings, ref error)) return null;
                     request.RemoteSettingsPath = settings;
@@ -105,8 +134,24 @@ public static class CommandLine
                     return null;
             }
         }
+        if (request.ReplayPath == null && (request.ReplayAnyway || speedGiven))
+        {
+            error = $"{(request.ReplayAnyway ? "--replay-anyway" : "--speed")} needs --replay FILE";
+            return null;
+        }
+        if (request.ReplayPath != null && FixedByReplay(request) is { } fixedFlag)
+        {
+            error = $"--replay plays the run as it was launched; {fixedFlag} cannot be given with it";
+            return null;
+        }
         return request;
     }
+
+    /// <summary>A flag whose value a replay file fixes, if one was given.</summary>
+    private static string? FixedByReplay(LaunchRequest request) =>
+        request.Level != null ? "--level" : request.Levels != null ? "--levels" : request.Autoplay ? "--autoplay"
+        : request.Host.Seed != null ? "--seed" : request.Ads != null ? "--ads" : request.Open != null ? "--open"
+        : request.Demo ? "--demo" : null;
 
     private static bool TryInt(IReadOnlyList<string> args, ref int i, int minimum, out int value, ref string? error)
     {
@@ -128,8 +173,9 @@ public static class CommandLine
         return true;
     }
 
+    private static readonly string[] SpeedChoices = ["1", "2", "4"];
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
-    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor", "settings", "more", "controls"];
 
     private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
     {

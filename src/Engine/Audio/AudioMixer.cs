@@ -16,6 +16,16 @@ public static class AudioMixer
         set => _master = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The player's volume for sound effects, 0 to 1, on top of <see cref="MasterVolume"/> (which the ads use
+    /// to hush the game for a while).</summary>
+    public static float EffectsVolume
+    {
+        get => _effects;
+        set => _effects = Math.Clamp(value, 0f, 1f);
+    }
+
+    private static float _effects = 1f;
+
     /// <summary>Sounds currently sounding (own clips and one-shots).</summary>
     public static int ActiveVoiceCount
     {
@@ -43,7 +53,7 @@ public static class AudioMixer
             var samples = clip.Samples;
             if (samples.Length == 0) continue;
             var step = clip.SampleRate / (double)sampleRate * MathF.Abs(voice.Pitch);
-            var gain = source.Mute || !source.IsActiveAndEnabled ? 0f : source.Volume * voice.VolumeScale * _master;
+            var gain = source.Mute || !source.IsActiveAndEnabled ? 0f : source.Volume * voice.VolumeScale * _master * _effects;
             var loops = voice.Loops;
             var cursor = voice.Cursor;
             for (var i = 0; i < output.Length; i++)

@@ -32,6 +32,9 @@ public static class Loop
         KeyInput.Reset();
         Keyboard.Reset();
         Accessibility.Reset();
+        KeyBindings.Reset();
+        KeyCapture.Reset();
+        Hosting.DesktopSettings.Reset();
         BeforeUpdate = null;
         Draw = null;
     }

@@ -8,6 +8,10 @@ public sealed class UIButton : UISelectable, IPointerClickHandler
     /// <summary>The button a Confirm key presses when nothing has the keyboard focus (NEXT, RESUME ...).</summary>
     public bool IsPrimary { get; set; }
 
+    /// <summary>Buttons with the same non-zero column take the focus one after another, top to bottom, where the
+    /// highest of them stands in reading order: a screen's side columns are walked down, not zig-zagged across.</summary>
+    public int FocusColumn { get; set; }
+
     public void OnPointerClick(PointerEventData data) => Click();
 
     /// <summary>Presses the button from code: raises <see cref="OnClick"/> if the button is interactable.</summary>

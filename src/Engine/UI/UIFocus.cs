@@ -62,7 +62,8 @@ public static class UIFocus
         return true;
     }
 
-    /// <summary>The buttons that can take the focus now, in reading order (top row first, then left to right).</summary>
+    /// <summary>The buttons that can take the focus now, in reading order (top row first, then left to right; a
+    /// column of buttons together, see <see cref="UIButton.FocusColumn"/>).</summary>
     public static IReadOnlyList<UIButton> Candidates()
     {
         Collect();
@@ -106,6 +107,29 @@ public static class UIFocus
         var canvases = UICanvas.RootCanvases;
         for (var i = 0; i < canvases.Count; i++) Gather(canvases[i].SceneObject);
         Found.Sort(ReadingOrder);
+        KeepColumnsTogether();
+    }
+
+    private static readonly List<UIButton> Ordered = new();
+
+    /// <summary>Each column's buttons move up behind its first one, in their reading order.</summary>
+    private static void KeepColumnsTogether()
+    {
+        var any = false;
+        for (var i = 0; i < Found.Count && !any; i++) any = Found[i].FocusColumn != 0;
+        if (!any) return;
+        Ordered.Clear();
+        for (var i = 0; i < Found.Count; i++)
+        {
+            var column = Found[i].FocusColumn;
+            if (column == 0) Ordered.Add(Found[i]);
+            else if (!Ordered.Contains(Found[i]))
+                for (var j = i; j < Found.Count; j++)
+                    if (Found[j].FocusColumn == column) Ordered.Add(Found[j]);
+        }
+        Found.Clear();
+        Found.AddRange(Ordered);
+        Ordered.Clear();
     }
 
     private static void Gather(SceneObject obj)

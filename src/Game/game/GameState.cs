@@ -16,5 +16,6 @@ public static class GameState
         GameLaunchOptions.Reset();
         PublisherExtension.ClearCachesForTests();
         Skins.TapControllerFactory.Clear();
+        Content.Levels.LevelLibrary.UseBuiltInLevels();
     }
 }

@@ -8,6 +8,23 @@ public class FocusAndBackTests : UiScene
     private static readonly Vector2 Mid = new(0.5f);
 
     [Fact]
+    public void Buttons_of_one_column_take_the_focus_together_top_to_bottom_where_the_first_of_them_reads()
+    {
+        // A title button on top; two side columns whose rows interleave; a bottom button outside any column.
+        var title = Button("Title", Canvas.Transform, Mid, new Vector2(0f, 700f), new Vector2(200f, 120f));
+        var left1 = Button("Left1", Canvas.Transform, Mid, new Vector2(-400f, 200f), new Vector2(200f, 120f));
+        var right1 = Button("Right1", Canvas.Transform, Mid, new Vector2(400f, 300f), new Vector2(200f, 120f));
+        var left2 = Button("Left2", Canvas.Transform, Mid, new Vector2(-400f, -100f), new Vector2(200f, 120f));
+        var right2 = Button("Right2", Canvas.Transform, Mid, new Vector2(400f, 0f), new Vector2(200f, 120f));
+        var bottom = Button("Bottom", Canvas.Transform, Mid, new Vector2(0f, -700f), new Vector2(200f, 120f));
+        Assert.Equal(new[] { title, right1, left1, right2, left2, bottom }, UIFocus.Candidates());
+
+        left1.FocusColumn = left2.FocusColumn = 1;
+        right1.FocusColumn = right2.FocusColumn = 2;
+        Assert.Equal(new[] { title, right1, right2, left1, left2, bottom }, UIFocus.Candidates());
+    }
+
+    [Fact]
     public void Focus_moves_in_reading_order_and_by_direction_over_the_buttons_a_finger_could_press()
     {
         // Two rows: A B on top, C below; D hidden under a full-screen blocker drawn later.

@@ -216,4 +216,38 @@ public class AdOverlayTests : UiFixture
         Seconds(2.5f);
         Assert.False(notice.IsShowing);
     }
+
+    private sealed class UnsavedPaintName : Scripts.Managers.PaintNameManager
+    {
+        public int Saves { get; private set; }
+        public override void SaveAndClose() => Saves++;
+    }
+
+    [Theory]
+    [InlineData(AdOutcomePolicy.Skip, Scripts.Rewards.RewardPaintName.SkippedNotice)]
+    [InlineData(AdOutcomePolicy.Fail, Scripts.Rewards.RewardPaintName.FailedNotice)]
+    [InlineData(AdOutcomePolicy.NoFill, NoAdNotice.Message)]
+    public void A_name_save_whose_ad_pays_nothing_says_why_in_a_line(AdOutcomePolicy policy, string line)
+    {
+        BuildScene(policy);
+        var notice = _ads.GetComponentInChildren<NoAdNotice>()!;
+        var paint = new SceneObject("Paint").AddComponent(new UnsavedPaintName());
+        _ads.PlayRewardedAd(new Scripts.Rewards.RewardPaintName(paint));
+        for (var i = 0; i < 600 && !notice.IsShowing; i++) Frame();
+        Assert.True(notice.IsShowing);
+        Assert.Equal(line, notice.Shown);
+        Assert.Equal(0, paint.Saves);
+    }
+
+    [Fact]
+    public void The_banners_open_button_answers_with_a_line()
+    {
+        BuildScene(AdOutcomePolicy.Finish);
+        Seconds(1f);
+        Assert.True(_overlay.IsShowingBanner);
+        var notice = _ads.GetComponentInChildren<NoAdNotice>()!;
+        Tap(CentreOf(_overlay.bannerRoot!.GetComponent<RectTransform>()!.Transform.Find("OpenButton")!.SceneObject.GetComponent<UIButton>()!));
+        Assert.True(notice.IsShowing);
+        Assert.Equal(AdOverlayBuilder.BannerOpenedNotice, notice.Shown);
+    }
 }

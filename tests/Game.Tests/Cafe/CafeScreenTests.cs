@@ -74,6 +74,21 @@ public class CafeScreenTests : CafeFixture
     }
 
     [Fact]
+    public void Rewarded_money_near_the_largest_amount_stops_there_on_screen_and_in_the_save()
+    {
+        new SceneObject("Ads").AddComponent<ScriptedAds>();
+        StoreRecord(r => r.Score = int.MaxValue - 100);
+        Build(new[] { "a" });
+        FinishGlide();
+
+        Screen.rewardedCashButton!.Click();
+
+        Assert.Equal(int.MaxValue, Money.Score);
+        Assert.Equal(int.MaxValue.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.scoreText!.Text);
+        Assert.Equal(int.MaxValue, SavedRecord().Score);
+    }
+
+    [Fact]
     public void Without_an_ads_manager_the_ad_buttons_do_nothing()
     {
         Rewarded.Add("a");

@@ -52,6 +52,35 @@ public class CoffeeShopSceneTests : RunnerFixture
         return found;
     }
 
+    [Theory]
+    [InlineData(true, "Level 3 opens your own cafe!")] // opened by itself at its unlock level after a win
+    [InlineData(false, null)]                          // the player pressed CAFE: nothing to explain
+    public void A_cafe_that_opens_by_itself_says_why_in_one_line(bool byItself, string? line)
+    {
+        StoreRecord(r =>
+        {
+            r.LevelNumber = 2;
+            r.LevelIndex = 2;
+            r.Score = 900;
+        });
+        BootMainScene(10);
+        var main = Singleton.Get<UIManager>()!;
+        if (byItself)
+        {
+            main.CanDirectedCoffeeShop = true;
+            main.CheckButtonsInteractable();
+        }
+        else main.coffeeShopButton!.Click();
+        RunUntil(() => Scene == SceneNames.CoffeeShop && World.FindFirst<CafeUIManager>() != null);
+        Frames(2);
+
+        var note = World.FindFirst<CafeUIManager>()!.arrivalNote!;
+        Assert.Equal(line != null, note.IsShowing);
+        if (line != null) Assert.Equal(line, note.text!.Text);
+        Frames((int)(note.seconds * 60f) + 5);
+        Assert.False(note.IsShowing);
+    }
+
     [Fact]
     public void The_cafe_is_entered_from_the_start_screen_shops_and_returns_to_the_level_as_it_was_left()
     {

@@ -95,8 +95,8 @@ public class SavingTests : EditorFixture
     [Theory]
     [InlineData("[1, 2]", "one JSON object")]
     [InlineData("""{ "levelID": 1, "length": 100 }""", "\"items\"")]
-    [InlineData("""{ "levelID": 1, "items": [ 3 ] }""", "item 0 is not a JSON object")]
     [InlineData("{ not json", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
     public void A_file_the_editor_cannot_read_opens_nothing_and_says_why(string text, string reason)
     {
         var path = Path.Combine(DataFolder, "odd.json");
@@ -106,6 +106,16 @@ public class SavingTests : EditorFixture
         Assert.Null(LevelEditor.Session);
         Assert.Equal("Level Editor", SceneManager.ActiveScene!.Name);
         Assert.Contains(World.FindFirst<UIText>() is { } ? FindTexts() : new List<string>(), t => t.Contains(reason));
+    }
+
+    [Fact]
+    public void A_file_larger_than_a_level_can_be_is_not_read()
+    {
+        var path = Path.Combine(DataFolder, "huge.json");
+        File.WriteAllText(path, "{ \"levelID\": 1, \"length\": 100, \"items\": [] }" + new string(' ', 2 * 1024 * 1024));
+        Assert.Contains("huge.json", LevelEditor.Open(path));
+        Frames(2);
+        Assert.Null(LevelEditor.Session);
     }
 
     private static List<string> FindTexts()

@@ -9,7 +9,7 @@ public class ScoreManagerTests : FrameworkTestBase
     public void Money_near_the_largest_amount_stops_there_instead_of_wrapping_to_a_debt()
     {
         var score = new SceneObject("Score").AddComponent<ScoreManager>();
-        score.SetScore(int.MaxValue - 100);
+        score.SetGameScore(int.MaxValue - 100);
 
         score.IncreaseScore(557);
         Assert.Equal((int.MaxValue, 557), (score.GameScore, score.LevelScore));

@@ -25,12 +25,16 @@ public sealed class RunnerRig
         }
     }
 
-    /// <summary>With <paramref name="hub"/> the managers are built as a scene builds them: the hub first, all waking together.</summary>
-    public RunnerRig(int cups, bool hub = false)
+    /// <summary>
+    /// With <paramref name="hub"/> the managers are built as a scene builds them: the hub first, all waking together;
+    /// with <paramref name="camera"/> the game camera and its rig join them.
+    /// </summary>
+    public RunnerRig(int cups, bool hub = false, bool camera = false)
     {
         HapticFeedback.ClearRecord();
         World.BeginBuild();
         if (hub) new SceneObject("GameManager").AddComponent<GameManager>();
+        if (camera) CameraRigBuilder.Dress(new SceneObject("CameraManager").AddComponent<CameraManager>());
         Score = new SceneObject("ScoreManager").AddComponent<ScoreManager>();
         new SceneObject("HapticManager").AddComponent<HapticManager>();
         var levels = new SceneObject("LevelManager").AddComponent<LevelManager>();
@@ -43,6 +47,7 @@ public sealed class RunnerRig
         Step(2);
         Level = Levels.CurrentLevel!.GetComponent<LevelMono>()!;
         Player = Level.Player!;
+        if (cups > HandTemplate.SlotCount) throw new ArgumentOutOfRangeException(nameof(cups), "more cups than the hand has slots");
         while (Player.StackList.Count < cups) AddCup();
         Step(2);
     }

@@ -33,4 +33,26 @@ public class MoneyTextTests : UiFixture
         Assert.Equal("123456", Ui.gameScoreText!.Text);
         Assert.Equal("1234", Ui.levelNumberText!.Text);
     }
+
+    [Fact]
+    public void The_level_earnings_badge_waits_for_the_levels_first_money()
+    {
+        Start();
+        var badge = Ui.levelScoreText!.Transform.Parent!.SceneObject;
+        // (what is written, the badge shown)
+        var steps = new (Action Write, bool Shown)[]
+        {
+            (() => Ui.SetLevelScoreText("0"), false), // a new level
+            (() => Ui.SetLevelScore(0), false),
+            (() => Ui.SetLevelScore(35), true),       // the first coins arrive
+            (() => Ui.SetLevelScoreText("1200"), true),
+            (() => Ui.SetLevelScoreText("nonsense"), false),
+            (() => Ui.SetLevelScoreText("0"), false),  // the next level starts at nothing again
+        };
+        foreach (var (write, shown) in steps)
+        {
+            write();
+            Assert.Equal(shown, badge.ActiveSelf);
+        }
+    }
 }

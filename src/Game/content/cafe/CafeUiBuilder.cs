@@ -58,6 +58,12 @@ public static class CafeUiBuilder
         Label("Text", tutorial.Transform, "WELCOME TO YOUR CAFE!", 70f, Centre, Vector2.Zero, new Vector2(860f, 120f), Palette.Gold);
         ui.tutorialText = tutorial.SceneObject;
 
+        // Under the welcome, when the game came here by itself: one line saying why.
+        var arrival = Node("ArrivalNote", root, Centre, new Vector2(0f, 392f), new Vector2(980f, 96f));
+        Image(arrival, Palette.Badge, 48f);
+        var arrivalText = Label("Text", arrival.Transform, "", 46f, Centre, Vector2.Zero, new Vector2(940f, 84f), Color.White);
+        ui.arrivalNote = canvas.SceneObject.AddComponent(new ArrivalNoteLine { line = arrival.SceneObject, text = arrivalText });
+
         var swipe = Node("SwipeHint", root, Centre, new Vector2(0f, 520f), new Vector2(900f, 230f));
         var hand = Icon("Hand", swipe.Transform, UiArt.Hand, Top, new Vector2(0f, 10f), 150f);
         swipe.SceneObject.AddComponent(new SwipeHintAnimation { hand = hand.RectTransform, travel = 150f });

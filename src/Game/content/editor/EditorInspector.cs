@@ -2,7 +2,6 @@ using System.Text;
 using Engine;
 using Scripts.Content.Levels;
 using Scripts.Editor;
-using Scripts.InGame.Liquid;
 
 namespace Scripts.Content.Editor;
 
@@ -149,11 +148,10 @@ public sealed class EditorInspector : Component
             case LevelFieldType.Flag:
                 next = Current(state, field) is "true" ? "false" : "true";
                 break;
-            case LevelFieldType.Text when field.Name == "liquid":
+            case LevelFieldType.Text when field.Declaration.Choices is { Count: > 0 } names:
             {
-                var names = Enum.GetNames<LiquidType>();
-                var at = Array.IndexOf(names, Current(state, field));
-                next = names[((at < 0 ? 0 : at + direction) % names.Length + names.Length) % names.Length];
+                var at = IndexOf(names, Current(state, field));
+                next = names[((at < 0 ? 0 : at + direction) % names.Count + names.Count) % names.Count];
                 break;
             }
             case LevelFieldType.Text:
@@ -186,17 +184,23 @@ public sealed class EditorInspector : Component
         };
     }
 
-    private string? Current(EditorState state, EditorField field) =>
-        (_item?.Fields ?? state.Level.Header)[field.Name] is System.Text.Json.Nodes.JsonValue v ? v.ToString() : null;
+    private string? Current(EditorState state, EditorField field) => Record(state).TryGet(field.Name, out var v) ? v.ToString() : null;
+
+    private LevelRecord Record(EditorState state) => _item?.Item ?? (LevelRecord)state.Level.Data;
+
+    private static int IndexOf(IReadOnlyList<string> names, string? name)
+    {
+        for (var i = 0; i < names.Count; i++)
+            if (names[i] == name) return i;
+        return -1;
+    }
 
     /// <summary>The value as typed into the file, or the default (shown quieter) when the field is left out.</summary>
     private string ValueText(EditorState state, EditorField field, out bool isDefault)
     {
-        var fields = _item?.Fields ?? state.Level.Header;
         isDefault = false;
-        if (fields[field.Name] is { } node)
-            return EditorNumbers.TryGet(node, out var d) ? EditorNumbers.Show(d)
-                : node is System.Text.Json.Nodes.JsonValue s && s.TryGetValue<string>(out var text) ? text : node.ToJsonString();
+        if (Record(state).TryGet(field.Name, out var value))
+            return value.IsNumber ? EditorNumbers.Show(value.Number) : value.ToString();
         isDefault = true;
         return field.Default ?? "";
     }

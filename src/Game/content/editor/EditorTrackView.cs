@@ -113,8 +113,8 @@ public sealed class EditorTrackView : Component
         foreach (var item in level.Items)
         {
             if (item.Type == LevelPlayRules.FinishType) finishZ ??= item.Z;
-            var look = item.Fields.ToJsonString();
-            if (!_views.TryGetValue(item.Id, out var view) || view.Look != LookWithoutPlace(item, look))
+            var look = LookWithoutPlace(item);
+            if (!_views.TryGetValue(item.Id, out var view) || view.Look != look)
             {
                 if (view != null) SceneObject.Destroy(view.Root);
                 view = BuildItem(item, look);
@@ -140,7 +140,7 @@ public sealed class EditorTrackView : Component
         var (left, right, back, front) = EditorItemShapes.Build(item, root.Transform);
         var selection = Ring(root.Transform, "Selected", SelectionRing, left, right, back, front);
         var problem = Ring(root.Transform, "Problem", ProblemRing, left, right, back, front);
-        return new ItemView(root, LookWithoutPlace(item, look), selection, problem) { Left = left, Right = right, Back = back, Front = front };
+        return new ItemView(root, look, selection, problem) { Left = left, Right = right, Back = back, Front = front };
     }
 
     /// <summary>A frame of four bars around the item's rectangle, drawn under it.</summary>
@@ -161,13 +161,12 @@ public sealed class EditorTrackView : Component
     }
 
     /// <summary>The item's fields without its place: a moved item keeps its shapes.</summary>
-    private static string LookWithoutPlace(EditorItem item, string look)
+    private static string LookWithoutPlace(EditorItem item)
     {
-        if (!item.Has("z") && !item.Has("x")) return look;
-        var copy = (System.Text.Json.Nodes.JsonObject)item.Fields.DeepClone();
-        copy.Remove("z");
-        copy.Remove("x");
-        return copy.ToJsonString();
+        var look = new System.Text.StringBuilder(item.Type);
+        foreach (var (name, value) in item.Item.Values)
+            if (name is not ("z" or "x")) look.Append(';').Append(name).Append('=').Append(value.ToString());
+        return look.ToString();
     }
 
     private void BuildRoad(float length)

@@ -129,6 +129,7 @@ public static class EditorUiBuilder
             valueButton.TargetGraphic = valueFace;
             var plus = Button("Plus", row, "+", 554f, 2f, 50f, height - 8f, PanelColor, SmallSize);
             var info = Text("Info", row, "", 614f, 0f, 440f, height - 4f, 24f, QuietText);
+            info.MinFontSize = 16f;
             var index = i;
             minus.OnClick += () => inspector.StepValue(index, -1);
             plus.OnClick += () => inspector.StepValue(index, 1);
@@ -149,6 +150,7 @@ public static class EditorUiBuilder
             var y = 432f - height * (i + 1);
             var face = Panel($"Problem {i}", page, 10f, y, 960f, height - 4f, RowColor, catches: true, corner: 8f);
             list.rows[i] = Text("Text", face.Transform, "", 12f, 0f, 936f, height - 4f, 26f, ErrorText, TextAnchor.MiddleLeft, wrap: true);
+            list.rows[i].MinFontSize = 17f;
             var button = face.SceneObject.AddComponent<UIButton>();
             button.TargetGraphic = face;
             list.buttons[i] = button;

@@ -36,8 +36,9 @@ public static class LevelFileLoader
         throw new LevelFormatException($"{Path.GetFileName(path)}: cannot be read: {problem ?? "there is no such file"}");
     }
 
-    /// <summary>Every level file of the folder in file-name order, with the cycle named by the index file.</summary>
-    public static LevelSet LoadFolder(string folder)
+    /// <summary>Every level file of the folder in file-name order, with the cycle named by the index file. Without
+    /// <paramref name="requireIndex"/>, a folder with no index file plays every level again, in the same order.</summary>
+    public static LevelSet LoadFolder(string folder, bool requireIndex = true)
     {
         if (!Directory.Exists(folder)) throw new LevelFormatException($"{folder}: the level folder does not exist");
         var files = Directory.GetFiles(folder, LevelFilePattern)
@@ -47,9 +48,17 @@ public static class LevelFileLoader
         if (files.Count == 0) throw new LevelFormatException($"{folder}: the level folder holds no level file");
         var levels = files.Select(LoadFile).ToList();
         var indexPath = Path.Combine(folder, IndexFileName);
+        if (!File.Exists(indexPath) && !requireIndex) return new LevelSet(levels, levels.Select(l => l.FileName).ToList());
         if (!File.Exists(indexPath))
             throw new LevelFormatException($"{IndexFileName}: missing: it names the levels played again once the last one has been won");
         return new LevelSet(levels, ParseIndex(ReadText(indexPath), levels));
+    }
+
+    /// <summary>One level file played on its own: it is its own cycle.</summary>
+    public static LevelSet LoadSingle(string path)
+    {
+        var level = LoadFile(path);
+        return new LevelSet(new[] { level }, new[] { level.FileName });
     }
 
     /// <summary>The level written in <paramref name="json"/>, refused on its first error with the line the card shows.</summary>

@@ -8,10 +8,13 @@ public static class LevelLibrary
 {
     private static LevelSet? _defaultSet;
     private static Task<LevelSet>? _reading;
-    private static string _folder = LevelFileLoader.DefaultFolder;
+    private static LevelSource _source = LevelSource.BuiltIn;
 
-    /// <summary>The game's level files, read and checked once per process (a refused folder is read again next time).
-    /// A read started by <see cref="ReadInBackground"/> is waited for; its refusal is raised here.</summary>
+    /// <summary>Where the levels played come from: the game's own folder, a folder or one file of the player's.</summary>
+    public static LevelSource Source => _source;
+
+    /// <summary>The levels of <see cref="Source"/>, read and checked once per process (a refused source is read again
+    /// next time). A read started by <see cref="ReadInBackground"/> is waited for; its refusal is raised here.</summary>
     public static LevelSet DefaultSet
     {
         get
@@ -19,7 +22,7 @@ public static class LevelLibrary
             if (_defaultSet != null) return _defaultSet;
             var reading = _reading;
             _reading = null;
-            return _defaultSet = reading?.GetAwaiter().GetResult() ?? LevelFileLoader.LoadFolder(_folder);
+            return _defaultSet = reading?.GetAwaiter().GetResult() ?? _source.Load();
         }
     }
 
@@ -28,14 +31,24 @@ public static class LevelLibrary
     public static void ReadInBackground()
     {
         if (_defaultSet != null || _reading != null) return;
-        var folder = _folder;
-        _reading = Task.Run(() => LevelFileLoader.LoadFolder(folder));
+        var source = _source;
+        _reading = Task.Run(source.Load);
     }
 
-    /// <summary>Plays the level files of another folder from the next scene load on (a level designer's folder, a test's copy).</summary>
-    public static void UseFolder(string folder)
+    /// <summary>Plays the level files of another folder, as the game's own, from the next scene load on (a test's copy).</summary>
+    public static void UseFolder(string folder) => Use(new LevelSource(folder, IsFile: false, Own: false));
+
+    /// <summary>Plays <paramref name="source"/> from the next scene load on; <see cref="LevelSource.BuiltIn"/> goes back
+    /// to the game's levels.</summary>
+    /// <summary>Back to the game's own levels; the levels already read are kept when they are the game's.</summary>
+    public static void UseBuiltInLevels()
     {
-        _folder = folder;
+        if (_source != LevelSource.BuiltIn) Use(LevelSource.BuiltIn);
+    }
+
+    public static void Use(LevelSource source)
+    {
+        _source = source;
         _defaultSet = null;
         _reading = null;
     }
@@ -56,7 +69,18 @@ public static class LevelLibrary
         foreach (var file in set.RandomLevelFiles) levelManager.randomLevelList.Add(templates[file]);
         levelManager.playerPrefab = HandTemplate.Instance;
         levelManager.recipeProgressData = SkinCatalogues.Recipes;
+        levelManager.playsOwnLevels = false;
         ApplyLaunchLevel(levelManager);
+        if (_source.Own) PlayOwnLevels(levelManager);
+    }
+
+    /// <summary>The player's levels are played from the first (or the one asked for) on, one after the other: they
+    /// pay money, but the campaign's level number and high score stay as they are.</summary>
+    private static void PlayOwnLevels(BaseLevelManager levelManager)
+    {
+        levelManager.playsOwnLevels = true;
+        if (!levelManager.playSpecificLevel) levelManager.levelToPlay = 0;
+        levelManager.playSpecificLevel = true;
     }
 
     /// <summary>A level asked for on the command line is played as a chosen level, which leaves the saved progress alone.</summary>

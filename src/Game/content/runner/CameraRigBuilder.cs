@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Scripts.Content.UI;
+using Scripts.InGame;
 using TallyCore.Scripts.Managers;
 
 namespace Scripts.Content.Runner;
@@ -15,7 +17,10 @@ public static class CameraRigBuilder
     public const string GameCameraName = "GameCam";
     public const string PlayerBonusCameraName = "PlayerBonusCam";
 
-    /// <summary>Behind and above the hand, looking down the column: the framing of the whole run.</summary>
+    /// <summary>
+    /// Behind and above the hand, looking down the column: the framing of the whole run, for a short column. A
+    /// longer one is framed by <see cref="ColumnFraming"/>, pulling back and up.
+    /// </summary>
     public static readonly Vector3 StartOffset = new(0f, 10f, -7.4f);
     public static readonly Vector3 StartAngles = new(46f, 0f, 0f);
     public const float StartFieldOfView = 54f;
@@ -29,6 +34,12 @@ public static class CameraRigBuilder
     /// </summary>
     public static readonly Vector3 PlayerBonusOffset = new(4.5f, 4.6f, -11f);
     public static readonly Vector3 PlayerBonusAngles = new(18f, -18f, 0f);
+
+    /// <summary>
+    /// The highest the framed track reaches on the screen (+1 the top edge, −1 the bottom): some way below the
+    /// in-game top bar, so what comes into view is never under it.
+    /// </summary>
+    public const float TopEdgeBelowTopBar = 1f - 2f * (GameUiBuilder.TopBarBottom + 70f) / 1920f;
 
     public static void Dress(CameraManager cameraManager)
     {
@@ -44,6 +55,13 @@ public static class CameraRigBuilder
         var rig = rigObject.AddComponent<StateDrivenRig>();
         rig.StateSource = () => animator.CurrentStateName;
         var start = RigCamera(rigObject.Transform, StartCameraName, StartOffset, StartAngles, 0.06f, StartFieldOfView);
+        start.SceneObject.AddComponent(new ColumnFraming
+        {
+            targetAheadOfHand = HandTemplate.CameraTargetAhead,
+            firstSlotAhead = HandTemplate.FirstSlotZ,
+            slotSpacing = HandTemplate.SlotSpacing,
+            topEdge = TopEdgeBelowTopBar,
+        });
         var game = RigCamera(rigObject.Transform, GameCameraName, GameOffset, GameAngles, 0.15f, 55f);
         var bonus = RigCamera(rigObject.Transform, PlayerBonusCameraName, PlayerBonusOffset, PlayerBonusAngles, 0.2f, 55f);
         rig.MapState("Start", start);

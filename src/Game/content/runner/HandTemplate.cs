@@ -16,6 +16,7 @@ public sealed class HandTemplate : ObjectTemplate
     public const int SlotCount = 40;
     public const float FirstSlotZ = 1.1f;
     public const float SlotSpacing = 0.95f;
+    public const float CameraTargetAhead = 3f;
     public const float FirstSlotFollowSpeed = 40f;
     public const float SlotFollowSpeed = 15f;
 
@@ -82,7 +83,7 @@ public sealed class HandTemplate : ObjectTemplate
         CustomerSensor(hand.Transform, player);
 
         var cameraTarget = new SceneObject("CameraTarget", holder.Transform);
-        cameraTarget.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        cameraTarget.Transform.LocalPosition = new Vector3(0f, 0f, CameraTargetAhead);
         player.cameraTarget = cameraTarget.Transform;
 
         var column = new SceneObject("Column", holder.Transform);

@@ -17,6 +17,7 @@ namespace Scripts.Content.UI;
 public static class AdOverlayBuilder
 {
     public const int SortOrder = 1000;
+    public const string BannerOpenedNotice = "You're playing it already! Enjoy your coffee.";
     /// <summary>The banner art's height in pixels: a standard phone banner, 50 device units of 3 pixels.</summary>
     public const float BannerArtHeight = 150f;
 
@@ -47,9 +48,9 @@ public static class AdOverlayBuilder
     {
         var pill = Node("NoAdNotice", parent, GameUiBuilder.Centre, new Vector2(0f, -420f), new Vector2(900f, 130f));
         Image(pill, new Color(0.1f, 0.06f, 0.16f, 0.85f), 65f);
-        Label("Text", pill.Transform, NoAdNotice.Message, 50f, GameUiBuilder.Centre, Vector2.Zero, new Vector2(860f, 110f));
+        var text = Label("Text", pill.Transform, NoAdNotice.Message, 50f, GameUiBuilder.Centre, Vector2.Zero, new Vector2(860f, 110f));
         var fade = pill.SceneObject.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
-        parent.SceneObject.AddComponent(new NoAdNotice { manager = manager, notice = pill.SceneObject, fade = fade });
+        parent.SceneObject.AddComponent(new NoAdNotice { manager = manager, notice = pill.SceneObject, text = text, fade = fade });
     }
 
     private static (SceneObject, UIButton) BuildBanner(Transform parent)
@@ -79,6 +80,8 @@ public static class AdOverlayBuilder
         ButtonLabel(open, "OPEN", 48f);
         var button = strip.SceneObject.AddComponent(new UIButton { PressedScale = 1f });
         open.OnClick += () => button.Click();
+        // The house banner advertises this very game: a press is answered in a line instead of going nowhere.
+        button.OnClick += () => AdsManager.Instance?.ShowNotice(BannerOpenedNotice);
         return (strip.SceneObject, button);
     }
 

@@ -20,6 +20,10 @@ public static class GameUiBuilder
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public const int CounterSortOrder = 30;
+    /// <summary>The in-game top bar: one row of pills (level earnings, level, money), in reference pixels.</summary>
+    public const float TopBarMargin = 30f;
+    public const float TopBarRowHeight = 110f;
+    public const float TopBarBottom = TopBarMargin + TopBarRowHeight;
 
     public static UIManager Build()
     {
@@ -38,6 +42,7 @@ public static class GameUiBuilder
         ResultPanelBuilder.BuildWinPanel(ui, root);
         ResultPanelBuilder.BuildGameOverPanel(ui, root);
         ui.settingsManager = SettingsPanelBuilder.Build(root);
+        root.SceneObject.AddComponent(new SettingsLaunchOpener { ui = ui });
         ui.fader = BuildFader();
         PausePanelBuilder.Build(ui);
         return ui;
@@ -48,16 +53,20 @@ public static class GameUiBuilder
         var layer = Fill("InGameUI", root);
         ui.InGameUI = layer.SceneObject;
 
-        var pill = Node("LevelPill", layer.Transform, Top, new Vector2(0f, -60f), new Vector2(340f, 120f));
-        Image(pill, Palette.Badge, 60f);
+        // One row at the top, no deeper than TopBarBottom: the camera keeps the track ahead below it.
+        var pill = Node("LevelPill", layer.Transform, Top, new Vector2(0f, -TopBarMargin), new Vector2(340f, TopBarRowHeight));
+        Image(pill, Palette.Badge, TopBarRowHeight * 0.5f);
         Label("LevelCaption", pill.Transform, "LEVEL", 52f, Centre, new Vector2(-70f, 0f), new Vector2(200f, 90f), alignment: TextAnchor.MiddleRight);
         ui.levelNumberText = Label("LevelNumber", pill.Transform, "1", 72f, Centre, new Vector2(102f, 2f), new Vector2(124f, 100f),
             Palette.Gold, TextAnchor.MiddleLeft);
 
-        var earnings = Node("LevelEarnings", layer.Transform, Top, new Vector2(0f, -196f), new Vector2(320f, 90f));
-        Icon("Coin", earnings.Transform, UiArt.Coin, new Vector2(0f, 0.5f), new Vector2(18f, 0f), 72f);
-        ui.levelScoreText = Label("LevelScore", earnings.Transform, "0", 64f, new Vector2(0f, 0.5f), new Vector2(104f, 0f),
-            new Vector2(210f, 90f), Color.White, TextAnchor.MiddleLeft);
+        var earnings = Node("LevelEarnings", layer.Transform, new Vector2(0f, 1f), new Vector2(36f, -TopBarMargin), new Vector2(300f, TopBarRowHeight));
+        Image(earnings, Palette.Badge, TopBarRowHeight * 0.5f);
+        Icon("Coin", earnings.Transform, UiArt.Coin, new Vector2(0f, 0.5f), new Vector2(14f, 0f), 76f);
+        Label("EarningsCaption", earnings.Transform, "EARNED", 36f, new Vector2(0f, 1f), new Vector2(104f, -8f), new Vector2(180f, 38f),
+            Palette.Gold, TextAnchor.MiddleLeft, outline: false);
+        ui.levelScoreText = Label("LevelScore", earnings.Transform, "0", 58f, new Vector2(0f, 0f), new Vector2(104f, 4f),
+            new Vector2(186f, 60f), Color.White, TextAnchor.MiddleLeft);
         earnings.SceneObject.AddComponent(new TextPop { label = ui.levelScoreText, target = earnings });
 
         // The hint stands between the two rows of menu buttons, high enough that its words stay clear of the value
@@ -75,8 +84,8 @@ public static class GameUiBuilder
 
     private static void BuildMoneyBadge(UIManager ui, Transform root)
     {
-        var badge = Node("MoneyBadge", root, new Vector2(1f, 1f), new Vector2(-36f, -60f), new Vector2(300f, 116f));
-        Image(badge, Palette.Badge, 58f);
+        var badge = Node("MoneyBadge", root, new Vector2(1f, 1f), new Vector2(-36f, -TopBarMargin), new Vector2(300f, TopBarRowHeight));
+        Image(badge, Palette.Badge, TopBarRowHeight * 0.5f);
         var coin = Icon("MoneyIcon", badge.Transform, UiArt.Coin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), 100f);
         ui.moneyIcon = coin.RectTransform;
         ui.gameScoreText = Label("GameScore", badge.Transform, "0", 68f, new Vector2(1f, 0.5f), new Vector2(-24f, 2f),

@@ -21,7 +21,7 @@ public static class SettingsPanelBuilder
         var dimImage = Image(dim, Palette.Dim, 0f, catchesPresses: true);
         settings.exitButton2 = dim.SceneObject.AddComponent(new UIButton { TargetGraphic = dimImage, PressedScale = 1f, PressedTint = Color.White });
 
-        var card = Node("Card", panel.Transform, GameUiBuilder.Centre, new Vector2(0f, 40f), new Vector2(860f, 1140f));
+        var card = Node("Card", panel.Transform, GameUiBuilder.Centre, new Vector2(0f, 40f), new Vector2(860f, 1300f));
         var shadow = Fill("Shadow", card.Transform);
         shadow.AnchoredPosition = new Vector2(0f, -16f);
         Image(shadow, new Color(0f, 0f, 0f, 0.25f), 70f);
@@ -37,7 +37,12 @@ public static class SettingsPanelBuilder
         settings.hapticButton = Row(card.Transform, "Vibration", "VIBRATION", UiArt.Vibration, -550f, out settings.hapticButtonText);
         settings.motionButton = Row(card.Transform, "Motion", "MOTION", UiArt.Hand, -790f, out settings.motionButtonText);
 
+        // The desktop settings: vsync, frame cap, window mode, volume, colour-blind look, controls.
+        settings.moreButton = Button("MoreButton", card.Transform, GameUiBuilder.Top, new Vector2(0f, -1030f), new Vector2(520f, 120f), Palette.Blue, 50f);
+        ButtonLabel(settings.moreButton, "MORE SETTINGS", 52f);
+
         Label("Version", card.Transform, "v" + AppInfo.Version, 40f, GameUiBuilder.Bottom, new Vector2(0f, 36f), new Vector2(400f, 60f), Palette.Muted, outline: false);
+        settings.desktopSettings = DesktopSettingsPanelBuilder.Build(root);
         return settings;
     }
 

@@ -17,9 +17,12 @@ public static class StartScreenBuilder
 {
     private const float MenuButtonSize = 200f;
     /// <summary>Heights of the two rows of side buttons, as shares of the screen: clear of the hand at the bottom
-    /// and of the swipe hint in the middle.</summary>
-    private const float UpperRow = 0.5f, LowerRow = 0.36f;
+    /// and of the swipe hint in the middle, and far enough apart that a caption keeps clear of the button below it
+    /// and of that button's focus ring.</summary>
+    private const float UpperRow = 0.5f, LowerRow = 0.33f;
+    private const float CaptionOffset = -58f;
     private const float SideInset = 150f;
+    private const int LeftColumn = 1, RightColumn = 2;
 
     public static void Build(UIManager ui, Transform root)
     {
@@ -50,6 +53,12 @@ public static class StartScreenBuilder
                 holder.recipeData = Scripts.Content.Runner.SkinCatalogues.Recipes;
             });
 
+        // The keys walk down one column, then down the other.
+        ui.selectSkinButton.FocusColumn = ui.paintNameButton.FocusColumn = LeftColumn;
+        ui.coffeeShopButton.FocusColumn = RightColumn;
+        if (ui.upgradeButtonHolder.button != null) ui.upgradeButtonHolder.button.FocusColumn = RightColumn;
+        if (ui.specialEventButtonHolder.button != null) ui.specialEventButtonHolder.button.FocusColumn = RightColumn;
+
         var noticePill = Node("SaveNoticePill", screen.Transform, GameUiBuilder.Top, new Vector2(0f, -330f), new Vector2(1000f, 96f));
         Image(noticePill, Palette.Badge, 48f);
         var saveNotice = Label("SaveNotice", noticePill.Transform, "", 40f, GameUiBuilder.Centre, Vector2.Zero, new Vector2(960f, 90f), Palette.Gold);
@@ -60,7 +69,8 @@ public static class StartScreenBuilder
 
     private static UIImage BuildSettingsButton(UIManager ui, Transform parent)
     {
-        var rt = Node("SettingsButton", parent, new Vector2(0f, 1f), new Vector2(30f, -52f), new Vector2(132f, 132f));
+        // Below the top bar's row, whose left pill (the level's earnings) stands where this button would.
+        var rt = Node("SettingsButton", parent, new Vector2(0f, 1f), new Vector2(30f, -(GameUiBuilder.TopBarBottom + 24f)), new Vector2(132f, 132f));
         var face = Image(rt, Palette.Badge, 66f, catchesPresses: true);
         var button = rt.SceneObject.AddComponent(new UIButton { TargetGraphic = face });
         Icon("Gear", rt.Transform, UiArt.Gear, GameUiBuilder.Centre, Vector2.Zero, 92f);
@@ -84,13 +94,15 @@ public static class StartScreenBuilder
         var standIn = Fill("LockedUntilLevel", slot.Transform);
         Image(standIn, Palette.Badge, 48f, catchesPresses: true);
         standIn.SceneObject.AddComponent(new LockedNudge { target = standIn });
-        Icon("Lock", standIn.Transform, UiArt.Lock, GameUiBuilder.Centre, new Vector2(0f, 16f), 96f, Color.White.WithAlpha(0.8f));
-        Label("Level", standIn.Transform, "LEVEL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 48f, GameUiBuilder.Bottom,
-            new Vector2(0f, -64f), new Vector2(220f, 64f));
+        // What it opens under it, as the button will say, and from which level inside.
+        Icon("Lock", standIn.Transform, UiArt.Lock, GameUiBuilder.Centre, new Vector2(0f, 34f), 72f, Color.White.WithAlpha(0.8f));
+        Label("Level", standIn.Transform, "LEVEL " + unlockLevel.ToString(CultureInfo.InvariantCulture), 40f, GameUiBuilder.Centre,
+            new Vector2(0f, -44f), new Vector2(190f, 56f));
+        Label("Opens", standIn.Transform, caption, 48f, GameUiBuilder.Bottom, new Vector2(0f, CaptionOffset), new Vector2(220f, 64f));
 
         var button = Button(caption + "Button", slot.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(MenuButtonSize), available ? colour : Palette.Locked, 48f);
         Icon("Icon", button.Transform, icon, GameUiBuilder.Centre, new Vector2(0f, 8f), 120f, available ? Color.White : Color.White.WithAlpha(0.75f));
-        Label("Caption", button.Transform, available ? caption : "SOON", 48f, GameUiBuilder.Bottom, new Vector2(0f, -64f), new Vector2(220f, 64f));
+        Label("Caption", button.Transform, available ? caption : "SOON", 48f, GameUiBuilder.Bottom, new Vector2(0f, CaptionOffset), new Vector2(220f, 64f));
         if (!available)
         {
             button.Interactable = false;

@@ -75,7 +75,8 @@ public static class UiArt
         .ToTexture("icon_close");
 
     public static Texture Tick => _tick ??= new IconCanvas(IconSize)
-        .Shape(p => Union(Capsule(p, new(0.24f, 0.5f), new(0.42f, 0.32f), 0.075f), Capsule(p, new(0.42f, 0.32f), new(0.78f, 0.7f), 0.075f)), Color.White)
+        // Picture rows run down: the short stroke falls to the low corner, the long one rises from it.
+        .Shape(p => Union(Capsule(p, new(0.24f, 0.5f), new(0.42f, 0.68f), 0.075f), Capsule(p, new(0.42f, 0.68f), new(0.78f, 0.3f), 0.075f)), Color.White)
         .ToTexture("icon_tick");
 
     public static Texture Star => _star ??= new IconCanvas(IconSize).Shape(StarShape, Color.White).ToTexture("icon_star");

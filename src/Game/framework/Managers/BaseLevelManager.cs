@@ -18,6 +18,9 @@ public class BaseLevelManager : Component, IInitializable
     private const string EmptyCycleMessage = "The level cycle is empty: no random level list was set!";
 
     public bool playSpecificLevel;
+    /// <summary>The levels are the player's own (a folder or a file given on the command line, a level of MY LEVELS):
+    /// a win keeps its money and moves on to the next of them, never the campaign's level number or high score.</summary>
+    public bool playsOwnLevels;
     public List<LevelTemplate> levelList = new();
     public int levelToPlay;
     public List<LevelTemplate> randomLevelList = new();
@@ -33,6 +36,7 @@ public class BaseLevelManager : Component, IInitializable
     private int _randomLevelIndex;
 
     public bool PlaySpecificLevel => playSpecificLevel;
+    public bool PlaysOwnLevels => playsOwnLevels;
     public List<LevelTemplate> LevelList => levelList;
     public int LevelToPlay => levelToPlay;
     public RecipeSkinProgressData? RecipeProgressData => recipeProgressData;
@@ -67,6 +71,30 @@ public class BaseLevelManager : Component, IInitializable
     }
 
     public virtual void SetRandomLevelIndex() => CurrentLevelIndex = NextCycleIndex();
+
+    /// <summary>After a won level of the player's own: the next of the list, and past its end the cycle, in its order.</summary>
+    public void AdvanceOwnLevel()
+    {
+        if (_ownCyclePosition < 0 && levelToPlay + 1 < levelList.Count)
+        {
+            levelToPlay++;
+            return;
+        }
+        var playable = 0;
+        foreach (var index in indexList)
+            if (index >= 0 && index < levelList.Count) playable++;
+        if (playable == 0)
+        {
+            levelToPlay = 0;
+            return;
+        }
+        _ownCyclePosition = (_ownCyclePosition + 1) % playable;
+        var seen = 0;
+        foreach (var index in indexList)
+            if (index >= 0 && index < levelList.Count && seen++ == _ownCyclePosition) levelToPlay = index;
+    }
+
+    private int _ownCyclePosition = -1;
 
     public void SetCurrentLevelIndex(int index) => CurrentLevelIndex = index;
 

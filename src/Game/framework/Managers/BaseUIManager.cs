@@ -108,7 +108,11 @@ public class BaseUIManager : Component, IInitializable
         if (levelScoreText == null) return;
         Span<char> text = stackalloc char[24];
         levelScoreText.SetText(text[..FormatLevelScore(score, text)]);
+        OnLevelScoreShown(score);
     }
+
+    /// <summary>Called with the level's money each time it is written into the label.</summary>
+    protected virtual void OnLevelScoreShown(int score) { }
 
     /// <summary>Writes the level's money into <paramref name="text"/> (24 characters are always enough) and returns its length.</summary>
     protected virtual int FormatLevelScore(int score, Span<char> text)

@@ -1,18 +1,22 @@
 using Engine;
+using Scripts.Managers;
 using TallyCore.Scripts.Interfaces;
 
 namespace TallyCore.Scripts.Managers;
 
-/// <summary>The player's money: the game score (all money, saved) and the level score (money of this level).</summary>
+/// <summary>The player's money on the runner's screens: the game score (all money, through the <see cref="Wallet"/>)
+/// and the level score (money of this level).</summary>
 public class ScoreManager : Component, IInitializable
 {
     public bool startWithScore;
     public int scoreToStart;
 
-    private int _gameScore;
     private int _levelScore;
 
-    public int GameScore => _gameScore;
+    /// <summary>The one owner of the money; the hub attaches it to the save record.</summary>
+    public Wallet Wallet { get; } = new();
+
+    public int GameScore => Wallet.Total;
     public int LevelScore => _levelScore;
 
     /// <summary>The level score by its field name, as the coin and bonus code read it.</summary>
@@ -27,7 +31,7 @@ public class ScoreManager : Component, IInitializable
 
     public void IncreaseScore(int valueToIncrease)
     {
-        _gameScore = Saturating(_gameScore, valueToIncrease);
+        Wallet.Earn(valueToIncrease);
         _levelScore = Saturating(_levelScore, valueToIncrease);
         OnScoreIncreased?.Invoke(this, EventArgs.Empty);
     }
@@ -42,7 +46,7 @@ public class ScoreManager : Component, IInitializable
     public void MultiplyScore(int multiplier)
     {
         _levelScore = (int)Math.Clamp((long)_levelScore * multiplier, int.MinValue, int.MaxValue);
-        _gameScore = Saturating(_gameScore, _levelScore);
+        Wallet.Earn(_levelScore);
         OnScoreIncreased?.Invoke(this, EventArgs.Empty);
     }
 
@@ -54,12 +58,17 @@ public class ScoreManager : Component, IInitializable
 
     public void SetGameScore(int score)
     {
-        _gameScore = score;
+        Wallet.SetTotal(score);
         OnGameScoreChanged?.Invoke(this, EventArgs.Empty);
     }
 
-    /// <summary>Sets the game score without an event (the wiring uses it with the saved score).</summary>
-    public void SetScore(int valueToSet) => _gameScore = valueToSet;
+    /// <summary>Pays <paramref name="price"/> from the game score when there is that much; false otherwise.</summary>
+    public bool Spend(int price)
+    {
+        if (!Wallet.Spend(price)) return false;
+        OnGameScoreChanged?.Invoke(this, EventArgs.Empty);
+        return true;
+    }
 
     public void ResetLevelScore() => _levelScore = 0;
 

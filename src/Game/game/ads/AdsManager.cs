@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Services;
+using Scripts.Ads;
 using Scripts.Keys;
 using Scripts.Rewards;
 using TallyCore.Scripts;
@@ -46,6 +47,11 @@ public class AdsManager : Component
 
     /// <summary>A rewarded ad was asked for and none could be shown: the reward gets no call, the screen tells the player.</summary>
     public event Action? RewardedUnavailable;
+
+    /// <summary>A one-line answer for the player over every screen (the notice line of the ad canvas).</summary>
+    public event Action<string>? NoticeRequested;
+
+    public void ShowNotice(string message) => NoticeRequested?.Invoke(message);
 
     /// <summary>The service has answered the start-up and its events are being forwarded.</summary>
     public bool IsServiceInitialized { get; private set; }
@@ -117,9 +123,19 @@ public class AdsManager : Component
     }
 
     /// <summary>Shows an interstitial when the interval has passed and one is ready; otherwise nothing.</summary>
+    /// <summary>When an interstitial was last on screen (shown or closed), in real seconds; never: minus infinity.</summary>
+    public float LastInterstitialSeenAt { get; private set; } = float.NegativeInfinity;
+
     public virtual void PlayInterAd()
     {
         if (!IsInterAdReady) return;
+        // Another interruption comes before the player is back on a start screen: this one waits for the next
+        // request, with the interval still passed.
+        if (InterruptionRule.HoldsInterstitial())
+        {
+            Log.Info("Ads: interstitial held back; another interruption comes first.");
+            return;
+        }
         try
         {
             // The interval is reset by the service's "shown" event, not here.
@@ -219,6 +235,8 @@ public class AdsManager : Component
         }
         PublisherEvents.TallyEventDebug(key, parameters, false);
 
+        if (e.Kind is AdServiceEventKind.InterstitialShown or AdServiceEventKind.InterstitialDismissed)
+            LastInterstitialSeenAt = Clock.UnscaledTime;
         if (e.Kind == AdServiceEventKind.InterstitialShown)
         {
             AdsRunStats.InterstitialShown();

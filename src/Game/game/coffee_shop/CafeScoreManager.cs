@@ -3,37 +3,38 @@ using Scripts.Managers;
 
 namespace Scripts.CafeStore;
 
-/// <summary>The café's copy of the player's money (the save record's Score), shown at the top of the café screen.</summary>
+/// <summary>The player's money on the café screen, shown at its top: a <see cref="Wallet"/> over the save record
+/// that banks every change at once (the record reaches the disk with the furniture it paid for).</summary>
 public class CafeScoreManager : Component
 {
     public static CafeScoreManager? Instance { get; private set; }
 
     public CafeUIManager? cafeUIManager;
-    private GameManager? _gameManager;
+    private readonly Wallet _wallet = new();
 
-    public int Score { get; private set; }
+    public int Score => _wallet.Total;
 
     public void InitializeScoreManager(GameManager gameManager)
     {
         Instance = this;
-        _gameManager = gameManager;
-        Score = gameManager.ActiveSaveData?.Score ?? 0;
+        if (gameManager.ActiveSaveData is { } record) _wallet.Attach(record);
         cafeUIManager?.SetScoreText(Score);
     }
 
-    /// <summary>Takes the money in memory; the record reaches the disk with the furniture it paid for.</summary>
-    public void DecreaseScore(int scoreToDecrease)
+    /// <summary>Pays for a piece when there is that much money; false (nothing paid) otherwise.</summary>
+    public bool DecreaseScore(int scoreToDecrease)
     {
-        Score -= scoreToDecrease;
+        if (!_wallet.Spend(scoreToDecrease)) return false;
+        _wallet.Bank();
         cafeUIManager?.SetScoreText(Score);
-        if (_gameManager?.ActiveSaveData is { } record) record.Score = Score;
+        return true;
     }
 
     public void IncreaseScore(int scoreToIncrease)
     {
-        Score += scoreToIncrease;
+        _wallet.Earn(scoreToIncrease);
+        _wallet.Bank();
         cafeUIManager?.SetScoreText(Score);
-        if (_gameManager?.ActiveSaveData is { } record) record.Score = Score;
         cafeUIManager?.ResetButtons();
     }
 

@@ -35,6 +35,8 @@ public class CafeUIManager : Component
     public AnimationController? animator;
     public UIText? scoreText;
     public SceneObject? tutorialText;
+    /// <summary>The line that says why the game came here by itself, when it did.</summary>
+    public Scripts.UI.ArrivalNoteLine? arrivalNote;
     public SceneObject? moveTutorialText;
     public UIText? rewardedCashText;
     public UIButton? rewardedCashButton;
@@ -58,6 +60,7 @@ public class CafeUIManager : Component
     protected override void Start()
     {
         _enterTime = Clock.UnscaledTime;
+        if (ScreenLoader.TakeArrivalNote() is { } note) arrivalNote?.Show(note);
         PublisherEvents.TallyEvent(EventKeys.CoffeeShopOpen, new[]
         {
             AnalyticsParameter.Integer("empty", 0),

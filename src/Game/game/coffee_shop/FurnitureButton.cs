@@ -108,8 +108,7 @@ public class FurnitureButton : Component
         if (piece == null || camera == null || camera.CanLookToTarget) return;
         if (!rewarded)
         {
-            if (CafeScoreManager.Instance is not { } money || money.Score < piece.cost) return;
-            money.DecreaseScore(piece.cost);
+            if (CafeScoreManager.Instance is not { } money || !money.DecreaseScore(piece.cost)) return;
             camera.SetTargetTransform(piece, this);
             return;
         }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Scripts.Content.Levels;
 
 namespace Scripts.Editor;
@@ -14,7 +13,10 @@ public static class EditorEdits
 
     public static EditorItem Place(EditorState state, ILevelItemKind kind, float x, float z)
     {
-        var item = new EditorItem(state.NewId(), NewItemFields.For(kind, ClampX(x), ClampZ(state, z)));
+        var fields = LevelDeclarations.NewItem(kind, EditorNumbers.TidyF(ClampZ(state, z)), EditorNumbers.TidyF(ClampX(x)));
+        // Rush zones and the finish span the road: they stand on the centre line.
+        if (kind.TypeName is "rush" or LevelPlayRules.FinishType) fields.X = 0f;
+        var item = new EditorItem(state.NewId(), fields);
         state.Change($"place {EditorLevelModel.DisplayName(kind.TypeName)}", level =>
         {
             level.Items.Add(item);
@@ -100,10 +102,10 @@ public static class EditorEdits
     public static string? SetField(EditorState state, EditorItem? item, EditorField field, string typed)
     {
         var text = typed.Trim();
-        JsonNode? value;
+        LevelValue? value;
         if (text.Length == 0)
         {
-            if (field.Required) return $"\"{field.Name}\" is needed: {field.Range}";
+            if (field.Required) return $"{field.Name} is needed: {field.Range}";
             value = null;
         }
         else if (!TryValue(field, text, out value, out var refusal)) return refusal;
@@ -111,9 +113,9 @@ public static class EditorEdits
         var id = item?.Id;
         state.Change($"set {field.Name} of {owner}", level =>
         {
-            var fields = id is { } i ? level.Find(i)!.Fields : level.Header;
-            if (value == null) fields.Remove(field.Name);
-            else fields[field.Name] = value;
+            LevelRecord fields = id is { } i ? level.Find(i)!.Item : level.Data;
+            if (value is { } v) fields.Set(field.Name, v);
+            else fields.Remove(field.Name);
         });
         return null;
     }
@@ -132,32 +134,27 @@ public static class EditorEdits
         state.CursorX = order[next].X;
     }
 
-    private static bool TryValue(EditorField field, string text, out JsonNode? value, out string? refusal)
+    private static bool TryValue(EditorField field, string text, out LevelValue? value, out string? refusal)
     {
-        value = null;
-        refusal = null;
+        LevelValue typed;
         switch (field.Type)
         {
             case LevelFieldType.Text:
-                value = text;
-                return true;
+                typed = LevelValue.Of(text);
+                break;
+            case LevelFieldType.Flag when text is "true" or "false":
+                typed = LevelValue.Of(text == "true");
+                break;
             case LevelFieldType.Flag:
-                if (text is "true" or "false")
-                {
-                    value = text == "true";
-                    return true;
-                }
-                refusal = $"{field.Name}: true or false";
-                return false;
+                typed = LevelValue.Of(text);
+                break;
             default:
-                if (!EditorNumbers.TryRead(text, out var number) || !field.Accepts(number))
-                {
-                    refusal = $"{field.Name}: {field.Range}";
-                    return false;
-                }
-                value = field.Type == LevelFieldType.Integer ? JsonValue.Create((long)Math.Round(number)) : JsonValue.Create(EditorNumbers.Tidy(number));
-                return true;
+                typed = EditorNumbers.TryRead(text, out var number) ? LevelValue.Of(EditorNumbers.Tidy(number)) : LevelValue.Of(text);
+                break;
         }
+        refusal = field.Refuse(typed) is { } reason ? $"{field.Name}: {field.Range} ({reason})" : null;
+        value = refusal == null ? typed : null;
+        return refusal == null;
     }
 
     private static void AddCopies(EditorState state, IReadOnlyList<EditorItem> items, float dz, string verb)

@@ -1,24 +1,36 @@
-using System.Text.Json.Nodes;
+using Scripts.Content.Levels;
 
 namespace Scripts.Editor;
 
-/// <summary>A level while it is edited: the level's own fields and its items in file order.</summary>
+/// <summary>A level while it is edited: the level's own data (its fields) and its items in file order, each with
+/// the id the editor follows it by. <see cref="ToData"/> gives the level as the game's checks, writer and play read it.</summary>
 public sealed class EditorLevel
 {
-    public EditorLevel(JsonObject header, List<EditorItem> items)
+    public EditorLevel(LevelData data, List<EditorItem> items)
     {
-        Header = header;
+        Data = data;
         Items = items;
     }
 
-    /// <summary>Every field of the level besides "items".</summary>
-    public JsonObject Header { get; }
+    /// <summary>The level's fields; its item list is filled from <see cref="Items"/> by <see cref="ToData"/>.</summary>
+    public LevelData Data { get; }
     public List<EditorItem> Items { get; }
 
-    public double Number(string name, double fallback) =>
-        EditorNumbers.TryGet(Header[name], out var d) ? d : fallback;
+    public double Number(string name, double fallback) => Data.TryGet(name, out var v) && v.IsNumber && double.IsFinite(v.Number) ? v.Number : fallback;
 
     public float Length => (float)Number("length", 0);
+
+    /// <summary>The level with its items in the editor's order, numbered as the checks number them.</summary>
+    public LevelData ToData()
+    {
+        Data.Items.Clear();
+        for (var i = 0; i < Items.Count; i++)
+        {
+            Items[i].Item.Index = i;
+            Data.Items.Add(Items[i].Item);
+        }
+        return Data;
+    }
 
     public int IndexOf(int id)
     {
@@ -37,6 +49,16 @@ public sealed class EditorLevel
     {
         var items = new List<EditorItem>(Items.Count);
         foreach (var item in Items) items.Add(item.Clone());
-        return new EditorLevel((JsonObject)Header.DeepClone(), items);
+        var data = Data.Clone();
+        data.Items.Clear();
+        return new EditorLevel(data, items);
+    }
+
+    /// <summary>A level of the game as the editor holds it, each item given an id from <paramref name="nextId"/>.</summary>
+    public static EditorLevel From(LevelData level, ref int nextId)
+    {
+        var items = new List<EditorItem>(level.Items.Count);
+        foreach (var item in level.Items) items.Add(new EditorItem(nextId++, item));
+        return new EditorLevel(level, items);
     }
 }

@@ -64,7 +64,7 @@ public static class EditorPlayTest
         var cut = level.Clone();
         cut.Items.RemoveAll(i => i.Z < z);
         foreach (var item in cut.Items) item.SetNumber("z", item.Z - z);
-        cut.Header["length"] = EditorNumbers.Tidy(MathF.Max(1f, level.Length - z));
+        cut.Data.Set("length", EditorNumbers.Tidy(MathF.Max(1f, level.Length - z)));
         return cut;
     }
 

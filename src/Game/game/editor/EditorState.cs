@@ -9,6 +9,7 @@ namespace Scripts.Editor;
 /// </summary>
 public sealed class EditorState
 {
+    private readonly EditorChecks _checks = new();
     private int _nextId;
 
     public EditorState(EditorLevel level, string fileName, int nextId)
@@ -120,7 +121,19 @@ public sealed class EditorState
         return items;
     }
 
-    public void Recheck() => Problems = EditorChecks.Run(Level, FileName);
+    public void Recheck() => Problems = _checks.Run(Level);
+
+    /// <summary>Problems the game refuses the level for (the rest are warnings).</summary>
+    public int ErrorCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var p in Problems)
+                if (p.IsError) n++;
+            return n;
+        }
+    }
 
     private void AfterChange()
     {

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using Scripts.Content.Levels;
 using Engine;
 using Scripts.Content;
 
@@ -58,25 +58,23 @@ public static class LevelEditor
         Left = null;
     }
 
+    /// <summary>A new level: every level field at its default, no items yet (the problems list asks for the finish).</summary>
     private static EditorState NewSession()
     {
-        var header = new JsonObject
-        {
-            ["levelID"] = 100,
-            ["length"] = 200,
-            ["roadMaterialDefaultID"] = 0,
-            ["recipeType"] = 0,
-            ["buckCollectMultiplier"] = 1,
-            ["maxLevelEndMoney"] = 300,
-        };
-        var state = new EditorState(new EditorLevel(header, new List<EditorItem>()), EditorFiles.FreeName(EditorFiles.NewLevelStem), 1)
+        var name = EditorFiles.FreeName(EditorFiles.NewLevelStem);
+        var data = LevelData.New(name, NewLevelID, NewLevelLength);
+        data.Items.Clear();
+        var nextId = 1;
+        return new EditorState(EditorLevel.From(data, ref nextId), name, nextId)
         {
             CursorZ = 10f,
             ViewZ = 12f,
-            Status = "new level: place items with Enter, save with Ctrl+S",
+            Status = "new level: pick a kind with [ ], place it with Enter, save with Ctrl+S",
         };
-        return state;
     }
+
+    public const int NewLevelID = 100;
+    public const float NewLevelLength = 200f;
 
     private static EditorState? Read(string file)
     {

@@ -55,10 +55,20 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     }
 
     /// <summary>After a won level: next level index (or the next of the cycle after the last one), score, upgrades
-    /// and level number go into the record, which is written. Nothing is stored while a chosen level is played.</summary>
+    /// and level number go into the record, which is written. Nothing is stored while a chosen level is played; a
+    /// level of the player's own keeps its money (and the upgrades bought for it) and moves on to the next of them.</summary>
     public void ExecuteWinCaseSaveActions()
     {
-        if (RequireLevelManager().PlaySpecificLevel) return;
+        var levels = RequireLevelManager();
+        if (levels.PlaysOwnLevels)
+        {
+            CalculateScoreForSave();
+            CalculateUpgradesForSave();
+            InGameSaveManager?.Save(RequireRecord());
+            levels.AdvanceOwnLevel();
+            return;
+        }
+        if (levels.PlaySpecificLevel) return;
         CalculateLevelIndexForSave();
         CalculateScoreForSave();
         CalculateUpgradesForSave();
@@ -125,7 +135,7 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
 
     private void CalculateScoreForSave()
     {
-        if (ScoreManager.IsAlive()) RequireRecord().SetScore(ScoreManager!.GameScore);
+        if (ScoreManager.IsAlive()) ScoreManager!.Wallet.Bank();
     }
 
     private void CalculateUpgradesForSave()

@@ -21,6 +21,9 @@ public class SettingsManager : Component, IBackHandler
     /// <summary>The motion switch: OPEN is full motion, CLOSED calms camera shake and confetti (kept on this device).</summary>
     public UIButton? motionButton;
     public UIText? motionButtonText;
+    /// <summary>Opens the desktop settings (vsync, frame cap, window, volume, colour-blind look, controls).</summary>
+    public UIButton? moreButton;
+    public Scripts.UI.DesktopSettingsPanel? desktopSettings;
 
     private const string _open = "OPEN";
     private const string _closed = "CLOSED";
@@ -82,6 +85,8 @@ public class SettingsManager : Component, IBackHandler
         OnHapticButtonClicked?.Invoke(this, EventArgs.Empty);
     }
 
+    public void OpenMore() => desktopSettings?.Open();
+
     public void Close()
     {
         OnExitButtonClicked?.Invoke(this, EventArgs.Empty);
@@ -95,6 +100,7 @@ public class SettingsManager : Component, IBackHandler
         if (soundButton != null) soundButton.OnClick += ToggleSound;
         if (hapticButton != null) hapticButton.OnClick += ToggleHaptic;
         if (motionButton != null) motionButton.OnClick += ToggleMotion;
+        if (moreButton != null) moreButton.OnClick += OpenMore;
         if (exitButton != null) exitButton.OnClick += Close;
         if (exitButton2 != null) exitButton2.OnClick += Close;
     }

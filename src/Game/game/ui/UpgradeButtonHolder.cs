@@ -142,8 +142,7 @@ public class UpgradeButtonHolder : Component
         if (SellsForMoney)
         {
             var price = Price;
-            var score = hub.ScoreManager!;
-            score.SetGameScore(score.GameScore - price);
+            if (!hub.ScoreManager!.Spend(price)) return;
             EarnUpgradeInitialBuck(steps);
             PublisherEvents.TallyEvent(EventKeys.MoreBucksPurchased, new[] { AnalyticsParameter.Integer("purchase_value", price) }, false);
             return;

@@ -32,8 +32,8 @@ public sealed class GameManagerEventBinding : IGameManagerEventBinder
 
         if (hub.ScoreManager.IsAlive())
         {
-            hub.ScoreManager!.SetScore(record.Score);
-            hub.UIManager?.SetGameScoreText(record.Score.ToString(CultureInfo.InvariantCulture));
+            hub.ScoreManager!.Wallet.Attach(record);
+            hub.UIManager?.SetGameScoreText(hub.ScoreManager.GameScore.ToString(CultureInfo.InvariantCulture));
         }
 
         // Only the coffee-shop scene has a furniture manager; it runs the café's whole start-up.

@@ -48,7 +48,8 @@ public sealed class LevelManagerEventBinding : IGameManagerEventBinder
         TallyCore.GenericSystems.CoinSpawner.CoinSpawner.Instance?.DropFlights();
         if (hub.ScoreManager.IsAlive())
         {
-            hub.ScoreManager!.SetScore(record.Score);
+            // A level left without banking (a restart, a chosen level) gives its money back.
+            hub.ScoreManager!.Wallet.Attach(record);
             hub.ScoreManager.ResetLevelScore();
             hub.UIManager?.SetGameScoreText(hub.ScoreManager.GameScore.ToString(CultureInfo.InvariantCulture));
         }

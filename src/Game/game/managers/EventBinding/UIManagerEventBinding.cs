@@ -26,7 +26,7 @@ public sealed class UIManagerEventBinding : IGameManagerEventBinder
     private void OnNextButtonClicked(object? sender, EventArgs e)
     {
         var hub = _hub!;
-        if (hub.ScoreManager.IsAlive()) Record.SetScore(hub.ScoreManager!.GameScore);
+        if (hub.ScoreManager.IsAlive()) hub.ScoreManager!.Wallet.Bank();
         hub.InGameSaveManager?.Save(Record);
         hub.LoadNextLevel();
     }

@@ -56,7 +56,8 @@ public partial class Player : Component
         }
         var hub = Singleton.Get<GameManager>();
         var record = hub?.ActiveSaveData ?? throw new InvalidOperationException(MissingSaveMessage);
-        if (CurrentRank.RankValue > record.HighScore)
+        // A level of the player's own never sets the campaign's best.
+        if (CurrentRank.RankValue > record.HighScore && Singleton.Get<Scripts.Managers.LevelManager>()?.PlaysOwnLevels != true)
         {
             CurrentRank.SetHighScore();
             RunnerFeedback.PlaySfx(RunnerFeedback.NewHighScore, false);

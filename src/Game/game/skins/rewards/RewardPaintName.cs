@@ -27,9 +27,13 @@ public sealed class RewardPaintName : IReward
         if (levelMono != null) levelMono.IsRewardedWatched = true;
     }
 
-    public void OnRewardFailed() { }
+    public const string FailedNotice = "The video didn't play. Your name is not saved yet.";
+    public const string SkippedNotice = "Watch the video to the end to save your name.";
 
-    public void OnRewardSkipped() { }
+    // The screen stays open with the strokes as they are; a line says why nothing was saved.
+    public void OnRewardFailed() => MonetizationSystems.AdsManager.Instance?.ShowNotice(FailedNotice);
+
+    public void OnRewardSkipped() => MonetizationSystems.AdsManager.Instance?.ShowNotice(SkippedNotice);
 
     public string GetRewardName() => "Reward paint name save.";
 
