@@ -57,8 +57,10 @@ public sealed class HostLoop(IHostBackend host)
                 if (Input != null)
                 {
                     _input.Clear();
+                    _input.TakeCurrentState(dt);
                     Input.Poll(_input);
                     _input.Deliver();
+                    dt = _input.DeltaTime;
                 }
                 Loop.RunFrame(dt);
                 frames++;
