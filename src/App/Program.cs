@@ -61,6 +61,9 @@ public static class Program
         Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
         Engine.Services.DataFolderCheck.RemoveStaleTemporaryFiles(dataFolder, DateTime.UtcNow);
         Engine.Services.ServiceRegistry.UseLocal(AppInfo.DataFolder, remoteSettingsPath);
+        // The player's keys and desktop settings, before the window opens with them.
+        KeyBindings.Load(Engine.Services.ServiceRegistry.Preferences);
+        DesktopSettings.Load(Engine.Services.ServiceRegistry.Preferences);
         if (replay == null)
         {
             if (request.Host.Seed is { } seed) GameRandom.Seed(seed);

@@ -148,6 +148,8 @@ public abstract class CafeFixture : ServicesFixture
         button.standardBg = new SceneObject("StandardBg", o.Transform);
         button.adsBg = new SceneObject("AdsBg", o.Transform);
         button.adImage = new SceneObject("AdImage", o.Transform);
+        button.emptyNote = new SceneObject("EmptyNote", o.Transform);
+        button.emptyNoteText = button.emptyNote.AddComponent<UIText>();
         return button;
     }
 

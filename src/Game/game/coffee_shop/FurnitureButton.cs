@@ -21,6 +21,12 @@ public class FurnitureButton : Component
     public SceneObject? lockedBg;
     public SceneObject? lockImage;
     public SceneObject? adImage;
+    /// <summary>On the ad card with nothing to offer: why it is empty, instead of a lock that opens nothing.</summary>
+    public SceneObject? emptyNote;
+    public UIText? emptyNoteText;
+
+    public const string RewardedLaterNote = "after more buys";
+    public const string RewardedDoneNote = "all taken";
 
     public Furniture? ActiveFurniture { get; set; }
     public bool IsRewarded => rewarded;
@@ -42,7 +48,12 @@ public class FurnitureButton : Component
     public void SetButton(Furniture? furniture, bool isActive)
     {
         var locked = furniture != null && Money < furniture.cost && !rewarded;
-        var showLock = locked || furniture == null;
+        // An empty ad card says why it is empty; an empty money card keeps its lock.
+        var emptyAd = rewarded && furniture == null;
+        var showLock = locked || (furniture == null && !emptyAd);
+        emptyNote?.SetActive(emptyAd);
+        if (emptyAd && emptyNoteText != null)
+            emptyNoteText.Text = cafeUIManager?.furnitureManager is { } manager && !manager.HasRewardedPieceLeft() ? RewardedDoneNote : RewardedLaterNote;
         lockedBg?.SetActive(showLock);
         lockImage?.SetActive(showLock);
         if (image != null) image.Enabled = furniture != null;

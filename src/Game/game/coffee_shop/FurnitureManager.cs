@@ -211,6 +211,14 @@ public class FurnitureManager : Component, IInitializable
 
     public Furniture? GetFurnitureForRewardedButton() => NextOffer(rewarded: true);
 
+    /// <summary>A piece for an ad is still to come (not opened yet), though none may be on offer now.</summary>
+    public bool HasRewardedPieceLeft()
+    {
+        foreach (var piece in furnitureList)
+            if (piece.isRewarded && !piece.isOpened && !piece.isActive) return true;
+        return false;
+    }
+
     private Furniture? NextOffer(bool rewarded)
     {
         foreach (var piece in furnitureList)
