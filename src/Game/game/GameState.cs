@@ -17,5 +17,6 @@ public static class GameState
         PublisherExtension.ClearCachesForTests();
         Skins.TapControllerFactory.Clear();
         Content.Levels.LevelLibrary.UseBuiltInLevels();
+        MyLevels.MyLevelsPlay.Reset();
     }
 }
