@@ -8,8 +8,9 @@ namespace Scripts.Ads;
 /// The local store review's rating dialog: shown while the <see cref="InGameStoreReview"/> has a launch open, it
 /// lets the player pick one to five stars and rate, or put it off. Closing goes through the service, which then
 /// completes the launch. Sits on an always-active canvas object; <see cref="dialogRoot"/> is what appears.
-/// When the store review service is some other kind, the dialog stays hidden. While it shows, Back puts it off,
-/// like "Not now": the key must not reach the screen under it (the claim after a win).
+/// When the store review service is some other kind, the dialog stays hidden. It comes up only over a quiet start
+/// screen (<see cref="InterruptionRule"/>). While it shows, Back puts it off, like "Not now": the key must not reach
+/// the screen under it.
 /// </summary>
 public sealed class RatingDialog : Component, IBackHandler
 {
@@ -152,9 +153,10 @@ public sealed class RatingDialog : Component, IBackHandler
     {
         _appearIn = -1f;
         if (dialogRoot == null || IsShowing) return;
-        // Not under a full-screen ad (an interstitial may be asked for with the same level end): Back would put the
-        // unseen dialog off instead of closing the ad. It comes up the frame after the ad has gone.
-        if ((GamePause.Reasons & GamePause.Reason.Overlay) != 0)
+        // Only over a start screen that has settled with nothing over it and that no interstitial has just covered:
+        // never under a full-screen ad (Back would put the unseen dialog off instead of closing the ad), never right
+        // after one. Until then it waits, a frame at a time.
+        if (!InterruptionRule.RatingDialogMayShow())
         {
             _appearIn = 0f;
             return;
