@@ -42,6 +42,7 @@ public static class ResultPanelBuilder
         ui.nextLevelButton = Button("NextButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 80f), new Vector2(580f, 170f), Palette.Green, 85f);
         ButtonLabel(ui.nextLevelButton, "NEXT", 88f);
         ui.nextLevelButton.IsPrimary = true;
+        WatchButtonBuilder.Add(card.Transform, bestOfLevel: false);
 
         card.SceneObject.AddComponent(new WinCelebration
         {
