@@ -60,6 +60,12 @@ public static class Program
             LevelCheckBench.Run(args);
             return;
         }
+        if (args.Length > 1 && args[0] == "long-level")
+        {
+            // The editor's yardstick level as a file, for the window benchmark (bench/editor-fps.sh).
+            Scripts.Content.Levels.LevelFileWriter.Save(LongLevel.Build(), args[1]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "cafe-frames")
         {
             CafeFrames.Run(args);

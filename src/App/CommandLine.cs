@@ -31,6 +31,10 @@ public static class CommandLine
                                    settings) or controls
           --edit FILE              open a level file in the level editor
           --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
+          --replay FILE            play a recorded run again (a .cupreplay file from the data folder's replays/);
+                                   with --headless as fast as possible, ending with the summary the run had
+          --replay-anyway          play a replay made with another game version, level file or settings
+          --speed N                with --replay in the window: 1, 2 or 4 times as fast (keys change it as it plays)
           --help                   show this text
         """;
 
@@ -39,6 +43,7 @@ public static class CommandLine
     {
         var request = new LaunchRequest();
         error = null;
+        var speedGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -56,6 +61,16 @@ public static class CommandLine
                     }
                     break;
                 case "--help" or "-h": request.ShowHelp = true; break;
+                case "--replay-anyway": request.ReplayAnyway = true; break;
+                case "--replay":
+                    if (!TryPath(args, ref i, out var replay, ref error)) return null;
+                    request.ReplayPath = replay;
+                    break;
+                case "--speed":
+                    if (!TryChoice(args, ref i, SpeedChoices, out var speed, ref error)) return null;
+                    request.ReplaySpeed = int.Parse(speed, CultureInfo.InvariantCulture);
+                    speedGiven = true;
+                    break;
                 case "--frames":
                     if (!TryInt(args, ref i, 1, out var frames, ref error)) return null;
                     request.Host.Frames = frames;
@@ -119,8 +134,24 @@ public static class CommandLine
                     return null;
             }
         }
+        if (request.ReplayPath == null && (request.ReplayAnyway || speedGiven))
+        {
+            error = $"{(request.ReplayAnyway ? "--replay-anyway" : "--speed")} needs --replay FILE";
+            return null;
+        }
+        if (request.ReplayPath != null && FixedByReplay(request) is { } fixedFlag)
+        {
+            error = $"--replay plays the run as it was launched; {fixedFlag} cannot be given with it";
+            return null;
+        }
         return request;
     }
+
+    /// <summary>A flag whose value a replay file fixes, if one was given.</summary>
+    private static string? FixedByReplay(LaunchRequest request) =>
+        request.Level != null ? "--level" : request.Levels != null ? "--levels" : request.Autoplay ? "--autoplay"
+        : request.Host.Seed != null ? "--seed" : request.Ads != null ? "--ads" : request.Open != null ? "--open"
+        : request.Demo ? "--demo" : null;
 
     private static bool TryInt(IReadOnlyList<string> args, ref int i, int minimum, out int value, ref string? error)
     {
@@ -142,6 +173,7 @@ public static class CommandLine
         return true;
     }
 
+    private static readonly string[] SpeedChoices = ["1", "2", "4"];
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
     private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor", "settings", "more", "controls"];
 

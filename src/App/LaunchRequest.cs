@@ -24,6 +24,12 @@ public sealed class LaunchRequest
     public string? Ads { get; set; }
     /// <summary>"shop", "cafe" or "paint": the screen to open at start; null for the start screen.</summary>
     public string? Open { get; set; }
+    /// <summary>A replay file to play instead of playing.</summary>
+    public string? ReplayPath { get; set; }
+    /// <summary>Plays a replay made with another game version, level file or settings (with a warning).</summary>
+    public bool ReplayAnyway { get; set; }
+    /// <summary>With a replay in the window: 1, 2 or 4 frames per frame shown.</summary>
+    public int ReplaySpeed { get; set; } = 1;
     /// <summary>A level file to open in the level editor.</summary>
     public string? EditFile { get; set; }
 }

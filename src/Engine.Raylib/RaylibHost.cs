@@ -28,7 +28,7 @@ public sealed unsafe class RaylibHost : IHostBackend
     private string? _screenshotError;
     private bool _screenshotTaken;
     private bool _keepsPlacement;
-    private bool _fullscreen;
+    private readonly WindowSettings _settings = new();
     private WindowPlacement _windowed;
     private readonly Stopwatch _wall = new();
     private readonly Action<Scene> _onSceneLoaded;
@@ -71,7 +71,7 @@ public sealed unsafe class RaylibHost : IHostBackend
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        if (!options.Uncapped && DesktopSettings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         // The glyphs are rasterised while the window system opens the window.
@@ -86,10 +86,12 @@ public sealed unsafe class RaylibHost : IHostBackend
         }
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetRate());
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : WindowSettings.MonitorRate());
         // A screenshot run keeps its fixed size so its pictures compare; a player's window opens as it was left.
         _keepsPlacement = options.ScreenshotPath == null;
         if (_keepsPlacement) RestorePlacement();
+        ApplySettings();
+        WindowSettings.LoadPadMappings();
 
         Fonts.Load(fonts);
         StartupTimeline.Mark("window: fonts loaded");
@@ -106,6 +108,7 @@ public sealed unsafe class RaylibHost : IHostBackend
 
     public float BeginFrame(int frame)
     {
+        ApplySettings();
         UpdateViewport();
         UpdateFocus();
         var now = _wall.Elapsed.TotalSeconds;
@@ -187,9 +190,22 @@ public sealed unsafe class RaylibHost : IHostBackend
         _renderer.Draw(vp, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CameraOffset(), hidden);
         Raylib.EndScissorMode();
         UiPainter.Paint(vp.X, vp.Y, vp.Width, vp.Height);
+        if (HostOverlay.Text is { } overlay) DrawOverlay(overlay, vp);
         if (_options.ScreenshotPath != null && _frames + 1 >= Math.Max(1, _options.ScreenshotAtFrame) && !_screenshotTaken)
             TakeScreenshot(_options.ScreenshotPath, vp);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The host's own lines over the top of the view, on a dark band so they read over any scene.</summary>
+    private static void DrawOverlay(string text, Viewport vp)
+    {
+        var size = Math.Max(12f, vp.Width / 34f);
+        var font = Fonts.Get(size);
+        var lines = 1;
+        foreach (var c in text) if (c == '\n') lines++;
+        var height = (int)(lines * size * 1.25f + size * 0.6f);
+        Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, height, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawTextEx(font, text, new Vector2(vp.X + size * 0.5f, vp.Y + size * 0.3f), size, 1f, Raylib_cs.Color.White);
     }
 
     /// <summary>The camera nudge that stands in for haptics on the desktop; only the picture moves.</summary>
@@ -224,16 +240,19 @@ public sealed unsafe class RaylibHost : IHostBackend
         Screen.SetSize(_viewport.Width, _viewport.Height);
     }
 
+    /// <summary>Whether the window has the focus, and whether it is away (minimised or unfocused), as of this frame.</summary>
+    internal bool Focused { get; private set; } = true;
+    internal bool Away { get; private set; }
+
     private void UpdateFocus()
     {
         // Without a window manager (a virtual display) a window may never get focus; that is not a focus loss.
+        // Reported through the input frame, which hands it to the game: a playback gives the recorded focus instead.
         var focused = Raylib.IsWindowFocused();
         if (focused) _everFocused = true;
-        if (_everFocused) AppInfo.SetFocus(focused);
-        var away = Raylib.IsWindowMinimized() || (_everFocused && !focused);
-        if (away) GamePause.Hold(GamePause.Reason.WindowAway);
-        else GamePause.Release(GamePause.Reason.WindowAway);
-        if (!_fullscreen && !Raylib.IsWindowMinimized()) _windowed = CurrentWindowed();
+        Focused = !_everFocused || focused;
+        Away = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        if (_settings.ShownMode == WindowMode.Windowed && !Raylib.IsWindowMinimized()) _windowed = CurrentWindowed();
     }
 
     private static WindowPlacement CurrentWindowed()
@@ -242,11 +261,25 @@ public sealed unsafe class RaylibHost : IHostBackend
         return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
+    /// <summary>The fullscreen key: a window goes borderless over the whole monitor, any full screen back to the window.</summary>
     internal void ToggleFullscreen()
     {
-        if (!_fullscreen) _windowed = CurrentWindowed();
-        Raylib.ToggleBorderlessWindowed();
-        _fullscreen = !_fullscreen;
+        if (_settings.ShownMode == WindowMode.Windowed) _windowed = CurrentWindowed();
+        DesktopSettings.SetWindowMode(_settings.ShownMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed,
+            Engine.Services.ServiceRegistry.Preferences);
+        ApplySettings();
+    }
+
+    /// <summary>The player's vsync, frame cap and window mode, when they changed (the settings screen applies them at once).</summary>
+    private void ApplySettings()
+    {
+        if (_settings.ApplyIfChanged(_options.Uncapped, _keepsPlacement, () => _windowed, Restore)) UpdateViewport();
+    }
+
+    private static void Restore(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
     }
 
     private void RestorePlacement()
@@ -264,21 +297,18 @@ public sealed unsafe class RaylibHost : IHostBackend
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
         _windowed = placement with { Fullscreen = false };
-        if (placement.Fullscreen) ToggleFullscreen();
+        // A window left full screen by a build before the window-mode setting comes back full screen.
+        if (placement.Fullscreen && DesktopSettings.WindowMode == WindowMode.Windowed)
+            DesktopSettings.SetWindowMode(WindowMode.Borderless, Engine.Services.ServiceRegistry.Preferences);
     }
 
     private void SavePlacement()
     {
-        try { (_windowed with { Fullscreen = _fullscreen }).Save(Engine.Services.ServiceRegistry.Preferences); }
+        try { (_windowed with { Fullscreen = _settings.ShownMode != WindowMode.Windowed }).Save(Engine.Services.ServiceRegistry.Preferences); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The window's size and place could not be kept: {e.Message}");
         }
     }
 
-    private static int TargetRate()
-    {
-        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return rate is >= 30 and <= 360 ? rate : 60;
-    }
 }

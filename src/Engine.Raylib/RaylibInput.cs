@@ -13,5 +13,9 @@ internal sealed class RaylibInput(RaylibHost host) : IInputSource
         }
         var view = host.View;
         RaylibPointer.Poll(frame, view.X, view.Y, view.Width, view.Height);
+        frame.ScreenWidth = view.Width;
+        frame.ScreenHeight = view.Height;
+        frame.Focused = host.Focused;
+        frame.Away = host.Away;
     }
 }

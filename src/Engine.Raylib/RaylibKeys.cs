@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The keyboard's and the first gamepad's presses, by meaning, and the gamepad's steering. A gamepad plugged in
-/// while the game runs is picked up on the next frame. Fullscreen keys are the host's own and are returned here.
+/// The keyboard's and the first gamepad's presses, by meaning, and the gamepad's steering. The keys and buttons of
+/// the actions a player may bind come from <see cref="KeyBindings"/>; while a settings screen listens for a binding
+/// (<see cref="KeyCapture"/>) the next press goes to it alone. A gamepad plugged in while the game runs is picked up on
+/// the next frame. Fullscreen keys are the host's own and are returned here.
 /// </summary>
 public static class RaylibKeys
 {
@@ -21,19 +23,25 @@ public static class RaylibKeys
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             RaylibKeyboard.Report(key, shift, control);
+            // A settings screen choosing a binding takes the key as itself.
+            if (KeyCapture.Offer((KeyCode)(int)key)) continue;
+            if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            {
+                fullscreen = true;
+                continue;
+            }
+            if (KeyBindings.TryActionOf((KeyCode)(int)key, out var action))
+            {
+                fullscreen |= Press(frame, action);
+                continue;
+            }
             switch (key)
             {
-                case KeyboardKey.F11: fullscreen = true; break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt: fullscreen = true; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: frame.Press(GameKey.Confirm); break;
-                case KeyboardKey.Escape: frame.Press(GameKey.Back); break;
-                case KeyboardKey.P: frame.Press(GameKey.Pause); break;
                 case KeyboardKey.U: frame.Press(GameKey.TestShowrooms); break;
                 case KeyboardKey.Tab: frame.Press(shift ? GameKey.FocusPrevious : GameKey.FocusNext); break;
                 case KeyboardKey.Up or KeyboardKey.W: frame.Press(GameKey.FocusUp); break;
                 case KeyboardKey.Down or KeyboardKey.S: frame.Press(GameKey.FocusDown); break;
-                case KeyboardKey.Left: frame.Press(GameKey.FocusLeft); break;
-                case KeyboardKey.Right: frame.Press(GameKey.FocusRight); break;
             }
         }
 
@@ -41,15 +49,31 @@ public static class RaylibKeys
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown)) frame.Press(GameKey.Confirm);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight)) frame.Press(GameKey.Back);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight)) frame.Press(GameKey.Pause);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceUp)) frame.Press(GameKey.FocusUp);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceDown)) frame.Press(GameKey.FocusDown);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceLeft)) frame.Press(GameKey.FocusLeft);
-            if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceRight)) frame.Press(GameKey.FocusRight);
+            for (var button = PadButton.DpadUp; button <= PadButton.RightStick; button++)
+            {
+                if (!Raylib.IsGamepadButtonPressed(Pad, (GamepadButton)(int)button) || KeyCapture.Offer(button)) continue;
+                if (KeyBindings.TryActionOf(button, out var action)) fullscreen |= Press(frame, action);
+                else if (button == PadButton.A) frame.Press(GameKey.Confirm);
+                else if (button == PadButton.DpadUp) frame.Press(GameKey.FocusUp);
+                else if (button == PadButton.DpadDown) frame.Press(GameKey.FocusDown);
+            }
         }
         return fullscreen;
+    }
+
+    /// <summary>A bound key's or button's meaning; true for the fullscreen toggle, which is the window's own. The steering
+    /// keys also move a visible focus ring sideways.</summary>
+    private static bool Press(InputFrame frame, BoundAction action)
+    {
+        switch (action)
+        {
+            case BoundAction.Fullscreen: return true;
+            case BoundAction.Back: frame.Press(GameKey.Back); break;
+            case BoundAction.Pause: frame.Press(GameKey.Pause); break;
+            case BoundAction.SteerLeft: frame.Press(GameKey.FocusLeft); break;
+            case BoundAction.SteerRight: frame.Press(GameKey.FocusRight); break;
+        }
+        return false;
     }
 
     /// <summary>The gamepad's steering this frame, -1 to 1: the pad's left and right, else the left stick through its curve.</summary>
@@ -57,8 +81,8 @@ public static class RaylibKeys
     {
         if (!Raylib.IsGamepadAvailable(Pad)) return 0f;
         var pad = 0f;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceLeft)) pad -= 1f;
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.LeftFaceRight)) pad += 1f;
+        if (Raylib.IsGamepadButtonDown(Pad, (GamepadButton)(int)KeyBindings.PadFor(BoundAction.SteerLeft))) pad -= 1f;
+        if (Raylib.IsGamepadButtonDown(Pad, (GamepadButton)(int)KeyBindings.PadFor(BoundAction.SteerRight))) pad += 1f;
         if (pad != 0f) return pad;
         return StickCurve.Shape(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX));
     }

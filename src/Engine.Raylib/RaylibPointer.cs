@@ -15,8 +15,9 @@ public static class RaylibPointer
         // gesture still sees it.
         frame.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsGestureDetected(Gesture.Tap);
         var axis = 0f;
-        if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) axis -= 1f;
-        if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) axis += 1f;
+        // The bound steering keys, and A and D always (the menus keep them, so no other action can hold them).
+        if (Raylib.IsKeyDown((KeyboardKey)(int)KeyBindings.KeyFor(BoundAction.SteerLeft)) || Raylib.IsKeyDown(KeyboardKey.A)) axis -= 1f;
+        if (Raylib.IsKeyDown((KeyboardKey)(int)KeyBindings.KeyFor(BoundAction.SteerRight)) || Raylib.IsKeyDown(KeyboardKey.D)) axis += 1f;
         frame.SwerveAxis = Math.Clamp(axis + RaylibKeys.GamepadSteering(), -1f, 1f);
     }
 }

@@ -1,5 +1,6 @@
 namespace App.Tests;
 
+[Collection(ProgramRuns.Name)]
 public class StartUpProblemTests
 {
     [Fact]

@@ -42,6 +42,10 @@ public static class SceneManager
         _introScenes = BuildList.Count;
     }
 
+    /// <summary>Whether the first scene is the first intro scene: null follows <see cref="Drawing.FramesAreDrawn"/>; a
+    /// replay sets it to start as the recorded run started, whether or not it draws.</summary>
+    public static bool? ShowsIntro { get; set; }
+
     /// <summary>Queues the game's first scene: the first of the build list, or, where no frame is drawn
     /// (<see cref="Drawing.FramesAreDrawn"/>), the first after the intro scenes, so every frame is the game's.</summary>
     public static void LoadFirstScene()
@@ -90,7 +94,7 @@ public static class SceneManager
     internal static void RunPendingLoad()
     {
         if (_pending == NoLoad) return;
-        var index = _pending == FirstScene ? (Drawing.FramesAreDrawn ? 0 : _introScenes) : _pending;
+        var index = _pending == FirstScene ? ((ShowsIntro ?? Drawing.FramesAreDrawn) ? 0 : _introScenes) : _pending;
         _pending = NoLoad;
         SceneUnloading?.Invoke(_active);
         var old = _active;
@@ -127,5 +131,6 @@ public static class SceneManager
         _pending = NoLoad;
         SceneLoaded = null;
         SceneUnloading = null;
+        ShowsIntro = null;
     }
 }

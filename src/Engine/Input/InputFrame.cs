@@ -29,6 +29,20 @@ public sealed class InputFrame
     /// <summary>The keys pressed this frame, one bit per <see cref="GameKey"/>.</summary>
     public uint KeysPressed { get; set; }
 
+    /// <summary>The frame's length in seconds, as the host's clock gave it; the loop runs the frame with what the
+    /// input source leaves here (a recorder rounds it, a playback gives the recorded one).</summary>
+    public float DeltaTime { get; set; }
+
+    /// <summary>The game's screen in pixels: the window's letterboxed view.</summary>
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>Whether the window has the focus (a window that never had it counts as focused).</summary>
+    public bool Focused { get; set; } = true;
+
+    /// <summary>The window is minimised or lost its focus: no time passes in the game.</summary>
+    public bool Away { get; set; }
+
     public void Press(GameKey key) => KeysPressed |= 1u << (int)key;
 
     public bool WasPressed(GameKey key) => (KeysPressed & (1u << (int)key)) != 0;
@@ -49,6 +63,21 @@ public sealed class InputFrame
         PointerPosition = other.PointerPosition;
         SwerveAxis = other.SwerveAxis;
         KeysPressed = other.KeysPressed;
+        DeltaTime = other.DeltaTime;
+        ScreenWidth = other.ScreenWidth;
+        ScreenHeight = other.ScreenHeight;
+        Focused = other.Focused;
+        Away = other.Away;
+    }
+
+    /// <summary>Takes the screen, focus and pause as they stand, so that a source that reports none of them leaves them so.</summary>
+    public void TakeCurrentState(float deltaTime)
+    {
+        DeltaTime = deltaTime;
+        ScreenWidth = Screen.Width;
+        ScreenHeight = Screen.Height;
+        Focused = AppInfo.IsFocused;
+        Away = GamePause.IsFrozen;
     }
 
     /// <summary>Reference pixels from window pixels (origin top-left, y down) of a view placed at
@@ -60,6 +89,10 @@ public sealed class InputFrame
     /// <summary>Hands this frame to the touch and key facilities: the loop's single point of outside input.</summary>
     public void Deliver()
     {
+        Screen.SetSize(ScreenWidth, ScreenHeight);
+        AppInfo.SetFocus(Focused);
+        if (Away) GamePause.Hold(GamePause.Reason.WindowAway);
+        else GamePause.Release(GamePause.Reason.WindowAway);
         var screen = new Vector2(PointerPosition.X * Screen.Width / ReferenceWidth, PointerPosition.Y * Screen.Height / ReferenceHeight);
         // A quick click can press and release between two frames: it still gets its down before its up.
         if (PointerPressed && !PointerDown) TouchInput.FeedPointer(true, screen);

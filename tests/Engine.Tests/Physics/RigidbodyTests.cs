@@ -94,4 +94,31 @@ public class RigidbodyTests
         RunSteps(50);
         Assert.True(rb.Transform.Position.Y < -3f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_sliding_on_the_floor_slows_by_the_friction_share_of_its_weight(bool sphere)
+    {
+        var rb = Body("Cup", new Vector3(-5, 0.5f, 0), sphere);
+        rb.Velocity = new Vector3(6, 0, 0);
+
+        RunSteps(25);
+
+        // Each step gravity presses Step * g into the floor, and the body loses that times the friction along it.
+        var expected = 6f - 25 * Step * 9.81f * PhysicsWorld.Friction;
+        Assert.Equal(expected, rb.Velocity.X, 1);
+        Assert.Equal(0.5f, rb.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_static_trigger_on_a_colliding_layer_lets_a_falling_body_through_to_the_floor()
+    {
+        Box("Zone", new Vector3(3, 1, 0), new Vector3(2, 2, 2), trigger: true, probe: false);
+        var rb = Body("Cup", new Vector3(3, 4, 0), sphere: false);
+
+        RunSteps(120);
+
+        Assert.Equal(0.5f, rb.Transform.Position.Y, 2);
+    }
 }

@@ -64,7 +64,8 @@ public class RatingDialogTests : UiFixture
         Tap(TrackPoint);
         Assert.Equal(1, starts);
 
-        // The next request starts with no stars chosen.
+        // The next request, over the next start screen, starts with no stars chosen.
+        Ui.SetEarlyGameStatus(true);
         RequestReview();
         Assert.True(dialog.IsShowing);
         Assert.Equal(0, dialog.SelectedStars);
@@ -91,6 +92,7 @@ public class RatingDialogTests : UiFixture
     {
         _review.LaunchReviewFlow(_review.RequestReviewFlow().Info!);
         var dialog = BuildScene();
+        Frames((int)(InterruptionRule.SettleSeconds * 60f) + 2); // once the start screen has settled
         Assert.True(dialog.IsShowing);
 
         Frames(30);
@@ -116,8 +118,12 @@ public class RatingDialogTests : UiFixture
         Tap(CentreOf(Ui.nextLevelButton!));
         Assert.Equal(1, next);
 
+        // Not during the switch to the next level either: it waits for that level's start screen.
         Ui.ShowInGameUI();
-        Frames(3);
+        Frames(30);
+        Assert.False(dialog.IsShowing);
+        Ui.SetEarlyGameStatus(true);
+        Frames(40);
         Assert.True(dialog.IsShowing);
     }
     [Fact]

@@ -52,6 +52,35 @@ public class CoffeeShopSceneTests : RunnerFixture
         return found;
     }
 
+    [Theory]
+    [InlineData(true, "Level 3 opens your own cafe!")] // opened by itself at its unlock level after a win
+    [InlineData(false, null)]                          // the player pressed CAFE: nothing to explain
+    public void A_cafe_that_opens_by_itself_says_why_in_one_line(bool byItself, string? line)
+    {
+        StoreRecord(r =>
+        {
+            r.LevelNumber = 2;
+            r.LevelIndex = 2;
+            r.Score = 900;
+        });
+        BootMainScene(10);
+        var main = Singleton.Get<UIManager>()!;
+        if (byItself)
+        {
+            main.CanDirectedCoffeeShop = true;
+            main.CheckButtonsInteractable();
+        }
+        else main.coffeeShopButton!.Click();
+        RunUntil(() => Scene == SceneNames.CoffeeShop && World.FindFirst<CafeUIManager>() != null);
+        Frames(2);
+
+        var note = World.FindFirst<CafeUIManager>()!.arrivalNote!;
+        Assert.Equal(line != null, note.IsShowing);
+        if (line != null) Assert.Equal(line, note.text!.Text);
+        Frames((int)(note.seconds * 60f) + 5);
+        Assert.False(note.IsShowing);
+    }
+
     [Fact]
     public void The_cafe_is_entered_from_the_start_screen_shops_and_returns_to_the_level_as_it_was_left()
     {
@@ -163,11 +192,13 @@ public class CoffeeShopSceneTests : RunnerFixture
     [Fact]
     public void Every_piece_of_the_cafe_is_reachable_in_spot_order_and_prices_rise_from_about_a_hundred()
     {
-        var pieces = CafeCatalogue.AllPieces().ToList();
+        var all = CafeCatalogue.AllPieces().ToList();
+        Assert.Equal(all.Count, all.Select(p => p.Id).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(p => p.Order).Distinct().Count());
+        // The café as it opens: the tiers that later levels add are checked in CafeTierTests.
+        var pieces = all.Where(p => p.OpenLevel == 1).ToList();
         Assert.True(CafeCatalogue.Spots.Length >= 6);
-        Assert.All(CafeCatalogue.Spots, s => Assert.InRange(s.Pieces.Length, 2, 3));
-        Assert.Equal(pieces.Count, pieces.Select(p => p.Id).Distinct().Count());
-        Assert.Equal(pieces.Count, pieces.Select(p => p.Order).Distinct().Count());
+        Assert.All(CafeCatalogue.Spots, s => Assert.InRange(s.Pieces.Count(p => p.OpenLevel == 1), 2, 3));
         Assert.InRange(pieces.Min(p => p.Cost), 100, 150);
         Assert.InRange(pieces.Max(p => p.Cost), 2000, 5000);
         Assert.InRange(pieces.Count(p => p.Rewarded), 1, 2);

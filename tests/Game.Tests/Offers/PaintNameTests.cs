@@ -99,6 +99,26 @@ public class PaintNameTests : PaintNameFixture
     }
 
     [Fact]
+    public void Opened_by_itself_at_its_unlock_level_the_screen_says_why_and_opened_by_the_button_it_does_not()
+    {
+        StartPaint(storedRecord: r => r.LevelNumber = 1);
+        Ui.CanDirectedPaintName = true;
+        Ui.CheckButtonsInteractable();
+        Frames(2);
+        Assert.True(Paint.IsOpen);
+        var ui = Paint.paintNameUIManager!;
+        Assert.True(ui.IsShowingReason);
+        Assert.Equal("Level 2 unlocks names on your cups!", ui.reasonText!.Text);
+
+        Tap(CentreOf(ui.closeButton!));
+        Assert.False(Paint.IsOpen);
+        Tap(CentreOf(Ui.paintNameButton!));
+        Frames(2);
+        Assert.True(Paint.IsOpen);
+        Assert.False(ui.IsShowingReason);
+    }
+
+    [Fact]
     public void The_touch_that_opens_the_screen_does_not_paint()
     {
         StartPaint();

@@ -25,6 +25,7 @@ public class SaveRecordTests : ServicesFixture
     {
         // case, levels won, bought before, unlocked before, selected before, bought after, unlocked after, selected after
         { "passed level granted, later not", 3, new string[0], new string[0], "A", new[] { "A" }, new string[0], "A" },
+        { "the saved level's own skin is still to be earned", 5, new string[0], new string[0], "A", new[] { "A" }, new string[0], "A" },
         { "gone skins dropped, order kept", 9, new[] { "Old", "B", "A" }, new[] { "Gone", "C" }, "B", new[] { "B", "A" }, new[] { "C" }, "B" },
         { "unavailable selection becomes first", 0, new string[0], new string[0], "Removed", new string[0], new string[0], "A" },
         { "unlocked is not granted again", 9, new string[0], new[] { "A" }, "A", new[] { "B", "C" }, new[] { "A" }, "A" },

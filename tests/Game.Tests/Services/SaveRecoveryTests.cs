@@ -59,16 +59,26 @@ public class SaveRecoveryTests : ServicesFixture
     }
 
     [Fact]
-    public void A_file_that_is_not_rewritten_between_starts_is_copied_and_told_once()
+    public void A_file_that_is_not_rewritten_between_starts_is_copied_and_told_once_and_the_last_start_still_saves()
     {
         File.WriteAllText(SavePath, """{"LevelNumber":4,"Lvl":4}""");
+        LocalDiskSaveManager saves = null!;
+        ActiveSaveData record = null!;
         for (var start = 0; start < 3; start++)
         {
-            Assert.Equal(4, _saves.LoadOrRecover<ActiveSaveData>()!.LevelNumber);
+            // Each start is a new run with a save manager of its own.
+            saves = new LocalDiskSaveManager();
+            record = saves.LoadOrRecover<ActiveSaveData>()!;
+            Assert.Equal(4, record.LevelNumber);
             Assert.Equal(start == 0 ? SaveHealth.RepairedNotice : null, SaveHealth.TakeNotice());
         }
         Assert.Single(Directory.GetFiles(DataFolder, "*" + LocalDiskSaveManager.RepairCopyMarker + "*"));
         Assert.Single(Log.Recent, l => l.StartsWith("[Warning]") && l.Contains("unknown member 'Lvl'"));
+
+        record.SetLevelNumber(5);
+        saves.Save(record);
+        Assert.False(SaveHealth.WriteFailed);
+        Assert.Equal(5, new LocalDiskSaveManager().Load<ActiveSaveData>()!.LevelNumber);
     }
 
     [Fact]

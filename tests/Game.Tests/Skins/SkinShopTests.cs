@@ -161,6 +161,26 @@ public class SkinShopTests : ShopFixture
         Assert.IsType<long>(closed.Parameter("time_spent"));
     }
 
+    [Fact]
+    public void Escape_closes_the_shop_as_its_back_button_does_and_only_the_next_one_reaches_the_start_screen()
+    {
+        StartShop();
+        OpenFromMenu();
+        Frames(10);
+
+        KeyInput.Press(GameKey.Back);
+        Frames(1);
+        Assert.False(Shop.IsOpen);
+        Assert.False(Shop.pageCanvas!.ActiveSelf);
+        Assert.False(Input.DisableInput);
+        Assert.True(Ui.earlyGame!.ActiveSelf);
+        Assert.Equal(EventKeys.SkinShopClosed, Fakes.Analytics.Events.Last().Name);
+        Assert.False(AppInfo.QuitRequested);
+
+        // The shop is closed: it takes no more Back presses.
+        Assert.False(Shop.OnBack());
+    }
+
     [Theory]
     [InlineData(12.5f, 12)]
     [InlineData(13.5f, 14)]

@@ -80,6 +80,7 @@ public class ScreenLayoutTests : UiFixture
         var dialog = Scripts.Content.UI.RatingDialogBuilder.Build();
         Frame();
         review.LaunchReviewFlow(review.RequestReviewFlow().Info!);
+        Ui.SetEarlyGameStatus(true); // the dialog comes over a start screen
         Frames(150);
         Assert.True(dialog.IsShowing);
         AssertClean("rating dialog", dialog.dialogRoot);

@@ -15,6 +15,23 @@ public sealed class JsonFileRemoteSettings : TextRemoteSettings
     public string? SourcePath { get; }
     public int Count => _values.Count;
 
+    /// <summary>A SHA-256 of the values by key, in ordinal key order: the same for two files that say the same
+    /// thing, whatever their spacing, comments or member order.</summary>
+    public byte[] ContentHash()
+    {
+        var keys = new List<string>(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (var key in keys)
+        {
+            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(key));
+            hash.AppendData([0]);
+            hash.AppendData(System.Text.Encoding.UTF8.GetBytes(_values[key]));
+            hash.AppendData([0]);
+        }
+        return hash.GetHashAndReset();
+    }
+
     private JsonFileRemoteSettings(Dictionary<string, string> values, string? sourcePath)
     {
         _values = values;

@@ -84,7 +84,7 @@ public sealed class EditorDialog : Component
     {
         button.SceneObject.SetActive(choice != null);
         if (choice is not { } c) return null;
-        button.GetComponentInChildren<UIText>()!.Text = c.Label;
+        button.GetComponentInChildren<UIText>(includeInactive: true)!.Text = c.Label;
         return c.Act;
     }
 }

@@ -129,6 +129,7 @@ public static class EditorUiBuilder
             valueButton.TargetGraphic = valueFace;
             var plus = Button("Plus", row, "+", 554f, 2f, 50f, height - 8f, PanelColor, SmallSize);
             var info = Text("Info", row, "", 614f, 0f, 440f, height - 4f, 24f, QuietText);
+            info.MinFontSize = 16f;
             var index = i;
             minus.OnClick += () => inspector.StepValue(index, -1);
             plus.OnClick += () => inspector.StepValue(index, 1);

@@ -82,6 +82,13 @@ public static class PaintNameScreenBuilder
             new Vector2(130f, 130f), Palette.Red, 65f);
         Icon("Cross", ui.closeButton.Transform, UiArt.Close, GameUiBuilder.Centre, Vector2.Zero, 84f);
 
+        // Over the title, only when the screen opened by itself: one line saying why.
+        var reason = Node("ReasonLine", buttons.Transform, GameUiBuilder.Centre, CardOffset + new Vector2(0f, 590f), new Vector2(1000f, 100f));
+        Image(reason, Palette.Badge, 50f);
+        ui.reasonText = Label("Text", reason.Transform, "", 46f, GameUiBuilder.Centre, Vector2.Zero, new Vector2(960f, 86f), Palette.Gold);
+        ui.reasonLine = reason.SceneObject;
+        reason.SceneObject.SetActive(false);
+
         buttons.SceneObject.AddComponent(ui);
         return ui;
     }

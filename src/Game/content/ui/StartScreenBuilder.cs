@@ -120,6 +120,10 @@ public static class StartScreenBuilder
         {
             Image(dot, Color.White, 29f);
             Image(Node("Fill", dot.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(44f)), Palette.Red, 22f);
+            // The colour-blind-safe look says it with a sign too.
+            var mark = Label("Mark", dot.Transform, "!", 40f, GameUiBuilder.Centre, new Vector2(0f, 1f), new Vector2(44f, 48f), outline: false);
+            mark.SceneObject.SetActive(false);
+            dot.SceneObject.AddComponent(new ColourBlindLook { safe = mark.SceneObject });
         }
         dot.SceneObject.SetActive(false);
         redDot = dot.SceneObject;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Services;
+using Scripts.Ads;
 using Scripts.Keys;
 using Scripts.Rewards;
 using TallyCore.Scripts;
@@ -122,9 +123,19 @@ public class AdsManager : Component
     }
 
     /// <summary>Shows an interstitial when the interval has passed and one is ready; otherwise nothing.</summary>
+    /// <summary>When an interstitial was last on screen (shown or closed), in real seconds; never: minus infinity.</summary>
+    public float LastInterstitialSeenAt { get; private set; } = float.NegativeInfinity;
+
     public virtual void PlayInterAd()
     {
         if (!IsInterAdReady) return;
+        // Another interruption comes before the player is back on a start screen: this one waits for the next
+        // request, with the interval still passed.
+        if (InterruptionRule.HoldsInterstitial())
+        {
+            Log.Info("Ads: interstitial held back; another interruption comes first.");
+            return;
+        }
         try
         {
             // The interval is reset by the service's "shown" event, not here.
@@ -224,6 +235,8 @@ public class AdsManager : Component
         }
         PublisherEvents.TallyEventDebug(key, parameters, false);
 
+        if (e.Kind is AdServiceEventKind.InterstitialShown or AdServiceEventKind.InterstitialDismissed)
+            LastInterstitialSeenAt = Clock.UnscaledTime;
         if (e.Kind == AdServiceEventKind.InterstitialShown)
         {
             AdsRunStats.InterstitialShown();

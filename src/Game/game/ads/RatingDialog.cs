@@ -8,8 +8,9 @@ namespace Scripts.Ads;
 /// The local store review's rating dialog: shown while the <see cref="InGameStoreReview"/> has a launch open, it
 /// lets the player pick one to five stars and rate, or put it off. Closing goes through the service, which then
 /// completes the launch. Sits on an always-active canvas object; <see cref="dialogRoot"/> is what appears.
-/// When the store review service is some other kind, the dialog stays hidden. While it shows, Back puts it off,
-/// like "Not now": the key must not reach the screen under it (the claim after a win).
+/// When the store review service is some other kind, the dialog stays hidden. It comes up only over a quiet start
+/// screen (<see cref="InterruptionRule"/>). While it shows, Back puts it off, like "Not now": the key must not reach
+/// the screen under it.
 /// </summary>
 public sealed class RatingDialog : Component, IBackHandler
 {
@@ -27,6 +28,9 @@ public sealed class RatingDialog : Component, IBackHandler
     public UIText? verdictText;
     public Color litStar = Color.FromHex("#FFD34D");
     public Color unlitStar = Color.FromHex("#D9D2E3");
+    /// <summary>The colour-blind-safe look: a star not chosen is drawn hollow (this picture) rather than only paler.</summary>
+    public Texture? litStarSprite;
+    public Texture? unlitStarSafeSprite;
     public string promptText = "Tap a star to rate";
     /// <summary>
     /// Seconds between a new request and the dialog coming up, so the win panel's reward plays first. A dialog
@@ -152,9 +156,10 @@ public sealed class RatingDialog : Component, IBackHandler
     {
         _appearIn = -1f;
         if (dialogRoot == null || IsShowing) return;
-        // Not under a full-screen ad (an interstitial may be asked for with the same level end): Back would put the
-        // unseen dialog off instead of closing the ad. It comes up the frame after the ad has gone.
-        if ((GamePause.Reasons & GamePause.Reason.Overlay) != 0)
+        // Only over a start screen that has settled with nothing over it and that no interstitial has just covered:
+        // never under a full-screen ad (Back would put the unseen dialog off instead of closing the ad), never right
+        // after one. Until then it waits, a frame at a time.
+        if (!InterruptionRule.RatingDialogMayShow())
         {
             _appearIn = 0f;
             return;
@@ -192,6 +197,8 @@ public sealed class RatingDialog : Component, IBackHandler
         for (var i = 0; i < starImages.Length; i++)
         {
             starImages[i].Color = i < _stars ? litStar : unlitStar;
+            if (litStarSprite != null && unlitStarSafeSprite != null)
+                starImages[i].Sprite = i >= _stars && Accessibility.ColourBlindSafe ? unlitStarSafeSprite : litStarSprite;
             SetStarScale(i, 1f);
         }
         if (rateButton != null) rateButton.Interactable = _stars > 0;

@@ -69,6 +69,7 @@ public sealed class AutoPlayer : Component
         {
             // A screen after a win opened at launch ("--open win", "--open showroom") is played as after a level.
             if ((AfterWinAutoplay.Armed || AfterWinAutoplay.PopupBusy) && _afterWin.Step()) return;
+            if (RatingDialogComing()) return;
             if (RunErrands()) return;
             if (CloseScreenShownAgain()) return;
             Tap();
@@ -291,6 +292,18 @@ public sealed class AutoPlayer : Component
         dialog.notNowButton.Click();
         return true;
     }
+
+    /// <summary>A player on a quiet start screen sees the rating dialog come up before doing anything else; the wait
+    /// is bounded, so a dialog that stays away does not hold the run.</summary>
+    private bool RatingDialogComing()
+    {
+        if (!InterruptionRule.RatingDialogWaiting() || (_ratingDialog.IsAlive() && _ratingDialog!.IsShowing)) return false;
+        var ui = Singleton.Get<UIManager>();
+        return InterruptionRule.StartScreenIsQuiet(ui)
+               && Clock.UnscaledTime - ui!.StartScreenShownAt < InterruptionRule.SettleSeconds + RatingDialogPatience;
+    }
+
+    private const float RatingDialogPatience = 2f;
 
     private static bool NextButtonReady()
     {

@@ -35,6 +35,8 @@ public class CafeUIManager : Component
     public AnimationController? animator;
     public UIText? scoreText;
     public SceneObject? tutorialText;
+    /// <summary>The line that says why the game came here by itself, when it did.</summary>
+    public Scripts.UI.ArrivalNoteLine? arrivalNote;
     public SceneObject? moveTutorialText;
     public UIText? rewardedCashText;
     public UIButton? rewardedCashButton;
@@ -58,6 +60,7 @@ public class CafeUIManager : Component
     protected override void Start()
     {
         _enterTime = Clock.UnscaledTime;
+        if (ScreenLoader.TakeArrivalNote() is { } note) arrivalNote?.Show(note);
         PublisherEvents.TallyEvent(EventKeys.CoffeeShopOpen, new[]
         {
             AnalyticsParameter.Integer("empty", 0),
@@ -85,8 +88,14 @@ public class CafeUIManager : Component
     public void SetButtons()
     {
         if (furnitureManager == null) return;
+        var upcoming = 0;
         foreach (var button in _furnitureButtonList)
-            button.SetButton(button.IsRewarded ? furnitureManager.GetFurnitureForRewardedButton() : furnitureManager.GetFurnitureForButton(), true);
+        {
+            var offer = button.IsRewarded ? furnitureManager.GetFurnitureForRewardedButton() : furnitureManager.GetFurnitureForButton();
+            // A money card with nothing to buy yet shows what the next levels open, so there is always a goal in sight.
+            if (offer == null && !button.IsRewarded && furnitureManager.GetUpcomingFurniture(upcoming++) is { } next) button.ShowUpcoming(next);
+            else button.SetButton(offer, true);
+        }
         OnButtonsSet?.Invoke(this, EventArgs.Empty);
     }
 

@@ -32,6 +32,7 @@ public class DesktopSettingsPanel : Component, IBackHandler
     private const string On = "ON";
     private const string Off = "OFF";
     private bool _buttonsBound;
+    private int _shownVersion = -1;
 
     private static IStoredPreferences Preferences => ServiceRegistry.Preferences;
 
@@ -52,6 +53,12 @@ public class DesktopSettingsPanel : Component, IBackHandler
     }
 
     public void Open() => SceneObject.SetActive(true);
+
+    // The fullscreen key changes the window mode while the card is open.
+    protected override void Update()
+    {
+        if (_shownVersion != DesktopSettings.Version) ShowAll();
+    }
 
     public void Close() => SceneObject.SetActive(false);
 
@@ -96,6 +103,7 @@ public class DesktopSettingsPanel : Component, IBackHandler
     /// <summary>Every row as the settings stand now (the fullscreen key may have changed the window mode meanwhile).</summary>
     public void ShowAll()
     {
+        _shownVersion = DesktopSettings.Version;
         ShowSwitch(vsyncButton, vsyncText, DesktopSettings.VSync);
         if (frameCapText != null) frameCapText.Text = DesktopSettings.FrameCapText;
         if (windowModeText != null) windowModeText.Text = DesktopSettings.WindowModeText;

@@ -10,6 +10,9 @@ public class PaintNameUIManager : Component
     public UIButton? saveAndCloseButtonWithReward;
     public UIButton? closeButton;
     public SceneObject? buttonsParent;
+    /// <summary>The line that says why the screen opened by itself, and its text.</summary>
+    public SceneObject? reasonLine;
+    public UIText? reasonText;
 
     private bool _bound;
 
@@ -38,6 +41,15 @@ public class PaintNameUIManager : Component
         saveAndCloseButton?.SceneObject.SetActive(!owed);
         saveAndCloseButtonWithReward?.SceneObject.SetActive(owed);
     }
+
+    /// <summary>Shows <paramref name="reason"/> over the card, or no line when the player opened the screen.</summary>
+    public void ShowReason(string? reason)
+    {
+        if (reasonText != null && reason != null) reasonText.Text = reason;
+        reasonLine?.SetActive(reason != null);
+    }
+
+    public bool IsShowingReason => reasonLine != null && reasonLine.ActiveSelf;
 
     /// <summary>The save button the player sees now.</summary>
     public UIButton? VisibleSaveButton =>

@@ -7,8 +7,9 @@ using TallyCore.Scripts.Helpers;
 namespace Scripts.LoadingScreen;
 
 /// <summary>
-/// Shows the loading canvas, waits, empties the service locator and loads <see cref="TargetSceneName"/>. The target
-/// and the wait are static so that the scene that asks for a switch can set them before it loads this one.
+/// Shows the loading canvas, waits, empties the service locator and loads <see cref="TargetSceneName"/>. The target,
+/// the wait and the arrival note are static so that the scene that asks for a switch can set them before it loads
+/// this one.
 /// </summary>
 public class ScreenLoader : Component
 {
@@ -27,10 +28,22 @@ public class ScreenLoader : Component
         ? Math.Max(0f, PublisherExtension.GetRemoteFloat(RemoteKeys.DelayFirstLoadingDuration, ConstantValueKeys.DelayFirstLoadingDuration))
         : Math.Max(0f, DelayTime);
 
-    public static void ChangeNameAndTime(string sceneName, float delayTime)
+    /// <summary>A line for the target scene to show on arrival: why the game went there without being asked.</summary>
+    public static string? ArrivalNote { get; private set; }
+
+    public static void ChangeNameAndTime(string sceneName, float delayTime, string? arrivalNote = null)
     {
         TargetSceneName = sceneName;
         DelayTime = delayTime;
+        ArrivalNote = arrivalNote;
+    }
+
+    /// <summary>The arrival note, once: the scene that shows it takes it.</summary>
+    public static string? TakeArrivalNote()
+    {
+        var note = ArrivalNote;
+        ArrivalNote = null;
+        return note;
     }
 
     /// <summary>Back to the defaults, as at the start of the process (tests).</summary>

@@ -44,6 +44,11 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
     public bool CanDirectedPaintName { get; set; }
     public bool CanDirectedCoffeeShop { get; set; }
 
+    /// <summary>When the start screen last came up, in real seconds.</summary>
+    public float StartScreenShownAt { get; private set; } = float.NegativeInfinity;
+
+    public bool IsStartScreenUp => earlyGame != null && earlyGame.ActiveInHierarchy;
+
     public bool IsActiveUpgradeInitialBuckButton
     {
         get => upgradeButtonHolder != null && upgradeButtonHolder.IsActiveUpgradeInitialBuckButton;
@@ -146,6 +151,7 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
         earlyGame?.SetActive(status);
         if (status)
         {
+            StartScreenShownAt = Clock.UnscaledTime;
             MoneyBadge?.SetActive(true);
             hapticButton?.SceneObject.SetActive(true);
             ShowInGameUI();
@@ -186,14 +192,40 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
         CheckLandCoffee();
 
         var levelShown = (record?.LevelNumber ?? 0) + 1;
-        var paintNameLevel = PublisherExtension.GetRemoteInt(RemoteKeys.OpenPaintNameLevelNumber, PaintNameOpenLevel);
+        var paintNameLevel = PaintNameLevel;
         paintNameButton?.SceneObject.SetActive(levelShown >= paintNameLevel);
-        if (levelShown == paintNameLevel && CanDirectedPaintName) OpenPaintName();
+        if (levelShown == paintNameLevel && CanDirectedPaintName) OpenPaintName(PaintNameReason(paintNameLevel));
 
-        var coffeeLevel = PublisherExtension.GetRemoteInt(RemoteKeys.CoffeeShopOpenLevelNumber, _openCoffeeLevelIndex);
+        var coffeeLevel = CoffeeShopLevel;
         coffeeShopButton?.SceneObject.SetActive(levelShown >= coffeeLevel);
-        if (levelShown == coffeeLevel && CanDirectedCoffeeShop) OpenCoffeeShop();
+        if (levelShown == coffeeLevel && CanDirectedCoffeeShop) OpenCoffeeShop(CoffeeShopReason(coffeeLevel));
     }
+
+    /// <summary>
+    /// Whether the next check of the menu buttons (the next level's load) opens a screen by itself, by the same rules:
+    /// the paint-name screen or the coffee shop at their unlock level after a win, or a landing in the coffee shop.
+    /// </summary>
+    public bool WillOpenScreenByItself()
+    {
+        var record = GameManager?.ActiveSaveData;
+        if (record == null) return false;
+        var levelShown = record.LevelNumber + 1;
+        return (CanDirectedPaintName && GameFeatures.PaintName && levelShown == PaintNameLevel)
+               || (GameFeatures.CoffeeShop && ((CanDirectedCoffeeShop && levelShown == CoffeeShopLevel) || LandingTarget(record) != null));
+    }
+
+    public static string PaintNameReason(int level) =>
+        string.Format(CultureInfo.InvariantCulture, "Level {0} unlocks names on your cups!", level);
+
+    public static string CoffeeShopReason(int level) =>
+        string.Format(CultureInfo.InvariantCulture, "Level {0} opens your own cafe!", level);
+
+    public static string CoffeeShopLandingReason(int money) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} coins to spend: here is your cafe!", money);
+
+    private int PaintNameLevel => PublisherExtension.GetRemoteInt(RemoteKeys.OpenPaintNameLevelNumber, PaintNameOpenLevel);
+
+    private int CoffeeShopLevel => PublisherExtension.GetRemoteInt(RemoteKeys.CoffeeShopOpenLevelNumber, _openCoffeeLevelIndex);
 
     /// <summary>
     /// Sends the player to the coffee shop once their money passes the next listed score. The stored point becomes the
@@ -204,19 +236,26 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
         if (GameManager == null) throw new InvalidOperationException("The GameManager could not be found! From Check Land Coffee in UIManager Script");
         var record = GameManager.ActiveSaveData
                      ?? throw new InvalidOperationException("The save file could not be found! From Check Land Coffee in UIManager Script");
-        if (!PublisherExtension.GetRemoteBool(RemoteKeys.EnableCoffeeShopLandOnReachingTargetScore, false)) return;
+        if (LandingTarget(record) == null) return;
+        record.LandOfCoffeeShopScorePoint = record.Score;
+        var saver = GameManager.InGameSaveManager
+                    ?? throw new InvalidOperationException("The save manager could not be found! From Check Land Coffee in UIManager Script");
+        saver.Save(record);
+        OpenCoffeeShop(CoffeeShopLandingReason(record.Score));
+    }
+
+    /// <summary>The first listed score, in the list's order, that the money has reached and the stored point has not;
+    /// null when the landing is switched off or none is.</summary>
+    private static int? LandingTarget(ActiveSaveData record)
+    {
+        if (!PublisherExtension.GetRemoteBool(RemoteKeys.EnableCoffeeShopLandOnReachingTargetScore, false)) return null;
         var list = PublisherExtension.GetRemoteString(RemoteKeys.CoffeeShopLandTargetScores, CoffeeShopLandScoresDefault);
         foreach (var piece in list.Split(ScoreSeparator))
         {
             if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target)) continue;
-            if (!(record.Score >= (float)target && record.LandOfCoffeeShopScorePoint < target)) continue;
-            record.LandOfCoffeeShopScorePoint = record.Score;
-            var saver = GameManager.InGameSaveManager
-                        ?? throw new InvalidOperationException("The save manager could not be found! From Check Land Coffee in UIManager Script");
-            saver.Save(record);
-            OpenCoffeeShop();
-            return;
+            if (record.Score >= (float)target && record.LandOfCoffeeShopScorePoint < target) return target;
         }
+        return null;
     }
 
     private void CheckUpgradeInitialBuckButtonStatus(bool status) => upgradeButtonHolder?.CheckStatus(status);
@@ -240,10 +279,15 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
         HideInGameUI();
     }
 
-    public void OpenPaintName()
+    public void OpenPaintName() => OpenPaintName(null);
+
+    /// <summary>Opens the paint-name screen; one that opens by itself says why in <paramref name="reason"/>.</summary>
+    public void OpenPaintName(string? reason)
     {
         if (!GameFeatures.PaintName) return;
-        (GameManager?.PaintNameManager ?? Singleton.Get<PaintNameManager>())?.OpenPainter();
+        var paint = GameManager?.PaintNameManager ?? Singleton.Get<PaintNameManager>();
+        paint?.paintNameUIManager?.ShowReason(reason);
+        paint?.OpenPainter();
         MoneyBadge?.SetActive(false);
         hapticButton?.SceneObject.SetActive(false);
         earlyGame?.SetActive(false);
@@ -251,10 +295,13 @@ public class UIManager : BaseUIManager, IMoneyCounterPoint
         Singleton.Get<CameraManager>()?.CloseCamera();
     }
 
-    private void OpenCoffeeShop()
+    private void OpenCoffeeShop() => OpenCoffeeShop(null);
+
+    /// <summary>Goes to the coffee shop; one that opens by itself says why in <paramref name="reason"/> on arrival.</summary>
+    private void OpenCoffeeShop(string? reason)
     {
         if (!GameFeatures.CoffeeShop) return;
-        ScreenLoader.ChangeNameAndTime("COFFE SHOP", CoffeeShopLoadingDelay);
+        ScreenLoader.ChangeNameAndTime("COFFE SHOP", CoffeeShopLoadingDelay, reason);
         SceneManager.LoadScene("LoadingScene");
     }
 }
