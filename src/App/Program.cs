@@ -64,6 +64,7 @@ public static class Program
         // The player's keys and desktop settings, before the window opens with them.
         KeyBindings.Load(Engine.Services.ServiceRegistry.Preferences);
         DesktopSettings.Load(Engine.Services.ServiceRegistry.Preferences);
+        Accessibility.Load(Engine.Services.ServiceRegistry.Preferences);
         if (replay == null)
         {
             if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
@@ -94,14 +95,14 @@ public static class Program
             else GameBoot.Start();
             IHostBackend host = options.Headless ? new HeadlessHost() : new RaylibHost();
             var loop = new HostLoop(host);
-            if (Player != null) ReplayViewing.Attach(loop, Player, options.Headless ? 0 : request.ReplaySpeed);
-            else if (!request.Demo)
+            var viewer = Player != null ? ReplayViewing.Attach(loop, Player, options.Headless ? 0 : request.ReplaySpeed) : null;
+            if (Player == null && !request.Demo)
             {
                 ReplaySession.Store = new ReplayStore(dataFolder);
                 ReplaySession.Record(loop, ReplaySession.Launch(request.Host.Seed ?? 1, options.Headless), ReplaySession.Store);
             }
             var exitCode = loop.Run(options);
-            if (Player != null) return ReplayVerdict(Player, exitCode);
+            if (Player != null) return ReplayVerdict(Player, viewer, exitCode);
             ReplaySession.Finish(RunSummary.ToJson());
             return exitCode;
         }
@@ -173,10 +174,15 @@ public static class Program
     /// recording's last frame ends with <see cref="ReplayPlayer.DivergedExitCode"/>; so does a summary that differs
     /// from the recorded one (timing fields aside). Otherwise the run's own exit code.
     /// </summary>
-    private static int ReplayVerdict(ReplayPlayer player, int exitCode)
+    private static int ReplayVerdict(ReplayPlayer player, ReplayViewer? viewer, int exitCode)
     {
         if (player.Divergence != null) return ReplayPlayer.DivergedExitCode;
         var file = player.File;
+        if (viewer != null && !player.Ended)
+        {
+            Log.Info($"Replay: closed at step {player.Frames} of {file.FrameCount}; it agreed with the recording so far.");
+            return exitCode;
+        }
         if (!player.Ended)
         {
             if (exitCode == 0) Log.Error($"Replay: the run stopped at step {player.Frames} of the recording's {file.FrameCount}.");

@@ -190,9 +190,22 @@ public sealed unsafe class RaylibHost : IHostBackend
         _renderer.Draw(vp, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CameraOffset(), hidden);
         Raylib.EndScissorMode();
         UiPainter.Paint(vp.X, vp.Y, vp.Width, vp.Height);
+        if (HostOverlay.Text is { } overlay) DrawOverlay(overlay, vp);
         if (_options.ScreenshotPath != null && _frames + 1 >= Math.Max(1, _options.ScreenshotAtFrame) && !_screenshotTaken)
             TakeScreenshot(_options.ScreenshotPath, vp);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The host's own lines over the top of the view, on a dark band so they read over any scene.</summary>
+    private static void DrawOverlay(string text, Viewport vp)
+    {
+        var size = Math.Max(12f, vp.Width / 34f);
+        var font = Fonts.Get(size);
+        var lines = 1;
+        foreach (var c in text) if (c == '\n') lines++;
+        var height = (int)(lines * size * 1.25f + size * 0.6f);
+        Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, height, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawTextEx(font, text, new Vector2(vp.X + size * 0.5f, vp.Y + size * 0.3f), size, 1f, Raylib_cs.Color.White);
     }
 
     /// <summary>The camera nudge that stands in for haptics on the desktop; only the picture moves.</summary>

@@ -42,6 +42,10 @@ public sealed class HostLoop(IHostBackend host)
     /// <summary>Called after each frame with the number of frames done (a playback's checks); made once, not per frame.</summary>
     public Action<int>? FrameDone { get; set; }
 
+    /// <summary>How many frames to run before the next picture is shown, asked once per picture: one unless set (a
+    /// replay's viewer runs two or four to play faster, none while paused). Made once, not per frame.</summary>
+    public Func<int>? FramesPerPresent { get; set; }
+
     /// <summary>Whether a signal asked the run to end.</summary>
     public bool SignalReceived => Volatile.Read(ref _signals) > 0;
 
@@ -62,29 +66,36 @@ public sealed class HostLoop(IHostBackend host)
         {
             while (!ShouldStop(options, frames))
             {
-                var dt = host.BeginFrame(frames);
-                if (Input != null)
+                var hostDt = host.BeginFrame(frames);
+                // Usually one frame per picture; a replay's viewer may run several (faster) or none (paused).
+                var runs = FramesPerPresent?.Invoke() ?? 1;
+                for (var run = 0; run < runs; run++)
                 {
-                    _input.Clear();
-                    _input.TakeCurrentState(dt);
-                    Input.Poll(_input);
-                    _input.Deliver();
-                    dt = _input.DeltaTime;
+                    if (run > 0 && ShouldStop(options, frames)) break;
+                    var dt = hostDt;
+                    if (Input != null)
+                    {
+                        _input.Clear();
+                        _input.TakeCurrentState(dt);
+                        Input.Poll(_input);
+                        _input.Deliver();
+                        dt = _input.DeltaTime;
+                    }
+                    var started = Stopwatch.GetTimestamp();
+                    var drawnBefore = Loop.DrawTicks;
+                    Loop.RunFrame(dt);
+                    if (frames >= WarmUpFrames)
+                    {
+                        var ticks = Stopwatch.GetTimestamp() - started - (Loop.DrawTicks - drawnBefore);
+                        simulationTicks += ticks;
+                        if (_frameTicks != null && frames - WarmUpFrames < _frameTicks.Length) _frameTicks[frames - WarmUpFrames] = ticks;
+                    }
+                    frames++;
+                    if (frames == 1) StartupTimeline.Mark("first frame done");
+                    if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                    FrameDone?.Invoke(frames);
                 }
-                var started = Stopwatch.GetTimestamp();
-                var drawnBefore = Loop.DrawTicks;
-                Loop.RunFrame(dt);
-                if (frames >= WarmUpFrames)
-                {
-                    var ticks = Stopwatch.GetTimestamp() - started - (Loop.DrawTicks - drawnBefore);
-                    simulationTicks += ticks;
-                    if (_frameTicks != null && frames - WarmUpFrames < _frameTicks.Length) _frameTicks[frames - WarmUpFrames] = ticks;
-                }
-                frames++;
                 var done = host.Present(frames);
-                if (frames == 1) StartupTimeline.Mark("first frame done");
-                if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                FrameDone?.Invoke(frames);
                 if (done)
                 {
                     exitCode = host.FailureCode;

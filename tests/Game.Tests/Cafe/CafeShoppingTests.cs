@@ -37,7 +37,7 @@ public class CafeShoppingTests : CafeFixture
         { true, 150, true, false, true, true, "" },
         { true, 500, true, false, true, true, "" },
         { false, 500, false, true, false, false, "" },
-        { true, 500, false, true, false, false, "" },
+        { true, 500, false, false, false, false, "" }, // an empty ad card says why instead of showing a lock
     };
 
     [Theory]
@@ -60,6 +60,24 @@ public class CafeShoppingTests : CafeFixture
         Assert.Equal(cost, button.costText!.Text);
         Assert.Equal(present, button.ActiveFurniture == Pieces["piece"] && Pieces["piece"].inButton);
         Assert.Equal(rewarded, button.adsBg!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_empty_ad_card_says_why_it_is_empty()
+    {
+        Rewarded.Add("sofa");
+        StoreRecord(r => r.Score = 500);
+        Build(new[] { "bench", "sofa" });
+        var card = Screen.middleButton!;
+        Assert.Null(card.ActiveFurniture);
+        Assert.True(card.emptyNote!.ActiveSelf);
+        Assert.False(card.lockImage!.ActiveSelf);
+        Assert.Equal(FurnitureButton.RewardedLaterNote, card.emptyNoteText!.Text); // the sofa waits for the bench
+
+        Pieces["sofa"].isOpened = true;
+        Screen.ResetButtons();
+        Assert.Equal(FurnitureButton.RewardedDoneNote, card.emptyNoteText.Text);
+        Assert.False(Screen.leftButton!.emptyNote!.ActiveSelf); // money cards never show it
     }
 
     [Fact]

@@ -109,6 +109,28 @@ public class SavingTests : EditorFixture
     }
 
     [Fact]
+    public void Leaving_with_unsaved_changes_asks_first_and_saving_there_writes_the_level()
+    {
+        Open();
+        Pick("cup");
+        Press(Key.Enter);
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Assert.Equal(Scripts.Content.SceneNames.LevelEditor, SceneManager.ActiveScene!.Name);
+        var dialogs = new List<Scripts.Content.Editor.EditorDialog>();
+        World.FindAll(dialogs, includeInactive: true);
+        Assert.True(dialogs[0].IsOpen);
+        Press(Key.Escape);
+        Assert.False(dialogs[0].IsOpen);
+
+        Press(Key.Escape);
+        Press(Key.Enter);
+        Frames(2);
+        Assert.True(File.Exists(Path.Combine(LevelsFolder, "my-level-1.json")));
+        Assert.Equal(Scripts.Content.SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
+    }
+
+    [Fact]
     public void A_file_larger_than_a_level_can_be_is_not_read()
     {
         var path = Path.Combine(DataFolder, "huge.json");

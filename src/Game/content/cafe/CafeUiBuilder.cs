@@ -121,11 +121,29 @@ public static class CafeUiBuilder
         offer.image = Image(Node("Picture", button.Transform, Centre, new Vector2(0f, 40f), new Vector2(240f, 240f)), Color.White, 0f, false, UiArt.Cup);
 
         offer.costText = Label("Cost", button.Transform, "0$", 66f, Bottom, new Vector2(0f, 22f), new Vector2(280f, 90f), Palette.Gold);
-        var adMark = Node("AdImage", button.Transform, Bottom, new Vector2(0f, 22f), new Vector2(200f, 84f));
-        Image(adMark, Palette.Ink.WithAlpha(0.4f), 42f);
-        Icon("Play", adMark.Transform, PlayTriangle, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 56f);
-        Label("Free", adMark.Transform, "FREE", 52f, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(120f, 70f));
+        // The ad mark the other ad buttons wear, and the word, centred as one row.
+        var adMark = Node("AdImage", button.Transform, Bottom, new Vector2(0f, 22f), new Vector2(250f, 88f));
+        Image(adMark, Palette.Ink.WithAlpha(0.4f), 44f);
+        Icon("Ad", adMark.Transform, SkinFlowArt.AdBadge, Centre, new Vector2(-66f, 0f), 78f);
+        Label("Free", adMark.Transform, "FREE", 52f, Centre, new Vector2(34f, 0f), new Vector2(140f, 70f));
         offer.adImage = adMark.SceneObject;
+        if (rewarded)
+        {
+            var empty = Fill("EmptyNote", button.Transform);
+            Icon("Ad", empty.Transform, SkinFlowArt.AdBadge, Centre, new Vector2(0f, 80f), 110f, Color.White.WithAlpha(0.8f));
+            Label("Title", empty.Transform, "FREE PIECE", 48f, Centre, new Vector2(0f, -20f), new Vector2(290f, 70f));
+            offer.emptyNoteText = Label("Why", empty.Transform, FurnitureButton.RewardedLaterNote, 38f, Centre, new Vector2(0f, -84f),
+                new Vector2(290f, 60f), Color.White.WithAlpha(0.85f), outline: false);
+            offer.emptyNote = empty.SceneObject;
+            empty.SceneObject.SetActive(false);
+        }
+
+        // Under the lock: a card shown ahead of its level keeps its lock in sight.
+        var banner = Node("OpenLevel", button.Transform, Top, new Vector2(-44f, -26f), new Vector2(206f, 56f));
+        Image(banner, Palette.Ink.WithAlpha(0.85f), 28f);
+        offer.openLevelText = Label("OpenLevelText", banner.Transform, "LEVEL 1", 32f, Centre, Vector2.Zero, new Vector2(196f, 50f));
+        offer.openLevelBanner = banner.SceneObject;
+        banner.SceneObject.SetActive(false);
 
         var locked = Fill("LockedBg", button.Transform);
         Image(locked, Palette.Dim.WithAlpha(0.45f), 36f);
@@ -135,6 +153,7 @@ public static class CafeUiBuilder
         Image(lockIcon, Palette.Ink, 42f);
         Icon("Lock", lockIcon.Transform, UiArt.Lock, Centre, Vector2.Zero, 56f);
         offer.lockImage = lockIcon.SceneObject;
+
         return offer;
     }
 

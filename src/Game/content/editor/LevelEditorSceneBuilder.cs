@@ -27,6 +27,7 @@ public static class LevelEditorSceneBuilder
         var view = trackObject.AddComponent(new EditorTrackView { camera = camera });
 
         var screenObject = new SceneObject("LevelEditor");
+        screenObject.AddComponent<EditorBannerHider>();
         var screen = screenObject.AddComponent<LevelEditorScreen>();
         screen.panels = EditorUiBuilder.Build(screen, view);
     }

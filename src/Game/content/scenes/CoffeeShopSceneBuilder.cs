@@ -18,10 +18,15 @@ public static class CoffeeShopSceneBuilder
     /// <summary>The working pose of the camera pivot: in front of the room's middle, so every spot lies at a heading
     /// between the two swipe limits.</summary>
     public static readonly Vector3 PivotPosition = new(0f, 0f, 0.6f);
-    public static readonly Vector3 PivotStartPosition = new(1.5f, 2.5f, 4.6f);
+    public static readonly Vector3 PivotStartPosition = new(3f, 2.5f, 4.6f);
     public const float StartHeading = 200f;
-    public const float WorkingSize = 6.8f;
-    public const float StartSize = 10f;
+    /// <summary>Wide enough that the whole room shows at every heading of the swing, between the money at the top and
+    /// the offer panel at the bottom.</summary>
+    public const float WorkingSize = 9.6f;
+    /// <summary>How far below its aim the camera sits, in world units: the room is drawn in the middle of the space
+    /// above the offer panel rather than in the middle of the window.</summary>
+    public const float AimDrop = 2.1f;
+    public const float StartSize = 12f;
 
     public static void Build(Scene scene)
     {
@@ -69,7 +74,7 @@ public static class CoffeeShopSceneBuilder
                 var piece = pieceObject.AddComponent(new Furniture
                 {
                     id = pieceData.Id, cafeItem = spot, orderIndex = pieceData.Order, cost = pieceData.Cost,
-                    isRewarded = pieceData.Rewarded, sprite = CafeIcons.For(pieceData),
+                    isRewarded = pieceData.Rewarded, sprite = CafeIcons.For(pieceData), openLevelNumber = pieceData.OpenLevel,
                 });
                 // Pieces of a spot are bought in list order.
                 if (before != null) piece.requirementFurniture.Add(before);
@@ -129,7 +134,8 @@ public static class CoffeeShopSceneBuilder
         // Looking down at the room from high up: the pivot's 15° plus the camera's own 30°, aimed a little ahead of
         // the pivot so the room sits in the middle of the portrait view.
         cameraObject.Transform.LocalRotation = MathUtil.FromEulerDegrees(30f, 0f, 0f);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, 1f) - Vector3.Transform(Vector3.UnitZ, cameraObject.Transform.LocalRotation) * 20f;
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, 1f) - Vector3.Transform(Vector3.UnitZ, cameraObject.Transform.LocalRotation) * 20f
+                                               - Vector3.Transform(Vector3.UnitY, cameraObject.Transform.LocalRotation) * AimDrop;
         var camera = cameraObject.AddComponent(new Camera
         {
             Orthographic = true, OrthographicSize = StartSize, FarClipPlane = 60f,

@@ -42,12 +42,7 @@ public static class DeveloperSceneBuilder
         Manager<InputManager>("InputManager");
         var levelManager = Manager<LevelManager>("LevelManager");
         LevelLibrary.Configure(levelManager, levels);
-        if (Scripts.Editor.EditorPlayTest.Set != null)
-        {
-            levelManager.playSpecificLevel = true;
-            levelManager.levelToPlay = 0;
-            new SceneObject("PlayTestReturn").AddComponent<Scripts.Editor.PlayTestReturn>();
-        }
+        if (Scripts.Editor.EditorPlayTest.Set != null) Editor.PlayTestDressing.Dress(levelManager);
         var ui = GameUiBuilder.Build();
         CameraRigBuilder.Dress(Manager<CameraManager>("CameraManager"));
         RunnerLighting.Setup();
@@ -55,6 +50,7 @@ public static class DeveloperSceneBuilder
         PaintNameScreenBuilder.Build();
         ProgressScreenBuilder.Build();
         PopupBuilder.Build();
+        MyLevelsScreenBuilder.Build();
         SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
         Manager<DebugCanvas>("DebugCanvas");
 
