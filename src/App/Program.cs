@@ -66,6 +66,7 @@ public static class Program
         // The player's keys and desktop settings, before the window opens with them.
         KeyBindings.Load(Engine.Services.ServiceRegistry.Preferences);
         DesktopSettings.Load(Engine.Services.ServiceRegistry.Preferences);
+        Accessibility.Load(Engine.Services.ServiceRegistry.Preferences);
         if (replay == null)
         {
             if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
