@@ -149,6 +149,7 @@ public sealed unsafe class RaylibHost : IHostBackend
         _renderer.Unload();
         RaylibAudioDevice.Close();
         Fonts.Unload();
+        UiTextures.UnloadAll();
         Raylib.CloseWindow();
     }
 
