@@ -35,6 +35,8 @@ public static class Program
             Scripts.Content.Levels.LevelLibrary.Use(request.LevelsPathIsFile
                 ? Scripts.Content.Levels.LevelSource.OwnFile(Path.GetFullPath(levelsPath))
                 : Scripts.Content.Levels.LevelSource.OwnFolder(Path.GetFullPath(levelsPath)));
+        // A run in a process that ran the game before (a test) plays the game's own levels unless told otherwise.
+        else Scripts.Content.Levels.LevelLibrary.UseBuiltInLevels();
         if (!request.Demo) GameBoot.ReadContentInBackground();
         AppInfo.Version = BuildVersion.Text;
         string? scratch = null;

@@ -21,5 +21,6 @@ public static class GameState
         // Errands are made once per run and remember what they did.
         InGame.Autoplay.AutoPlayer.ForgetErrands();
         Content.Levels.LevelLibrary.UseBuiltInLevels();
+        MyLevels.MyLevelsPlay.Reset();
     }
 }

@@ -155,6 +155,12 @@ public sealed class LevelEditorScreen : Component
             State.ClearSelection();
             return;
         }
+        RequestLeave();
+    }
+
+    /// <summary>Leaves the editor, asking first when there are unsaved changes (the BACK button).</summary>
+    public void RequestLeave()
+    {
         if (State.Dirty) panels.AskBeforeLeaving();
         else LevelEditor.Leave();
     }
