@@ -88,6 +88,7 @@ public sealed unsafe class RaylibHost : IHostBackend
             return 1;
         }
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        WindowSettings.SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : WindowSettings.MonitorRate());
         // A screenshot run keeps its fixed size so its pictures compare; a player's window opens as it was left.
