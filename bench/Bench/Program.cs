@@ -65,6 +65,11 @@ public static class Program
             LevelCheckBench.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "editor-edit")
+        {
+            EditorEditBench.Run(args);
+            return;
+        }
         if (args.Length > 1 && args[0] == "long-level")
         {
             // The editor's yardstick level as a file, for the window benchmark (bench/editor-fps.sh).

@@ -30,7 +30,8 @@ public static class CommandLine
                                    editor (the level editor with a new level), settings, more (the desktop
                                    settings), controls or levels (MY LEVELS)
           --edit FILE              open a level file in the level editor
-          --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
+          --write-icons DIR        write the game's icon as PNG files (16 to 256 px) and one .ico into DIR,
+                                   then exit
           --replay FILE            play a recorded run again (a .cupreplay file from the data folder's replays/);
                                    with --headless as fast as possible, ending with the summary the run had
           --replay-anyway          play a replay made with another game version, level file or settings

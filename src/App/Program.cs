@@ -39,6 +39,7 @@ public static class Program
         else Scripts.Content.Levels.LevelLibrary.UseBuiltInLevels();
         if (!request.Demo) GameBoot.ReadContentInBackground();
         AppInfo.Version = BuildVersion.Text;
+        AppInfo.DrawIcon = Scripts.Content.UI.AppIcon.Draw;
         string? scratch = null;
         string dataFolder;
         var remoteSettingsPath = request.RemoteSettingsPath;
@@ -211,14 +212,21 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>The icon at every desktop size, as "cup-runner-N.png"; 2 with a message when the folder takes no file.</summary>
+    /// <summary>The icon at every desktop size, as "cup-runner-N.png" and all of them in "cup-runner.ico"; 2 with a message
+    /// when the folder takes no file.</summary>
     private static int WriteIcons(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            var pictures = new List<(int, byte[])>();
             foreach (var size in Scripts.Content.UI.AppIcon.Sizes)
-                Engine.Services.AtomicFile.WriteAllBytes(Path.Combine(folder, $"cup-runner-{size}.png"), Scripts.Content.UI.AppIcon.Png(size));
+            {
+                var png = Scripts.Content.UI.AppIcon.Png(size);
+                pictures.Add((size, png));
+                Engine.Services.AtomicFile.WriteAllBytes(Path.Combine(folder, $"cup-runner-{size}.png"), png);
+            }
+            Engine.Services.AtomicFile.WriteAllBytes(Path.Combine(folder, "cup-runner.ico"), PngFile.Icon(pictures));
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

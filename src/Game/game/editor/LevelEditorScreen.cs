@@ -176,8 +176,11 @@ public sealed class LevelEditorScreen : Component
             return;
         }
         panels.ShowProblems();
-        ChooseProblem(problems[0]);
+        _nextProblem %= problems.Count;
+        ChooseProblem(problems[_nextProblem++]);
     }
+
+    private int _nextProblem;
 
     public void ChooseProblem(EditorProblem problem)
     {
