@@ -59,6 +59,18 @@ public sealed class EditorCheckRunner : Component
         }
     }
 
+    /// <summary>Waits for the running check to end (the built-in player's way: its frames must not depend on how long
+    /// the check takes on the machine), then shows the outcome.</summary>
+    public void WaitUntilDone(TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (_run != null && clock.Elapsed < limit)
+        {
+            Update();
+            if (_run != null) Thread.Sleep(5);
+        }
+    }
+
     protected override void Update()
     {
         if (_run == null || _dialog == null) return;
