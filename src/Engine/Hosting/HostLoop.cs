@@ -24,6 +24,14 @@ public sealed class HostLoop(IHostBackend host)
     /// <summary>The exit code of a run that had an "error" in its summary and no other code.</summary>
     public const int CouldNotPlayExitCode = 1;
 
+    /// <summary>Set (to anything but 0) to add "simulationMicros" and "simulationMicrosMedian" to the summary: the mean
+    /// and the median time of the loop's frame after the warm-up, its drawing left out.</summary>
+    public const string FrameTimesVariable = "CUPRUNNER_FRAME_TIMES";
+    private static readonly bool FrameTimesWanted = Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } v && v != "0";
+
+    // Each frame's time after the warm-up, made only when asked for (a long run keeps its first hour's frames).
+    private readonly long[]? _frameTicks = FrameTimesWanted ? new long[60 * 60 * 60] : null;
+
     private readonly InputFrame _input = new();
     private int _signals;
 
@@ -50,6 +58,7 @@ public sealed class HostLoop(IHostBackend host)
         var exitCode = 0;
         var frames = 0;
         long allocatedAtWarmUp = -1;
+        long simulationTicks = 0;
         var drawn = Drawing.FramesAreDrawn;
         Drawing.FramesAreDrawn = host.DrawsFrames;
         var wall = Stopwatch.StartNew();
@@ -72,7 +81,15 @@ public sealed class HostLoop(IHostBackend host)
                         _input.Deliver();
                         dt = _input.DeltaTime;
                     }
+                    var started = Stopwatch.GetTimestamp();
+                    var drawnBefore = Loop.DrawTicks;
                     Loop.RunFrame(dt);
+                    if (frames >= WarmUpFrames)
+                    {
+                        var ticks = Stopwatch.GetTimestamp() - started - (Loop.DrawTicks - drawnBefore);
+                        simulationTicks += ticks;
+                        if (_frameTicks != null && frames - WarmUpFrames < _frameTicks.Length) _frameTicks[frames - WarmUpFrames] = ticks;
+                    }
                     frames++;
                     if (frames == 1) StartupTimeline.Mark("first frame done");
                     if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -113,6 +130,15 @@ public sealed class HostLoop(IHostBackend host)
         RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         host.AddSummary(seconds, frames);
+        // The game's own time per frame (the loop's frame, nothing the host does around it), to set a window run's
+        // simulation beside a headless one's.
+        if (_frameTicks != null && frames > WarmUpFrames)
+        {
+            RunSummary.Set("simulationMicros", Math.Round(Stopwatch.GetElapsedTime(0, simulationTicks).TotalMicroseconds / (frames - WarmUpFrames), 2));
+            var measured = _frameTicks.AsSpan(0, Math.Min(_frameTicks.Length, frames - WarmUpFrames));
+            measured.Sort();
+            RunSummary.Set("simulationMicrosMedian", Math.Round(Stopwatch.GetElapsedTime(0, measured[measured.Length / 2]).TotalMicroseconds, 2));
+        }
         WriteSummaryLine();
         StartupTimeline.Mark("summary written");
         return exitCode;
