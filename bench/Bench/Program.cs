@@ -35,6 +35,11 @@ public static class Program
             AllocationReport.Run(args, byCallback: true);
             return;
         }
+        if (args.Length > 0 && args[0] == "replay-cost")
+        {
+            ReplayCost.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "level-play")
         {
             LevelPlay.Run(args);
@@ -58,6 +63,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "level-check")
         {
             LevelCheckBench.Run(args);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "editor-edit")
+        {
+            EditorEditBench.Run(args);
             return;
         }
         if (args.Length > 1 && args[0] == "long-level")

@@ -28,9 +28,10 @@ public static class CommandLine
           --open SCREEN            start with a screen open: shop, cafe, paint, win (the screen after the
                                    last level the save counts as won), showroom (that level's new skins),
                                    editor (the level editor with a new level), settings, more (the desktop
-                                   settings) or controls
+                                   settings), controls or levels (MY LEVELS)
           --edit FILE              open a level file in the level editor
-          --write-icons DIR        write the game's icon as PNG files (16 to 256 px) into DIR, then exit
+          --write-icons DIR        write the game's icon as PNG files (16 to 256 px) and one .ico into DIR,
+                                   then exit
           --replay FILE            play a recorded run again (a .cupreplay file from the data folder's replays/);
                                    with --headless as fast as possible, ending with the summary the run had
           --replay-anyway          play a replay made with another game version, level file or settings
@@ -175,7 +176,7 @@ public static class CommandLine
 
     private static readonly string[] SpeedChoices = ["1", "2", "4"];
     private static readonly string[] AdsChoices = ["finish", "skip", "fail", "none"];
-    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor", "settings", "more", "controls"];
+    private static readonly string[] OpenChoices = ["shop", "cafe", "paint", "win", "showroom", "editor", "settings", "more", "controls", "levels"];
 
     private static bool TryChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, ref string? error)
     {

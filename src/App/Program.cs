@@ -35,8 +35,11 @@ public static class Program
             Scripts.Content.Levels.LevelLibrary.Use(request.LevelsPathIsFile
                 ? Scripts.Content.Levels.LevelSource.OwnFile(Path.GetFullPath(levelsPath))
                 : Scripts.Content.Levels.LevelSource.OwnFolder(Path.GetFullPath(levelsPath)));
+        // A run in a process that ran the game before (a test) plays the game's own levels unless told otherwise.
+        else Scripts.Content.Levels.LevelLibrary.UseBuiltInLevels();
         if (!request.Demo) GameBoot.ReadContentInBackground();
         AppInfo.Version = BuildVersion.Text;
+        AppInfo.DrawIcon = Scripts.Content.UI.AppIcon.Draw;
         string? scratch = null;
         string dataFolder;
         var remoteSettingsPath = request.RemoteSettingsPath;
@@ -64,6 +67,7 @@ public static class Program
         // The player's keys and desktop settings, before the window opens with them.
         KeyBindings.Load(Engine.Services.ServiceRegistry.Preferences);
         DesktopSettings.Load(Engine.Services.ServiceRegistry.Preferences);
+        Accessibility.Load(Engine.Services.ServiceRegistry.Preferences);
         if (replay == null)
         {
             if (request.Host.Seed is { } seed) GameRandom.Seed(seed);
@@ -94,14 +98,14 @@ public static class Program
             else GameBoot.Start();
             IHostBackend host = options.Headless ? new HeadlessHost() : new RaylibHost();
             var loop = new HostLoop(host);
-            if (Player != null) ReplayViewing.Attach(loop, Player, options.Headless ? 0 : request.ReplaySpeed);
-            else if (!request.Demo)
+            var viewer = Player != null ? ReplayViewing.Attach(loop, Player, options.Headless ? 0 : request.ReplaySpeed) : null;
+            if (Player == null && !request.Demo)
             {
                 ReplaySession.Store = new ReplayStore(dataFolder);
                 ReplaySession.Record(loop, ReplaySession.Launch(request.Host.Seed ?? 1, options.Headless), ReplaySession.Store);
             }
             var exitCode = loop.Run(options);
-            if (Player != null) return ReplayVerdict(Player, exitCode);
+            if (Player != null) return ReplayVerdict(Player, viewer, exitCode);
             ReplaySession.Finish(RunSummary.ToJson());
             return exitCode;
         }
@@ -173,10 +177,15 @@ public static class Program
     /// recording's last frame ends with <see cref="ReplayPlayer.DivergedExitCode"/>; so does a summary that differs
     /// from the recorded one (timing fields aside). Otherwise the run's own exit code.
     /// </summary>
-    private static int ReplayVerdict(ReplayPlayer player, int exitCode)
+    private static int ReplayVerdict(ReplayPlayer player, ReplayViewer? viewer, int exitCode)
     {
         if (player.Divergence != null) return ReplayPlayer.DivergedExitCode;
         var file = player.File;
+        if (viewer != null && !player.Ended)
+        {
+            Log.Info($"Replay: closed at step {player.Frames} of {file.FrameCount}; it agreed with the recording so far.");
+            return exitCode;
+        }
         if (!player.Ended)
         {
             if (exitCode == 0) Log.Error($"Replay: the run stopped at step {player.Frames} of the recording's {file.FrameCount}.");
@@ -203,14 +212,21 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>The icon at every desktop size, as "cup-runner-N.png"; 2 with a message when the folder takes no file.</summary>
+    /// <summary>The icon at every desktop size, as "cup-runner-N.png" and all of them in "cup-runner.ico"; 2 with a message
+    /// when the folder takes no file.</summary>
     private static int WriteIcons(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
+            var pictures = new List<(int, byte[])>();
             foreach (var size in Scripts.Content.UI.AppIcon.Sizes)
-                Engine.Services.AtomicFile.WriteAllBytes(Path.Combine(folder, $"cup-runner-{size}.png"), Scripts.Content.UI.AppIcon.Png(size));
+            {
+                var png = Scripts.Content.UI.AppIcon.Png(size);
+                pictures.Add((size, png));
+                Engine.Services.AtomicFile.WriteAllBytes(Path.Combine(folder, $"cup-runner-{size}.png"), png);
+            }
+            Engine.Services.AtomicFile.WriteAllBytes(Path.Combine(folder, "cup-runner.ico"), PngFile.Icon(pictures));
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -59,6 +59,23 @@ internal sealed class WindowSettings
         if (Raylib.SetGamepadMappings(mappings) <= 0) Log.Warning("Pad mappings: the window library took none of the mappings.");
     }
 
+    /// <summary>The application's icon on the window, at the sizes a desktop shows (the library copies the pixels).</summary>
+    public static unsafe void SetIcon()
+    {
+        if (AppInfo.DrawIcon is not { } draw) return;
+        int[] sizes = { 16, 32, 48, 64 };
+        var pictures = new byte[sizes.Length][];
+        for (var i = 0; i < sizes.Length; i++) pictures[i] = draw(sizes[i]).Pixels;
+        var images = stackalloc Image[sizes.Length];
+        fixed (byte* p16 = pictures[0], p32 = pictures[1], p48 = pictures[2], p64 = pictures[3])
+        {
+            byte*[] data = { p16, p32, p48, p64 };
+            for (var i = 0; i < sizes.Length; i++)
+                images[i] = new Image { Data = data[i], Width = sizes[i], Height = sizes[i], Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcons(images, sizes.Length);
+        }
+    }
+
     public static int MonitorRate()
     {
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -39,7 +39,7 @@ public class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a path")]
     [InlineData("--ads", "--ads needs one of finish, skip, fail, none")]
     [InlineData("--ads maybe", "--ads needs one of finish, skip, fail, none, not 'maybe'")]
-    [InlineData("--open garage", "--open needs one of shop, cafe, paint, win, showroom, editor, settings, more, controls, not 'garage'")]
+    [InlineData("--open garage", "--open needs one of shop, cafe, paint, win, showroom, editor, settings, more, controls, levels, not 'garage'")]
     public void Unknown_and_malformed_flags_are_reported_not_thrown(string args, string message)
     {
         var request = CommandLine.Parse(args.Split(' '), out var error);

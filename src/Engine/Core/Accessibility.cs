@@ -24,7 +24,10 @@ public static class Accessibility
     public static void Load(IStoredPreferences preferences)
     {
         ReduceMotion = preferences.GetString(ReduceMotionKey, "0") == "1";
-        ColourBlindSafe = preferences.GetString(ColourBlindSafeKey, "0") == "1";
+        var safe = preferences.GetString(ColourBlindSafeKey, "0") == "1";
+        if (safe == ColourBlindSafe) return;
+        ColourBlindSafe = safe;
+        LookChanged?.Invoke();
     }
 
     public static void SetColourBlindSafe(bool on, IStoredPreferences preferences)

@@ -10,6 +10,10 @@ public static class AppInfo
     public static string Version { get; set; } = "1.0.0";
     public static string ProductName { get; set; } = "Cup Runner";
 
+    /// <summary>Draws the application's icon at a size in pixels (the window's title bar and task bar ask for a few);
+    /// null leaves the window library's own.</summary>
+    public static Func<int, Texture>? DrawIcon { get; set; }
+
     /// <summary>The data folder: set by the host (command line), else the environment variable, else the user's application data.</summary>
     public static string DataFolder
     {

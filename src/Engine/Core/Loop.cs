@@ -25,6 +25,9 @@ public static class Loop
     /// <summary>Called after LateUpdate: the host draws the frame here.</summary>
     public static Action? Draw { get; set; }
 
+    /// <summary>Stopwatch ticks spent in <see cref="Draw"/> so far: what a frame costs beyond the game's own work.</summary>
+    public static long DrawTicks { get; private set; }
+
     public static void Reset()
     {
         ResetAccumulator();
@@ -37,6 +40,7 @@ public static class Loop
         Hosting.DesktopSettings.Reset();
         BeforeUpdate = null;
         Draw = null;
+        DrawTicks = 0;
     }
 
     /// <summary>Drops the physics time left over from earlier frames (a fresh world starts without it).</summary>
@@ -97,7 +101,12 @@ public static class Loop
         MotionInterpolation.Show(Math.Clamp(_accumulator / step, 0f, 1f));
         World.LateUpdating.Run();
         meter?.Begin();
-        Draw?.Invoke();
+        if (Draw != null)
+        {
+            var drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            Draw();
+            DrawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - drawStart;
+        }
         meter?.End(null, "draw");
         MotionInterpolation.PutBack();
         World.Routines.ResumeEndOfFrame();

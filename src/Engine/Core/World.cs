@@ -16,7 +16,7 @@ public static class World
     internal static readonly UpdateList LateUpdating = new(UpdateList.LateUpdate);
     // Components waiting for their Start, with the life they woke in: an entry from an earlier use of a pooled copy is stale.
     internal static readonly List<(Component c, int life)> PendingStart = new();
-    private static List<Component> Deferred = new();
+    private static List<Component> _deferred = new();
     // Batches being woken (Awake may build more, which wakes in a batch of its own): lists kept for the next builds.
     private static readonly Stack<List<Component>> SpareBatches = new();
     private static readonly List<(SceneObject obj, float at)> TimedDestroys = new();
@@ -46,7 +46,7 @@ public static class World
         LateUpdating.Clear();
         PendingStart.Clear();
         _startsReady = false;
-        Deferred.Clear();
+        _deferred.Clear();
         TimedDestroys.Clear();
         _buildDepth = 0;
         _pooledInAll = false;
@@ -69,8 +69,8 @@ public static class World
         if (_buildDepth == 0) throw new InvalidOperationException("EndBuild without BeginBuild.");
         if (--_buildDepth > 0) return;
         // Awake may create more objects; they wake right away (depth is 0 again).
-        var batch = Deferred;
-        Deferred = SpareBatches.Count > 0 ? SpareBatches.Pop() : new List<Component>();
+        var batch = _deferred;
+        _deferred = SpareBatches.Count > 0 ? SpareBatches.Pop() : new List<Component>();
         try
         {
             WakeBatch(batch);
@@ -95,7 +95,7 @@ public static class World
     internal static bool IsBuilding(Component c) => c.InBuild;
 
     /// <summary>The components added in the current build scope, in creation order.</summary>
-    internal static List<Component> CreatedInBuild => Deferred;
+    internal static List<Component> CreatedInBuild => _deferred;
 
     internal static void OnComponentAdded(Component c)
     {
@@ -103,7 +103,7 @@ public static class World
         if (_buildDepth > 0)
         {
             c.InBuild = true;
-            Deferred.Add(c);
+            _deferred.Add(c);
         }
         else c.RefreshActivity();
     }

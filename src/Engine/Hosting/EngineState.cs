@@ -29,6 +29,7 @@ public static class EngineState
         CallbackMeter.Current = null;
         Drawing.FramesAreDrawn = true;
         Screen.SetSize(540, 960);
+        HostOverlay.Reset();
         Log.ClearRecent();
     }
 }

@@ -24,6 +24,14 @@ public sealed class HostLoop(IHostBackend host)
     /// <summary>The exit code of a run that had an "error" in its summary and no other code.</summary>
     public const int CouldNotPlayExitCode = 1;
 
+    /// <summary>Set (to anything but 0) to add "simulationMicros" and "simulationMicrosMedian" to the summary: the mean
+    /// and the median time of the loop's frame after the warm-up, its drawing left out.</summary>
+    public const string FrameTimesVariable = "CUPRUNNER_FRAME_TIMES";
+    private static readonly bool FrameTimesWanted = Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } v && v != "0";
+
+    // Each frame's time after the warm-up, made only when asked for (a long run keeps its first hour's frames).
+    private readonly long[]? _frameTicks = FrameTimesWanted ? new long[60 * 60 * 60] : null;
+
     private readonly InputFrame _input = new();
     private int _signals;
 
@@ -33,6 +41,10 @@ public sealed class HostLoop(IHostBackend host)
 
     /// <summary>Called after each frame with the number of frames done (a playback's checks); made once, not per frame.</summary>
     public Action<int>? FrameDone { get; set; }
+
+    /// <summary>How many frames to run before the next picture is shown, asked once per picture: one unless set (a
+    /// replay's viewer runs two or four to play faster, none while paused). Made once, not per frame.</summary>
+    public Func<int>? FramesPerPresent { get; set; }
 
     /// <summary>Whether a signal asked the run to end.</summary>
     public bool SignalReceived => Volatile.Read(ref _signals) > 0;
@@ -46,6 +58,7 @@ public sealed class HostLoop(IHostBackend host)
         var exitCode = 0;
         var frames = 0;
         long allocatedAtWarmUp = -1;
+        long simulationTicks = 0;
         var drawn = Drawing.FramesAreDrawn;
         Drawing.FramesAreDrawn = host.DrawsFrames;
         var wall = Stopwatch.StartNew();
@@ -53,21 +66,36 @@ public sealed class HostLoop(IHostBackend host)
         {
             while (!ShouldStop(options, frames))
             {
-                var dt = host.BeginFrame(frames);
-                if (Input != null)
+                var hostDt = host.BeginFrame(frames);
+                // Usually one frame per picture; a replay's viewer may run several (faster) or none (paused).
+                var runs = FramesPerPresent?.Invoke() ?? 1;
+                for (var run = 0; run < runs; run++)
                 {
-                    _input.Clear();
-                    _input.TakeCurrentState(dt);
-                    Input.Poll(_input);
-                    _input.Deliver();
-                    dt = _input.DeltaTime;
+                    if (run > 0 && ShouldStop(options, frames)) break;
+                    var dt = hostDt;
+                    if (Input != null)
+                    {
+                        _input.Clear();
+                        _input.TakeCurrentState(dt);
+                        Input.Poll(_input);
+                        _input.Deliver();
+                        dt = _input.DeltaTime;
+                    }
+                    var started = Stopwatch.GetTimestamp();
+                    var drawnBefore = Loop.DrawTicks;
+                    Loop.RunFrame(dt);
+                    if (frames >= WarmUpFrames)
+                    {
+                        var ticks = Stopwatch.GetTimestamp() - started - (Loop.DrawTicks - drawnBefore);
+                        simulationTicks += ticks;
+                        if (_frameTicks != null && frames - WarmUpFrames < _frameTicks.Length) _frameTicks[frames - WarmUpFrames] = ticks;
+                    }
+                    frames++;
+                    if (frames == 1) StartupTimeline.Mark("first frame done");
+                    if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                    FrameDone?.Invoke(frames);
                 }
-                Loop.RunFrame(dt);
-                frames++;
                 var done = host.Present(frames);
-                if (frames == 1) StartupTimeline.Mark("first frame done");
-                if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                FrameDone?.Invoke(frames);
                 if (done)
                 {
                     exitCode = host.FailureCode;
@@ -102,6 +130,15 @@ public sealed class HostLoop(IHostBackend host)
         RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
         host.AddSummary(seconds, frames);
+        // The game's own time per frame (the loop's frame, nothing the host does around it), to set a window run's
+        // simulation beside a headless one's.
+        if (_frameTicks != null && frames > WarmUpFrames)
+        {
+            RunSummary.Set("simulationMicros", Math.Round(Stopwatch.GetElapsedTime(0, simulationTicks).TotalMicroseconds / (frames - WarmUpFrames), 2));
+            var measured = _frameTicks.AsSpan(0, Math.Min(_frameTicks.Length, frames - WarmUpFrames));
+            measured.Sort();
+            RunSummary.Set("simulationMicrosMedian", Math.Round(Stopwatch.GetElapsedTime(0, measured[measured.Length / 2]).TotalMicroseconds, 2));
+        }
         WriteSummaryLine();
         StartupTimeline.Mark("summary written");
         return exitCode;

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// Writes a picture of 8-bit RGBA pixels (rows top first) as a PNG: one image chunk, no filtering, zlib compressed.
-/// Enough for the icons the package carries; the window's screenshots go through the backend.
+/// Enough for the icons the package carries (and the Windows icon file built from them); the window's screenshots go
+/// through the backend.
 /// </summary>
 public static class PngFile
 {
@@ -37,6 +38,33 @@ public static class PngFile
         }
         Chunk(file, "IDAT"u8, packed.GetBuffer().AsSpan(0, (int)packed.Length));
         Chunk(file, "IEND"u8, ReadOnlySpan<byte>.Empty);
+        return file.ToArray();
+    }
+
+    /// <summary>A Windows icon file holding the given PNG pictures (each square, at most 256 px), largest last.</summary>
+    public static byte[] Icon(IReadOnlyList<(int Size, byte[] Png)> pictures)
+    {
+        using var file = new MemoryStream();
+        Span<byte> header = stackalloc byte[6];
+        BinaryPrimitives.WriteUInt16LittleEndian(header[2..], 1); // an icon, not a cursor
+        BinaryPrimitives.WriteUInt16LittleEndian(header[4..], (ushort)pictures.Count);
+        file.Write(header);
+        var offset = 6 + 16 * pictures.Count;
+        Span<byte> entry = stackalloc byte[16];
+        foreach (var (size, png) in pictures)
+        {
+            if (size is <= 0 or > 256) throw new ArgumentOutOfRangeException(nameof(pictures), "An icon picture is 1 to 256 px.");
+            entry.Clear();
+            entry[0] = (byte)(size == 256 ? 0 : size); // 0 means 256
+            entry[1] = (byte)(size == 256 ? 0 : size);
+            BinaryPrimitives.WriteUInt16LittleEndian(entry[4..], 1);  // colour planes
+            BinaryPrimitives.WriteUInt16LittleEndian(entry[6..], 32); // bits per pixel
+            BinaryPrimitives.WriteInt32LittleEndian(entry[8..], png.Length);
+            BinaryPrimitives.WriteInt32LittleEndian(entry[12..], offset);
+            file.Write(entry);
+            offset += png.Length;
+        }
+        foreach (var (_, png) in pictures) file.Write(png);
         return file.ToArray();
     }
 

@@ -20,6 +20,8 @@ public sealed class FloatingNumber
     /// <summary>Camera distance of full text height; 0 keeps the height at any distance.</summary>
     public float ReferenceDistance { get; internal set; }
     public bool Active { get; internal set; }
+    /// <summary>Counts the times this entry was taken from the pool: a holder can tell its number from a reuse.</summary>
+    public int Generation { get; internal set; }
 
     public float Age => Clock.Time - SpawnTime;
     public float Progress => Lifetime <= 0f ? 1f : Math.Clamp(Age / Lifetime, 0f, 1f);

@@ -46,6 +46,7 @@ public static class FloatingNumbers
     public static FloatingNumber Spawn(string text, Vector3 worldPosition, Color color, in FloatingNumberStyle style, Transform? follow = null)
     {
         var f = Take();
+        f.Generation++;
         f.Text = text;
         f.Color = color;
         f.Follow = follow;
@@ -67,6 +68,20 @@ public static class FloatingNumbers
     /// <summary>Shows a whole number (positive numbers with a plus sign when <paramref name="signed"/>).</summary>
     public static FloatingNumber Spawn(int value, Vector3 worldPosition, Color color, Transform? follow = null, bool signed = false, float size = 0f) =>
         Spawn(TextOf(value, signed), worldPosition, color, follow, size);
+
+    /// <summary>
+    /// Shows <paramref name="value"/> in place of a number still on screen, popping it again where it stands, so
+    /// gains that follow each other on one spot read as one growing number. Returns false (and changes nothing) when
+    /// that number is gone or its entry was reused since <paramref name="generation"/>.
+    /// </summary>
+    public static bool TryRenew(FloatingNumber? number, int generation, int value, Color color, bool signed = false)
+    {
+        if (number == null || number.Expired || number.Generation != generation) return false;
+        number.Text = TextOf(value, signed);
+        number.Color = color;
+        number.SpawnTime = Clock.Time;
+        return true;
+    }
 
     public static void Clear()
     {

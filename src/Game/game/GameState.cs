@@ -16,6 +16,11 @@ public static class GameState
         GameLaunchOptions.Reset();
         PublisherExtension.ClearCachesForTests();
         Skins.TapControllerFactory.Clear();
+        Skins.SkinPictures.Clear();
+        InGame.Finish.RankHelper.ClearRanks();
+        // Errands are made once per run and remember what they did.
+        InGame.Autoplay.AutoPlayer.ForgetErrands();
         Content.Levels.LevelLibrary.UseBuiltInLevels();
+        MyLevels.MyLevelsPlay.Reset();
     }
 }

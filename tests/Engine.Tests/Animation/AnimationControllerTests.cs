@@ -3,7 +3,7 @@ using Engine;
 
 namespace Engine.Tests.AnimationLayer;
 
-public class AnimationControllerTests
+public class AnimationControllerTests : EngineFixture
 {
     private const float Frame = 0.02f;
     private readonly SceneObject _cup;
@@ -12,8 +12,6 @@ public class AnimationControllerTests
 
     public AnimationControllerTests()
     {
-        World.Reset();
-        Loop.Reset();
         _cup = new SceneObject("Cup");
         var lid = new SceneObject("Lid", _cup.Transform);
         lid.Transform.LocalPosition = new Vector3(0, 1, 0);

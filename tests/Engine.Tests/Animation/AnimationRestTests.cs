@@ -7,7 +7,7 @@ namespace Engine.Tests.AnimationLayer;
 /// still reads exactly what a controller called every frame has. The twin below cannot rest (a timed transition
 /// keeps it looking), so it is the frame-by-frame reference.
 /// </summary>
-public class AnimationRestTests : IDisposable
+public class AnimationRestTests : EngineFixture
 {
     private sealed class Reader : Component
     {
@@ -16,18 +16,10 @@ public class AnimationRestTests : IDisposable
         protected override void Update() => Seen.Add((Resting!.StateTime, Reference!.StateTime));
     }
 
-    public AnimationRestTests()
-    {
-        World.Reset();
-        Loop.Reset();
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         Clock.TimeScale = 1f;
-        GamePause.Reset();
-        Loop.Reset();
-        World.Reset();
+        base.Dispose();
     }
 
     private static AnimationController Controller(string name, bool canRest)

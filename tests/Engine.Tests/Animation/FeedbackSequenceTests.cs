@@ -3,14 +3,8 @@ using Engine;
 
 namespace Engine.Tests.AnimationLayer;
 
-public class FeedbackSequenceTests
+public class FeedbackSequenceTests : EngineFixture
 {
-    public FeedbackSequenceTests()
-    {
-        World.Reset();
-        Loop.Reset();
-    }
-
     [Fact]
     public void A_sequence_plays_its_steps_reports_its_duration_and_completes()
     {

@@ -2,10 +2,8 @@ using Engine;
 
 namespace Engine.Tests.Core;
 
-public class ActivationTests
+public class ActivationTests : EngineFixture
 {
-    public ActivationTests() => World.Reset();
-
     [Fact]
     public void Deactivating_a_parent_disables_its_children_and_reactivating_enables_them_again()
     {

@@ -2,10 +2,8 @@ using Engine;
 
 namespace Engine.Tests.Core;
 
-public class LoopOrderTests
+public class LoopOrderTests : EngineFixture
 {
-    public LoopOrderTests() => World.Reset();
-
     [Fact]
     public void Callbacks_and_routines_run_in_frame_order_across_frames_and_physics_steps()
     {

@@ -4,7 +4,7 @@ using Engine;
 namespace Engine.Tests.Core;
 
 /// <summary>Components that rest until their object moves: skipped while at rest, back in their place after.</summary>
-public class RestingTests : IDisposable
+public class RestingTests : EngineFixture
 {
     private sealed class Sleeper : Component
     {
@@ -18,14 +18,6 @@ public class RestingTests : IDisposable
         }
         protected override void LateUpdate() => Trace!.Add(Name + ".Late");
         public void Wake() => StopResting();
-    }
-
-    public RestingTests() => World.Reset();
-
-    public void Dispose()
-    {
-        Loop.Reset();
-        World.Reset();
     }
 
     private static List<string> Frame(List<string> trace)

@@ -3,10 +3,8 @@ using Engine;
 
 namespace Engine.Tests.Core;
 
-public class ReusableTemplateTests
+public class ReusableTemplateTests : EngineFixture
 {
-    public ReusableTemplateTests() => World.Reset();
-
     private const float Frame = 1f / 60f;
 
     private sealed class ReusableProbe : Probe, IReusable

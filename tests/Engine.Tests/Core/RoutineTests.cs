@@ -3,10 +3,8 @@ using Engine;
 
 namespace Engine.Tests.Core;
 
-public class RoutineTests
+public class RoutineTests : EngineFixture
 {
-    public RoutineTests() => World.Reset();
-
     private static Probe NewProbe(List<string> trace, string tag = "p")
     {
         var p = new SceneObject(tag).AddComponent(new Probe { Trace = trace, Tag = tag });

@@ -2,11 +2,10 @@ using Engine;
 
 namespace Engine.Tests.Core;
 
-public class SceneTests
+public class SceneTests : EngineFixture
 {
     public SceneTests()
     {
-        World.Reset();
         SceneManager.ClearBuildList();
     }
 

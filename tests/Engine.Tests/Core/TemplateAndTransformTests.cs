@@ -3,10 +3,8 @@ using Engine;
 
 namespace Engine.Tests.Core;
 
-public class TemplateAndTransformTests
+public class TemplateAndTransformTests : EngineFixture
 {
-    public TemplateAndTransformTests() => World.Reset();
-
     private sealed class ChildCounter : Component
     {
         public int ChildrenSeenAtAwake = -1;

@@ -8,12 +8,8 @@ namespace Engine.Tests.Core;
 /// World matrices and their inverses read the same to the bit as the full products would give, whatever shortcut
 /// built them: the game's results depend on them, down to the sign of a zero.
 /// </summary>
-public class TransformMatrixTests : IDisposable
+public class TransformMatrixTests : EngineFixture
 {
-    public TransformMatrixTests() => World.Reset();
-
-    public void Dispose() => World.Reset();
-
     private static Matrix4x4 Local(Vector3 p, Quaternion r, Vector3 s) =>
         Matrix4x4.CreateScale(s) * Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(p);
 

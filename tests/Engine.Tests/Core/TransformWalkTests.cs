@@ -8,12 +8,8 @@ namespace Engine.Tests.Core;
 /// re-parents and destroys over a small tree checks that every world pose still reads what the local poses give,
 /// and that every version changes with its world pose.
 /// </summary>
-public class TransformWalkTests : IDisposable
+public class TransformWalkTests : EngineFixture
 {
-    public TransformWalkTests() => World.Reset();
-
-    public void Dispose() => World.Reset();
-
     private static Matrix4x4 Expected(Transform t)
     {
         var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);

@@ -4,7 +4,7 @@ using Engine;
 namespace Engine.Tests.Motion;
 
 /// <summary>An object moved one unit per 50 Hz physics step, drawn at 60 frames a second.</summary>
-public class InterpolatedMotionTests : IDisposable
+public class InterpolatedMotionTests : EngineFixture
 {
     private sealed class Runner : Component
     {
@@ -16,14 +16,6 @@ public class InterpolatedMotionTests : IDisposable
         public readonly List<float> Seen = new();
         public Transform? Target;
         protected override void LateUpdate() => Seen.Add(Target!.Position.Z);
-    }
-
-    public InterpolatedMotionTests() => World.Reset();
-
-    public void Dispose()
-    {
-        Loop.Reset();
-        World.Reset();
     }
 
     /// <summary>The advance from one drawn frame to the next, and the stepped position seen by frame callbacks.</summary>

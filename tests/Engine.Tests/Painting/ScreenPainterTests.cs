@@ -4,18 +4,13 @@ using Engine;
 namespace Engine.Tests.Painting;
 
 /// <summary>A 256 × 128 card filling a 512 × 256 pixel rect at the bottom-left of the screen: two screen pixels per card pixel.</summary>
-public class ScreenPainterTests : IDisposable
+public class ScreenPainterTests : EngineFixture
 {
     private readonly PaintableTexture _card = new(256, 128);
     private readonly ScreenPainter _painter;
 
     public ScreenPainterTests()
     {
-        World.Reset();
-        Loop.Reset();
-        TouchInput.Reset();
-        UIInput.Reset();
-        Screen.SetSize(540, 960);
         var canvas = UICanvas.Create("Canvas");
         canvas.ReferenceResolution = new Vector2(540f, 960f);
         var rt = RectTransform.Create("Card", canvas.Transform);
@@ -24,13 +19,6 @@ public class ScreenPainterTests : IDisposable
         rt.SceneObject.AddComponent(new UIRawImage { Texture = _card.Picture, RaycastTarget = true });
         _painter = rt.SceneObject.AddComponent(new ScreenPainter { target = _card, BrushRadius = 3f });
         Loop.RunFrame(1f / 60f);
-    }
-
-    public void Dispose()
-    {
-        World.Reset();
-        TouchInput.Reset();
-        UIInput.Reset();
     }
 
     /// <summary>Card pixel (x, y from the top) to a screen point.</summary>

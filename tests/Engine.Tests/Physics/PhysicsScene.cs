@@ -12,8 +12,7 @@ internal static class PhysicsScene
 
     public static void Reset()
     {
-        World.Reset();
-        Loop.Reset();
+        Engine.Hosting.EngineState.ResetAll();
         Heard.Clear();
     }
 

@@ -3,14 +3,8 @@ using Engine;
 
 namespace Engine.Tests.Rendering;
 
-public class CameraTests
+public class CameraTests : EngineFixture
 {
-    public CameraTests()
-    {
-        World.Reset();
-        Screen.SetSize(540, 960);
-    }
-
     private static Camera MakeCamera(Vector3 position, bool orthographic = false)
     {
         var o = new SceneObject("cam");

@@ -3,14 +3,8 @@ using Engine;
 
 namespace Engine.Tests.Rendering;
 
-public class FloatingNumbersTests
+public class FloatingNumbersTests : EngineFixture
 {
-    public FloatingNumbersTests()
-    {
-        World.Reset();
-        FloatingNumbers.Clear();
-    }
-
     [Fact]
     public void ANumberRisesFadesAndIsReusedOnceItHasGone()
     {

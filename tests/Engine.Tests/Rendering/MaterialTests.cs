@@ -3,10 +3,8 @@ using Engine;
 
 namespace Engine.Tests.Rendering;
 
-public class MaterialTests
+public class MaterialTests : EngineFixture
 {
-    public MaterialTests() => World.Reset();
-
     [Fact]
     public void CopyHasTheSamePropertiesAndChangesIndependently()
     {

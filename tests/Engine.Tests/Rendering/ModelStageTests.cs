@@ -3,7 +3,7 @@ using Engine;
 
 namespace Engine.Tests.Rendering;
 
-public class ModelStageTests
+public class ModelStageTests : EngineFixture
 {
     private sealed class TallBox(float height) : ObjectTemplate
     {
@@ -18,12 +18,6 @@ public class ModelStageTests
             child.AddComponent<MeshRenderer>().Mesh = MeshFactory.RoundedCube;
             return root;
         }
-    }
-
-    public ModelStageTests()
-    {
-        World.Reset();
-        Screen.SetSize(540, 960);
     }
 
     [Theory]

@@ -3,10 +3,8 @@ using Engine;
 
 namespace Engine.Tests.Rendering;
 
-public class ParticleEffectTests
+public class ParticleEffectTests : EngineFixture
 {
-    public ParticleEffectTests() => World.Reset();
-
     private static ParticleEffect Effect(Action<ParticleEffect> setup)
     {
         var fx = new SceneObject("fx").AddComponent(new ParticleEffect

@@ -2,10 +2,8 @@ using Engine;
 
 namespace Engine.Tests.Rendering;
 
-public class RenderRegistryTests
+public class RenderRegistryTests : EngineFixture
 {
-    public RenderRegistryTests() => World.Reset();
-
     [Fact]
     public void OnlyLiveRenderersAreRegistered()
     {

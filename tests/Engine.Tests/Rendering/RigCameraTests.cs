@@ -3,7 +3,7 @@ using Engine;
 
 namespace Engine.Tests.Rendering;
 
-public class RigCameraTests
+public class RigCameraTests : EngineFixture
 {
     private const float Frame = 0.02f;
     private readonly Camera _camera;
@@ -12,7 +12,6 @@ public class RigCameraTests
 
     public RigCameraTests()
     {
-        World.Reset();
         var cam = new SceneObject("Main Camera");
         _camera = cam.AddComponent<Camera>();
         _brain = cam.AddComponent(new CameraBrain { DefaultBlendTime = 1f });

@@ -27,6 +27,8 @@ public abstract class CafeFixture : ServicesFixture
     protected readonly Dictionary<string, Furniture> Pieces = new();
     protected readonly Dictionary<string, int> Costs = new();
     protected readonly HashSet<string> Rewarded = new();
+    /// <summary>The level number a piece opens at, where it is not the first.</summary>
+    protected readonly Dictionary<string, int> OpenLevels = new();
     protected ActiveSaveData Record => Hub.ActiveSaveData!;
 
     protected CafeFixture()
@@ -78,6 +80,7 @@ public abstract class CafeFixture : ServicesFixture
                         id = id, cafeItem = spot, orderIndex = order,
                         cost = Costs.TryGetValue(id, out var cost) ? cost : 100 * (order + 1),
                         isRewarded = Rewarded.Contains(id),
+                        openLevelNumber = OpenLevels.TryGetValue(id, out var level) ? level : 1,
                     });
                     piece.Transform.LocalPosition = new Vector3(order, 0f, -3f);
                     if (before != null) piece.requirementFurniture.Add(before);
@@ -150,6 +153,9 @@ public abstract class CafeFixture : ServicesFixture
         button.adImage = new SceneObject("AdImage", o.Transform);
         button.emptyNote = new SceneObject("EmptyNote", o.Transform);
         button.emptyNoteText = button.emptyNote.AddComponent<UIText>();
+        button.openLevelBanner = new SceneObject("OpenLevel", o.Transform);
+        button.openLevelText = new SceneObject("OpenLevelText", button.openLevelBanner.Transform).AddComponent<UIText>();
+        button.openLevelBanner.SetActive(false);
         return button;
     }
 

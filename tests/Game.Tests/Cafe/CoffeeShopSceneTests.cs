@@ -192,11 +192,13 @@ public class CoffeeShopSceneTests : RunnerFixture
     [Fact]
     public void Every_piece_of_the_cafe_is_reachable_in_spot_order_and_prices_rise_from_about_a_hundred()
     {
-        var pieces = CafeCatalogue.AllPieces().ToList();
+        var all = CafeCatalogue.AllPieces().ToList();
+        Assert.Equal(all.Count, all.Select(p => p.Id).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(p => p.Order).Distinct().Count());
+        // The café as it opens: the tiers that later levels add are checked in CafeTierTests.
+        var pieces = all.Where(p => p.OpenLevel == 1).ToList();
         Assert.True(CafeCatalogue.Spots.Length >= 6);
-        Assert.All(CafeCatalogue.Spots, s => Assert.InRange(s.Pieces.Length, 2, 3));
-        Assert.Equal(pieces.Count, pieces.Select(p => p.Id).Distinct().Count());
-        Assert.Equal(pieces.Count, pieces.Select(p => p.Order).Distinct().Count());
+        Assert.All(CafeCatalogue.Spots, s => Assert.InRange(s.Pieces.Count(p => p.OpenLevel == 1), 2, 3));
         Assert.InRange(pieces.Min(p => p.Cost), 100, 150);
         Assert.InRange(pieces.Max(p => p.Cost), 2000, 5000);
         Assert.InRange(pieces.Count(p => p.Rewarded), 1, 2);

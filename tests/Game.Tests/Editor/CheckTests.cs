@@ -1,7 +1,7 @@
 using Engine;
-using Scripts.Content.Levels;
 using Scripts.Content;
 using Scripts.Editor;
+using Scripts.MyLevels;
 
 namespace Game.Tests.Editor;
 
@@ -10,19 +10,19 @@ public class CheckTests : EditorFixture
     private sealed class FakeRun : ICheckRun
     {
         public float Progress { get; set; }
-        public CheckOutcome? Outcome { get; set; }
-        public string? Failure { get; set; }
+        public LevelCheckResult? Result { get; set; }
         public bool Cancelled { get; private set; }
+        public LevelCheckResult? Poll() => Result;
         public void Cancel() => Cancelled = true;
     }
 
     private FakeRun? _run;
-    private LevelData? _played;
+    private string? _played;
 
-    public CheckTests() => EditorCheck.Starter = level =>
+    public CheckTests() => EditorCheck.Starter = path =>
     {
-        _played = level;
-        return (_run = new FakeRun(), null);
+        _played = path;
+        return _run = new FakeRun();
     };
 
     public override void Dispose()
@@ -31,32 +31,54 @@ public class CheckTests : EditorFixture
         base.Dispose();
     }
 
+    private string Mine => Path.Combine(EditorFiles.Folder, "mine.json");
+
     private void OpenPlayable()
     {
-        var path = Path.Combine(DataFolder, "mine.json");
-        File.WriteAllText(path, """{ "levelID": 4, "length": 100, "items": [ { "type": "cupRow", "z": 10, "count": 4 }, { "type": "finish", "z": 94 } ] }""");
-        Open(path);
+        Directory.CreateDirectory(EditorFiles.Folder);
+        File.WriteAllText(Mine, """{ "levelID": 4, "length": 100, "items": [ { "type": "cupRow", "z": 10, "count": 4 }, { "type": "finish", "z": 94 } ] }""");
+        Open(Mine);
         Assert.Equal(0, State.ErrorCount);
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void Only_a_won_check_marks_the_level_cleared_and_an_edit_takes_the_mark_away(bool won, bool cleared)
+    [InlineData(true, PlayerLevelState.Cleared)]
+    [InlineData(false, PlayerLevelState.Draft)]
+    public void Only_a_won_check_marks_the_file_cleared_and_an_edit_takes_the_mark_away(bool won, PlayerLevelState state)
     {
         OpenPlayable();
         Press(Key.C);
-        Assert.Equal(2, _played!.Items.Count);
+        Assert.Equal(Mine, _played);
         _run!.Progress = 0.5f;
         Frame();
         Assert.False(State.Cleared);
-        _run.Outcome = new CheckOutcome(won, 120, 1, 3);
+        _run.Result = new LevelCheckResult(won, 120, 1, 3);
         Frame();
-        Assert.Equal(cleared, State.Cleared);
+        Assert.Equal(won, State.Cleared);
+        Assert.Equal(state, PlayerLevels.Read(Mine).State);
+
         Press(Key.Enter);
         Press(Key.Tab);
         Press(Key.Up);
         Assert.False(State.Cleared);
+        Press(Key.S, control: true);
+        Assert.Equal(PlayerLevelState.Draft, PlayerLevels.Read(Mine).State);
+    }
+
+    [Fact]
+    public void A_check_of_a_new_level_saves_it_first_and_checks_the_saved_file()
+    {
+        Open();
+        Pick("cupRow");
+        Press(Key.Enter);
+        Pick("finish");
+        Press(Key.End);
+        Press(Key.Down, times: 6);
+        Press(Key.Enter);
+        Press(Key.C);
+        Assert.Equal(Path.Combine(EditorFiles.Folder, "my-level-1.json"), _played);
+        Assert.True(File.Exists(_played));
+        Assert.False(State.Dirty);
     }
 
     [Fact]
@@ -74,14 +96,5 @@ public class CheckTests : EditorFixture
         Press(Key.C);
         Assert.Null(_played);
         Assert.False(State.Cleared);
-    }
-
-    [Fact]
-    public void The_summary_line_of_a_run_gives_the_outcome()
-    {
-        var outcome = CheckProcess.Read("""{"result":"win","levels":[{"level":1,"result":"win","levelScore":98,"cupsLost":2,"naiveCupsLost":5}],"frames":3601}""");
-        Assert.Equal(new CheckOutcome(true, 98, 2, 5), outcome);
-        Assert.Null(CheckProcess.Read("""{"frames":3}"""));
-        Assert.Null(CheckProcess.Read("not json"));
     }
 }

@@ -105,6 +105,31 @@ public class BuckStackTests : RunnerFixture
         Assert.Equal(before + 6, cup.BuckValue); // a lid is paid once
     }
 
+    [Fact]
+    public void Each_cup_shows_one_number_that_adds_up_gains_coming_while_it_is_up()
+    {
+        var player = StartLevel(multiplier: 1f, startCups: 2);
+        var (first, second) = (player.StackList[0], player.StackList[1]);
+        FloatingNumbers.Clear();
+        string[] Showing() => FloatingNumbers.All.Where(n => n.Active && n.Progress < 1f).Select(n => n.Text).OrderBy(t => t).ToArray();
+
+        first.SpawnDamage(3, true, true, false);
+        Frames(6);
+        first.SpawnDamage(3, true, true, false);
+        Frames(6);
+        first.SpawnDamage(0, true, true, false); // a spoiling portion adds nothing and raises no second number
+        second.SpawnDamage(2, true, true, false);
+        Assert.Equal(new[] { "2", "6" }, Showing());
+
+        first.SpawnDamage(first.BuckValue, false, true, false); // a whole value takes the number's place
+        Assert.Equal(new[] { first.BuckValue.ToString(), "2" }.OrderBy(t => t), Showing());
+
+        Frames(60);
+        Assert.Empty(Showing());
+        first.SpawnDamage(3, true, true, false);
+        Assert.Equal(new[] { "3" }, Showing());
+    }
+
     [Theory]
     [InlineData(1.25f, 2, 2)]  // 2.5 goes to the even 2
     [InlineData(1.5f, 1, 2)]   // 1.5 goes to the even 2

@@ -35,6 +35,10 @@ public class FillerLookTests : RunnerFixture
         var zone = FillerTemplate.Create(kind, 3f, new SceneObject("Road").Transform);
         Assert.NotNull(zone.Transform.Find("Sign"));
         Assert.NotNull(zone.Transform.Find("Road Sign"));
+        // What spoils a cup lies on a striped hazard pad, never on a green one like a drink's.
+        Assert.Equal(!wanted, zone.Transform.Find("Hazard") != null);
+        var strip = zone.Transform.Find("Strip")!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+        if (!wanted) Assert.False(strip.G > strip.R + 0.1f && strip.G > strip.B + 0.1f, $"{kind} lies on a green pad");
         var picture = FillerSigns.Picture(kind);
         // On the ring (left edge, halfway down) and on the cross's middle part near the centre's upper left.
         var ring = picture.GetPixel(10, 64);

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Hosting;
 using Scripts;
 using Scripts.Content.Levels;
@@ -31,5 +32,19 @@ public class OwnLevelsTests : RunnerFixture
         var record = new TallyCore.Scripts.SaveSystem.LocalDiskSaveManager().Load<ActiveSaveData>()!;
         Assert.Equal((0, 0), (record.LevelNumber, record.HighScore));
         Assert.True(record.Score >= levels.Sum(l => (int)l["levelScore"]!), $"money kept: {record.Score}");
+    }
+
+    [Fact]
+    public void A_refused_level_file_of_ones_own_shows_the_refusal_card_and_an_autoplayed_run_ends_with_an_error()
+    {
+        var path = Path.Combine(DataFolder, "mine.json");
+        File.WriteAllText(path, Short.Replace("finish", "rush"));
+        LevelLibrary.Use(LevelSource.OwnFile(path));
+        GameLaunchOptions.Autoplay = true;
+
+        BootMainScene(frames: 5);
+
+        Assert.StartsWith("mine.json: no finish line", World.FindFirst<Scripts.UI.BrokenLevelsNotice>()!.reasonText!.Text);
+        Assert.Equal((true, 1), (RunControl.StopRequested, RunControl.ExitCode));
     }
 }

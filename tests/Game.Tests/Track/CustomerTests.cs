@@ -104,4 +104,27 @@ public class CustomerTests : TrackTestBase
         Assert.NotNull(customer.TakenBuck);
         Assert.Equal(2, rig.Player.StackList.Count);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arm_is_pulled_back_off_the_road_by_the_time_the_hand_runs_past(bool isLeft)
+    {
+        var rig = new RunnerRig(6);
+        var customer = new CustomerTemplate { isLeft = isLeft, canBuy = true }.Instantiate(new Vector3(0f, 0f, 30f), Quaternion.Identity)
+            .GetComponent<CustomerHand>()!;
+        var palm = customer.rotationRoot!.Find("Palm")!;
+        rig.Player.OnFirstTouch(null, EventArgs.Empty);
+
+        var nearest = float.MaxValue;
+        for (var frame = 0; frame < 60 * 10 && rig.Player.Transform.Position.Z < 31f; frame++)
+        {
+            RunnerRig.Step(1);
+            if (MathF.Abs(rig.Player.Transform.Position.Z - 30f) < 0.6f)
+                nearest = MathF.Min(nearest, MathF.Abs(palm.Position.X - rig.Player.Transform.Position.X));
+        }
+
+        Assert.NotNull(customer.TakenBuck);
+        Assert.True(nearest > 1.2f, $"the palm passed {nearest:0.00} from the hand's centre");
+    }
 }

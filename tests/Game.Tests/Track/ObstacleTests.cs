@@ -134,6 +134,24 @@ public class ObstacleTests : TrackTestBase
     }
 
     [Fact]
+    public void A_stomper_post_knocks_off_only_the_cup_that_runs_into_it()
+    {
+        var rig = new RunnerRig(4);
+        var cups = rig.Player.StackList.ToList();
+        var stomper = new StomperTemplate { width = 2.4f }.Instantiate(new Vector3(0f, 0f, 60f), Quaternion.Identity);
+        RunnerRig.Step(1);
+        var posts = stomper.GetComponentsInChildren<StomperPost>();
+        Assert.Equal(2, posts.Count);
+        Assert.All(posts, p => Assert.InRange(MathF.Abs(p.Transform.LocalPosition.X), 0.9f, 1.2f)); // inside its width
+
+        TouchEnter(posts[0], RunnerRig.ColliderOf(cups[1]));
+
+        Assert.Equal(new[] { cups[0], cups[2], cups[3] }, rig.Player.StackList);
+        Assert.True(cups[1].IsFlying);
+        Assert.Equal(cups[0].BuckValue + cups[2].BuckValue + cups[3].BuckValue, rig.Player.CurrentValue);
+    }
+
+    [Fact]
     public void A_ramp_throws_every_carried_cup_inside_it_a_moment_after_the_first_and_none_later()
     {
         var rig = new RunnerRig(5);

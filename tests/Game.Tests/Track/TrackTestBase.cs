@@ -5,22 +5,14 @@ using TallyCore.Scripts.Helpers;
 namespace Game.Tests.Track;
 
 /// <summary>An empty world and locator per test, and a way to hand a component a trigger contact directly.</summary>
-public abstract class TrackTestBase : IDisposable
+public abstract class TrackTestBase : GameFixture
 {
     private static readonly MethodInfo Enter = typeof(Component).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!;
     private static readonly MethodInfo Exit = typeof(Component).GetMethod("OnTriggerExit", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     protected TrackTestBase()
     {
-        World.Reset();
-        Singleton.RemoveAll();
         GameRandom.Seed(7);
-    }
-
-    public virtual void Dispose()
-    {
-        Singleton.RemoveAll();
-        World.Reset();
     }
 
     /// <summary>What the physics does when <paramref name="other"/> starts to overlap the component's volume.</summary>

@@ -43,7 +43,7 @@ public class DesktopControlsTests : RunnerFixture
 
         // The panel's buttons in reading order, the primary one first to take the focus.
         var order = UIFocus.Candidates().Select(b => b.Name).ToArray();
-        Assert.Equal(new[] { "ResumeButton", "RestartButton", "SettingsButton" }, order);
+        Assert.Equal(new[] { "ResumeButton", "RestartButton", "SettingsButton", "WatchButton" }, order);
         Key(GameKey.FocusDown);
         Key(GameKey.FocusDown);
         Assert.Equal("RestartButton", UIFocus.Current!.Name);

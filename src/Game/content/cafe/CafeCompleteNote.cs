@@ -3,7 +3,8 @@ using Scripts.CafeStore;
 
 namespace Scripts.Content.Cafe;
 
-/// <summary>Once nothing is left to offer, a note over the empty cards says the café is complete.</summary>
+/// <summary>Once nothing is left to offer, nor shown ahead for a later level, a note over the empty cards says the
+/// café is complete.</summary>
 public sealed class CafeCompleteNote : Component
 {
     public CafeUIManager? cafeUIManager;
@@ -15,7 +16,7 @@ public sealed class CafeCompleteNote : Component
         var buttons = cafeUIManager.FurnitureButtons;
         var empty = buttons.Count > 0 && !cafeUIManager.IsApproaching;
         for (var i = 0; i < buttons.Count && empty; i++)
-            if (buttons[i].ActiveFurniture != null) empty = false;
+            if (buttons[i].ActiveFurniture != null || buttons[i].IsShowingUpcoming) empty = false;
         if (note.ActiveSelf != empty) note.SetActive(empty);
     }
 }

@@ -20,14 +20,20 @@ public static class CafeIcons
     public static Texture For(CafeCatalogue.Piece piece)
     {
         if (Cache.TryGetValue(piece.Id, out var texture)) return texture;
-        var canvas = new IconCanvas(Size).Shape(p => Circle(p, new(0.5f, 0.46f), 0.42f), Color.White.WithAlpha(0.55f));
+        // The later tiers (editions) stand on a backdrop of their grade's colour and count their stars in it again.
+        var edition = piece.Tier > 3 ? (CafeEditions.Grade?)(CafeEditions.Grade)(piece.Tier - 3) : null;
+        var backdrop = edition is { } grade ? CafeEditions.ColorOf(grade).WithAlpha(0.8f) : Color.White.WithAlpha(0.55f);
+        var canvas = new IconCanvas(Size).Shape(p => Circle(p, new(0.5f, 0.46f), 0.42f), backdrop);
+        if (edition != null) canvas.Outline(p => Circle(p, new(0.5f, 0.46f), 0.42f), 0.02f, Palette.Gold);
         var shape = ShapeOf(piece.Icon);
         canvas.Outline(shape, 0.025f, Outline).Shape(shape, piece.Tint);
         Accent(canvas, piece.Icon);
-        for (var i = 0; i < piece.Tier; i++)
+        var stars = edition is { } g ? (int)g : piece.Tier;
+        var starColor = edition is { } e ? CafeEditions.ColorOf(e) : Palette.Gold;
+        for (var i = 0; i < stars; i++)
         {
-            var x = 0.5f + (i - (piece.Tier - 1) * 0.5f) * 0.2f;
-            canvas.Outline(p => Star(p, new Vector2(x, 0.86f)), 0.02f, Outline).Shape(p => Star(p, new Vector2(x, 0.86f)), Palette.Gold);
+            var x = 0.5f + (i - (stars - 1) * 0.5f) * 0.2f;
+            canvas.Outline(p => Star(p, new Vector2(x, 0.86f)), 0.02f, Outline).Shape(p => Star(p, new Vector2(x, 0.86f)), starColor);
         }
         texture = canvas.ToTexture("cafe_" + piece.Id);
         Cache[piece.Id] = texture;

@@ -138,6 +138,13 @@ public static class CafeUiBuilder
             empty.SceneObject.SetActive(false);
         }
 
+        // Under the lock: a card shown ahead of its level keeps its lock in sight.
+        var banner = Node("OpenLevel", button.Transform, Top, new Vector2(-44f, -26f), new Vector2(206f, 56f));
+        Image(banner, Palette.Ink.WithAlpha(0.85f), 28f);
+        offer.openLevelText = Label("OpenLevelText", banner.Transform, "LEVEL 1", 32f, Centre, Vector2.Zero, new Vector2(196f, 50f));
+        offer.openLevelBanner = banner.SceneObject;
+        banner.SceneObject.SetActive(false);
+
         var locked = Fill("LockedBg", button.Transform);
         Image(locked, Palette.Dim.WithAlpha(0.45f), 36f);
         offer.lockedBg = locked.SceneObject;
@@ -146,6 +153,7 @@ public static class CafeUiBuilder
         Image(lockIcon, Palette.Ink, 42f);
         Icon("Lock", lockIcon.Transform, UiArt.Lock, Centre, Vector2.Zero, 56f);
         offer.lockImage = lockIcon.SceneObject;
+
         return offer;
     }
 

@@ -1,19 +1,21 @@
 using System.Globalization;
 using Engine;
 using Scripts.Editor;
+using Scripts.MyLevels;
 
 namespace Scripts.Content.Editor;
 
 /// <summary>
-/// CHECK on the editor's card: the built-in player plays the level away from the editor while the card shows its
-/// progress (Escape cancels), then the outcome: won or not, the money, and the cups the careful and the naive
-/// player lost. Only a won run of the level as it stands marks it cleared; an edit meanwhile leaves the mark off.
+/// CHECK on the editor's card: the level is saved (a CHECK is about the file one shares), then the built-in player
+/// plays that file away from the editor while the card shows its progress (Escape cancels), then the outcome: won
+/// or not, the money, and the cups the careful and the naive player lost. A won file is marked cleared; an edit
+/// takes the mark away, in the editor at once and for the file with its next save.
 /// </summary>
 public sealed class EditorCheckRunner : Component
 {
     private EditorDialog? _dialog;
     private ICheckRun? _run;
-    private string _checkedText = "";
+    private string _path = "";
 
     public bool IsRunning => _run != null;
 
@@ -27,16 +29,20 @@ public sealed class EditorCheckRunner : Component
             dialog.Show("CHECK", "The level has problems, so it cannot be played yet: mend them first (F8 goes to them).", ("OK", static () => { }));
             return;
         }
-        var level = state.Level.ToData().Clone();
-        level.FileName = state.FileName;
-        var (run, problem) = EditorCheck.Starter(level);
-        if (run == null)
+        if (state.Dirty || state.ReadOnly || state.SourcePath == null || !EditorFiles.IsInFolder(state.SourcePath))
         {
-            dialog.Show("CHECK", problem ?? "the level could not be played", ("OK", static () => { }));
-            return;
+            if (!EditorFiles.Save(state, out var message))
+            {
+                state.Status = message;
+                state.Touch();
+                dialog.Show("CHECK", $"The level must be saved to be checked, and {message}.", ("OK", static () => { }));
+                return;
+            }
+            state.Status = $"{message} for the CHECK";
+            state.Touch();
         }
-        _run = run;
-        _checkedText = EditorLevelFile.Write(state.Level);
+        _path = state.SourcePath!;
+        _run = EditorCheck.Starter(_path);
         dialog.Show("CHECK", "The built-in player is playing the level: first the naive one, who only chases cups, then the careful one.",
             ("CANCEL", Cancel), cancel: Cancel);
         dialog.SetProgress(0f);
@@ -53,32 +59,48 @@ public sealed class EditorCheckRunner : Component
         }
     }
 
+    /// <summary>Waits for the running check to end (the built-in player's way: its frames must not depend on how long
+    /// the check takes on the machine), then shows the outcome.</summary>
+    public void WaitUntilDone(TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (_run != null && clock.Elapsed < limit)
+        {
+            Update();
+            if (_run != null) Thread.Sleep(5);
+        }
+    }
+
     protected override void Update()
     {
         if (_run == null || _dialog == null) return;
         _dialog.SetProgress(_run.Progress);
-        if (_run.Outcome is { } outcome) Show(outcome);
-        else if (_run.Failure is { } failure)
+        if (_run.Poll() is not { } result) return;
+        _run = null;
+        if (result.Problem != null)
         {
-            _run = null;
-            _dialog.Show("CHECK", $"The level could not be checked: {failure}.", ("OK", static () => { }));
+            _dialog.Show("CHECK", $"The level could not be checked: {result.Problem}.", ("OK", static () => { }));
+            return;
         }
+        Show(result);
     }
 
-    private void Show(CheckOutcome outcome)
+    private void Show(LevelCheckResult result)
     {
-        _run = null;
         var state = LevelEditor.Session!;
-        // An edit made while the player played means the outcome is about a level that is no longer this one.
-        var same = EditorLevelFile.Write(state.Level) == _checkedText;
-        if (outcome.Won && same) state.Cleared = true;
-        state.Status = outcome.Won ? (same ? "CHECK: won, the level is cleared" : "CHECK: won, but the level changed since") : "CHECK: not won";
+        // The dialog keeps the level from changing while it plays; a save meanwhile would have made it another file.
+        var same = !state.Dirty && state.SourcePath == _path;
+        if (result.Won && same)
+        {
+            state.Cleared = true;
+            PlayerLevels.MarkCleared(_path);
+        }
+        state.Status = result.Won ? "CHECK: won, the level is cleared" : "CHECK: not won";
         state.Touch();
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"{(outcome.Won ? "Won" : "Not won")}.\nMoney: {outcome.Money}\nCups lost by the careful player: {outcome.CupsLost}\nCups lost by the naive player: {outcome.NaiveCupsLost}");
-        if (outcome.Won && !same) text += "\n\nThe level changed while it was played: CHECK it again to mark it cleared.";
-        else if (outcome.Won) text += "\n\nThe level is marked cleared until it is changed.";
-        _dialog!.Show(outcome.Won ? "CHECK: cleared" : "CHECK: not cleared", text, ("OK", static () => { }));
+            $"{(result.Won ? "Won" : "Not won")}.\nMoney: {result.Money}\nCups lost by the careful player: {result.CupsLost}\nCups lost by the naive player: {result.NaiveCupsLost}");
+        if (result.Won) text += "\n\nThe level is marked cleared until it is changed.";
+        _dialog!.Show(result.Won ? "CHECK: cleared" : "CHECK: not cleared", text, ("OK", static () => { }));
     }
 
     protected override void OnDestroy() => _run?.Cancel();

@@ -107,11 +107,11 @@ public sealed class EditorPanels : Component
         if (state == null || state.Version == _seenVersion) return;
         _seenVersion = state.Version;
         var marks = state.ReadOnly ? " · built-in, read-only" : "";
-        var mark = state.Cleared ? "cleared" : state.Problems.Count > 0 ? "has problems" : "draft";
+        var mark = state.Cleared ? "cleared" : state.ErrorCount > 0 ? "has problems" : "draft";
         fileTitle.Text = $"{state.FileName}{(state.Dirty ? " *" : "")} · {mark}{marks}";
         status.Text = state.Status;
         problemCount.Text = state.Problems.Count == 0 ? "PROBLEMS" : $"PROBLEMS ({state.Problems.Count})";
-        problemCount.Color = state.Problems.Count == 0 ? EditorUiKit.TextColor : EditorUiKit.ErrorText;
+        problemCount.Color = state.ErrorCount > 0 ? EditorUiKit.ErrorText : state.Problems.Count > 0 ? EditorUiKit.Accent : EditorUiKit.TextColor;
         for (var i = 0; i < kinds.Count; i++) kinds[i].Face.Color = i == state.KindIndex ? EditorUiKit.ChosenColor : EditorUiKit.RowColor;
         var selection = state.Selection.Count switch
         {

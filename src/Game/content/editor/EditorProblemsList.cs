@@ -54,6 +54,7 @@ public sealed class EditorProblemsList : Component
         title.Text = problems.Count switch
         {
             0 => "no problems: the level can be played",
+            _ when state.ErrorCount == 0 => "only warnings: the level can be played",
             1 => "1 problem: click it (or press F8) to go to it",
             _ => $"{problems.Count} problems: click one (or press F8) to go to it",
         };
@@ -61,7 +62,9 @@ public sealed class EditorProblemsList : Component
         {
             var at = _first + i;
             buttons[i].SceneObject.SetActive(at < problems.Count);
-            if (at < problems.Count) rows[i].Text = $"{at + 1}. {problems[at].Describe(state.Level)}";
+            if (at >= problems.Count) continue;
+            rows[i].Text = problems[at].IsError ? $"{at + 1}. {problems[at].Describe(state.Level)}" : $"{at + 1}. warning: {problems[at].Describe(state.Level)}";
+            rows[i].Color = problems[at].IsError ? EditorUiKit.ErrorText : EditorUiKit.Accent;
         }
         up.SceneObject.SetActive(_first > 0);
         down.SceneObject.SetActive(_first + RowCount < problems.Count);

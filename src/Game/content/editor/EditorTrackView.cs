@@ -99,7 +99,7 @@ public sealed class EditorTrackView : Component
         if (level.Length != _builtLength) BuildRoad(level.Length);
         _problemIds.Clear();
         foreach (var problem in state.Problems)
-            if (problem.ItemIndex >= 0 && problem.ItemIndex < level.Items.Count) _problemIds.Add(level.Items[problem.ItemIndex].Id);
+            if (problem.IsError && problem.ItemIndex >= 0 && problem.ItemIndex < level.Items.Count) _problemIds.Add(level.Items[problem.ItemIndex].Id);
 
         _gone.Clear();
         foreach (var id in _views.Keys)

@@ -61,7 +61,7 @@ public static class EditorUiBuilder
         panels.fileTitle = Text("File", bar, "", 20f, 82f, 1040f, 60f, BodySize, TextColor);
         var buttons = new (string Label, Action Act)[]
         {
-            ("BACK", screen.Back), ("UNDO", screen.Undo), ("REDO", screen.Redo), ("SAVE", screen.Save),
+            ("BACK", screen.RequestLeave), ("UNDO", screen.Undo), ("REDO", screen.Redo), ("SAVE", screen.Save),
             ("PLAY", () => screen.PlayTest(fromCursor: false)), ("CHECK", panels.StartCheck), ("KEYS", panels.ToggleHelp),
         };
         const float width = 146f, gap = 8f;

@@ -30,6 +30,7 @@ public static class LevelEditorSceneBuilder
         screenObject.AddComponent<EditorBannerHider>();
         var screen = screenObject.AddComponent<LevelEditorScreen>();
         screen.panels = EditorUiBuilder.Build(screen, view);
+        if (GameLaunchOptions.Autoplay) screenObject.AddComponent(new EditorAutoPlayer { screen = screen });
     }
 
     private static Camera Camera()

@@ -26,7 +26,8 @@ public static class FillerSigns
         LiquidType.Coffee => Color.FromHex("#C8702E"),
         LiquidType.Milk => Color.FromHex("#3AA0FF"),
         LiquidType.MilkFoam => Color.FromHex("#FF8FB8"),
-        LiquidType.Trash => Color.FromHex("#5E9A2E"),
+        // A dark bin, not green: green says "take it" on every other sign of the road.
+        LiquidType.Trash => Color.FromHex("#3A3A40"),
         LiquidType.Poop => Color.FromHex("#7B4A1E"),
         _ => Color.FromHex("#6B7785"),
     };

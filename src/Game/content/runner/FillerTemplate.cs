@@ -29,6 +29,14 @@ public static class FillerTemplate
     private static readonly Mesh Puddle = MeshFactory.Disc(0.5f, 16);
     private static readonly Color Steel = Color.FromHex("#DCE2EA");
     private static readonly Dictionary<LiquidType, Material> StreamMaterials = new();
+    private static Material? _hazardMaterial;
+
+    /// <summary>Diagonal red warning stripes over the pad, see-through between them so the kind's colour shows.</summary>
+    private static Material HazardMaterial => _hazardMaterial ??= new Material(ShaderKind.Transparent, "Filler hazard stripes")
+    {
+        MainTexture = Scripts.Content.Track.TrackArt.Stripes("filler_hazard", Color.FromHex("#E5484D").WithAlpha(0.85f), Color.FromHex("#1E1A22").WithAlpha(0.55f), 3),
+        MainTextureScale = new Vector2(2f, 1f),
+    };
 
     public static SceneObject Create(LiquidType liquid, float width, Transform parent)
     {
@@ -49,8 +57,19 @@ public static class FillerTemplate
         var signal = FillerSigns.SignalOf(liquid);
         var wanted = FillerSigns.IsWanted(liquid);
         RunnerArt.Part(zone.Transform, "Strip", Strip, Color.Lerp(signal, Color.White, 0.2f), new Vector3(0f, 0.01f, 0f), new Vector3(width, 0.02f, Depth));
-        RunnerArt.Part(zone.Transform, "Edge", Strip, wanted ? Color.FromHex("#5BD16A") : Color.FromHex("#E5484D"),
+        var edge = RunnerArt.Part(zone.Transform, "Edge", Strip, wanted ? Color.FromHex("#5BD16A") : Color.FromHex("#E5484D"),
             new Vector3(0f, 0.015f, -Depth / 2f), new Vector3(width, 0.03f, 0.12f));
+        // What spoils a cup lies on a hazard pad: red warning stripes and a red border all round, never the plain
+        // coloured pad of a drink.
+        if (!wanted)
+        {
+            RunnerArt.Part(zone.Transform, "Hazard", MeshFactory.UnitPlane, HazardMaterial, new Vector3(0f, 0.025f, 0f), new Vector3(width, 1f, Depth));
+            RunnerArt.Part(zone.Transform, "Edge Back", Strip, Color.FromHex("#E5484D"), new Vector3(0f, 0.015f, Depth / 2f), new Vector3(width, 0.03f, 0.12f));
+            RunnerArt.Part(zone.Transform, "Edge Left", Strip, Color.FromHex("#E5484D"), new Vector3(-width / 2f, 0.015f, 0f), new Vector3(0.12f, 0.03f, Depth));
+            RunnerArt.Part(zone.Transform, "Edge Right", Strip, Color.FromHex("#E5484D"), new Vector3(width / 2f, 0.015f, 0f), new Vector3(0.12f, 0.03f, Depth));
+        }
+        // The colour-blind-safe look: a bad zone's edge is broken into red and dark dashes, a good one stays whole.
+        if (!wanted) zone.AddComponent(new Scripts.UI.ColourBlindLook { plain = edge.SceneObject, safe = DashedEdge(zone.Transform, width).SceneObject });
 
         // The tap bar across the zone, with a band of the liquid's colour so the kind reads from afar.
         var bar = RunnerArt.Part(zone.Transform, "Tap Bar", Bar, Steel, new Vector3(0f, BarHeight, 0f), new Vector3(0.24f, width - 0.1f, 0.24f));
@@ -80,6 +99,19 @@ public static class FillerTemplate
 
         filler.pourEffect = Splash(zone.Transform, color);
         return zone;
+    }
+
+    private static Transform DashedEdge(Transform zone, float width)
+    {
+        var dashes = new SceneObject("Dashed Edge").Transform;
+        dashes.SetParent(zone, false);
+        var count = Math.Max(4, (int)MathF.Round(width / 0.3f));
+        var dash = width / count;
+        for (var i = 0; i < count; i++)
+            RunnerArt.Part(dashes, "Dash", Strip, i % 2 == 0 ? Color.FromHex("#E5484D") : Color.FromHex("#2A1F33"),
+                new Vector3(-width / 2f + dash * (i + 0.5f), 0.015f, -Depth / 2f), new Vector3(dash, 0.03f, 0.36f));
+        dashes.SceneObject.SetActive(false);
+        return dashes;
     }
 
     /// <summary>What a portion is worth before the level multiplier and the cup's level.</summary>

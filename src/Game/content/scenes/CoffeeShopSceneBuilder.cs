@@ -74,7 +74,7 @@ public static class CoffeeShopSceneBuilder
                 var piece = pieceObject.AddComponent(new Furniture
                 {
                     id = pieceData.Id, cafeItem = spot, orderIndex = pieceData.Order, cost = pieceData.Cost,
-                    isRewarded = pieceData.Rewarded, sprite = CafeIcons.For(pieceData),
+                    isRewarded = pieceData.Rewarded, sprite = CafeIcons.For(pieceData), openLevelNumber = pieceData.OpenLevel,
                 });
                 // Pieces of a spot are bought in list order.
                 if (before != null) piece.requirementFurniture.Add(before);

@@ -50,6 +50,7 @@ public static class DeveloperSceneBuilder
         PaintNameScreenBuilder.Build();
         ProgressScreenBuilder.Build();
         PopupBuilder.Build();
+        MyLevelsScreenBuilder.Build();
         SkinShopBuilder.Build(Manager<SkinShopManager>("SkinShopManager"));
         Manager<DebugCanvas>("DebugCanvas");
 

@@ -9,16 +9,23 @@ namespace Scripts.Content.Track;
 /// </summary>
 public sealed class OverheadFade : Component
 {
-    /// <summary>Track distance from the camera at which the parts start to fade (the hand is about 7.4 ahead of it).</summary>
-    public float fadeStartDistance = 9f;
-    /// <summary>Track distance from the camera at which the parts are as faint as they get.</summary>
-    public float fadeEndDistance = 7.6f;
+    /// <summary>
+    /// Track distance at which the parts start to fade, measured from a point 7.4 behind the camera's follow target
+    /// (where the camera stands for a short column; a long column's camera stands farther back, and what must stay in
+    /// sight is the hand, not the camera).
+    /// </summary>
+    public float fadeStartDistance;
+    /// <summary>Track distance, measured the same way, at which the parts are as faint as they get.</summary>
+    public float fadeEndDistance;
+    public const float FollowTargetAhead = 7.4f;
     public float minimumAlpha = 0.18f;
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Material> _solid = new();
     private readonly List<Material> _faded = new();
     private float _alpha = 1f;
+    private Camera? _camera;
+    private CameraBrain? _brain;
 
     /// <summary>Adds every part under the station except those named in <paramref name="except"/>.</summary>
     public void AddAll(string? except = null)
@@ -50,7 +57,14 @@ public sealed class OverheadFade : Component
     {
         var camera = Camera.Main;
         if (camera == null) return;
-        var alpha = AlphaAt(Transform.Position.Z - camera.Transform.Position.Z);
+        if (!ReferenceEquals(camera, _camera))
+        {
+            _camera = camera;
+            _brain = camera.GetComponent<CameraBrain>();
+        }
+        var follow = _brain?.ActiveRig?.EffectiveFollow;
+        var from = follow.IsAlive() ? follow!.Position.Z - FollowTargetAhead : camera.Transform.Position.Z;
+        var alpha = AlphaAt(Transform.Position.Z - from);
         if (alpha == _alpha) return;
         _alpha = alpha;
         for (var i = 0; i < _renderers.Count; i++)

@@ -37,6 +37,7 @@ public static class PausePanelBuilder
         ButtonLabel(restart, "RESTART", 80f);
         var settings = Button("SettingsButton", card, GameUiBuilder.Top, new Vector2(0f, -750f), new Vector2(620f, 170f), Palette.Blue, 85f);
         ButtonLabel(settings, "SETTINGS", 80f);
+        WatchButtonBuilder.Add(card, bestOfLevel: true);
 
         var component = panel.SceneObject.AddComponent(new PausePanel
         {

@@ -85,6 +85,8 @@ public static class RatingDialogBuilder
             verdictText = verdict,
             litStar = Palette.Gold,
             unlitStar = Palette.Ink.WithAlpha(0.14f),
+            litStarSprite = UiArt.Star,
+            unlitStarSafeSprite = UiArt.StarOutline,
             // Past the win panel's stars and money count, so the reward is seen before the question.
             appearDelay = AppearDelay,
         });

@@ -42,6 +42,7 @@ public static class ResultPanelBuilder
         ui.nextLevelButton = Button("NextButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 80f), new Vector2(580f, 170f), Palette.Green, 85f);
         ButtonLabel(ui.nextLevelButton, "NEXT", 88f);
         ui.nextLevelButton.IsPrimary = true;
+        WatchButtonBuilder.Add(card.Transform, bestOfLevel: false);
 
         card.SceneObject.AddComponent(new WinCelebration
         {
@@ -57,12 +58,20 @@ public static class ResultPanelBuilder
         panel.SceneObject.SetActive(false);
     }
 
-    /// <summary>A gold star over a faint one, so the place of a star not yet popped in is already there.</summary>
+    /// <summary>A gold star over a faint one, so the place of a star not yet popped in is already there. In the
+    /// colour-blind-safe look the place is a hollow outline and the gold star has a dark rim: earned reads as filled.</summary>
     private static RectTransform StarSlot(Transform card, string name, Vector2 offset, float size)
     {
         var slot = Node(name, card, GameUiBuilder.Top, offset, new Vector2(size));
-        Icon("Place", slot.Transform, UiArt.Star, GameUiBuilder.Centre, Vector2.Zero, size, Palette.Ink.WithAlpha(0.1f));
-        return Icon("Star", slot.Transform, UiArt.Star, GameUiBuilder.Centre, Vector2.Zero, size, Palette.Gold).RectTransform;
+        var place = Icon("Place", slot.Transform, UiArt.Star, GameUiBuilder.Centre, Vector2.Zero, size, Palette.Ink.WithAlpha(0.1f));
+        var hollow = Icon("HollowPlace", slot.Transform, UiArt.StarOutline, GameUiBuilder.Centre, Vector2.Zero, size, Palette.Ink.WithAlpha(0.55f));
+        var star = Icon("Star", slot.Transform, UiArt.Star, GameUiBuilder.Centre, Vector2.Zero, size, Palette.Gold);
+        var rim = Icon("Rim", star.Transform, UiArt.StarOutline, GameUiBuilder.Centre, Vector2.Zero, size, Palette.Ink);
+        hollow.SceneObject.SetActive(false);
+        rim.SceneObject.SetActive(false);
+        slot.SceneObject.AddComponent(new ColourBlindLook { plain = place.SceneObject, safe = hollow.SceneObject });
+        star.SceneObject.AddComponent(new ColourBlindLook { safe = rim.SceneObject });
+        return star.RectTransform;
     }
 
     public static void BuildGameOverPanel(UIManager ui, Transform root)

@@ -53,6 +53,16 @@ public static class StartScreenBuilder
                 holder.recipeData = Scripts.Content.Runner.SkinCatalogues.Recipes;
             });
 
+        // Across from the special offer, under the settings button: the player's own levels, open from the first level.
+        var myLevels = RectTransform.Create("MyLevels", menu.Transform);
+        myLevels.AnchorMin = myLevels.AnchorMax = new Vector2(0f, 0.74f);
+        myLevels.AnchoredPosition = new Vector2(SideInset, 0f);
+        myLevels.SizeDelta = new Vector2(240f, 150f);
+        var myLevelsButton = Button("Button", myLevels.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(240f, 150f), Palette.Green, 40f);
+        ButtonLabel(myLevelsButton, "MY\nLEVELS", 44f);
+        myLevelsButton.OnClick += static () => World.FindFirst<Scripts.MyLevels.MyLevelsScreen>()?.Open();
+        myLevelsButton.FocusColumn = LeftColumn;
+
         // The keys walk down one column, then down the other.
         ui.selectSkinButton.FocusColumn = ui.paintNameButton.FocusColumn = LeftColumn;
         ui.coffeeShopButton.FocusColumn = RightColumn;
@@ -120,6 +130,10 @@ public static class StartScreenBuilder
         {
             Image(dot, Color.White, 29f);
             Image(Node("Fill", dot.Transform, GameUiBuilder.Centre, Vector2.Zero, new Vector2(44f)), Palette.Red, 22f);
+            // The colour-blind-safe look says it with a sign too.
+            var mark = Label("Mark", dot.Transform, "!", 40f, GameUiBuilder.Centre, new Vector2(0f, 1f), new Vector2(44f, 48f), outline: false);
+            mark.SceneObject.SetActive(false);
+            dot.SceneObject.AddComponent(new ColourBlindLook { safe = mark.SceneObject });
         }
         dot.SceneObject.SetActive(false);
         redDot = dot.SceneObject;

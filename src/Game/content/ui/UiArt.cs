@@ -11,7 +11,7 @@ namespace Scripts.Content.UI;
 public static class UiArt
 {
     private const int IconSize = 128;
-    private static Texture? _coin, _gear, _lock, _cup, _brush, _shop, _hand, _switchOn, _switchOff, _speaker, _vibration, _close, _star, _glow, _tick;
+    private static Texture? _coin, _gear, _lock, _cup, _brush, _shop, _hand, _switchOn, _switchOff, _speaker, _vibration, _close, _star, _starOutline, _glow, _tick;
 
     private static readonly Color Ink = new(0.16f, 0.12f, 0.2f);
 
@@ -80,6 +80,10 @@ public static class UiArt
         .ToTexture("icon_tick");
 
     public static Texture Star => _star ??= new IconCanvas(IconSize).Shape(StarShape, Color.White).ToTexture("icon_star");
+
+    /// <summary>The star's edge alone: a star not (yet) earned in the colour-blind-safe look, and the rim of one earned.</summary>
+    public static Texture StarOutline => _starOutline ??= new IconCanvas(IconSize).Shape(p => MathF.Abs(StarShape(p)) - 0.03f, Color.White)
+        .ToTexture("icon_star_outline");
 
     /// <summary>A soft round glow, white in the middle fading to nothing at the rim.</summary>
     public static Texture Glow => _glow ??= MakeGlow();

@@ -12,26 +12,26 @@ namespace TallyCore.Scripts;
 /// </summary>
 public static class PublisherExtension
 {
-    private static readonly Dictionary<string, string> _remoteStringDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, float> _remoteFloatDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> _remoteIntDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, bool> _remoteBoolDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, long> _remoteLongDict = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> RemoteStrings = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, float> RemoteFloats = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> RemoteInts = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, bool> RemoteBools = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, long> RemoteLongs = new(StringComparer.Ordinal);
 
     public static string GetRemoteString(string key, string defaultValue) =>
-        Read(_remoteStringDict, key, defaultValue, static (s, k, d) => s.GetString(k, d));
+        Read(RemoteStrings, key, defaultValue, static (s, k, d) => s.GetString(k, d));
 
     public static float GetRemoteFloat(string key, float defaultValue) =>
-        Read(_remoteFloatDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetFloat(k, d), d));
+        Read(RemoteFloats, key, defaultValue, static (s, k, d) => InRange(k, s.GetFloat(k, d), d));
 
     public static int GetRemoteInt(string key, int defaultValue) =>
-        Read(_remoteIntDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetInt(k, d), d));
+        Read(RemoteInts, key, defaultValue, static (s, k, d) => InRange(k, s.GetInt(k, d), d));
 
     public static long GetRemoteLong(string key, long defaultValue) =>
-        Read(_remoteLongDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetLong(k, d), d));
+        Read(RemoteLongs, key, defaultValue, static (s, k, d) => InRange(k, s.GetLong(k, d), d));
 
     public static bool GetRemoteBool(string key, bool defaultValue) =>
-        Read(_remoteBoolDict, key, defaultValue, static (s, k, d) => s.GetBool(k, d));
+        Read(RemoteBools, key, defaultValue, static (s, k, d) => s.GetBool(k, d));
 
     /// <summary>Changes whenever the cached values are forgotten: a caller that keeps a value read from here reads again.</summary>
     public static int CacheGeneration { get; private set; }
@@ -40,20 +40,20 @@ public static class PublisherExtension
     public static void ClearCachesForTests()
     {
         CacheGeneration++;
-        _remoteStringDict.Clear();
-        _remoteFloatDict.Clear();
-        _remoteIntDict.Clear();
-        _remoteBoolDict.Clear();
-        _remoteLongDict.Clear();
+        RemoteStrings.Clear();
+        RemoteFloats.Clear();
+        RemoteInts.Clear();
+        RemoteBools.Clear();
+        RemoteLongs.Clear();
     }
 
     /// <summary>How many keys the cache of <typeparamref name="T"/> holds (string, float, int, bool or long).</summary>
     public static int CachedCount<T>() =>
-        typeof(T) == typeof(string) ? _remoteStringDict.Count
-        : typeof(T) == typeof(float) ? _remoteFloatDict.Count
-        : typeof(T) == typeof(int) ? _remoteIntDict.Count
-        : typeof(T) == typeof(bool) ? _remoteBoolDict.Count
-        : typeof(T) == typeof(long) ? _remoteLongDict.Count
+        typeof(T) == typeof(string) ? RemoteStrings.Count
+        : typeof(T) == typeof(float) ? RemoteFloats.Count
+        : typeof(T) == typeof(int) ? RemoteInts.Count
+        : typeof(T) == typeof(bool) ? RemoteBools.Count
+        : typeof(T) == typeof(long) ? RemoteLongs.Count
         : 0;
 
     /// <summary>The service's number, or the default when the number would make the game unplayable (see <see cref="RemoteKeyRanges"/>).</summary>

@@ -28,6 +28,9 @@ public sealed class RatingDialog : Component, IBackHandler
     public UIText? verdictText;
     public Color litStar = Color.FromHex("#FFD34D");
     public Color unlitStar = Color.FromHex("#D9D2E3");
+    /// <summary>The colour-blind-safe look: a star not chosen is drawn hollow (this picture) rather than only paler.</summary>
+    public Texture? litStarSprite;
+    public Texture? unlitStarSafeSprite;
     public string promptText = "Tap a star to rate";
     /// <summary>
     /// Seconds between a new request and the dialog coming up, so the win panel's reward plays first. A dialog
@@ -194,6 +197,8 @@ public sealed class RatingDialog : Component, IBackHandler
         for (var i = 0; i < starImages.Length; i++)
         {
             starImages[i].Color = i < _stars ? litStar : unlitStar;
+            if (litStarSprite != null && unlitStarSafeSprite != null)
+                starImages[i].Sprite = i >= _stars && Accessibility.ColourBlindSafe ? unlitStarSafeSprite : litStarSprite;
             SetStarScale(i, 1f);
         }
         if (rateButton != null) rateButton.Interactable = _stars > 0;

@@ -35,6 +35,8 @@ public sealed class CafeVisitErrand : IAutoplayErrand
         foreach (var piece in record.FurnitureDataList)
         {
             if (piece == null || piece.IsOpened || piece.IsActive) continue;
+            // A later tier waits for its level.
+            if ((Scripts.Content.Cafe.CafeCatalogue.Find(piece.Id)?.OpenLevel ?? 1) > record.LevelNumber + 1) continue;
             if (piece.IsRewarded ? adsPay : piece.Cost <= record.Score) return true;
         }
         return false;

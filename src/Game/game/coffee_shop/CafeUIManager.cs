@@ -88,8 +88,14 @@ public class CafeUIManager : Component
     public void SetButtons()
     {
         if (furnitureManager == null) return;
+        var upcoming = 0;
         foreach (var button in _furnitureButtonList)
-            button.SetButton(button.IsRewarded ? furnitureManager.GetFurnitureForRewardedButton() : furnitureManager.GetFurnitureForButton(), true);
+        {
+            var offer = button.IsRewarded ? furnitureManager.GetFurnitureForRewardedButton() : furnitureManager.GetFurnitureForButton();
+            // A money card with nothing to buy yet shows what the next levels open, so there is always a goal in sight.
+            if (offer == null && !button.IsRewarded && furnitureManager.GetUpcomingFurniture(upcoming++) is { } next) button.ShowUpcoming(next);
+            else button.SetButton(offer, true);
+        }
         OnButtonsSet?.Invoke(this, EventArgs.Empty);
     }
 

@@ -28,6 +28,9 @@ public class Furniture : Component
     public bool isActive;
     public bool inButton;
     public bool isRewarded;
+    /// <summary>The level number (1 = the first) from which the piece is offered; the later tiers open as the player
+    /// gets on.</summary>
+    public int openLevelNumber = 1;
 
     private float _furnitureOpenWaitTime = 1f;
     private HapticManager? _hapticManager;
@@ -36,6 +39,9 @@ public class Furniture : Component
     public bool InButton { get => inButton; set => inButton = value; }
     public int Index { get; set; }
     public string ID => id;
+
+    /// <summary>Whether a player at level number <paramref name="levelNumber"/> may be offered the piece.</summary>
+    public bool IsOpenAt(int levelNumber) => levelNumber >= openLevelNumber;
 
     public bool HasRequirements
     {

@@ -27,8 +27,13 @@ public class FurnitureButton : Component
 
     public const string RewardedLaterNote = "after more buys";
     public const string RewardedDoneNote = "all taken";
+    /// <summary>The "LEVEL n" banner of a piece shown ahead of its level, and its text.</summary>
+    public SceneObject? openLevelBanner;
+    public UIText? openLevelText;
 
     public Furniture? ActiveFurniture { get; set; }
+    /// <summary>The card shows a piece of a later level (<see cref="ShowUpcoming"/>).</summary>
+    public bool IsShowingUpcoming => openLevelBanner != null && openLevelBanner.ActiveSelf;
     public bool IsRewarded => rewarded;
     public UIButton? Button => button;
     public bool ButtonStatus => button != null && button.Interactable;
@@ -47,6 +52,7 @@ public class FurnitureButton : Component
     /// <summary>Offers <paramref name="furniture"/>, or nothing when it is null.</summary>
     public void SetButton(Furniture? furniture, bool isActive)
     {
+        openLevelBanner?.SetActive(false);
         var locked = furniture != null && Money < furniture.cost && !rewarded;
         // An empty ad card says why it is empty; an empty money card keeps its lock.
         var emptyAd = rewarded && furniture == null;
@@ -70,6 +76,25 @@ public class FurnitureButton : Component
         if (!rewarded && costText != null) costText.Text = furniture.cost.ToString(CultureInfo.InvariantCulture) + "$";
         if (button != null) button.Interactable = !locked;
         furniture.inButton = true;
+    }
+
+    /// <summary>Shows a piece that opens at a later level, locked, with its price and that level: what to save for.
+    /// It is not offered: the card stays disabled and holds no piece.</summary>
+    public void ShowUpcoming(Furniture piece)
+    {
+        SetButton(null, false);
+        if (image != null)
+        {
+            image.Enabled = true;
+            image.Sprite = piece.sprite;
+        }
+        if (costText != null)
+        {
+            costText.Enabled = true;
+            costText.Text = piece.cost.ToString(CultureInfo.InvariantCulture) + "$";
+        }
+        if (openLevelText != null) openLevelText.Text = "LEVEL " + piece.openLevelNumber.ToString(CultureInfo.InvariantCulture);
+        openLevelBanner?.SetActive(true);
     }
 
     public void DisableButton()

@@ -219,16 +219,36 @@ public class FurnitureManager : Component, IInitializable
         return false;
     }
 
+    /// <summary>Offers also wait for the level a piece opens at.</summary>
     private Furniture? NextOffer(bool rewarded)
     {
+        var level = ReachedLevel;
         foreach (var piece in furnitureList)
         {
-            if (piece.inButton || piece.isActive || piece.isOpened || piece.isRewarded != rewarded || !piece.HasRequirements) continue;
+            if (piece.inButton || piece.isActive || piece.isOpened || piece.isRewarded != rewarded || !piece.HasRequirements || !piece.IsOpenAt(level)) continue;
             piece.inButton = true;
             return piece;
         }
         return null;
     }
+
+    /// <summary>
+    /// With nothing left to buy now, the next thing to save for: the <paramref name="skip"/>-th piece paid with money,
+    /// in opening order, that only waits for its level. It is shown, not offered.
+    /// </summary>
+    public Furniture? GetUpcomingFurniture(int skip)
+    {
+        var level = ReachedLevel;
+        foreach (var piece in furnitureList)
+        {
+            if (piece.inButton || piece.isActive || piece.isOpened || piece.isRewarded || !piece.HasRequirements || piece.IsOpenAt(level)) continue;
+            if (skip-- == 0) return piece;
+        }
+        return null;
+    }
+
+    /// <summary>The level number the player has reached: the one the next runner level shows.</summary>
+    private int ReachedLevel => (GameManager?.ActiveSaveData?.LevelNumber ?? 0) + 1;
 
     public void CheckAvailableStoreItems(object? sender, EventArgs args)
     {

@@ -1,17 +1,28 @@
-using Scripts.Content.Levels;
+using Scripts.MyLevels;
 
 namespace Scripts.Editor;
 
-/// <summary>How the editor starts a CHECK: a second run of the game by default; tests put a run of their own here.</summary>
+/// <summary>How the editor starts a CHECK of a saved level file: the game's check service by default; tests put a
+/// run of their own here.</summary>
 public static class EditorCheck
 {
-    public static Func<LevelData, (ICheckRun? Run, string? Problem)> Starter { get; set; } = DefaultStarter;
+    public static Func<string, ICheckRun> Starter { get; set; } = DefaultStarter;
 
     public static void Reset() => Starter = DefaultStarter;
 
-    private static (ICheckRun?, string?) DefaultStarter(LevelData level)
+    private static ICheckRun DefaultStarter(string path) => new ServiceRun(LevelCheckRun.Start(path));
+
+    private sealed class ServiceRun(LevelCheckRun run) : ICheckRun
     {
-        var run = CheckProcess.Start(level, out var problem);
-        return (run, problem);
+        public float Progress => run.Progress;
+
+        public LevelCheckResult? Poll()
+        {
+            var result = run.Poll();
+            if (result != null) run.Dispose();
+            return result;
+        }
+
+        public void Cancel() => run.Dispose();
     }
 }

@@ -98,6 +98,8 @@ public static class LevelEditor
             CursorZ = 10f,
             ViewZ = 12f,
         };
+        // A file of the player's folder keeps its cleared mark while its bytes are the ones the built-in player beat.
+        if (!builtIn && EditorFiles.IsInFolder(file)) state.Cleared = Scripts.MyLevels.PlayerLevels.Read(file).State == Scripts.MyLevels.PlayerLevelState.Cleared;
         state.Status = builtIn
             ? $"{Path.GetFileName(file)} is a built-in level: it opens read-only and Ctrl+S saves it as {name}"
             : state.Problems.Count > 0 ? $"opened {Path.GetFileName(file)}: {state.Problems.Count} problem(s)" : $"opened {Path.GetFileName(file)}";

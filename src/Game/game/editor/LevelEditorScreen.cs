@@ -155,6 +155,12 @@ public sealed class LevelEditorScreen : Component
             State.ClearSelection();
             return;
         }
+        RequestLeave();
+    }
+
+    /// <summary>Leaves the editor, asking first when there are unsaved changes (the BACK button).</summary>
+    public void RequestLeave()
+    {
         if (State.Dirty) panels.AskBeforeLeaving();
         else LevelEditor.Leave();
     }
@@ -170,8 +176,11 @@ public sealed class LevelEditorScreen : Component
             return;
         }
         panels.ShowProblems();
-        ChooseProblem(problems[0]);
+        _nextProblem %= problems.Count;
+        ChooseProblem(problems[_nextProblem++]);
     }
+
+    private int _nextProblem;
 
     public void ChooseProblem(EditorProblem problem)
     {

@@ -89,6 +89,8 @@ public class GameManager : BaseGameManager<LevelManager, UIManager, ActiveSaveDa
     {
         var hub = Singleton.Get<GameManager>() ?? this;
         PublisherEvents.OnNextButtonClicked(hub.PlayedLevelNumber);
+        // A level played from MY LEVELS goes back to the list once it is won.
+        if (Scripts.MyLevels.MyLevelsPlay.ReturnToList()) return;
         FadeAndLoadLevel();
     }
 

@@ -25,8 +25,8 @@ public class SettingsManager : Component, IBackHandler
     public UIButton? moreButton;
     public Scripts.UI.DesktopSettingsPanel? desktopSettings;
 
-    private const string _open = "OPEN";
-    private const string _closed = "CLOSED";
+    private const string OpenText = "OPEN";
+    private const string ClosedText = "CLOSED";
     private bool _buttonsBound;
 
     public bool SoundDisabled { get; private set; }
@@ -108,6 +108,6 @@ public class SettingsManager : Component, IBackHandler
     private void Show(UIButton? button, UIText? label, bool disabled)
     {
         if (button?.TargetGraphic is UIImage image) image.Sprite = disabled ? closeImg : openImg;
-        if (label != null) label.Text = disabled ? _closed : _open;
+        if (label != null) label.Text = disabled ? ClosedText : OpenText;
     }
 }

@@ -40,7 +40,12 @@ public static class PlayerLevels
             Log.Warning($"My levels: cannot list '{Folder}' ({e.Message})");
             return list;
         }
-        Array.Sort(files, StringComparer.Ordinal);
+        // By name as the list shows it ("a-level" before "a-level-copy-1"), whatever the letters' case.
+        Array.Sort(files, static (a, b) =>
+        {
+            var byName = StringComparer.OrdinalIgnoreCase.Compare(Path.GetFileNameWithoutExtension(a), Path.GetFileNameWithoutExtension(b));
+            return byName != 0 ? byName : StringComparer.Ordinal.Compare(a, b);
+        });
         foreach (var path in files)
         {
             if (list.Count == MaxListed) break;

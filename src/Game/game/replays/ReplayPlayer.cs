@@ -42,6 +42,9 @@ public sealed class ReplayPlayer : IInputSource
     /// <summary>Frames played so far.</summary>
     public int Frames => _frames;
 
+    /// <summary>Whether the run stops once every recorded frame has been played (a viewer keeps the last picture up instead).</summary>
+    public bool StopsAtEnd { get; set; } = true;
+
     public void Poll(InputFrame frame)
     {
         if (!_pending && !ReadToNextFrame())
@@ -96,7 +99,7 @@ public sealed class ReplayPlayer : IInputSource
         // A file kept when the next level began ends before that level's mark: what this run does past the file's end is not compared.
         if (expected < _live.Count && !Ended)
             Diverge(_live[expected].Mark is { } m ? $"this run began level {m.LevelNumber} and the recording did not" : "this run checked its state here and the recording did not");
-        if (Divergence == null && Ended) RunControl.RequestStop();
+        if (Divergence == null && Ended && StopsAtEnd) RunControl.RequestStop();
     }
 
     /// <summary>What differs between the level mark the file holds and the one of this run, or null.</summary>

@@ -55,6 +55,9 @@ public sealed class ReplayRecorder
 
     public bool IsFull => _body.IsFull;
 
+    /// <summary>Level marks written so far.</summary>
+    public int LevelMarks { get; private set; }
+
     /// <summary>A level gave way to another (or the run ends in <see cref="Finish"/>): the run so far, kept as its run.</summary>
     public event Action<ReplayFile>? LevelEnded;
 
@@ -133,7 +136,7 @@ public sealed class ReplayRecorder
 
     private void EndLevel()
     {
-        if (_levelMark == null) return;
+        if (_levelMark == null || LevelEnded == null) return;
         var file = Snapshot()!;
         LevelEnded?.Invoke(file);
         _launch.PackedSave ??= file.PackedSave;
@@ -147,6 +150,7 @@ public sealed class ReplayRecorder
         var fileName = _probe.LevelFileName() ?? "";
         var mark = new ReplayLevelMark(levels?.ShownLevelNumber(record) ?? 0, fileName, LevelFileHash(fileName), SaveHash(record));
         _body.AppendLevelMark(mark);
+        LevelMarks++;
         _levelMark = mark;
         _levelStartFrame = _frames;
         _ghost.Clear();

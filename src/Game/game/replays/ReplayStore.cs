@@ -63,6 +63,24 @@ public sealed class ReplayStore
         }
     }
 
+    /// <summary>Writes the run so far to the one file kept for watching; its path, or null when it cannot be written.</summary>
+    public string? KeepForWatching(ReplayFile file)
+    {
+        var path = Path.Combine(Folder, ReplayWatch.WatchFileName);
+        try
+        {
+            var bytes = file.ToBytes();
+            if (bytes.Length > ReplayFormat.MaxFileBytes) return null;
+            AtomicFile.WriteAllBytes(path, bytes);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Replay: the run cannot be written for watching ({e.Message}).");
+            return null;
+        }
+    }
+
     /// <summary>The best kept run of a level file, or null when there is none or it does not read (one log line).</summary>
     public ReplayFile? Best(string levelFileName) => ReadBest(BestPath(levelFileName));
 

@@ -6,9 +6,17 @@ namespace Scripts.Replays;
 public static class ReplayViewing
 {
     /// <param name="speed">0 without a window (as fast as play allows); 1, 2 or 4 in the window.</param>
-    public static void Attach(HostLoop loop, ReplayPlayer player, int speed)
+    public static ReplayViewer? Attach(HostLoop loop, ReplayPlayer player, int speed)
     {
-        loop.Input = player;
         loop.FrameDone = player.FrameDone;
+        if (speed == 0)
+        {
+            loop.Input = player;
+            return null;
+        }
+        var viewer = new ReplayViewer(loop.Input, player, speed);
+        loop.Input = viewer;
+        loop.FramesPerPresent = viewer.FramesPerPresent;
+        return viewer;
     }
 }

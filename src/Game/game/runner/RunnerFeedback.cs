@@ -50,8 +50,10 @@ public static class RunnerFeedback
     public static void SoftHaptic() => Haptics?.GiveSoftHaptic();
 
     /// <summary>A money number that pops at <paramref name="worldPosition"/> and rises with <paramref name="follow"/>.</summary>
-    public static void ShowMoneyNumber(int amount, Vector3 worldPosition, Transform? follow) =>
-        FloatingNumbers.Spawn(amount, worldPosition, amount > 0 ? MoneyColor : NoMoneyColor, MoneyNumberStyle, follow);
+    public static FloatingNumber ShowMoneyNumber(int amount, Vector3 worldPosition, Transform? follow) =>
+        FloatingNumbers.Spawn(amount, worldPosition, MoneyNumberColor(amount), MoneyNumberStyle, follow);
+
+    public static Color MoneyNumberColor(int amount) => amount > 0 ? MoneyColor : NoMoneyColor;
 
     /// <summary>Coins for <paramref name="amount"/> that fly to the money counter and add it to the level score on arrival.</summary>
     public static void SpawnCoins(int amount, Vector3 worldPosition)

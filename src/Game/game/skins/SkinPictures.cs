@@ -27,4 +27,11 @@ public static class SkinPictures
 
     /// <summary>Puts a skin back to be asked afresh (its pictures were lost, or could not be drawn yet).</summary>
     public static void Forget(BaseSkinProgress record) => Asked.Remove(record);
+
+    /// <summary>Nothing asked and nothing waiting (a fresh process).</summary>
+    public static void Clear()
+    {
+        Asked.Clear();
+        Waiting.Clear();
+    }
 }

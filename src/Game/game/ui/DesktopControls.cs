@@ -50,7 +50,8 @@ public class DesktopControls : Component
     {
         if (BackNavigation.Back()) return;
         if (LevelRunning) pausePanel?.Open();
-        else if (StartScreenShowing && BackNavigation.Count == 0) quitDialog?.Open();
+        // Back from the start screen of a level played from MY LEVELS goes back to the list, not out of the game.
+        else if (StartScreenShowing && BackNavigation.Count == 0 && !Scripts.MyLevels.MyLevelsPlay.ReturnToList()) quitDialog?.Open();
     }
 
     private void TogglePause()

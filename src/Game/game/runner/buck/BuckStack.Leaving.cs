@@ -72,6 +72,16 @@ public partial class BuckStack : Component
         DestroyOnHit();
     }
 
+    /// <summary>Knocked off by a post: only this cup leaves, scattered down the track where it may be picked up again.</summary>
+    public void KnockOff()
+    {
+        if (!_targetPlayer.IsAlive() || InBonusRun) return;
+        Explode();
+        TurnAvailable();
+        RemoveFromPlayerOnInteract(false, false, false);
+        RunnerFeedback.PlaySfx(RunnerFeedback.CrashedObstacle, true);
+    }
+
     /// <summary>Flattened by a stomper: stays on the track as scenery.</summary>
     public void Crush()
     {

@@ -22,7 +22,7 @@ public sealed class CustomerHand : Component
     public float followSpeed;
     public float clampValue;
     public float stunValue;
-    public bool canStun = true;
+    public bool canStun;
     public bool canBuy;
 
     private BonusTrigger? _bonusTrigger;
@@ -101,6 +101,9 @@ public sealed class CustomerHand : Component
         return true;
     }
 
+    /// <summary>How far ahead of the hand the arm starts to pull back, in units along the track.</summary>
+    public const float HandClearance = 1.6f;
+
     protected override void FixedUpdate()
     {
         if (!_canFollow)
@@ -120,7 +123,9 @@ public sealed class CustomerHand : Component
         var x = MathUtil.Lerp(local.X, _targetTransform!.LocalPosition.X, followSpeed * dt);
         var mirrored = arm.LocalScale.X < 0f;
         x = mirrored ? Math.Clamp(x, -clampValue, 0.5f) : Math.Clamp(x, -0.5f, clampValue);
-        if (player.IsAlive() && player!.StackList.Count == 0)
+        // The arm pulls back when there is nothing to reach for, and also once the hand itself comes up to the
+        // customer: an arm left across the road would run through the hand.
+        if (player.IsAlive() && (player!.StackList.Count == 0 || player.Transform.Position.Z > Transform.Position.Z - HandClearance))
             x = MathUtil.Lerp(x, (mirrored ? -1.5f : 1.5f) * clampValue, 2f * followSpeed * dt);
         arm.LocalPosition = local with { X = x };
     }
