@@ -153,6 +153,7 @@ public sealed unsafe class RaylibHost : IHostBackend
         _renderer.Unload();
         RaylibAudioDevice.Close();
         Fonts.Unload();
+        UiTextures.UnloadAll();
         Raylib.CloseWindow();
     }
 
