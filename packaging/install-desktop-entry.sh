@@ -19,8 +19,18 @@ for dir in "$here"/icons/hicolor/*/; do
   mkdir -p "$data/icons/hicolor/$size/apps"
   cp "$dir/apps/cup-runner.png" "$data/icons/hicolor/$size/apps/cup-runner.png"
 done
-# The launcher's paths are quoted for the desktop entry format: a folder name with spaces still starts.
-sed -e "s|^Exec=.*|Exec=\"$here/CupRunner\"|" -e "s|^TryExec=.*|TryExec=$here/CupRunner|" \
-  "$here/cup-runner.desktop" >"$entry"
+# The launcher's path as the desktop entry format reads it: the string escapes come first (a backslash is doubled),
+# then the quoting of Exec (a backslash, a double quote, a backquote and a dollar sign are escaped; a per cent sign is
+# doubled), so any folder name still starts the game.
+exe="$here/CupRunner"
+quoted="$(printf '%s' "$exe" | sed -e 's/\\/\\\\\\\\/g' -e 's/["`$]/\\\\&/g' -e 's/%/%%/g')"
+plain="$(printf '%s' "$exe" | sed -e 's/\\/\\\\/g')"
+while IFS= read -r line; do
+  case "$line" in
+    Exec=*) printf 'Exec="%s"\n' "$quoted" ;;
+    TryExec=*) printf 'TryExec=%s\n' "$plain" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done <"$here/cup-runner.desktop" >"$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$data/applications" >/dev/null 2>&1 || true
 echo "Cup Runner is in the menu ($entry)."

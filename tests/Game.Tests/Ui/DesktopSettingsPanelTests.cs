@@ -96,4 +96,51 @@ public class DesktopSettingsPanelTests : UiFixture
         Assert.Equal(KeyCapture.Wanted.Nothing, KeyCapture.Listening);
         Assert.Equal("ESCAPE", Controls.keyTexts[(int)BoundAction.Back]!.Text);
     }
+
+    /// <summary>Tab moves the ring until it is on <paramref name="button"/>; fails if the ring never gets there.</summary>
+    private static void TabTo(UIButton button)
+    {
+        for (var i = 0; i < 40 && UIFocus.Current != button; i++)
+        {
+            KeyInput.Press(GameKey.FocusNext);
+            Frame();
+        }
+        Assert.Same(button, UIFocus.Current);
+    }
+
+    private static void Confirm()
+    {
+        KeyInput.Press(GameKey.Confirm);
+        Frames(2);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_reaches_every_card_and_a_cell_and_back_closes_them_in_turn()
+    {
+        Start();
+        Ui.OpenSettings();
+        Frames(20);
+        TabTo(Ui.settingsManager!.moreButton!);
+        Confirm();
+        Frames(20);
+        TabTo(More.frameCapButton!);
+        Confirm();
+        Assert.Equal("30", More.frameCapText!.Text);
+        TabTo(More.controlsButton!);
+        Confirm();
+        Frames(20);
+        TabTo(Controls.padButtons[(int)BoundAction.Back]!);
+        Confirm();
+        Assert.Equal(KeyCapture.Wanted.PadButton, KeyCapture.Listening);
+        KeyCapture.Offer(PadButton.X);
+        Frame();
+        Assert.Equal(PadButton.X, KeyBindings.PadFor(BoundAction.Back));
+
+        for (var i = 0; i < 3; i++)
+        {
+            KeyInput.Press(GameKey.Back);
+            Frame();
+        }
+        Assert.False(Controls.IsActiveAndEnabled || More.IsActiveAndEnabled || Ui.settingsManager!.IsActiveAndEnabled);
+    }
 }
