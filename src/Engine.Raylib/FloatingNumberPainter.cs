@@ -24,7 +24,7 @@ internal sealed unsafe class FloatingNumberPainter
             if (s.Z < camera.NearClipPlane) continue;
             var alpha = n.Alpha;
             if (alpha <= 0.01f) continue;
-            var size = MathF.Max(8f, n.Size * scale * n.Scale * FloatingNumberStyle.DistanceScale(n.ReferenceDistance, s.Z));
+            var size = MathF.Max(UIText.MinReadablePixels, n.Size * scale * n.Scale * FloatingNumberStyle.DistanceScale(n.ReferenceDistance, s.Z));
             var bytes = Utf8(n.Text);
             fixed (byte* text = bytes)
             {

@@ -17,6 +17,9 @@ namespace Engine.RaylibBackend;
 public sealed unsafe class RaylibHost : IHostBackend
 {
     private static readonly Raylib_cs.Color LetterboxColor = new(12, 12, 16, 255);
+    /// <summary>The smallest window: a small phone's portrait screen, where text still draws 12 px tall.</summary>
+    public const int MinWindowWidth = 360;
+    public const int MinWindowHeight = 640;
 
     private readonly SceneRenderer _renderer = new();
     private readonly Action _drawFrame;
@@ -77,14 +80,14 @@ public sealed unsafe class RaylibHost : IHostBackend
         // The glyphs are rasterised while the window system opens the window.
         var fonts = Fonts.PrepareInBackground();
         StartupTimeline.Mark("window: opening");
-        Raylib.InitWindow(Math.Max(90, options.WindowWidth), Math.Max(160, options.WindowHeight), AppInfo.ProductName);
+        Raylib.InitWindow(Math.Max(MinWindowWidth, options.WindowWidth), Math.Max(MinWindowHeight, options.WindowHeight), AppInfo.ProductName);
         StartupTimeline.Mark("window: open");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (is there a display?).");
             return 1;
         }
-        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         WindowSettings.SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : WindowSettings.MonitorRate());
@@ -150,6 +153,7 @@ public sealed unsafe class RaylibHost : IHostBackend
         _renderer.Unload();
         RaylibAudioDevice.Close();
         Fonts.Unload();
+        UiTextures.UnloadAll();
         Raylib.CloseWindow();
     }
 
@@ -177,6 +181,38 @@ public sealed unsafe class RaylibHost : IHostBackend
     /// <summary>The game's view inside the window, in window pixels.</summary>
     internal Viewport View => _viewport;
 
+    /// <summary>
+    /// The window beside (or above and below) the 9:16 game: the scene's sky, dimmed, running from its top colour to
+    /// its horizon, with a soft shade along the game's edges, so a wide window frames the game instead of showing
+    /// black bars.
+    /// </summary>
+    private static void PaintBars(Viewport vp)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (vp.X <= 0 && vp.Y <= 0) return;
+        var sky = RenderSettings.Skybox;
+        var top = Dim(sky?.GetColor(ShaderProperties.TopColor) ?? new Color(0.36f, 0.62f, 0.98f));
+        var bottom = Dim(sky?.GetColor(ShaderProperties.HorizonColor) ?? new Color(0.85f, 0.93f, 1f));
+        var shade = new Raylib_cs.Color(0, 0, 0, 70);
+        var clear = new Raylib_cs.Color(0, 0, 0, 0);
+        const int shadeWidth = 18;
+        if (vp.X > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, vp.X, height, top, bottom);
+            Raylib.DrawRectangleGradientV(vp.X + vp.Width, 0, width - vp.X - vp.Width, height, top, bottom);
+            Raylib.DrawRectangleGradientH(vp.X - shadeWidth, 0, shadeWidth, height, clear, shade);
+            Raylib.DrawRectangleGradientH(vp.X + vp.Width, 0, shadeWidth, height, shade, clear);
+        }
+        if (vp.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, width, vp.Y, top);
+            Raylib.DrawRectangle(0, vp.Y + vp.Height, width, height - vp.Y - vp.Height, bottom);
+        }
+
+        static Raylib_cs.Color Dim(Color c) => ColorConversion.ToRl(Color.Lerp(c, new Color(0.08f, 0.08f, 0.12f), 0.45f) with { A = 1f });
+    }
+
     private void DrawFrame()
     {
         if (_drewThisFrame) return;
@@ -185,6 +221,7 @@ public sealed unsafe class RaylibHost : IHostBackend
         Raylib.BeginDrawing();
         _renderer.ClearWindow(LetterboxColor);
         var vp = _viewport;
+        PaintBars(vp);
         Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
         // Under a UI that covers the whole view (the skin shop) the 3D scene would not show: it is left undrawn.
         var hidden = UICover.HidesScreen();

@@ -42,6 +42,7 @@ public static class UiPainter
         PaintFocusRing();
         Rlgl.DrawRenderBatchActive();
         OutlinedTextCache.EndFrame();
+        UiTextures.EndFrame();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -238,11 +239,13 @@ public static class UiPainter
     {
         if (text.Chars.IsEmpty) return;
         var layout = Layouts.GetValue(text, static _ => new UiTextLayout());
-        layout.Update(text, frame.Size.X, frame.Size.Y);
-        if (layout.LineCount == 0) return;
-        var rect = frame.Rect;
         var scale = MathF.Abs(frame.Scale.Y) * _ky;
         var sx = MathF.Abs(frame.Scale.X) * _kx;
+        // The frame's scale holds the canvas's: on a small window the floor raises the size in canvas units.
+        var floor = scale > 1e-4f ? UIText.MinReadablePixels / scale : 0f;
+        layout.Update(text, frame.Size.X, frame.Size.Y, floor);
+        if (layout.LineCount == 0) return;
+        var rect = frame.Rect;
         var size = layout.FontSize * scale;
         if (size < 1f) return;
         var spacing = UiTextLayout.Spacing(size);

@@ -18,7 +18,7 @@ internal sealed unsafe class UiTextLayout
     // The text laid out, copied: a label set from characters has no string to keep.
     private char[] _text = new char[32];
     private int _textLength = -1;
-    private float _requestedSize, _width, _height, _minSize, _lineSpacing;
+    private float _requestedSize, _width, _height, _minSize, _lineSpacing, _floor;
     private bool _wrap, _bold, _bestFit;
 
     public float FontSize { get; private set; }
@@ -30,13 +30,14 @@ internal sealed unsafe class UiTextLayout
 
     public static float Spacing(float size) => size * 0.01f;
 
-    public void Update(UIText t, float width, float height)
+    /// <summary>Lays the text out; <paramref name="floor"/> is the smallest size allowed, in canvas units.</summary>
+    public void Update(UIText t, float width, float height, float floor)
     {
         var chars = t.Chars;
         if (_textLength >= 0 && chars.SequenceEqual(_text.AsSpan(0, _textLength)))
         {
             if (_requestedSize == t.FontSize && Near(_width, width) && Near(_height, height) && _wrap == t.Wrap && _bold == t.Bold
-                && _bestFit == t.BestFit && _minSize == t.MinFontSize && _lineSpacing == t.LineSpacing) return;
+                && _bestFit == t.BestFit && _minSize == t.MinFontSize && _lineSpacing == t.LineSpacing && Near(_floor, floor)) return;
         }
         if (_text.Length < chars.Length) _text = new char[Math.Max(chars.Length, _text.Length * 2)];
         chars.CopyTo(_text);
@@ -47,10 +48,11 @@ internal sealed unsafe class UiTextLayout
         _wrap = t.Wrap;
         _bold = t.Bold;
         _bestFit = t.BestFit;
-        _minSize = t.MinFontSize;
+        _floor = floor;
+        _minSize = MathF.Max(t.MinFontSize, floor);
         _lineSpacing = MathF.Max(0.1f, t.LineSpacing);
         var font = Fonts.Get(_bold);
-        var size = MathF.Max(1f, _requestedSize);
+        var size = MathF.Max(MathF.Max(1f, floor), _requestedSize);
         Layout(font, size);
         if (!_bestFit) return;
         while (size > _minSize && !Fits())

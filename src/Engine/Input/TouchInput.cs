@@ -34,6 +34,7 @@ public static class TouchInput
     private static Vector2 _mousePosition;
     private static float _swerveAxis;
     private static float _swerveOffset;
+    private static Vector2 _edgeOffset;
     private static bool _keyFingerDown;
     private static Vector2 _keyFingerPosition;
 
@@ -80,23 +81,26 @@ public static class TouchInput
     {
         if (buttonDown && !_mouseDown)
         {
-            if (p.X < 0 || p.Y < 0 || p.X > Screen.Width || p.Y > Screen.Height) return;
             if (_keyFingerDown) ReleaseKeyFinger();
             _mouseDown = true;
             _swerveOffset = 0f;
+            // A press beside the game (the bars of a wide window) goes down at the nearest edge of the screen and
+            // moves from there as the pointer moves: anywhere in the window steers.
+            var inside = new Vector2(Math.Clamp(p.X, 0f, Screen.Width), Math.Clamp(p.Y, 0f, Screen.Height));
+            _edgeOffset = inside - p;
             _mousePosition = p;
-            Enqueue(0, TouchPhase.Down, p, true, false);
+            Enqueue(0, TouchPhase.Down, inside, true, false);
         }
         else if (buttonDown && _mouseDown)
         {
             if (p == _mousePosition) return;
             _mousePosition = p;
-            Enqueue(0, TouchPhase.Move, p + new Vector2(_swerveOffset, 0), true, false);
+            Enqueue(0, TouchPhase.Move, p + _edgeOffset + new Vector2(_swerveOffset, 0), true, false);
         }
         else if (!buttonDown && _mouseDown)
         {
             _mouseDown = false;
-            Enqueue(0, TouchPhase.Up, p + new Vector2(_swerveOffset, 0), true, false);
+            Enqueue(0, TouchPhase.Up, p + _edgeOffset + new Vector2(_swerveOffset, 0), true, false);
         }
     }
 
@@ -138,6 +142,7 @@ public static class TouchInput
         _mouseDown = false;
         _swerveAxis = 0f;
         _swerveOffset = 0f;
+        _edgeOffset = Vector2.Zero;
         _keyFingerDown = false;
         UIInput.Reset();
         BackNavigation.Reset();

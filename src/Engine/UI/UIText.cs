@@ -43,6 +43,12 @@ public sealed class UIText : UIGraphic
     }
 
     public float FontSize { get; set; } = 48f;
+
+    /// <summary>
+    /// The smallest text drawn, in window pixels, whatever the window's size and the font size asked for: 12 px reads
+    /// on a phone held at arm's length. The smallest window (360 × 640) draws 36 reference pixels at this height.
+    /// </summary>
+    public const float MinReadablePixels = 12f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; set; } = true;
     public bool Bold { get; set; } = true;

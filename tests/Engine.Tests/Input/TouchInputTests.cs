@@ -56,12 +56,22 @@ public sealed class TouchInputTests : UiScene
     }
 
     [Fact]
-    public void The_pointer_is_finger_zero_and_presses_outside_the_viewport_are_ignored()
+    public void The_pointer_is_finger_zero_and_a_press_beside_the_viewport_goes_down_at_its_edge()
     {
+        // In the bar left of the view: down at the left edge, then moving with the pointer from there.
         Mouse(true, 10, 10);
         Loop.RunFrame(Frame);
-        Assert.Empty(_events);
-        Mouse(false, 10, 10);
+        Mouse(true, 60, 10);
+        Loop.RunFrame(Frame);
+        Mouse(false, 60, 10);
+        Loop.RunFrame(Frame);
+        Assert.Equal(new[]
+        {
+            ("down", 0, new Vector2(0, 950), false),
+            ("move", 0, new Vector2(50, 950), false),
+            ("up", 0, new Vector2(50, 950), false),
+        }, _events);
+        _events.Clear();
 
         Mouse(true, 200, 900);
         Loop.RunFrame(Frame);

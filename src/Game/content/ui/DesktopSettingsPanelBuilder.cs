@@ -5,12 +5,12 @@ using static Scripts.Content.UI.UiFactory;
 
 namespace Scripts.Content.UI;
 
-/// <summary>The desktop settings card (vsync, frame cap, window, effects volume, colour-blind look, controls) and the controls card behind it.</summary>
+/// <summary>The desktop settings card (vsync, frame cap, window, effects volume, colour-blind look, ghost, controls) and the controls card behind it.</summary>
 public static class DesktopSettingsPanelBuilder
 {
     public static DesktopSettingsPanel Build(Transform root)
     {
-        var card = SettingsCard.Build(root, "DesktopSettingsPanel", "MORE", 1320f, out var close, out var dim);
+        var card = SettingsCard.Build(root, "DesktopSettingsPanel", "MORE", 1490f, out var close, out var dim);
         var panel = card.Transform.Parent!.SceneObject.AddComponent(new DesktopSettingsPanel
         {
             onImg = UiArt.SwitchOn, offImg = UiArt.SwitchOff, exitButton = close, exitButton2 = dim,
@@ -31,7 +31,8 @@ public static class DesktopSettingsPanelBuilder
 
         panel.colourBlindButton = SettingsCard.Switch(SettingsCard.Row(card.Transform, "ColourBlind", "COLOUR-BLIND", first - 4 * step),
             out panel.colourBlindText);
-        panel.controlsButton = SettingsCard.Value(SettingsCard.Row(card.Transform, "Controls", "CONTROLS", first - 5 * step), 260f, out var change);
+        panel.ghostButton = SettingsCard.Switch(SettingsCard.Row(card.Transform, "Ghost", "GHOST", first - 5 * step), out panel.ghostText);
+        panel.controlsButton = SettingsCard.Value(SettingsCard.Row(card.Transform, "Controls", "CONTROLS", first - 6 * step), 260f, out var change);
         change.Text = "CHANGE";
 
         panel.controls = BuildControls(root);
