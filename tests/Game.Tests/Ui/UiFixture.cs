@@ -28,11 +28,6 @@ public abstract class UiFixture : ServicesFixture
         GameBoot.RegisterScenes();
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     /// <summary>
     /// Builds the scene as the scene loader does (all objects wake once all exist) and runs one frame;
     /// <paramref name="moreObjects"/> adds objects of the scene after the UI.
