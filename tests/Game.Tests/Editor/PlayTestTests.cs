@@ -19,15 +19,13 @@ public class PlayTestTests : EditorFixture
         var save = File.Exists(SavePath) ? File.ReadAllText(SavePath) : null;
 
         Press(Key.P);
-        Frames(3);
-        Assert.Equal(SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
+        WaitForScene(SceneNames.DeveloperScene);
         var levels = World.FindFirst<LevelManager>()!;
         Assert.True(levels.PlaySpecificLevel);
         Assert.Equal(State.Level.Items.Count, ((Scripts.Content.Levels.LevelFileTemplate)levels.levelList[0]).Data.Items.Count);
 
         Press(Key.Escape);
-        Frames(2);
-        Assert.Equal(SceneNames.LevelEditor, SceneManager.ActiveScene!.Name);
+        WaitForScene(SceneNames.LevelEditor);
         Assert.Equal(selection, State.Selection);
         Assert.Equal(viewZ, State.ViewZ);
         Assert.Equal(undo, State.History.UndoName);
