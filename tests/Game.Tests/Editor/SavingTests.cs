@@ -17,11 +17,9 @@ public class SavingTests : EditorFixture
         Assert.Equal("my-level-2.json", State.FileName);
         Pick("cupRow");
         Press(Key.Enter);
-        Press(Key.Escape);
         Press(Key.Up, times: 20);
         Pick("filler");
         Press(Key.Enter);
-        Press(Key.Escape);
         Press(Key.End);
         Press(Key.Down, times: 6);
         Pick("finish");
@@ -102,9 +100,8 @@ public class SavingTests : EditorFixture
         var path = Path.Combine(DataFolder, "odd.json");
         File.WriteAllText(path, text);
         Assert.Contains(reason, LevelEditor.Open(path));
-        Frames(2);
+        WaitForScene("Level Editor");
         Assert.Null(LevelEditor.Session);
-        Assert.Equal("Level Editor", SceneManager.ActiveScene!.Name);
         Assert.Contains(World.FindFirst<UIText>() is { } ? FindTexts() : new List<string>(), t => t.Contains(reason));
     }
 
@@ -115,7 +112,6 @@ public class SavingTests : EditorFixture
         Pick("cup");
         Press(Key.Enter);
         Press(Key.Escape);
-        Press(Key.Escape);
         Assert.Equal(Scripts.Content.SceneNames.LevelEditor, SceneManager.ActiveScene!.Name);
         var dialogs = new List<Scripts.Content.Editor.EditorDialog>();
         World.FindAll(dialogs, includeInactive: true);
@@ -125,9 +121,8 @@ public class SavingTests : EditorFixture
 
         Press(Key.Escape);
         Press(Key.Enter);
-        Frames(2);
+        WaitForScene(Scripts.Content.SceneNames.DeveloperScene);
         Assert.True(File.Exists(Path.Combine(LevelsFolder, "my-level-1.json")));
-        Assert.Equal(Scripts.Content.SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
     }
 
     [Fact]
