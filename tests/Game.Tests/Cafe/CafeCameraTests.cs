@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine;
 using Scripts.CafeStore;
@@ -134,7 +135,7 @@ public class CafeCameraTests : CafeFixture
         Assert.False(Controller.CanFastForward);
         Controller.StartTouch(this, new TouchEventArgs(Vector2.Zero, 0f));
 
-        for (var i = 0; i < 200 && arrivals == 0; i++) Frame();
+        Until.Reached(() => arrivals > 0, "the camera to arrive", () => Frame(), 200);
         Assert.Equal(1, arrivals);
         Assert.Equal(225f, Heading, 0);
         Assert.True(piece.isActive);

@@ -39,6 +39,23 @@ public class PlayTestTests : EditorFixture
     }
 
     [Fact]
+    public void A_play_test_plays_the_level_as_its_file_says_whatever_the_remote_level_table_holds()
+    {
+        // A remote table tuned for the game's levels by their ids: it knows nothing of the edited level's.
+        Fakes.RemoteSettings.Set(Scripts.Keys.RemoteKeys.AllLevelsData, "1,0,0,9,9,9999/");
+        var path = Path.Combine(DataFolder, "mine.json");
+        File.WriteAllText(path, """{ "levelID": 77, "length": 100, "maxLevelEndMoney": 640, "items": [ { "type": "cupRow", "z": 10, "count": 4 }, { "type": "finish", "z": 94 } ] }""");
+        Open(path);
+        Log.ClearRecent();
+        Press(Key.P);
+        WaitForScene(SceneNames.DeveloperScene);
+        Frames(3);
+        var levels = World.FindFirst<LevelManager>()!;
+        Assert.Equal(640f, levels.MaxLevelEndScoreDict[77]);
+        Assert.DoesNotContain(Log.Recent, line => line.Contains("[Error]"));
+    }
+
+    [Fact]
     public void A_play_test_from_the_cursor_plays_only_what_lies_after_it()
     {
         var cut = EditorPlayTest.FromZ(LevelEditor.Prepare(BuiltInLevel("level05.json"))!.Level, 100f);

@@ -33,6 +33,11 @@ public class SavingTests : EditorFixture
         Assert.Equal(new[] { 10f, 30f, 194f }, level.Items.Select(i => i.Z));
         Assert.False(State.Dirty);
         Assert.Equal("{}", File.ReadAllText(Path.Combine(LevelsFolder, "my-level-1.json")));
+
+        // The history outlives the save: the last placement can still be undone.
+        Press(Key.Z, control: true);
+        Assert.Equal(new[] { "cupRow", "filler" }, State.Level.Items.Select(i => i.Type));
+        Assert.True(State.Dirty);
     }
 
     [Theory]
@@ -123,6 +128,21 @@ public class SavingTests : EditorFixture
         Press(Key.Enter);
         WaitForScene(Scripts.Content.SceneNames.DeveloperScene);
         Assert.True(File.Exists(Path.Combine(LevelsFolder, "my-level-1.json")));
+    }
+
+    [Fact]
+    public void Closing_the_window_with_unsaved_changes_keeps_them_beside_the_file_without_overwriting_it()
+    {
+        Directory.CreateDirectory(LevelsFolder);
+        var path = Path.Combine(LevelsFolder, "mine.json");
+        const string text = """{ "levelID": 7, "length": 100, "items": [ { "type": "finish", "z": 90 } ] }""";
+        File.WriteAllText(path, text);
+        Open(path);
+        Pick("cup");
+        Press(Key.Enter);
+        AppInfo.RaiseQuitting();
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.Equal(2, LevelFileLoader.LoadFile(Path.Combine(LevelsFolder, "mine-unsaved-1.json")).Items.Count);
     }
 
     [Fact]

@@ -69,7 +69,11 @@ public sealed class EditorPanels : Component
         inspector.Enter();
     }
 
-    public void ShowProblems() => ShowTab(problemsTab: true);
+    public void ShowProblems(int index = 0)
+    {
+        ShowTab(problemsTab: true);
+        problems.Reveal(index);
+    }
 
     public void ToggleHelp()
     {

@@ -175,8 +175,8 @@ public sealed class LevelEditorScreen : Component
             State.Touch();
             return;
         }
-        panels.ShowProblems();
         _nextProblem %= problems.Count;
+        panels.ShowProblems(_nextProblem);
         ChooseProblem(problems[_nextProblem++]);
     }
 

@@ -56,7 +56,7 @@ public sealed class ReplayViewer : IInputSource
             RunControl.RequestStop();
         }
         ShowKeys();
-        if (_player.Ended || RunControl.StopRequested) return 0;
+        if (_player.Ended || _player.Divergence != null || RunControl.StopRequested) return 0;
         if (_player.Frames < _levelStart) return Math.Min(FastForwardFrames, _levelStart - _player.Frames);
         return _paused ? (step ? 1 : 0) : _speed;
     }
@@ -64,14 +64,37 @@ public sealed class ReplayViewer : IInputSource
     private void ShowKeys()
     {
         // Made again only when it changes, at most every few frames: the step count moves every frame.
-        var state = (_player.Frames / 6) * 16 + _speed * 2 + (_paused ? 1 : 0) + (_player.Ended ? 8 : 0);
+        var state = (_player.Frames / 6) * 32 + _speed * 2 + (_paused ? 1 : 0) + (_player.Ended ? 8 : 0) + (_player.Divergence != null ? 16 : 0);
         if (state == _shownAt) return;
         _shownAt = state;
         var outcome = _player.File.Outcome;
         var level = outcome != null ? string.Create(CultureInfo.InvariantCulture, $"level {outcome.LevelNumber}") : "run";
+        if (_player.Divergence is { } divergence)
+        {
+            HostOverlay.Text = $"REPLAY of {level}: STOPPED\n{Wrap(divergence, 52)}\nESC close";
+            return;
+        }
         var where = _player.Frames < _levelStart ? "skipping to the level"
             : _player.Ended ? "END" : _paused ? "PAUSED" : string.Create(CultureInfo.InvariantCulture, $"{_speed}x");
         HostOverlay.Text = string.Create(CultureInfo.InvariantCulture,
             $"REPLAY of {level}: {where}   step {_player.Frames} / {_player.File.FrameCount}\nSPACE pause   RIGHT step   UP/DOWN speed   ESC close");
+    }
+
+    /// <summary>The text broken at spaces into lines of at most <paramref name="width"/> characters (a longer word stays whole).</summary>
+    private static string Wrap(string text, int width)
+    {
+        var lines = new System.Text.StringBuilder(text.Length + 8);
+        var lineStart = 0;
+        foreach (var word in text.Split(' '))
+        {
+            if (lines.Length > lineStart && lines.Length - lineStart + 1 + word.Length > width)
+            {
+                lines.Append('\n');
+                lineStart = lines.Length;
+            }
+            else if (lines.Length > lineStart) lines.Append(' ');
+            lines.Append(word);
+        }
+        return lines.ToString();
     }
 }
