@@ -49,8 +49,6 @@ public static class Fonts
         if (_boldLoaded) Raylib.UnloadFont(_bold);
         if (_regularLoaded) Raylib.UnloadFont(_regular);
         _boldLoaded = _regularLoaded = false;
-        // The UI's textures live on the same GL context and go with the fonts at window close.
-        UiTextures.UnloadAll();
         OutlinedTextCache.UnloadAll();
     }
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>Uploads engine textures on first use and again when their version changes (with mipmaps, for tiled roads).</summary>
-internal sealed unsafe class GpuTextureCache
+internal sealed class GpuTextureCache
 {
     private sealed class Entry
     {
@@ -53,18 +53,7 @@ internal sealed unsafe class GpuTextureCache
     {
         if (e.Gpu.Id != 0) Raylib.UnloadTexture(e.Gpu);
         e.Version = texture.Version;
-        fixed (byte* p = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            e.Gpu = Raylib.LoadTextureFromImage(image);
-        }
+        e.Gpu = GpuUpload.Load(texture);
         if (texture.Smooth)
         {
             Raylib.GenTextureMipmaps(ref e.Gpu);

@@ -42,6 +42,7 @@ public static class UiPainter
         PaintFocusRing();
         Rlgl.DrawRenderBatchActive();
         OutlinedTextCache.EndFrame();
+        UiTextures.EndFrame();
         Rlgl.EnableBackfaceCulling();
     }
 

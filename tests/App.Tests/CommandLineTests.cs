@@ -39,6 +39,12 @@ public class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a path")]
     [InlineData("--ads", "--ads needs one of finish, skip, fail, none")]
     [InlineData("--ads maybe", "--ads needs one of finish, skip, fail, none, not 'maybe'")]
+    [InlineData("--replay", "--replay needs a path")]
+    [InlineData("--replay run.cupreplay --speed 3", "--speed needs one of 1, 2, 4, not '3'")]
+    [InlineData("--speed 2", "--speed needs --replay FILE")]
+    [InlineData("--replay-anyway", "--replay-anyway needs --replay FILE")]
+    [InlineData("--replay run.cupreplay --level 2", "--replay plays the run as it was launched; --level cannot be given with it")]
+    [InlineData("--autoplay --replay run.cupreplay", "--replay plays the run as it was launched; --autoplay cannot be given with it")]
     [InlineData("--open garage", "--open needs one of shop, cafe, paint, win, showroom, editor, settings, more, controls, levels, not 'garage'")]
     public void Unknown_and_malformed_flags_are_reported_not_thrown(string args, string message)
     {
@@ -56,6 +62,14 @@ public class CommandLineTests
         var request = CommandLine.Parse(args.Split(' '), out var error)!;
         Assert.Null(error);
         Assert.Equal((demo, empty), (request.Demo, request.DemoEmpty));
+    }
+
+    [Fact]
+    public void A_replay_takes_its_file_speed_and_leave_to_play_anyway()
+    {
+        var request = CommandLine.Parse(new[] { "--replay", "run.cupreplay", "--speed", "4", "--replay-anyway", "--headless" }, out var error);
+        Assert.Null(error);
+        Assert.Equal((Path.GetFullPath("run.cupreplay"), 4, true), (request!.ReplayPath, request.ReplaySpeed, request.ReplayAnyway));
     }
 
     [Fact]

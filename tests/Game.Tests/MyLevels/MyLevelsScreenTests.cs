@@ -59,6 +59,7 @@ public class MyLevelsScreenTests : RunnerFixture
         Assert.NotNull(Screen.rows[0].picture!.Sprite);
 
         Tap(Screen.rows[1].button!);
+        Assert.StartsWith("b-broken.json: no finish line", Screen.Status);
         Tap(Screen.playButton!);
         Assert.Equal("B-BROKEN HAS PROBLEMS: EDIT IT FIRST", Screen.Status);
         Assert.False(LevelLibrary.Source.Own);

@@ -125,4 +125,49 @@ public class ReplayRecorderTests : GameFixture
         recording.Poll(frame);
         Assert.Equal(1f / 60f, frame.DeltaTime);
     }
+
+    [Fact]
+    public void With_the_ghost_switched_on_a_level_with_a_kept_best_shows_it_following_the_best_runs_way_and_by_default_none()
+    {
+        // A first run of level 4 leaves its best in the store.
+        Boot(level: 4);
+        var store = new ReplayStore(_data);
+        var first = ReplaySession.Record(new HostLoop(new HeadlessHost()), ReplaySession.Launch(3, headless: true), store);
+        Play(first, first.FrameDone);
+        first.Recorder.Finish(RunSummary.ToJson());
+        var best = store.Best("level04.json")!;
+        Assert.True(best.Ghost.Length > 100 * GhostTrack.SampleBytes);
+
+        foreach (var on in new[] { false, true })
+        {
+            GameState.ResetAll();
+            Boot(level: 4);
+            if (on) GhostSetting.Set(true, ServiceRegistry.Preferences);
+            var input = ReplaySession.Record(new HostLoop(new HeadlessHost()), ReplaySession.Launch(3, headless: true), new ReplayStore(_data));
+            Drawing.FramesAreDrawn = true;
+            var frame = new InputFrame();
+            var sawGhostAt = new List<(float ghostZ, float trackZ)>();
+            for (var i = 0; i < 1500 && !RunControl.StopRequested; i++)
+            {
+                frame.Clear();
+                frame.TakeCurrentState(Frame);
+                input.Poll(frame);
+                frame.Deliver();
+                Loop.RunFrame(frame.DeltaTime);
+                input.FrameDone(i + 1);
+                if (i % 300 == 299 && ReplaySession.Ghosts?.Current is { } ghost && ghost.body!.SceneObject.ActiveSelf)
+                {
+                    var since = Clock.Time - ghost.StartedAt;
+                    GhostTrack.At(best.Ghost, since, out _, out var z, out _);
+                    sawGhostAt.Add((ghost.body.Position.Z, z));
+                }
+            }
+            if (!on) Assert.Empty(sawGhostAt);
+            else
+            {
+                Assert.NotEmpty(sawGhostAt);
+                Assert.All(sawGhostAt, seen => Assert.Equal(seen.trackZ, seen.ghostZ, 0.5f));
+            }
+        }
+    }
 }

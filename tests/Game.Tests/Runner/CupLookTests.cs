@@ -95,7 +95,7 @@ public class CupLookTests : RunnerFixture
     public void A_cup_moving_sideways_leans_its_top_back_and_stands_up_again_when_it_stops()
     {
         var cup = new SceneObject("Cup");
-        var tilt = new SceneObject("Models", cup.Transform).AddComponent<SideSwayTilt>();
+        var tilt = new SceneObject("Models", cup.Transform).AddComponent(new SideSwayTilt { degreesPerSpeed = 1.4f, maxDegrees = 13f });
         Frames(2);
         for (var i = 0; i < 10; i++)
         {

@@ -31,6 +31,35 @@ public class StartScreenTests : UiFixture
         Assert.Equal(1, starts);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void Each_menu_caption_stays_clear_of_every_menu_buttons_focus_ring(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Start(r => r.LevelNumber = 4);
+        Ui.CheckButtonsInteractable();
+        Ui.SetEarlyGameStatus(true);
+        Frames(60);
+        var buttons = new[] { Ui.selectSkinButton!, Ui.paintNameButton!, Ui.coffeeShopButton! };
+        // The ring the window draws: 10 reference pixels out from the button, 8 thick.
+        var pad = 18f * Screen.Height / 1920f;
+        foreach (var owner in buttons)
+        {
+            var caption = owner.Transform.Find("Caption")!.SceneObject.GetComponent<UIText>()!;
+            var text = caption.RectTransform.ScreenRect;
+            // The capitals' own box: the label's middle, 0.7 of the font size tall.
+            var cap = caption.FontSize * 0.7f * Screen.Height / 1920f;
+            var glyphs = new RectF(text.X, text.Center.Y - cap * 0.5f, text.Width, cap);
+            foreach (var b in buttons)
+            {
+                var r = b.RectTransform.ScreenRect;
+                var ring = new RectF(r.X - pad, r.Y - pad, r.Width + 2f * pad, r.Height + 2f * pad);
+                Assert.False(ring.Overlaps(glyphs), $"{owner.Name}'s caption {glyphs} meets {b.Name}'s focus ring {ring}");
+            }
+        }
+    }
+
     [Fact]
     public void Pressing_a_start_screen_button_does_not_start_the_level()
     {

@@ -62,7 +62,9 @@ public sealed class CupTemplate : ObjectTemplate
         body.AddComponent<BuckPhysicRoot>().buckStack = cup;
 
         var spawnRoot = new SceneObject("BuckSpawnRoot", body.Transform);
-        spawnRoot.AddComponent<SideSwayTilt>();
+        var lean = spawnRoot.AddComponent<SideSwayTilt>();
+        lean.degreesPerSpeed = 1.4f;
+        lean.maxDegrees = 13f;
         cup.meshRoot = body.Transform;
         cup.buckSpawnRoot = spawnRoot.Transform;
 

@@ -4,10 +4,14 @@ using Scripts.InGame.Finish;
 
 namespace Scripts.Content.Track;
 
-/// <summary>A chequered finish arch across the road; the bonus stage is created right behind it.</summary>
+/// <summary>A chequered finish arch across the road with a cheering crowd along the run-in to it; the bonus stage
+/// is created right behind it.</summary>
 public sealed class FinishLineTemplate : ObjectTemplate
 {
     public BonusStageTemplate bonusStage = new();
+
+    /// <summary>One template for every level's crowd, so a level's crowd is the last level's, used again.</summary>
+    private static readonly RunInCrowdTemplate Crowd = new();
 
     public override string Name => "FinishLine";
 
@@ -26,6 +30,9 @@ public sealed class FinishLineTemplate : ObjectTemplate
         banner.MainTextureScale = new Vector2(10f, 1f);
         TrackArt.Part(t, "Banner", MeshFactory.RoundedCube, banner, new Vector3(0f, 3.7f, 0f), new Vector3(6.9f, 0.8f, 0.3f));
         TrackArt.Empty(t, "Title", new Vector3(0f, 3.7f, -0.2f)).AddComponent(new BoardText { Height = 0.5f, Color = new Color(0.95f, 0.25f, 0.3f) }).Text = "FINISH";
+
+        // The stands of the run-in reach back from the line along the stretch the player no longer steers.
+        Crowd.Instantiate(t);
 
         var spawn = TrackArt.Empty(t, "StageSpawn", new Vector3(0f, 0f, 0.4f));
         root.AddComponent(new FinishLine { bonusStage = bonusStage, spawnPoint = spawn.Transform });

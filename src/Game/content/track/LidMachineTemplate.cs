@@ -35,7 +35,7 @@ public sealed class LidMachineTemplate : ObjectTemplate
 
         var sign = TrackArt.Empty(t, "Sign", new Vector3(0f, 2.85f, -0.5f));
         sign.AddComponent(new BoardText { Height = 0.32f, Color = TrackArt.White }).Text = "LID +" + price;
-        root.AddComponent<OverheadFade>().AddAll();
+        root.AddComponent(new OverheadFade { fadeStartDistance = 9f, fadeEndDistance = 7.6f }).AddAll();
         return root;
     }
 }

@@ -14,9 +14,9 @@ public sealed class OverheadFade : Component
     /// (where the camera stands for a short column; a long column's camera stands farther back, and what must stay in
     /// sight is the hand, not the camera).
     /// </summary>
-    public float fadeStartDistance = 9f;
+    public float fadeStartDistance;
     /// <summary>Track distance, measured the same way, at which the parts are as faint as they get.</summary>
-    public float fadeEndDistance = 7.6f;
+    public float fadeEndDistance;
     public const float FollowTargetAhead = 7.4f;
     public float minimumAlpha = 0.18f;
 

@@ -58,7 +58,7 @@ public sealed class SleeveMachineTemplate : ObjectTemplate
         var sign = TrackArt.Empty(t, "Sign", new Vector3(0f, 2.35f, -0.32f));
         sign.AddComponent(new BoardText { Height = 0.26f, Color = TrackArt.White }).Text = "SLEEVE +" + price;
         // The roll keeps the look the machine gives it.
-        root.AddComponent<OverheadFade>().AddAll(except: "SleeveRoll");
+        root.AddComponent(new OverheadFade { fadeStartDistance = 9f, fadeEndDistance = 7.6f }).AddAll(except: "SleeveRoll");
         return root;
     }
 

@@ -12,7 +12,7 @@ namespace Scripts.Content.UI;
 /// </summary>
 public static class MyLevelsScreenBuilder
 {
-    private const float RowTop = -290f, RowPitch = 215f, RowHeight = 200f, RowWidth = 1000f;
+    private const float RowTop = -320f, RowPitch = 215f, RowHeight = 200f, RowWidth = 1000f;
 
     public static MyLevelsScreen Build()
     {
@@ -26,7 +26,9 @@ public static class MyLevelsScreenBuilder
         Label("Title", root, "MY LEVELS", 96f, GameUiBuilder.Top, new Vector2(-80f, -70f), new Vector2(540f, 130f), Palette.Gold);
         screen.backButton = Button("BackButton", root, new Vector2(0f, 1f), new Vector2(40f, -58f), new Vector2(140f, 128f), Palette.Blue, 40f);
         Icon("Close", screen.backButton.Transform, UiArt.Close, GameUiBuilder.Centre, new Vector2(0f, 4f), 80f);
-        screen.statusText = Label("Status", root, "", 42f, GameUiBuilder.Top, new Vector2(0f, -205f), new Vector2(1000f, 70f), Palette.Ink, outline: false);
+        // Two lines: a level's first problem is a sentence.
+        screen.statusText = Label("Status", root, "", 36f, GameUiBuilder.Top, new Vector2(0f, -200f), new Vector2(1000f, 130f), Palette.Ink, outline: false);
+        screen.statusText.Wrap = true;
 
         screen.rows = new MyLevelsRow[MyLevelsScreen.RowsPerPage];
         for (var i = 0; i < screen.rows.Length; i++) screen.rows[i] = Row(root, i);

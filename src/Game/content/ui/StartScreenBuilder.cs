@@ -19,8 +19,8 @@ public static class StartScreenBuilder
     /// <summary>Heights of the two rows of side buttons, as shares of the screen: clear of the hand at the bottom
     /// and of the swipe hint in the middle, and far enough apart that a caption keeps clear of the button below it
     /// and of that button's focus ring.</summary>
-    private const float UpperRow = 0.5f, LowerRow = 0.33f;
-    private const float CaptionOffset = -58f;
+    private const float UpperRow = 0.5f, LowerRow = 0.325f;
+    private const float CaptionOffset = -72f;
     private const float SideInset = 150f;
     private const int LeftColumn = 1, RightColumn = 2;
 

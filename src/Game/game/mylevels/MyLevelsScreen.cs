@@ -89,15 +89,17 @@ public sealed class MyLevelsScreen : Component, IBackHandler
         if (select != null) _selected = Math.Max(0, _levels.FindIndex(l => l.FileName == select));
         _selected = Math.Clamp(_selected, 0, Math.Max(0, _levels.Count - 1));
         _page = _selected / RowsPerPage;
-        Say(PlayerLevels.FolderProblem() ?? (_levels.Count == 0 ? "NO LEVELS YET: PRESS NEW TO MAKE ONE" : ""));
+        Say(PlayerLevels.FolderProblem() ?? (_levels.Count == 0 ? "NO LEVELS YET: PRESS NEW TO MAKE ONE" : _levels[_selected].Problem ?? ""));
         ShowPage();
     }
 
+    /// <summary>Chooses a row; the status line then says what is wrong with its level, if anything.</summary>
     public void Choose(int index)
     {
         if (index < 0 || index >= _levels.Count) return;
         _selected = index;
         _page = index / RowsPerPage;
+        Say(_levels[index].Problem ?? "");
         ShowPage();
     }
 
@@ -188,6 +190,8 @@ public sealed class MyLevelsScreen : Component, IBackHandler
         for (var i = 0; i < rows.Length; i++)
             if (focused != null && rows[i].button == focused && _page * RowsPerPage + i != _selected) Choose(_page * RowsPerPage + i);
         if (Keyboard.Wheel != 0f) TurnPage(Keyboard.Wheel > 0f ? -1 : 1);
+        for (var i = 0; i < Keyboard.PressCount; i++)
+            if (Keyboard.GetPress(i).Key is Key.PageUp or Key.PageDown) TurnPage(Keyboard.GetPress(i).Key == Key.PageUp ? -1 : 1);
     }
 
     /// <summary>The name being typed: letters, digits, spaces, '-' and '_'; Backspace takes one back, Enter renames.</summary>

@@ -42,7 +42,12 @@ public static class ReplaySession
     public static ReplayRecordingInput Record(HostLoop loop, ReplayFile launch, ReplayStore? store)
     {
         var recorder = new ReplayRecorder(launch);
-        if (store != null) recorder.LevelEnded += store.Keep;
+        if (store != null)
+        {
+            recorder.LevelEnded += store.Keep;
+            Ghosts = new GhostSpawner(store);
+            recorder.LevelMarked += Ghosts.OnLevelMarked;
+        }
         var input = new ReplayRecordingInput(loop.Input, recorder);
         loop.Input = input;
         loop.FrameDone = input.FrameDone;
@@ -53,6 +58,9 @@ public static class ReplaySession
     /// <summary>The recording of the run being played, or null (a playback, a test without one).</summary>
     public static ReplayRecordingInput? Current { get; private set; }
 
+    /// <summary>What puts the ghost of a level's best run into the level, or null without a store.</summary>
+    public static GhostSpawner? Ghosts { get; private set; }
+
     /// <summary>The store the current run keeps its replays in, or null.</summary>
     public static ReplayStore? Store { get; set; }
 
@@ -62,6 +70,7 @@ public static class ReplaySession
         Current?.Recorder.Finish(summaryJson);
         Current = null;
         Store = null;
+        Ghosts = null;
     }
 
     /// <summary>Why <paramref name="file"/> would not play as recorded here: one line per difference, none when it would.</summary>

@@ -11,8 +11,8 @@ namespace Scripts.InGame;
 public sealed class SideSwayTilt : Component, ILookOnly
 {
     /// <summary>Degrees of lean per unit of sideways speed.</summary>
-    public float degreesPerSpeed = 1.4f;
-    public float maxDegrees = 13f;
+    public float degreesPerSpeed;
+    public float maxDegrees;
     /// <summary>How fast the lean follows the motion (per second).</summary>
     public float response = 14f;
 

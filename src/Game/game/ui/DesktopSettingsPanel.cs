@@ -6,7 +6,7 @@ namespace Scripts.UI;
 
 /// <summary>
 /// The desktop settings, opened from the settings panel's MORE button: vsync, the frame cap, the window mode, the
-/// volume of sound effects, the colour-blind-safe look, and the way to the controls. Every change is stored in the
+/// volume of sound effects, the colour-blind-safe look, the ghost of a level's best run, and the way to the controls. Every change is stored in the
 /// preferences at once and the window applies it at its next frame.
 /// </summary>
 public class DesktopSettingsPanel : Component, IBackHandler
@@ -24,6 +24,8 @@ public class DesktopSettingsPanel : Component, IBackHandler
     public UIText? volumeText;
     public UIButton? colourBlindButton;
     public UIText? colourBlindText;
+    public UIButton? ghostButton;
+    public UIText? ghostText;
     public UIButton? controlsButton;
     public ControlsPanel? controls;
     public UIButton? exitButton;
@@ -98,6 +100,13 @@ public class DesktopSettingsPanel : Component, IBackHandler
         ShowAll();
     }
 
+    /// <summary>The ghost of a level's best run beside the hand, from the next level on.</summary>
+    public void ToggleGhost()
+    {
+        Scripts.Replays.GhostSetting.Set(!Scripts.Replays.GhostSetting.IsOn(Preferences), Preferences);
+        ShowAll();
+    }
+
     public void OpenControls() => controls?.SceneObject.SetActive(true);
 
     /// <summary>Every row as the settings stand now (the fullscreen key may have changed the window mode meanwhile).</summary>
@@ -109,6 +118,7 @@ public class DesktopSettingsPanel : Component, IBackHandler
         if (windowModeText != null) windowModeText.Text = DesktopSettings.WindowModeText;
         if (volumeText != null) volumeText.Text = DesktopSettings.EffectsVolume + "%";
         ShowSwitch(colourBlindButton, colourBlindText, Accessibility.ColourBlindSafe);
+        ShowSwitch(ghostButton, ghostText, Scripts.Replays.GhostSetting.IsOn(Preferences));
     }
 
     private void ShowSwitch(UIButton? button, UIText? label, bool on)
@@ -127,6 +137,7 @@ public class DesktopSettingsPanel : Component, IBackHandler
         if (volumeDownButton != null) volumeDownButton.OnClick += VolumeDown;
         if (volumeUpButton != null) volumeUpButton.OnClick += VolumeUp;
         if (colourBlindButton != null) colourBlindButton.OnClick += ToggleColourBlindSafe;
+        if (ghostButton != null) ghostButton.OnClick += ToggleGhost;
         if (controlsButton != null) controlsButton.OnClick += OpenControls;
         if (exitButton != null) exitButton.OnClick += Close;
         if (exitButton2 != null) exitButton2.OnClick += Close;

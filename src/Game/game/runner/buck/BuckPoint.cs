@@ -13,7 +13,7 @@ namespace Scripts.InGame.Buck;
 public sealed class BuckPoint : Component
 {
     public Player? player;
-    public float followSpeed = 8f;
+    public float followSpeed;
     public bool isFirst;
 
     private float _remote;

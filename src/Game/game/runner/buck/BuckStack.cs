@@ -43,7 +43,7 @@ public partial class BuckStack : Component
     public ObjectTemplate? damageNumberPrefab;
     public List<Transform> damageNumberSpawnTransformList = new();
     public int collectPoint = 10;
-    public int targetLayer = ~0;
+    public int targetLayer;
 
     private readonly List<BuckModel> _currentBuckModelList = new();
     private int _currentBuckLevel = 1;

@@ -13,8 +13,8 @@ public class GroundDetection : Component
     private const float RayLift = 2f;
     private const float RayLength = 10f;
 
-    public float minDistanceFromGround = 0.5f;
-    public int groundLayer = ~0;
+    public float minDistanceFromGround;
+    public int groundLayer;
     public bool isHand;
 
     private Rigidbody? _rigidbody;

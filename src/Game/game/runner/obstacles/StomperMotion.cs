@@ -10,7 +10,7 @@ public sealed class StomperMotion : Component
 {
     public Transform? head;
     public float upHeight = 3f;
-    public float downHeight = 0.05f;
+    public float downHeight;
     public float period = 1.6f;
     public float phase;
 

@@ -36,17 +36,17 @@ public partial class Player : Component
 
     public Transform? playerHolder;
     public Transform? cameraTarget;
-    public float moveSpeed = 8f;
-    public float bonusSpeed = 10f;
-    public float rushSpeed = 16f;
-    public float cameraClamp = 1.5f;
-    public float swerveSpeed = 30f;
-    public float minDistanceToMove = 0.01f;
-    public float xBound = 2.4f;
-    public float minSwerveDistance = 2f;
-    public int startStackCount = 1;
+    public float moveSpeed;
+    public float bonusSpeed;
+    public float rushSpeed;
+    public float cameraClamp;
+    public float swerveSpeed;
+    public float minDistanceToMove;
+    public float xBound;
+    public float minSwerveDistance;
+    public int startStackCount;
     public ObjectTemplate? buckStackPrefab;
-    public float boingDelay = 0.2f;
+    public float boingDelay;
     public List<Transform> boingTransformList = new();
     public HandSkinProgressData? playerHandSkinProgressData;
     public HandValueLabel? totalValueText;
