@@ -26,11 +26,16 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
     public string Name => _sceneObject?.Name ?? GetType().Name;
 
+    /// <summary>Where the component is in its life; whether it is on (OnEnable called, OnDisable not yet) is kept
+    /// beside it in <see cref="IsEnabledCalled"/>, since an awake or started component goes on and off.</summary>
+    internal ComponentStage Stage { get; private set; }
+
     /// <summary>Destroyed, or its copy is waiting in its template's pool (to everyone who held it, it is gone).</summary>
-    public bool IsDestroyed => _destroyed || InPool;
-    private bool _destroyed;
-    internal bool IsAwake { get; private set; }
-    internal bool IsStarted { get; set; }
+    public bool IsDestroyed => Stage >= ComponentStage.Pooled;
+    internal bool IsAwake => Stage is ComponentStage.Awake or ComponentStage.Started;
+    internal bool IsStarted => Stage == ComponentStage.Started;
+    /// <summary>Its copy waits in its template's pool (<see cref="ReusableCopy"/>).</summary>
+    internal bool InPool => Stage == ComponentStage.Pooled;
     internal bool IsEnabledCalled { get; private set; }
     internal int UpdateFlags { get; set; }
     /// <summary>The update lists this component is in now (kept by <see cref="UpdateList"/>).</summary>
@@ -38,8 +43,6 @@ public abstract class Component
     /// <summary>Wake order; the update lists keep it.</summary>
     internal int AwakeOrder;
     internal bool InBuild { get; set; }
-    /// <summary>Set while the component's copy waits in its template's pool (<see cref="ReusableCopy"/>).</summary>
-    internal bool InPool;
     /// <summary>Counts the times the component was used again; an entry for an earlier use is stale.</summary>
     internal int Life;
 
@@ -119,10 +122,8 @@ public abstract class Component
     /// <summary>The component of a pooled copy starts a new life: not awake, not started, not resting, as if just added.</summary>
     internal void BeginNewLife()
     {
-        InPool = false;
+        Stage = ComponentStage.Added;
         Life++;
-        IsAwake = false;
-        IsStarted = false;
         IsEnabledCalled = false;
         UpdateFlags = 0;
         AwakeOrder = 0;
@@ -146,9 +147,9 @@ public abstract class Component
         if (_sceneObject == null || IsDestroyed || World.IsBuilding(this)) return;
         var active = SceneObject.ActiveInHierarchy;
         if (!active) World.Routines.StopAll(this);
-        if (active && !IsAwake)
+        if (active && Stage == ComponentStage.Added)
         {
-            IsAwake = true;
+            Stage = ComponentStage.Awake;
             World.OnComponentAwake(this);
             try { Awake(); }
             catch (Exception e) { CallbackErrors.Report(e, this, nameof(Awake)); }
@@ -177,7 +178,7 @@ public abstract class Component
 
     internal void RunStart()
     {
-        IsStarted = true;
+        Stage = ComponentStage.Started;
         try { Start(); }
         catch (Exception e) { CallbackErrors.Report(e, this, nameof(Start)); }
     }
@@ -200,12 +201,9 @@ public abstract class Component
             catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDisable)); }
         }
         var wasAwake = IsAwake;
+        Stage = pooled ? ComponentStage.Pooled : ComponentStage.Destroyed;
         if (pooled) World.NotePooled(this);
-        else
-        {
-            _destroyed = true;
-            World.OnComponentDestroyed(this);
-        }
+        else World.OnComponentDestroyed(this);
         if (!wasAwake) return;
         try { OnDestroy(); }
         catch (Exception e) { CallbackErrors.Report(e, this, nameof(OnDestroy)); }

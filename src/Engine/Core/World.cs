@@ -151,7 +151,6 @@ public static class World
     /// already) and leave the registry at the next compaction.</summary>
     internal static void NotePooled(Component c)
     {
-        c.InPool = true;
         _pooledInAll = true;
         _needsCompaction = true;
     }

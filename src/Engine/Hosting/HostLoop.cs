@@ -6,10 +6,12 @@ namespace Engine.Hosting;
 /// <summary>
 /// The run, for every host:
 /// 1. the host opens its window and devices; SIGTERM and SIGINT are taken over so that they end the run as a quit does;
-/// 2. each frame, until the frame limit, the game (<see cref="RunControl"/>, <see cref="AppInfo.Quit"/>), the host or
-///    a signal ends it: the host takes in its events and gives the frame's length, the input source fills one
-///    <see cref="InputFrame"/> that is handed to the engine (the only outside input of the frame), the loop runs
-///    the frame (<see cref="Loop.RunFrame"/>), and the host presents it;
+/// 2. each picture, until the frame limit, the game (<see cref="RunControl"/>, <see cref="AppInfo.Quit"/>), the host or
+///    a signal ends it: the host takes in its events and gives the frame's length; then, for each frame before the
+///    picture (one, unless <see cref="FramesPerPresent"/> says otherwise), the input source fills one
+///    <see cref="InputFrame"/> (frame time, screen, focus, pointer, steering, keys) that is handed to the engine (the
+///    only outside input of the frame), the loop runs the frame (<see cref="Loop.RunFrame"/>) with the frame time
+///    the source left, and <see cref="FrameDone"/> is called; then the host presents the picture;
 /// 3. an exception ends the run with exit code 1 and an "error" field;
 /// 4. the host closes, the game hears that it quits (and saves), and the summary is printed as the last line of
 ///    standard output: frames, game time, wall time, the bytes the loop's thread allocated after the first

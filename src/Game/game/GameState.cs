@@ -18,6 +18,8 @@ public static class GameState
         Skins.TapControllerFactory.Clear();
         Skins.SkinPictures.Clear();
         InGame.Finish.RankHelper.ClearRanks();
+        LoadingScreen.ScreenLoader.ResetStatics();
+        UI.GameFeatures.Reset();
         // Errands are made once per run and remember what they did.
         InGame.Autoplay.AutoPlayer.ForgetErrands();
         Content.Levels.LevelLibrary.UseBuiltInLevels();

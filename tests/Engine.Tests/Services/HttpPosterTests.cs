@@ -46,8 +46,10 @@ public class HttpPosterTests
     public async Task A_failure_on_the_way_is_logged_and_reported_never_thrown()
     {
         Log.ClearRecent();
-        int port;
-        using (var listener = new LoopbackListener()) port = listener.BaseAddress.Port;
+        // A port held by a socket that never listens: a connection is refused, and nothing else can take the port meanwhile.
+        using var held = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+        held.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var port = ((System.Net.IPEndPoint)held.LocalEndPoint!).Port;
         var poster = new HttpClientPoster(allowPlainHttpOnLoopback: true);
 
         var result = await poster.PostJson(new Uri($"http://127.0.0.1:{port}/installation/focus/"), "{}", Headers);

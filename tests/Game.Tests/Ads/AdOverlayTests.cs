@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine;
 using Engine.Services;
@@ -233,7 +234,7 @@ public class AdOverlayTests : UiFixture
         var notice = _ads.GetComponentInChildren<NoAdNotice>()!;
         var paint = new SceneObject("Paint").AddComponent(new UnsavedPaintName());
         _ads.PlayRewardedAd(new Scripts.Rewards.RewardPaintName(paint));
-        for (var i = 0; i < 600 && !notice.IsShowing; i++) Frame();
+        Until.Reached(() => notice.IsShowing, "the notice to show", () => Frame());
         Assert.True(notice.IsShowing);
         Assert.Equal(line, notice.Shown);
         Assert.Equal(0, paint.Saves);

@@ -168,4 +168,17 @@ public class RatingDialogTests : UiFixture
         Frames(2);
         Assert.True(dialog.IsShowing);
     }
+
+    [Fact]
+    public void In_the_colour_blind_safe_look_the_stars_not_chosen_are_hollow_not_only_paler()
+    {
+        var dialog = BuildScene();
+        Accessibility.SetColourBlindSafe(true, ServiceRegistry.Preferences);
+        RequestReview();
+
+        Tap(CentreOf(dialog.starButtons[1]));
+
+        Assert.Equal(new[] { true, true, false, false, false }, dialog.starImages.Select(s => s.Sprite == UiArt.Star));
+        Assert.All(dialog.starImages.Skip(2), s => Assert.Same(UiArt.StarOutline, s.Sprite));
+    }
 }

@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine;
 using Scripts.CafeStore;
@@ -75,18 +76,19 @@ public class CafeCameraTests : CafeFixture
         Assert.Equal(90f, low, 0);
     }
 
-    public static TheoryData<float, float[], float> Swipes => new()
+    public static TheoryData<float, float[], float, bool> Swipes => new()
     {
-        // start heading, finger x samples, heading after
-        { 90f, new[] { 100f, 110f, 130f, 160f }, 90f },
-        { 100f, new[] { 300f, 290f, 260f, 200f, 100f, 0f }, 225f },
-        { 200f, new[] { 100f, 110f, 130f, 160f, 300f, 500f }, 90f },
-        { 150f, new[] { 200f, 201f, 202f, 203f }, 150f },
+        // start heading, finger x samples, heading after, whether the swipe stopped the view's own turning
+        { 90f, new[] { 100f, 110f, 130f, 160f }, 90f, true },
+        { 100f, new[] { 300f, 290f, 260f, 200f, 100f, 0f }, 225f, true },
+        { 200f, new[] { 100f, 110f, 130f, 160f, 300f, 500f }, 90f, true },
+        // Under the minimum distance: not a swipe at all.
+        { 150f, new[] { 200f, 201f, 202f, 203f }, 150f, false },
     };
 
     [Theory]
     [MemberData(nameof(Swipes))]
-    public void A_swipe_turns_the_view_within_its_limits(float start, float[] xs, float after)
+    public void A_swipe_turns_the_view_within_its_limits(float start, float[] xs, float after, bool stopsTurning)
     {
         Build(new[] { "a" });
         FinishGlide();
@@ -94,7 +96,7 @@ public class CafeCameraTests : CafeFixture
         SetHeading(start);
         Swipe(xs);
         Assert.Equal(after, Heading, 1);
-        Assert.True(CameraPivot.StopRotating || start == 150f);
+        Assert.Equal(stopsTurning, CameraPivot.StopRotating);
     }
 
     [Fact]
@@ -133,7 +135,7 @@ public class CafeCameraTests : CafeFixture
         Assert.False(Controller.CanFastForward);
         Controller.StartTouch(this, new TouchEventArgs(Vector2.Zero, 0f));
 
-        for (var i = 0; i < 200 && arrivals == 0; i++) Frame();
+        Until.Reached(() => arrivals > 0, "the camera to arrive", () => Frame(), 200);
         Assert.Equal(1, arrivals);
         Assert.Equal(225f, Heading, 0);
         Assert.True(piece.isActive);

@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine;
 using Game.Tests.Services;
@@ -169,14 +170,14 @@ public abstract class CafeFixture : ServicesFixture
     /// <summary>Runs until the start glide has ended and the offers have come in.</summary>
     protected void FinishGlide()
     {
-        for (var i = 0; i < 600 && !CameraPivot.StartedAnimationEnded; i++) Frame();
+        Until.Reached(() => CameraPivot.StartedAnimationEnded, "the opening glide to end", () => Frame());
         Assert.True(CameraPivot.StartedAnimationEnded);
     }
 
     /// <summary>Runs until the bought piece has opened and the offers are back.</summary>
     protected void FinishPurchase()
     {
-        for (var i = 0; i < 1200 && (CameraPivot.CanLookToTarget || CameraPivot.TargetFurniture != null); i++) Frame();
+        Until.Reached(() => !CameraPivot.CanLookToTarget && CameraPivot.TargetFurniture == null, "the camera to come back from the piece", () => Frame(), 1200);
         Assert.False(CameraPivot.CanLookToTarget);
     }
 

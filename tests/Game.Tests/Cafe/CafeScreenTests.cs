@@ -8,17 +8,7 @@ namespace Game.Tests.Cafe;
 
 public class CafeScreenTests : CafeFixture
 {
-    public CafeScreenTests()
-    {
-        ScreenLoader.ResetStatics();
-        Scripts.Content.GameBoot.RegisterScenes();
-    }
-
-    public override void Dispose()
-    {
-        ScreenLoader.ResetStatics();
-        base.Dispose();
-    }
+    public CafeScreenTests() => Scripts.Content.GameBoot.RegisterScenes();
 
     private long Parameter(string eventName, string parameter) =>
         (long)Fakes.Analytics.Events.Last(e => e.Name == eventName).Parameters.Single(p => p.Name == parameter).Value;

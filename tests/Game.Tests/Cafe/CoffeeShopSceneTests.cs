@@ -19,13 +19,6 @@ public class CoffeeShopSceneTests : RunnerFixture
     public CoffeeShopSceneTests()
     {
         GameFeatures.CoffeeShop = true;
-        Scripts.LoadingScreen.ScreenLoader.ResetStatics();
-    }
-
-    public override void Dispose()
-    {
-        Scripts.LoadingScreen.ScreenLoader.ResetStatics();
-        base.Dispose();
     }
 
     private static void StoreRecord(Action<ActiveSaveData> fill)

@@ -14,7 +14,6 @@ public class EditingTests : EditorFixture
         var kinds = EditorLevelModel.Kinds;
         for (var i = 0; i < kinds.Count; i++)
         {
-            if (State.Selection.Count > 0) Press(Key.Escape);
             Press(Key.Up, times: 4);
             Pick(kinds[i].TypeName);
             Press(Key.Enter);
@@ -37,6 +36,12 @@ public class EditingTests : EditorFixture
         Press(Key.Enter);
         var wall = Only("wall");
         Assert.Equal((20f, 0.5f), (wall.Z, wall.X));
+        Assert.Empty(State.Selection);
+        Press(Key.Up);
+        Assert.Equal(21f, State.CursorZ);
+        Press(Key.Down);
+        Press(Key.Tab);
+        Assert.Equal(new[] { wall.Id }, State.Selection);
 
         Press(Key.Up, times: 2);
         Press(Key.Left, shift: true);
@@ -98,6 +103,7 @@ public class EditingTests : EditorFixture
         Open();
         Pick("cupRow");
         Press(Key.Enter);
+        Press(Key.Tab);
         Press(Key.C, control: true);
         Press(Key.Escape);
         Press(Key.Up, times: 20);
@@ -121,6 +127,7 @@ public class EditingTests : EditorFixture
         Open();
         Pick("wall");
         Press(Key.Enter);
+        Press(Key.Tab);
         Press(Key.E);
         // z, x, width: the third row.
         Press(Key.Down, times: 2);
@@ -138,6 +145,16 @@ public class EditingTests : EditorFixture
         Assert.Equal("set width of wall", State.History.UndoName);
         Press(Key.Right);
         Assert.Equal(4.6, Only("wall").Number("width", 0), 3);
+
+        // A value typed straight onto the focused row, sign first: the minus starts it and does not zoom the map.
+        Press(Key.Up);
+        var zoom = State.Zoom;
+        Keyboard.Press(Key.Minus);
+        Keyboard.Type("-1.5");
+        Frame();
+        Press(Key.Enter);
+        Assert.Equal(-1.5, Only("wall").Number("x", 0));
+        Assert.Equal(zoom, State.Zoom);
     }
 
     [Fact]
@@ -146,6 +163,7 @@ public class EditingTests : EditorFixture
         Open();
         Pick("cup");
         Press(Key.Enter);
+        Press(Key.Tab);
         for (var i = 0; i < 120; i++) EditorEdits.Move(State, 0f, 0.1f);
         var undone = 0;
         while (State.Undo()) undone++;

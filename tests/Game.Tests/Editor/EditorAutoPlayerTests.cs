@@ -33,8 +33,7 @@ public class EditorAutoPlayerTests : EditorFixture
         EditorCheck.Starter = static _ => new WonRun();
         Open();
         for (var i = 0; i < 400 && SceneManager.ActiveScene!.Name == SceneNames.LevelEditor; i++) Frame();
-
-        Assert.Equal(SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
+        WaitForScene(SceneNames.DeveloperScene);
         var level = Scripts.Content.Levels.LevelFileLoader.LoadFile(Path.Combine(EditorFiles.Folder, "my-level-1.json"));
         Assert.Equal(new[] { "cupRow", "filler", "finish" }, level.Items.Select(i => i.Type));
         Assert.Equal(PlayerLevelState.Cleared, PlayerLevels.Read(Path.Combine(EditorFiles.Folder, "my-level-1.json")).State);

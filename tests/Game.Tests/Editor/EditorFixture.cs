@@ -38,7 +38,14 @@ public abstract class EditorFixture : ServicesFixture
     protected static void Open(string? file = null)
     {
         LevelEditor.Open(file);
-        Frames(2);
+        WaitForScene(Scripts.Content.SceneNames.LevelEditor);
+    }
+
+    /// <summary>Runs frames until the scene is the active one (the loading scene comes between two scenes).</summary>
+    protected static void WaitForScene(string name)
+    {
+        for (var i = 0; i < 30 && (SceneManager.ActiveScene?.Name != name || i < 2); i++) Frame();
+        Assert.Equal(name, SceneManager.ActiveScene?.Name);
     }
 
     protected static void Frame() => Loop.RunFrame(1f / 60f);

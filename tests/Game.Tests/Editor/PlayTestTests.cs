@@ -19,15 +19,13 @@ public class PlayTestTests : EditorFixture
         var save = File.Exists(SavePath) ? File.ReadAllText(SavePath) : null;
 
         Press(Key.P);
-        Frames(3);
-        Assert.Equal(SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
+        WaitForScene(SceneNames.DeveloperScene);
         var levels = World.FindFirst<LevelManager>()!;
         Assert.True(levels.PlaySpecificLevel);
         Assert.Equal(State.Level.Items.Count, ((Scripts.Content.Levels.LevelFileTemplate)levels.levelList[0]).Data.Items.Count);
 
         Press(Key.Escape);
-        Frames(2);
-        Assert.Equal(SceneNames.LevelEditor, SceneManager.ActiveScene!.Name);
+        WaitForScene(SceneNames.LevelEditor);
         Assert.Equal(selection, State.Selection);
         Assert.Equal(viewZ, State.ViewZ);
         Assert.Equal(undo, State.History.UndoName);
@@ -38,6 +36,23 @@ public class PlayTestTests : EditorFixture
         Assert.Equal("move lid press", State.History.UndoName);
         Press(Key.Y, control: true);
         Assert.Equal(items, EditorLevelFile.Write(State.Level));
+    }
+
+    [Fact]
+    public void A_play_test_plays_the_level_as_its_file_says_whatever_the_remote_level_table_holds()
+    {
+        // A remote table tuned for the game's levels by their ids: it knows nothing of the edited level's.
+        Fakes.RemoteSettings.Set(Scripts.Keys.RemoteKeys.AllLevelsData, "1,0,0,9,9,9999/");
+        var path = Path.Combine(DataFolder, "mine.json");
+        File.WriteAllText(path, """{ "levelID": 77, "length": 100, "maxLevelEndMoney": 640, "items": [ { "type": "cupRow", "z": 10, "count": 4 }, { "type": "finish", "z": 94 } ] }""");
+        Open(path);
+        Log.ClearRecent();
+        Press(Key.P);
+        WaitForScene(SceneNames.DeveloperScene);
+        Frames(3);
+        var levels = World.FindFirst<LevelManager>()!;
+        Assert.Equal(640f, levels.MaxLevelEndScoreDict[77]);
+        Assert.DoesNotContain(Log.Recent, line => line.Contains("[Error]"));
     }
 
     [Fact]

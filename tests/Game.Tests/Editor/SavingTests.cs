@@ -17,11 +17,9 @@ public class SavingTests : EditorFixture
         Assert.Equal("my-level-2.json", State.FileName);
         Pick("cupRow");
         Press(Key.Enter);
-        Press(Key.Escape);
         Press(Key.Up, times: 20);
         Pick("filler");
         Press(Key.Enter);
-        Press(Key.Escape);
         Press(Key.End);
         Press(Key.Down, times: 6);
         Pick("finish");
@@ -35,6 +33,11 @@ public class SavingTests : EditorFixture
         Assert.Equal(new[] { 10f, 30f, 194f }, level.Items.Select(i => i.Z));
         Assert.False(State.Dirty);
         Assert.Equal("{}", File.ReadAllText(Path.Combine(LevelsFolder, "my-level-1.json")));
+
+        // The history outlives the save: the last placement can still be undone.
+        Press(Key.Z, control: true);
+        Assert.Equal(new[] { "cupRow", "filler" }, State.Level.Items.Select(i => i.Type));
+        Assert.True(State.Dirty);
     }
 
     [Theory]
@@ -102,9 +105,8 @@ public class SavingTests : EditorFixture
         var path = Path.Combine(DataFolder, "odd.json");
         File.WriteAllText(path, text);
         Assert.Contains(reason, LevelEditor.Open(path));
-        Frames(2);
+        WaitForScene("Level Editor");
         Assert.Null(LevelEditor.Session);
-        Assert.Equal("Level Editor", SceneManager.ActiveScene!.Name);
         Assert.Contains(World.FindFirst<UIText>() is { } ? FindTexts() : new List<string>(), t => t.Contains(reason));
     }
 
@@ -115,7 +117,6 @@ public class SavingTests : EditorFixture
         Pick("cup");
         Press(Key.Enter);
         Press(Key.Escape);
-        Press(Key.Escape);
         Assert.Equal(Scripts.Content.SceneNames.LevelEditor, SceneManager.ActiveScene!.Name);
         var dialogs = new List<Scripts.Content.Editor.EditorDialog>();
         World.FindAll(dialogs, includeInactive: true);
@@ -125,9 +126,23 @@ public class SavingTests : EditorFixture
 
         Press(Key.Escape);
         Press(Key.Enter);
-        Frames(2);
+        WaitForScene(Scripts.Content.SceneNames.DeveloperScene);
         Assert.True(File.Exists(Path.Combine(LevelsFolder, "my-level-1.json")));
-        Assert.Equal(Scripts.Content.SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void Closing_the_window_with_unsaved_changes_keeps_them_beside_the_file_without_overwriting_it()
+    {
+        Directory.CreateDirectory(LevelsFolder);
+        var path = Path.Combine(LevelsFolder, "mine.json");
+        const string text = """{ "levelID": 7, "length": 100, "items": [ { "type": "finish", "z": 90 } ] }""";
+        File.WriteAllText(path, text);
+        Open(path);
+        Pick("cup");
+        Press(Key.Enter);
+        AppInfo.RaiseQuitting();
+        Assert.Equal(text, File.ReadAllText(path));
+        Assert.Equal(2, LevelFileLoader.LoadFile(Path.Combine(LevelsFolder, "mine-unsaved-1.json")).Items.Count);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine;
 using Scripts.Content;
 using Scripts.Managers;
@@ -65,7 +66,7 @@ public class DeveloperSceneTests : FrameworkTestBase
         Loop.RunFrame(0.05f);
         Assert.Equal(SceneNames.Logo, SceneManager.ActiveScene!.Name);
 
-        for (var i = 0; i < 100 && SceneManager.ActiveScene!.Name != SceneNames.DeveloperScene; i++) Loop.RunFrame(0.05f);
+        Until.Reached(() => SceneManager.ActiveScene!.Name == SceneNames.DeveloperScene, "the main scene", () => Loop.RunFrame(0.05f), 100);
 
         Assert.Equal(SceneNames.DeveloperScene, SceneManager.ActiveScene!.Name);
         Assert.NotNull(Singleton.Get<GameManager>());

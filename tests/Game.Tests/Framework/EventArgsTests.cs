@@ -16,20 +16,33 @@ public class EventArgsTests
 
     private sealed class GameEvents : TallyGameBaseEvents;
 
-    [Fact]
-    public void Level_events_reach_their_handlers_in_order_and_raising_without_handlers_does_nothing()
+    [Theory]
+    [InlineData("started")]
+    [InlineData("fail")]
+    [InlineData("success")]
+    public void Each_level_event_reaches_its_own_handlers_in_order_with_its_sender_and_arguments(string which)
     {
         var events = new GameEvents();
         var data = new Dictionary<string, object?>();
-        events.FireOnLevelStarted(this, new LevelStartedEventArgs(null, data));
-        events.FireOnLevelFail(this, new LevelFailEventArgs(null, data));
-        events.FireOnLevelSuccess(this, new LevelSuccessEventArgs(null, data));
+        var heard = new List<string>();
+        events.OnLevelStarted += (sender, e) => heard.Add($"started {sender == this} {e.GetType().Name}");
+        events.OnLevelFail += (sender, e) => heard.Add($"fail {sender == this} {e.GetType().Name}");
+        events.OnLevelSuccess += (sender, e) => heard.Add($"success {sender == this} {e.GetType().Name}");
+        events.OnLevelSuccess += (_, _) => heard.Add("success, second handler");
 
-        var seen = new List<string>();
-        var args = new LevelSuccessEventArgs(null, data);
-        events.OnLevelSuccess += (sender, e) => seen.Add(sender == this && e == args ? "first" : "wrong");
-        events.OnLevelSuccess += (_, _) => seen.Add("second");
-        events.FireOnLevelSuccess(this, args);
-        Assert.Equal(new[] { "first", "second" }, seen);
+        switch (which)
+        {
+            case "started": events.FireOnLevelStarted(this, new LevelStartedEventArgs(null, data)); break;
+            case "fail": events.FireOnLevelFail(this, new LevelFailEventArgs(null, data)); break;
+            default: events.FireOnLevelSuccess(this, new LevelSuccessEventArgs(null, data)); break;
+        }
+
+        var expected = which switch
+        {
+            "started" => new[] { "started True LevelStartedEventArgs" },
+            "fail" => new[] { "fail True LevelFailEventArgs" },
+            _ => new[] { "success True LevelSuccessEventArgs", "success, second handler" },
+        };
+        Assert.Equal(expected, heard);
     }
 }

@@ -130,4 +130,28 @@ public class OutsideInputFuzzTests : ServicesFixture
         FuzzRun.Check("level file", FuzzRun.Mutator().Json(sample, FuzzRun.Count), mutant => LevelFileLoader.Parse("level07.json", mutant),
             e => e is LevelFormatException && e.Message.StartsWith("level07.json", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Whatever_a_level_file_holds_is_written_back_as_the_same_level_with_the_same_problems()
+    {
+        var sample = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level07.json"));
+        FuzzRun.Check("level writer", FuzzRun.Mutator().Json(sample, FuzzRun.Count), mutant =>
+        {
+            var level = LevelFileReader.Read("level07.json", mutant);
+            var written = LevelFileWriter.Write(level);
+            var again = LevelFileReader.Read("level07.json", written);
+            if (Describe(level) != Describe(again) || LevelFileWriter.Write(again) != written)
+                throw new InvalidOperationException($"written back differently:\n{written}");
+        }, e => e is LevelFormatException);
+    }
+
+    private static string Describe(LevelData level)
+    {
+        static string Fields(LevelRecord record) =>
+            string.Join(",", record.Values.Select(v => $"{v.Key}={v.Value.Kind}:{v.Value}").Order(StringComparer.Ordinal));
+        // The same problems; within an item they follow the order its fields are written in, which the writer tidies.
+        var problems = LevelChecker.CheckOnce(level).Select(p => p.ToString()).Order(StringComparer.Ordinal);
+        return string.Join("\n", new[] { Fields(level), level.ItemsListMissing.ToString() }
+            .Concat(level.Items.Select(i => $"{i.Type}|{i.NotAnObject}|{Fields(i)}")).Concat(problems));
+    }
 }

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine.Hosting;
 using Scripts.InGame.Autoplay;
 using Scripts.Keys;
@@ -15,8 +16,7 @@ public class PaintNameErrandTests : PaintNameFixture
         Assert.False(errand.Step(null!));
 
         Open();
-        var frames = 0;
-        while (errand.Step(null!) && frames++ < 200) Frame();
+        Until.Reached(() => !errand.Step(null!), "the errand to finish painting", () => Frame(), 200);
         Assert.False(Paint.IsOpen);
         Assert.Equal(ImageLength, new FileInfo(ImagePath).Length);
         Assert.True(DarkPixels(Paint.CurrentMat!.MainTexture!) > 1000);
@@ -34,8 +34,7 @@ public class PaintNameErrandTests : PaintNameFixture
         RunSummary.Clear();
         var first = AutoPlayer.Errands.OfType<PaintNameErrand>().Single();
         Open();
-        var frames = 0;
-        while (first.Step(null!) && frames++ < 200) Frame();
+        Until.Reached(() => !first.Step(null!), "the first run's errand to finish painting", () => Frame(), 200);
         Assert.False(Paint.IsOpen);
 
         AutoPlayer.ForgetErrands(); // what the start of a run does

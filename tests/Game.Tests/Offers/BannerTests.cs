@@ -13,6 +13,7 @@ public class BannerTests : ServicesFixture
         canvas.SceneObject.AddComponent(new Banner { canvasScaler = canvas });
         Assert.Equal(100f, canvas.ReferencePixelsPerUnit);
         Loop.RunFrame(1f / 60f);
-        Assert.Equal(Banner.OtherPixelsPerUnit, canvas.ReferencePixelsPerUnit);
+        // The banner art's density off iOS.
+        Assert.Equal(115f, canvas.ReferencePixelsPerUnit);
     }
 }

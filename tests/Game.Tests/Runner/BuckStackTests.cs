@@ -1,3 +1,4 @@
+using TestSupport;
 using System.Numerics;
 using Engine;
 using Scripts.Content.Runner;
@@ -329,7 +330,7 @@ public class BuckStackTests : RunnerFixture
     {
         var player = StartLevel(items: "[ { \"type\": \"cup\", \"z\": 6, \"x\": 0 }, { \"type\": \"cup\", \"z\": 20, \"x\": 0 } ]");
         player.OnFirstTouch(null, EventArgs.Empty);
-        for (var i = 0; i < 300 && player.StackList.Count < 3; i++) Frames(1);
+        Until.Reached(() => player.StackList.Count >= 3, "the hand to carry three cups", () => Frames(1), 300);
         Assert.Equal(3, player.StackList.Count);
         Assert.Equal(2, player.CollectedCount);
         Assert.Equal(30, player.CurrentValue);

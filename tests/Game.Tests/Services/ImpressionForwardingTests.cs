@@ -29,7 +29,8 @@ public class ImpressionForwardingTests : ServicesFixture
     {
         Fakes.Analytics.ReadinessAnswer = SecondaryAnalyticsStatus.Unavailable;
         new SceneObject("Torchly").AddComponent<ControllerTorchly>();
-        Assert.True(SpinWait.SpinUntil(() => Fakes.Analytics.CollectionEnabled, TimeSpan.FromSeconds(5)));
-        Assert.True(SpinWait.SpinUntil(() => Log.Recent.Any(l => l.Contains("Secondary analytics is not available: Unavailable")), TimeSpan.FromSeconds(5)));
+        // The fake answers at once, so its answer is taken in before the component has woken.
+        Assert.True(Fakes.Analytics.CollectionEnabled);
+        Assert.Contains(Log.Recent, l => l.Contains("[Error]") && l.Contains("Secondary analytics is not available: Unavailable"));
     }
 }

@@ -1,3 +1,4 @@
+using TestSupport;
 using Engine;
 using Game.Tests.Ui;
 using MonetizationSystems;
@@ -62,7 +63,7 @@ public abstract class AfterWinFixture : UiFixture
     /// <summary>Runs frames until the screen's sequence is up (it waits its start delay first).</summary>
     protected void UntilShown()
     {
-        for (var i = 0; i < 200 && !Screen.IsShowing; i++) Frame();
+        Until.Reached(() => Screen.IsShowing, "the after-win screen to show", () => Frame(), 200);
         Assert.True(Screen.IsShowing);
     }
 

@@ -29,10 +29,12 @@ public class ObstacleTests : TrackTestBase
 
         Assert.Equal(new[] { cups[0] }, rig.Player.StackList);
         Assert.Equal(-10f, rig.Player.CurrentMoveSpeed);
-        Assert.True(cups[1].IsDestroyed || cups[1].SceneObject.IsDestroyed);
-        Assert.True(cups[2].IsFlying && cups[3].IsFlying); // knocked off and scattered
+        // The cup hit is gone with its whole object; the ones above it are knocked off and scattered.
+        Assert.True(cups[1].SceneObject.IsDestroyed);
+        Assert.Equal((true, true), (cups[2].IsFlying, cups[3].IsFlying));
         Assert.Equal(rig.Cup(0).BuckValue, rig.Player.CurrentValue);
-        Assert.True(RunnerRig.Haptics(HapticPattern.Failure) >= 1);
+        // One buzz for the hit, however many cups it cost.
+        Assert.Equal(1, RunnerRig.Haptics(HapticPattern.Failure));
     }
 
     [Fact]

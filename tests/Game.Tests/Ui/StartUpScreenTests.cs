@@ -10,17 +10,7 @@ namespace Game.Tests.Ui;
 
 public class StartUpScreenTests : ServicesFixture
 {
-    public StartUpScreenTests()
-    {
-        ScreenLoader.ResetStatics();
-        GameBoot.RegisterScenes();
-    }
-
-    public override void Dispose()
-    {
-        ScreenLoader.ResetStatics();
-        base.Dispose();
-    }
+    public StartUpScreenTests() => GameBoot.RegisterScenes();
 
     private static string Active => SceneManager.ActiveScene!.Name;
 
@@ -31,62 +21,47 @@ public class StartUpScreenTests : ServicesFixture
         while (Clock.Time + 1e-4f < end) Loop.RunFrame(dt);
     }
 
-    [Fact]
-    public void The_logo_stays_two_seconds_then_the_first_loading_waits_its_remote_time_before_the_main_scene()
+    public static TheoryData<string, string, float?, float, string> Waits => new()
     {
-        Fakes.RemoteSettings.Set(RemoteKeys.DelayFirstLoadingDuration, 1.5f);
-        SceneManager.LoadSceneNow(SceneNames.Logo);
+        // case, scene shown, the remote first-loading delay (null: none set), seconds it stays, the scene after it
+        { "the logo stays two seconds", SceneNames.Logo, 1.5f, 2f, SceneNames.Loading },
+        { "the first loading waits its remote time", SceneNames.Loading, 1.5f, 1.5f, SceneNames.DeveloperScene },
+        { "a remote delay of zero switches at once", SceneNames.Loading, 0f, 0f, SceneNames.DeveloperScene },
+        { "a scene switch waits the time its caller set", SceneNames.LoadingScene, null, 0.3f, SceneNames.CoffeeShop },
+        { "with no caller the loader goes to the main scene after five seconds", SceneNames.LoadingScene, null, 5f, SceneNames.DeveloperScene },
+    };
 
-        RunFor(1.9f);
-        Assert.Equal(SceneNames.Logo, Active);
-        RunFor(0.2f);
-        Loop.RunFrame(0.05f);
-        Assert.Equal(SceneNames.Loading, Active);
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Each_start_up_screen_stays_its_time_then_opens_the_next(string _, string shown, float? remoteDelay, float stays, string next)
+    {
+        if (remoteDelay is { } delay) Fakes.RemoteSettings.Set(RemoteKeys.DelayFirstLoadingDuration, delay);
+        if (next == SceneNames.CoffeeShop) ScreenLoader.ChangeNameAndTime(SceneNames.CoffeeShop, stays);
+        SceneManager.LoadSceneNow(shown);
 
-        RunFor(1.35f);
-        Assert.Equal(SceneNames.Loading, Active);
-        RunFor(0.2f);
+        if (stays > 0f)
+        {
+            RunFor(stays - 0.1f);
+            Assert.Equal(shown, Active);
+            RunFor(0.2f);
+        }
+        else Loop.RunFrame(0.05f);
         Loop.RunFrame(0.05f);
-        Assert.Equal(SceneNames.DeveloperScene, Active);
+        Assert.Equal(next, Active);
     }
 
     [Fact]
-    public void With_a_remote_delay_of_zero_the_first_loading_switches_at_once_after_emptying_the_locator()
+    public void The_first_loading_empties_the_locator_before_it_switches_and_a_scene_switch_shows_its_canvas()
     {
         Fakes.RemoteSettings.Set(RemoteKeys.DelayFirstLoadingDuration, 0f);
         SceneManager.LoadSceneNow(SceneNames.Loading);
         var remembered = Singleton.Get<LocalDiskSaveManager>();
-
         Loop.RunFrame(0.05f);
         Assert.NotSame(remembered, Singleton.Get<LocalDiskSaveManager>());
-        Loop.RunFrame(0.05f);
-        Assert.Equal(SceneNames.DeveloperScene, Active);
-    }
 
-    [Fact]
-    public void The_scene_switch_empties_the_locator_first_then_waits_the_time_its_caller_set()
-    {
-        ScreenLoader.ChangeNameAndTime(SceneNames.CoffeeShop, 0.3f);
         SceneManager.LoadSceneNow(SceneNames.LoadingScene);
         Loop.RunFrame(0.05f);
         Assert.NotNull(World.FindFirst<UICanvas>());
-
-        RunFor(0.2f);
-        Assert.Equal(SceneNames.LoadingScene, Active);
-        RunFor(0.1f);
-        Loop.RunFrame(0.05f);
-        Assert.Equal(SceneNames.CoffeeShop, Active);
-    }
-
-    [Fact]
-    public void Until_a_caller_sets_them_the_loader_goes_to_the_main_scene_after_five_seconds()
-    {
-        SceneManager.LoadSceneNow(SceneNames.LoadingScene);
-        RunFor(4.9f);
-        Assert.Equal(SceneNames.LoadingScene, Active);
-        RunFor(0.2f);
-        Loop.RunFrame(0.05f);
-        Assert.Equal(SceneNames.DeveloperScene, Active);
     }
 
     [Fact]

@@ -24,22 +24,8 @@ public abstract class UiFixture : ServicesFixture
 
     protected UiFixture()
     {
-        Screen.SetSize(540, 960);
-        TouchInput.Reset();
-        UIInput.Reset();
-        ScreenLoader.ResetStatics();
         GameFeatures.SkinShop = GameFeatures.PaintName = GameFeatures.CoffeeShop = false;
         GameBoot.RegisterScenes();
-    }
-
-    public override void Dispose()
-    {
-        GameFeatures.SkinShop = GameFeatures.PaintName = GameFeatures.CoffeeShop = false;
-        ScreenLoader.ResetStatics();
-        TouchInput.Reset();
-        UIInput.Reset();
-        Screen.SetSize(540, 960);
-        base.Dispose();
     }
 
     /// <summary>

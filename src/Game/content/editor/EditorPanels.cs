@@ -13,7 +13,8 @@ public sealed class EditorPanels : Component
     public const string HelpText =
         "Arrows: move the cursor, or the selection (Shift: steps of 0.1)\n" +
         "[ ]: pick the kind · Enter: place it at the cursor\n" +
-        "Tab: select the next item · Delete: remove the selection\n" +
+        "Tab: select the item at the cursor, then the next one\n" +
+        "Delete: remove the selection · Escape: drop the selection\n" +
         "Ctrl+C / Ctrl+V / Ctrl+D: copy, paste at the cursor, duplicate\n" +
         "Ctrl+Z: undo · Ctrl+Y or Ctrl+Shift+Z: redo · Ctrl+S: save\n" +
         "E: edit the fields (Up/Down, Left/Right, Enter types a value)\n" +
@@ -22,7 +23,7 @@ public sealed class EditorPanels : Component
         "PageUp/PageDown, Home/End, wheel: scroll · - and =: zoom\n" +
         "Mouse: click a kind, click the road to place, drag to move\n" +
         "(Shift: freely), Shift+click or Shift+drag a box for several,\n" +
-        "drag empty road to scroll · Escape: deselect, then leave";
+        "drag empty road to scroll · Escape with nothing selected: leave";
 
     public LevelEditorScreen screen = null!;
     public EditorInspector inspector = null!;
@@ -68,7 +69,11 @@ public sealed class EditorPanels : Component
         inspector.Enter();
     }
 
-    public void ShowProblems() => ShowTab(problemsTab: true);
+    public void ShowProblems(int index = 0)
+    {
+        ShowTab(problemsTab: true);
+        problems.Reveal(index);
+    }
 
     public void ToggleHelp()
     {

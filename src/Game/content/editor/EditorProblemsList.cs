@@ -31,6 +31,13 @@ public sealed class EditorProblemsList : Component
         down.OnClick += () => Page(1);
     }
 
+    /// <summary>Turns to the page that holds a problem (F8 walks past the first page).</summary>
+    public void Reveal(int index)
+    {
+        _first = Math.Max(0, index) / RowCount * RowCount;
+        LevelEditor.Session?.Touch();
+    }
+
     public void Page(int direction)
     {
         if (LevelEditor.Session is not { } state) return;

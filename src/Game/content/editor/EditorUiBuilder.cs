@@ -40,8 +40,9 @@ public static class EditorUiBuilder
         box.SceneObject.SetActive(false);
         map.SceneObject.AddComponent(new EditorMapInput { screen = screen, view = view, box = box });
         map.SceneObject.AddComponent(new EditorRulerLabels { labels = RulerLabels(map.Transform) });
-        var strip = Panel("StatusStrip", map.Transform, 0f, 0f, EditorMap.Right - EditorMap.Left, 64f, PanelColor.WithAlpha(0.8f), catches: false);
-        panels.status = Text("Status", strip.Transform, "", 14f, 0f, EditorMap.Right - EditorMap.Left - 28f, 64f, SmallSize, TextColor);
+        var strip = Panel("StatusStrip", map.Transform, 0f, 0f, EditorMap.Right - EditorMap.Left, 84f, PanelColor.WithAlpha(0.85f), catches: false);
+        panels.status = Text("Status", strip.Transform, "", 14f, 0f, EditorMap.Right - EditorMap.Left - 28f, 84f, 26f, TextColor, TextAnchor.MiddleLeft, wrap: true);
+        panels.status.MinFontSize = 18f;
     }
 
     private static UIText[] RulerLabels(Transform map)

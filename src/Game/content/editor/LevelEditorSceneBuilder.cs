@@ -28,6 +28,7 @@ public static class LevelEditorSceneBuilder
 
         var screenObject = new SceneObject("LevelEditor");
         screenObject.AddComponent<EditorBannerHider>();
+        screenObject.AddComponent<EditorQuitGuard>();
         var screen = screenObject.AddComponent<LevelEditorScreen>();
         screen.panels = EditorUiBuilder.Build(screen, view);
         if (GameLaunchOptions.Autoplay) screenObject.AddComponent(new EditorAutoPlayer { screen = screen });

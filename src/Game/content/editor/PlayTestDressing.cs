@@ -13,6 +13,7 @@ public static class PlayTestDressing
     {
         levels.playSpecificLevel = true;
         levels.levelToPlay = 0;
+        levels.levelsAsWritten = true;
         new SceneObject("PlayTestReturn").AddComponent<PlayTestReturn>();
         var canvas = UICanvas.Create("PlayTestBadge", 5);
         var badge = Panel("Badge", canvas.Transform, 0f, 0f, 640f, 70f, PanelColor.WithAlpha(0.8f), catches: false, corner: 35f);

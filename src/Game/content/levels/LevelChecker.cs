@@ -44,7 +44,7 @@ public sealed class LevelChecker
         var declared = LevelDeclarations.Level;
         for (var i = 0; i < declared.Count; i++)
             if (declared[i].Required && !level.Has(declared[i].Name)) _problems.AddToLevel(declared[i].Name, $"missing field \"{declared[i].Name}\"");
-        if (level.ItemsListMissing) _problems.AddToLevel("items", "missing field \"items\" (a list)");
+        if (level.ItemsListMissing && level.Items.Count == 0) _problems.AddToLevel("items", "missing field \"items\" (a list)");
     }
 
     private void CheckItem(LevelData level, LevelItem item)

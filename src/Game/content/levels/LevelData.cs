@@ -63,8 +63,13 @@ public sealed class LevelData : LevelRecord
     /// <summary>The placed items in the file's order; an item's place in this list is its index in every problem.</summary>
     public List<LevelItem> Items { get; init; } = new();
 
-    /// <summary>The file had no "items" list (or something else in its place): a problem, read as an empty list.</summary>
+    /// <summary>The file had no "items" list (or something else in its place): a problem while no item has been
+    /// placed, read as an empty list.</summary>
     public bool ItemsListMissing { get; init; }
+
+    /// <summary>What the file held in place of the list (its JSON), kept so a draft is saved back as it was; null
+    /// when it held nothing there.</summary>
+    public string? ItemsWrittenAs { get; init; }
 
     /// <summary>A new level of the given length with every level field written at its default and a finish line at
     /// its end, as the editor starts one.</summary>
@@ -85,7 +90,7 @@ public sealed class LevelData : LevelRecord
     /// <summary>A deep copy: the level fields and a copy of every item.</summary>
     public LevelData Clone()
     {
-        var copy = new LevelData { FileName = FileName, ItemsListMissing = ItemsListMissing };
+        var copy = new LevelData { FileName = FileName, ItemsListMissing = ItemsListMissing, ItemsWrittenAs = ItemsWrittenAs };
         copy.CopyValuesFrom(this);
         foreach (var item in Items) copy.Items.Add(item.Clone());
         return copy;

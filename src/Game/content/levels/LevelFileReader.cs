@@ -32,8 +32,9 @@ public static class LevelFileReader
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelFormatException($"{fileName}: the file must hold one JSON object");
-            var hasItems = root.TryGetProperty("items", out var itemsElement) && itemsElement.ValueKind == JsonValueKind.Array;
-            var level = new LevelData { FileName = fileName, ItemsListMissing = !hasItems };
+            var written = root.TryGetProperty("items", out var itemsElement);
+            var hasItems = written && itemsElement.ValueKind == JsonValueKind.Array;
+            var level = new LevelData { FileName = fileName, ItemsListMissing = !hasItems, ItemsWrittenAs = written && !hasItems ? itemsElement.GetRawText() : null };
             foreach (var property in root.EnumerateObject())
                 if (property.Name != "items") level.Set(property.Name, ValueOf(property.Value));
             if (!hasItems) return level;

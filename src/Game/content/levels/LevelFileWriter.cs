@@ -19,11 +19,20 @@ public static class LevelFileWriter
     public static string Write(LevelData level)
     {
         var text = new StringBuilder(256 + level.Items.Count * 96);
-        text.Append("{\n");
+        text.Append('{');
+        var first = true;
         foreach (var field in LevelDeclarations.Level)
-            if (level.TryGet(field.Name, out var value)) Line(text, field.Name, value);
+            if (level.TryGet(field.Name, out var value)) Line(text, field.Name, value, ref first);
         foreach (var (name, value) in level.Values)
-            if (LevelDeclarations.Find(LevelDeclarations.Level, name) == null) Line(text, name, value);
+            if (LevelDeclarations.Find(LevelDeclarations.Level, name) == null) Line(text, name, value, ref first);
+        if (level.ItemsListMissing && level.Items.Count == 0)
+        {
+            // A draft without a list keeps what it had in its place (or nothing), so it reads back the same.
+            if (level.ItemsWrittenAs != null) Line(text, "items", LevelValue.Raw(level.ItemsWrittenAs), ref first);
+            text.Append("\n}\n");
+            return text.ToString();
+        }
+        text.Append(first ? "\n" : ",\n");
         if (level.Items.Count == 0)
         {
             text.Append("  \"items\": []\n}\n");
@@ -40,11 +49,11 @@ public static class LevelFileWriter
         return text.ToString();
     }
 
-    private static void Line(StringBuilder text, string name, LevelValue value)
+    private static void Line(StringBuilder text, string name, LevelValue value, ref bool first)
     {
-        text.Append("  ");
+        text.Append(first ? "\n  " : ",\n  ");
         Pair(text, name, value);
-        text.Append(",\n");
+        first = false;
     }
 
     private static void WriteItem(StringBuilder text, LevelItem item)

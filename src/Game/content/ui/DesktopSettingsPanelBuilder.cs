@@ -42,7 +42,7 @@ public static class DesktopSettingsPanelBuilder
 
     private static ControlsPanel BuildControls(Transform root)
     {
-        var card = SettingsCard.Build(root, "ControlsPanel", "CONTROLS", 1380f, out var close, out var dim);
+        var card = SettingsCard.Build(root, "ControlsPanel", "CONTROLS", 1490f, out var close, out var dim);
         var panel = card.Transform.Parent!.SceneObject.AddComponent(new ControlsPanel { exitButton = close, exitButton2 = dim });
         var actions = Enum.GetValues<BoundAction>();
         panel.keyButtons = new UIButton?[actions.Length];
@@ -50,19 +50,19 @@ public static class DesktopSettingsPanelBuilder
         panel.padButtons = new UIButton?[actions.Length];
         panel.padTexts = new UIText?[actions.Length];
 
-        Label("KeyHeader", card.Transform, "KEY", 40f, GameUiBuilder.Top, new Vector2(65f, -200f), new Vector2(190f, 50f), Palette.Muted, outline: false);
-        Label("PadHeader", card.Transform, "PAD", 40f, GameUiBuilder.Top, new Vector2(265f, -200f), new Vector2(190f, 50f), Palette.Muted, outline: false);
+        Label("KeyHeader", card.Transform, "KEY", 40f, GameUiBuilder.Top, new Vector2(65f, -205f), new Vector2(190f, 50f), Palette.Muted, outline: false);
+        Label("PadHeader", card.Transform, "PAD", 40f, GameUiBuilder.Top, new Vector2(265f, -205f), new Vector2(190f, 50f), Palette.Muted, outline: false);
         for (var i = 0; i < actions.Length; i++)
         {
-            var row = SettingsCard.Row(card.Transform, actions[i].ToString(), Engine.KeyBindings.NameOf(actions[i]), -290f - i * 165f, captionWidth: 300f);
+            var row = SettingsCard.Row(card.Transform, actions[i].ToString(), Engine.KeyBindings.NameOf(actions[i]), -300f - i * 185f, captionWidth: 300f);
             panel.keyButtons[i] = Button("Key", row.Transform, new Vector2(1f, 0.5f), new Vector2(-220f, 4f), new Vector2(190f, 110f), Palette.Blue, 36f);
             panel.keyTexts[i] = ButtonLabel(panel.keyButtons[i]!, "", 44f);
             panel.padButtons[i] = Button("Pad", row.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 4f), new Vector2(190f, 110f), Palette.Purple, 36f);
             panel.padTexts[i] = ButtonLabel(panel.padButtons[i]!, "", 44f);
         }
-        panel.messageText = Label("Message", card.Transform, "", 38f, GameUiBuilder.Top, new Vector2(0f, -1108f), new Vector2(760f, 60f), Palette.Ink,
+        panel.messageText = Label("Message", card.Transform, "", 38f, GameUiBuilder.Top, new Vector2(0f, -1215f), new Vector2(760f, 60f), Palette.Ink,
             outline: false);
-        panel.resetButton = Button("ResetButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 66f), new Vector2(360f, 120f), Palette.Orange, 50f);
+        panel.resetButton = Button("ResetButton", card.Transform, GameUiBuilder.Bottom, new Vector2(0f, 70f), new Vector2(360f, 120f), Palette.Orange, 50f);
         ButtonLabel(panel.resetButton, "RESET", 56f);
         panel.SceneObject.SetActive(false);
         return panel;

@@ -18,14 +18,15 @@ public class ControllerTorchly : Component
     protected override void Awake()
     {
         var service = ServiceRegistry.SecondaryAnalytics;
-        // Completes on the service's thread: only logs and switches collection on, as nothing else there is thread-safe.
+        // Runs where the check completes (at once for an answer already known, else on the service's thread): it only
+        // logs and switches collection on, as nothing else there is thread-safe.
         service.CheckReadinessAsync().ContinueWith(task =>
         {
             service.EnableCollection();
             var status = task.IsCompletedSuccessfully ? task.Result.ToString() : task.Exception?.GetBaseException().Message ?? "cancelled";
             if (!task.IsCompletedSuccessfully || task.Result != SecondaryAnalyticsStatus.Available)
                 Log.Error($"Secondary analytics is not available: {status}");
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         AdImpressionFeed.ImpressionTracked += OnImpressionTracked;
     }
 

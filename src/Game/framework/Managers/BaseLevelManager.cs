@@ -21,6 +21,9 @@ public class BaseLevelManager : Component, IInitializable
     /// <summary>The levels are the player's own (a folder or a file given on the command line, a level of MY LEVELS):
     /// a win keeps its money and moves on to the next of them, never the campaign's level number or high score.</summary>
     public bool playsOwnLevels;
+    /// <summary>The levels are played as their files say: the remote level table, tuned for the game's own levels by
+    /// their ids, does not apply (own levels, a play-test of the level editor).</summary>
+    public bool levelsAsWritten;
     public List<LevelTemplate> levelList = new();
     public int levelToPlay;
     public List<LevelTemplate> randomLevelList = new();

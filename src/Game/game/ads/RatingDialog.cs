@@ -31,6 +31,7 @@ public sealed class RatingDialog : Component, IBackHandler
     /// <summary>The colour-blind-safe look: a star not chosen is drawn hollow (this picture) rather than only paler.</summary>
     public Texture? litStarSprite;
     public Texture? unlitStarSafeSprite;
+    public Color unlitStarSafe = Color.FromHex("#2A1F33").WithAlpha(0.55f);
     public string promptText = "Tap a star to rate";
     /// <summary>
     /// Seconds between a new request and the dialog coming up, so the win panel's reward plays first. A dialog
@@ -196,9 +197,9 @@ public sealed class RatingDialog : Component, IBackHandler
     {
         for (var i = 0; i < starImages.Length; i++)
         {
-            starImages[i].Color = i < _stars ? litStar : unlitStar;
-            if (litStarSprite != null && unlitStarSafeSprite != null)
-                starImages[i].Sprite = i >= _stars && Accessibility.ColourBlindSafe ? unlitStarSafeSprite : litStarSprite;
+            var hollow = i >= _stars && Accessibility.ColourBlindSafe && litStarSprite != null && unlitStarSafeSprite != null;
+            starImages[i].Color = i < _stars ? litStar : hollow ? unlitStarSafe : unlitStar;
+            if (litStarSprite != null && unlitStarSafeSprite != null) starImages[i].Sprite = hollow ? unlitStarSafeSprite : litStarSprite;
             SetStarScale(i, 1f);
         }
         if (rateButton != null) rateButton.Interactable = _stars > 0;

@@ -60,11 +60,10 @@ public sealed class EditorAutoPlayer : Component
 
     private static KeyPress[] BuildScript()
     {
-        var keys = new List<KeyPress> { new(Key.RightBracket, false, false), new(Key.Enter, false, false), new(Key.Escape, false, false) };
+        var keys = new List<KeyPress> { new(Key.RightBracket, false, false), new(Key.Enter, false, false) };
         for (var i = 0; i < 20; i++) keys.Add(new KeyPress(Key.Up, false, false));
         keys.Add(new KeyPress(Key.RightBracket, false, false));
         keys.Add(new KeyPress(Key.Enter, false, false));
-        keys.Add(new KeyPress(Key.Escape, false, false));
         keys.Add(new KeyPress(Key.End, false, false));
         for (var i = 0; i < 6; i++) keys.Add(new KeyPress(Key.Down, false, false));
         for (var i = 0; i < 3; i++) keys.Add(new KeyPress(Key.LeftBracket, false, false));

@@ -11,7 +11,9 @@ public static class EditorEdits
     /// <summary>How far along the track a duplicate lands from what it copies.</summary>
     public const float DuplicateOffset = 2f;
 
-    public static EditorItem Place(EditorState state, ILevelItemKind kind, float x, float z)
+    /// <summary>Places an item of <paramref name="kind"/>; <paramref name="select"/> makes it the selection (a click
+    /// does, so the inspector shows it; Enter does not, so the arrows go on moving the cursor).</summary>
+    public static EditorItem Place(EditorState state, ILevelItemKind kind, float x, float z, bool select = true)
     {
         var fields = LevelDeclarations.NewItem(kind, EditorNumbers.TidyF(ClampZ(state, z)), EditorNumbers.TidyF(ClampX(x)));
         // Rush zones and the finish span the road: they stand on the centre line.
@@ -21,8 +23,9 @@ public static class EditorEdits
         {
             level.Items.Add(item);
             state.Selection.Clear();
-            state.Selection.Add(item.Id);
+            if (select) state.Selection.Add(item.Id);
         });
+        if (!select) state.Status = $"placed {EditorLevelModel.DisplayName(kind.TypeName)} at z {EditorNumbers.Show(item.Z)}: Tab selects it";
         return item;
     }
 
@@ -120,7 +123,8 @@ public static class EditorEdits
         return null;
     }
 
-    /// <summary>Selects the item after the selection in track order (before it, going back), round the end.</summary>
+    /// <summary>Selects the item after the selection in track order (before it, going back), round the end; with
+    /// nothing selected, the item at the cursor or the first one after it (before it, going back).</summary>
     public static void SelectNext(EditorState state, bool back)
     {
         var items = state.Level.Items;
@@ -128,7 +132,18 @@ public static class EditorEdits
         var order = new List<EditorItem>(items);
         order.Sort(static (a, b) => a.Z != b.Z ? a.Z.CompareTo(b.Z) : a.Id.CompareTo(b.Id));
         var at = state.Selection.Count > 0 ? order.FindIndex(i => i.Id == state.Selection[^1]) : -1;
-        var next = at < 0 ? (back ? order.Count - 1 : 0) : (at + (back ? order.Count - 1 : 1)) % order.Count;
+        int next;
+        if (at >= 0) next = (at + (back ? order.Count - 1 : 1)) % order.Count;
+        else if (back)
+        {
+            next = order.FindLastIndex(i => i.Z <= state.CursorZ + 0.001f);
+            if (next < 0) next = order.Count - 1;
+        }
+        else
+        {
+            next = order.FindIndex(i => i.Z >= state.CursorZ - 0.001f);
+            if (next < 0) next = 0;
+        }
         state.Select(order[next].Id, add: false);
         state.CursorZ = order[next].Z;
         state.CursorX = order[next].X;

@@ -38,7 +38,7 @@ public static class EditorPlayTest
         Set = new LevelSet(new[] { level }, new[] { level.FileName });
         FromCursor = fromCursor;
         UsePlayFolder();
-        SceneManager.LoadScene(SceneNames.DeveloperScene);
+        EditorScenes.Load(SceneNames.DeveloperScene);
         return true;
     }
 
@@ -46,7 +46,7 @@ public static class EditorPlayTest
     public static void Return()
     {
         End();
-        SceneManager.LoadScene(SceneNames.LevelEditor);
+        EditorScenes.Load(SceneNames.LevelEditor);
     }
 
     /// <summary>Ends the play-test without a scene switch (the editor's scene and tests).</summary>

@@ -25,13 +25,15 @@ public static class LevelEditor
     /// <summary>Called when the editor is left, before the scene switch (MY LEVELS can reopen itself).</summary>
     public static Action? Left { get; set; }
 
-    /// <summary>Opens a new level (no file) or a level file, then the editor's scene at the next frame. The reason the
+    /// <summary>Opens a new level (no file) or a level file, then the editor's scene (through the loading scene). The reason the
     /// file cannot be opened, or null: the editor then shows the reason and nothing else.</summary>
     public static string? Open(string? file)
     {
         OpenProblem = null;
         Session = file == null ? NewSession() : Read(file);
-        SceneManager.LoadScene(SceneNames.LevelEditor);
+        // Straight from the command line there is no scene yet to leave behind.
+        if (SceneManager.ActiveScene == null) SceneManager.LoadScene(SceneNames.LevelEditor);
+        else EditorScenes.Load(SceneNames.LevelEditor);
         return OpenProblem;
     }
 
@@ -47,7 +49,7 @@ public static class LevelEditor
     public static void Leave()
     {
         Left?.Invoke();
-        SceneManager.LoadScene(ReturnScene);
+        EditorScenes.Load(ReturnScene);
     }
 
     public static void Reset()

@@ -116,7 +116,7 @@ public sealed class LevelEditorScreen : Component
     public void PlaceAtCursor()
     {
         var state = State;
-        EditorEdits.Place(state, state.Kind, state.CursorX, state.CursorZ);
+        EditorEdits.Place(state, state.Kind, state.CursorX, state.CursorZ, select: false);
     }
 
     public void Undo()
@@ -175,8 +175,8 @@ public sealed class LevelEditorScreen : Component
             State.Touch();
             return;
         }
-        panels.ShowProblems();
         _nextProblem %= problems.Count;
+        panels.ShowProblems(_nextProblem);
         ChooseProblem(problems[_nextProblem++]);
     }
 
@@ -203,6 +203,8 @@ public sealed class LevelEditorScreen : Component
         if (state.Level.Find(state.Selection[^1]) is not { } item) return;
         state.CursorX = item.X;
         state.CursorZ = item.Z;
+        var far = EditorLevelModel.FindKind(item.Type) is { } kind ? kind.FarEnd(item.Item) : item.Z;
+        KeepInView(MathF.Min(far, item.Z + EditorMap.VisibleLength(state.Zoom) * 0.5f));
         KeepInView(item.Z);
         state.Touch();
     }
@@ -233,7 +235,7 @@ public sealed class LevelEditorScreen : Component
     private void KeepInView(float z)
     {
         var state = State;
-        var half = EditorMap.VisibleLength(state.Zoom) * 0.5f - 2f;
+        var half = EditorMap.VisibleLength(state.Zoom) * 0.5f - 3f;
         if (z > state.ViewZ + half) state.ViewZ = z - half;
         else if (z < state.ViewZ - half) state.ViewZ = MathF.Max(0f, z + half);
     }

@@ -80,7 +80,7 @@ public class LevelManager : BaseLevelManager
     {
         ClearTable();
         SetName();
-        var table = LevelVariablesString;
+        var table = playsOwnLevels || levelsAsWritten ? levelVariablesString : LevelVariablesString;
         if (LevelTable.TryRead(table, levelList, out var read, out var problem))
         {
             Apply(read);

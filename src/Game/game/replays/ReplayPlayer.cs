@@ -42,7 +42,8 @@ public sealed class ReplayPlayer : IInputSource
     /// <summary>Frames played so far.</summary>
     public int Frames => _frames;
 
-    /// <summary>Whether the run stops once every recorded frame has been played (a viewer keeps the last picture up instead).</summary>
+    /// <summary>Whether the run stops once every recorded frame has been played or the run diverged (a viewer keeps the
+    /// last picture up instead, with the line saying why).</summary>
     public bool StopsAtEnd { get; set; } = true;
 
     public void Poll(InputFrame frame)
@@ -130,7 +131,7 @@ public sealed class ReplayPlayer : IInputSource
     {
         Divergence = $"the replay diverged at step {_frames}: {what}";
         Log.Error($"Replay: {Divergence}.");
-        RunControl.RequestStop(DivergedExitCode);
+        if (StopsAtEnd) RunControl.RequestStop(DivergedExitCode);
     }
 
     /// <summary>A replay frame into the host loop's frame.</summary>

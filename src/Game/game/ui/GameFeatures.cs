@@ -9,4 +9,7 @@ public static class GameFeatures
     public static bool SkinShop { get; set; } = true;
     public static bool PaintName { get; set; } = true;
     public static bool CoffeeShop { get; set; } = true;
+
+    /// <summary>Every screen in, as a fresh process has them.</summary>
+    public static void Reset() => SkinShop = PaintName = CoffeeShop = true;
 }
