@@ -9,9 +9,13 @@ echo "load average: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) cores, $(date -u 
 dotnet build bench/Bench -c Release -v quiet -nologo >/dev/null
 bench=bench/Bench/bin/Release/net10.0/Bench.dll
 
-echo "== bench -- level-play 10 8 (best warm play)"
-dotnet "$bench" level-play 10 8 2>/dev/null | grep '^level' | tail -7 |
-  python3 -c 'import sys,re; r=[float(re.search(r"= (\d+) x", l).group(1)) for l in sys.stdin]; print(f"best {max(r):.0f} x real time, worst {min(r):.0f} x")'
+# Thirty plays: the curve shows the runtime tiering the code up over the first ten or so; the warm figure is taken
+# from the last fifteen.
+echo "== bench -- level-play 10 30 (first play, warm plays 16-30, the play-by-play curve)"
+dotnet "$bench" level-play 10 30 2>/dev/null | tail -1
+
+echo "== bench/first-play.sh 10 5 (the first level of a process: JIT, ReadyToRun and native builds in turn)"
+bench/first-play.sh 10 5 | tail -4
 
 echo "== bench -- runner-probe (DOTNET_TieredCompilation=0, best of 10 x 300 frames)"
 DOTNET_TieredCompilation=0 dotnet "$bench" runner-probe | grep -E '^all'

@@ -69,6 +69,8 @@ public static class AllocationReport
     private static void Play(int levels, int first, string ads, bool report, SelfBytesMeter? meter)
     {
         Boot(levels, first, ads);
+        // The boot resets the engine's state, the meter with it.
+        CallbackMeter.Current = meter;
         var segments = new List<Segment>();
         SceneObject? level = null;
         Segment? current = null;

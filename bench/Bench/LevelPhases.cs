@@ -28,7 +28,7 @@ public static class LevelPhases
         var level = args.Length > 1 ? int.Parse(args[1]) : 10;
         var plays = Math.Max(2, args.Length > 2 ? int.Parse(args[2]) : 8);
         Log.WriteToStandardError = false;
-        PlayOnce(level);
+        var first = PlayOnce(level);
         var warm = new List<Play>();
         for (var i = 1; i < plays; i++) warm.Add(PlayOnce(level));
         var last = warm[^1];
@@ -63,7 +63,8 @@ public static class LevelPhases
             Console.WriteLine($"{name,-28} {n,8} {b * 1000,9:0.0} {fl * 1000,9:0.0} {fl * 1e6 / n,15:0.0} {game,7:0.0} {game / Math.Max(1e-9, fl),20:0}");
         }
         Console.WriteLine($"{"all",-28} {last.Frames,8} {bestTotal * 1000,9:0.0} {floorTotal * 1000,9:0.0} {floorTotal * 1e6 / Math.Max(1, last.Frames),15:0.0} {gameTotal,7:0.0} {gameTotal / Math.Max(1e-9, floorTotal),20:0}");
-        Console.WriteLine($"best play {gameTotal / Math.Max(1e-9, bestTotal):0} x real time; garbage collector in the last play: {last.GcMilliseconds:0.0} ms held, " +
+        Console.WriteLine($"first play of the process {first.Game.Sum() / Math.Max(1e-9, first.Wall.Sum()):0} x real time, " +
+            $"best warm play {gameTotal / Math.Max(1e-9, bestTotal):0} x real time; garbage collector in the last play: {last.GcMilliseconds:0.0} ms held, " +
             $"collections gen0 {last.Gen0}, gen1 {last.Gen1}, gen2 {last.Gen2}; result {RunSummary.Get("result")} {RunSummary.Get("error")}");
     }
 

@@ -26,13 +26,27 @@ public static class LevelPlay
         var level = args.Length > 1 ? int.Parse(args[1]) : 10;
         var plays = args.Length > 2 ? int.Parse(args[2]) : 4;
         Log.WriteToStandardError = false;
+        var speeds = new List<double>();
         for (var play = 1; play <= plays; play++)
         {
             var (frames, gameSeconds, wall, bytes) = PlayOnce(level);
-            Console.WriteLine($"level {level} play {play}{(play == 1 ? " (warm-up)" : "")}: {frames} frames, after frame 60 {gameSeconds:0.0} game s in " +
+            speeds.Add(gameSeconds / wall);
+            Console.WriteLine($"level {level} play {play}{(play == 1 ? " (first of the process)" : "")}: {frames} frames, after frame 60 {gameSeconds:0.0} game s in " +
                 $"{wall:0.000} wall s = {gameSeconds / wall:0} x real time, {bytes / Math.Max(1, frames - 60):0.0} B/frame, " +
                 $"result {RunSummary.Get("result")} {RunSummary.Get("error")}");
         }
+        Console.WriteLine(SpeedSummary(speeds));
+    }
+
+    /// <summary>The first play of the process (the code still compiling and tiering up) apart from the warm ones: the
+    /// last half of the plays, by then steady, as min / median / max.</summary>
+    public static string SpeedSummary(IReadOnlyList<double> speeds)
+    {
+        var line = $"first play {speeds[0]:0} x";
+        if (speeds.Count < 2) return line;
+        var warm = speeds.Skip(speeds.Count / 2).Order().ToArray();
+        return line + $"; warm plays {speeds.Count - warm.Length + 1}-{speeds.Count}: min {warm[0]:0} x, median {warm[warm.Length / 2]:0} x, " +
+            $"max {warm[^1]:0} x; curve {string.Join(" ", speeds.Select(v => v.ToString("0")))}";
     }
 
     public static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level, Action<bool>? measuring = null)

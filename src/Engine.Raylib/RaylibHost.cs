@@ -89,6 +89,7 @@ public sealed unsafe class RaylibHost : IHostBackend
         }
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         WindowSettings.SetIcon();
+        StartupTimeline.Mark("window: icon set");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : WindowSettings.MonitorRate());
         // A screenshot run keeps its fixed size so its pictures compare; a player's window opens as it was left.

@@ -38,6 +38,7 @@ public static class RaylibKeys
             switch (key)
             {
                 case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: frame.Press(GameKey.Confirm); break;
+                case KeyboardKey.Escape: frame.Press(GameKey.Back); break;
                 case KeyboardKey.U: frame.Press(GameKey.TestShowrooms); break;
                 case KeyboardKey.Tab: frame.Press(shift ? GameKey.FocusPrevious : GameKey.FocusNext); break;
                 case KeyboardKey.Up or KeyboardKey.W: frame.Press(GameKey.FocusUp); break;

@@ -145,6 +145,16 @@ public class EditingTests : EditorFixture
         Assert.Equal("set width of wall", State.History.UndoName);
         Press(Key.Right);
         Assert.Equal(4.6, Only("wall").Number("width", 0), 3);
+
+        // A value typed straight onto the focused row, sign first: the minus starts it and does not zoom the map.
+        Press(Key.Up);
+        var zoom = State.Zoom;
+        Keyboard.Press(Key.Minus);
+        Keyboard.Type("-1.5");
+        Frame();
+        Press(Key.Enter);
+        Assert.Equal(-1.5, Only("wall").Number("x", 0));
+        Assert.Equal(zoom, State.Zoom);
     }
 
     [Fact]

@@ -82,6 +82,8 @@ public sealed class EditorInspector : Component
             case Key.Right: StepValue(Focus, 1); break;
             case Key.Enter: StartTyping(Focus); break;
             case Key.Escape: Leave(); break;
+            // Signs and digits start a typed value (they arrive as characters), so they must not zoom or act on the map.
+            case Key.Minus or Key.Period or >= Key.Digit0 and <= Key.Digit9: return true;
             default:
                 return false;
         }
