@@ -22,7 +22,7 @@ public static class RaylibKeys
         // The queue of pressed keys keeps a press even when the key was let go again before this frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            RaylibKeyboard.Report(key, shift, control);
+            RaylibKeyboard.Report(frame, key, shift, control);
             // A settings screen choosing a binding takes the key as itself.
             if (KeyCapture.Offer((KeyCode)(int)key)) continue;
             if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)
@@ -38,6 +38,7 @@ public static class RaylibKeys
             switch (key)
             {
                 case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space: frame.Press(GameKey.Confirm); break;
+                case KeyboardKey.Escape: frame.Press(GameKey.Back); break;
                 case KeyboardKey.U: frame.Press(GameKey.TestShowrooms); break;
                 case KeyboardKey.Tab: frame.Press(shift ? GameKey.FocusPrevious : GameKey.FocusNext); break;
                 case KeyboardKey.Up or KeyboardKey.W: frame.Press(GameKey.FocusUp); break;
@@ -45,7 +46,7 @@ public static class RaylibKeys
             }
         }
 
-        RaylibKeyboard.Poll(shift, control);
+        RaylibKeyboard.Poll(frame, shift, control);
 
         if (Raylib.IsGamepadAvailable(Pad))
         {

@@ -18,7 +18,7 @@ namespace Engine.Hosting;
 ///    <see cref="WarmUpFrames"/> frames, the peak working set, the exit code, then the host's own fields.
 /// The exit code is the game's stop code, else the host's failure, else a failure the game reported
 /// (<see cref="RunControl.FailureExitCode"/>: a save that could not be written), else 1 when the summary holds an
-/// "error" (the run could not play), else 0.
+/// "error" (the run could not play), else 0. One instance runs one run.
 /// </summary>
 public sealed class HostLoop(IHostBackend host)
 {
@@ -51,6 +51,11 @@ public sealed class HostLoop(IHostBackend host)
     /// <summary>Whether a signal asked the run to end.</summary>
     public bool SignalReceived => Volatile.Read(ref _signals) > 0;
 
+    // What the frames of the run add up to, for the summary.
+    private int _frames;
+    private long _allocatedAtWarmUp = -1;
+    private long _simulationTicks;
+
     public int Run(HostOptions options)
     {
         var opened = host.Open(options);
@@ -58,53 +63,12 @@ public sealed class HostLoop(IHostBackend host)
         using var term = ListenFor(PosixSignal.SIGTERM);
         using var interrupt = ListenFor(PosixSignal.SIGINT);
         var exitCode = 0;
-        var frames = 0;
-        long allocatedAtWarmUp = -1;
-        long simulationTicks = 0;
         var drawn = Drawing.FramesAreDrawn;
         Drawing.FramesAreDrawn = host.DrawsFrames;
         var wall = Stopwatch.StartNew();
         try
         {
-            while (!ShouldStop(options, frames))
-            {
-                var hostDt = host.BeginFrame(frames);
-                // Usually one frame per picture; a replay's viewer may run several (faster) or none (paused).
-                var runs = FramesPerPresent?.Invoke() ?? 1;
-                for (var run = 0; run < runs; run++)
-                {
-                    if (run > 0 && ShouldStop(options, frames)) break;
-                    var dt = hostDt;
-                    if (Input != null)
-                    {
-                        _input.Clear();
-                        _input.TakeCurrentState(dt);
-                        Input.Poll(_input);
-                        _input.Deliver();
-                        dt = _input.DeltaTime;
-                    }
-                    var started = Stopwatch.GetTimestamp();
-                    var drawnBefore = Loop.DrawTicks;
-                    Loop.RunFrame(dt);
-                    if (frames >= WarmUpFrames)
-                    {
-                        var ticks = Stopwatch.GetTimestamp() - started - (Loop.DrawTicks - drawnBefore);
-                        simulationTicks += ticks;
-                        if (_frameTicks != null && frames - WarmUpFrames < _frameTicks.Length) _frameTicks[frames - WarmUpFrames] = ticks;
-                    }
-                    frames++;
-                    if (frames == 1) StartupTimeline.Mark("first frame done");
-                    if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                    FrameDone?.Invoke(frames);
-                }
-                var done = host.Present(frames);
-                if (done)
-                {
-                    exitCode = host.FailureCode;
-                    break;
-                }
-            }
-            if (RunControl.StopRequested) exitCode = RunControl.ExitCode;
+            exitCode = RunFrames(options);
         }
         catch (Exception e)
         {
@@ -118,32 +82,82 @@ public sealed class HostLoop(IHostBackend host)
             Drawing.FramesAreDrawn = drawn;
             host.Close();
         }
-        var allocated = allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+        var allocated = _allocatedAtWarmUp < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp;
         AppInfo.RaiseQuitting();
         if (exitCode == 0) exitCode = RunControl.FailureExitCode;
         // A run that could not play (its levels or save refused, an autoplayed level that never ended) says so in its
         // exit code too, not only in the summary.
         if (exitCode == 0 && RunSummary.Get("error") != null) exitCode = CouldNotPlayExitCode;
-        var seconds = wall.Elapsed.TotalSeconds;
-        RunSummary.Set("frames", frames);
+        Summarise(wall.Elapsed.TotalSeconds, allocated, exitCode);
+        WriteSummaryLine();
+        StartupTimeline.Mark("summary written");
+        return exitCode;
+    }
+
+    /// <summary>The frames until something ends the run; the exit code the game or the host ended it with.</summary>
+    private int RunFrames(HostOptions options)
+    {
+        while (!ShouldStop(options, _frames))
+        {
+            var hostDt = host.BeginFrame(_frames);
+            // Usually one frame per picture; a replay's viewer may run several (faster) or none (paused).
+            var runs = FramesPerPresent?.Invoke() ?? 1;
+            for (var run = 0; run < runs; run++)
+            {
+                if (run > 0 && ShouldStop(options, _frames)) break;
+                RunFrame(hostDt);
+            }
+            if (host.Present(_frames)) return RunControl.StopRequested ? RunControl.ExitCode : host.FailureCode;
+        }
+        return RunControl.StopRequested ? RunControl.ExitCode : 0;
+    }
+
+    /// <summary>One frame: this frame's outside input handed to the engine, then the loop's frame, timed.</summary>
+    private void RunFrame(float hostDt)
+    {
+        var dt = hostDt;
+        if (Input != null)
+        {
+            _input.Clear();
+            _input.TakeCurrentState(dt);
+            Input.Poll(_input);
+            _input.Deliver();
+            dt = _input.DeltaTime;
+        }
+        var started = Stopwatch.GetTimestamp();
+        var drawnBefore = Loop.DrawTicks;
+        Loop.RunFrame(dt);
+        if (_frames >= WarmUpFrames)
+        {
+            var ticks = Stopwatch.GetTimestamp() - started - (Loop.DrawTicks - drawnBefore);
+            _simulationTicks += ticks;
+            if (_frameTicks != null && _frames - WarmUpFrames < _frameTicks.Length) _frameTicks[_frames - WarmUpFrames] = ticks;
+        }
+        _frames++;
+        if (_frames == 1) StartupTimeline.Mark("first frame done");
+        if (_frames == WarmUpFrames) _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        FrameDone?.Invoke(_frames);
+    }
+
+    /// <summary>The loop's fields of the summary, then the host's, then the frame times when asked for.</summary>
+    private void Summarise(double seconds, long allocated, int exitCode)
+    {
+        RunSummary.Set("frames", _frames);
         RunSummary.Set("gameTime", Math.Round(Clock.Time, 4));
         RunSummary.Set("wallSeconds", Math.Round(seconds, 4));
         RunSummary.Set("allocatedBytes", allocated);
         RunSummary.SetPeakWorkingSet();
         RunSummary.Set("exitCode", exitCode);
-        host.AddSummary(seconds, frames);
+        host.AddSummary(seconds, _frames);
         // The game's own time per frame (the loop's frame, nothing the host does around it), to set a window run's
         // simulation beside a headless one's.
-        if (_frameTicks != null && frames > WarmUpFrames)
+        if (_frameTicks != null && _frames > WarmUpFrames)
         {
-            RunSummary.Set("simulationMicros", Math.Round(Stopwatch.GetElapsedTime(0, simulationTicks).TotalMicroseconds / (frames - WarmUpFrames), 2));
-            var measured = _frameTicks.AsSpan(0, Math.Min(_frameTicks.Length, frames - WarmUpFrames));
+            RunSummary.Set("simulationMicros", Math.Round(Stopwatch.GetElapsedTime(0, _simulationTicks).TotalMicroseconds / (_frames - WarmUpFrames), 2));
+            var measured = _frameTicks.AsSpan(0, Math.Min(_frameTicks.Length, _frames - WarmUpFrames));
             measured.Sort();
             RunSummary.Set("simulationMicrosMedian", Math.Round(Stopwatch.GetElapsedTime(0, measured[measured.Length / 2]).TotalMicroseconds, 2));
         }
-        WriteSummaryLine();
-        StartupTimeline.Mark("summary written");
-        return exitCode;
     }
 
     /// <summary>Standard output closed or full ("&gt;&amp;-", "&gt;/dev/full") loses only the line: the game has quit and

@@ -6,7 +6,8 @@ namespace Engine;
 /// Which key and which pad button mean each <see cref="BoundAction"/>, kept in the preferences of this device. A key
 /// or button means one action at most: binding one that another action holds is refused, and so is a key the menus
 /// keep for themselves (Enter and Space press, Tab and the up and down keys move the ring, A, D, W and S steer and
-/// move it too) or the pad's A and up and down. Stored bindings that do not read, or that give one key two actions,
+/// move it too) or the pad's A and up and down. Escape always backs out: BACK may take another key beside it, and no
+/// other action may take Escape. Stored bindings that do not read, or that give one key two actions,
 /// are replaced by the defaults with a log line. Reading a binding allocates nothing.
 /// </summary>
 public static class KeyBindings
@@ -64,6 +65,8 @@ public static class KeyBindings
         if (!Enum.IsDefined(key) || key == KeyCode.None) return "THAT KEY CANNOT BE USED";
         if (Array.IndexOf(MenuKeys, key) >= 0) return $"{NameOf(key)} IS KEPT FOR THE MENUS";
         if (TryActionOf(key, out var holder) && holder != action) return $"{NameOf(key)} IS TAKEN BY {NameOf(holder)}";
+        // Escape always backs out, whatever key BACK has besides.
+        if (key == KeyCode.Escape && action != BoundAction.Back) return "ESCAPE IS KEPT FOR GOING BACK";
         Keys[(int)action] = key;
         preferences.SetString(KeyPrefix + action, key.ToString());
         Version++;
@@ -103,6 +106,7 @@ public static class KeyBindings
             damaged |= !TryRead(preferences, KeyPrefix + action, DefaultKeys[(int)action], out Keys[(int)action]);
             damaged |= !TryRead(preferences, PadPrefix + action, DefaultPads[(int)action], out Pads[(int)action]);
             if (Array.IndexOf(MenuKeys, Keys[(int)action]) >= 0 || Array.IndexOf(MenuPads, Pads[(int)action]) >= 0) damaged = true;
+            if (Keys[(int)action] == KeyCode.Escape && action != BoundAction.Back) damaged = true;
         }
         for (var i = 0; i < Actions.Length && !damaged; i++)
         for (var j = i + 1; j < Actions.Length; j++)

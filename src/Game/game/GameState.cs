@@ -24,5 +24,10 @@ public static class GameState
         InGame.Autoplay.AutoPlayer.ForgetErrands();
         Content.Levels.LevelLibrary.UseBuiltInLevels();
         MyLevels.MyLevelsPlay.Reset();
+        // The editor's session and its trips: a play-test under way gives the data folder back first.
+        Editor.EditorPlayTest.End();
+        Editor.LevelEditor.Reset();
+        Editor.EditorCheck.Reset();
+        Editor.EditorAutoPlayer.ForgetPlay();
     }
 }

@@ -24,6 +24,7 @@ public class DesktopSettingsTests : IDisposable
     [Theory]
     [InlineData(BoundAction.Pause, KeyCode.Right, "RIGHT IS TAKEN BY STEER RIGHT")]
     [InlineData(BoundAction.SteerLeft, KeyCode.Escape, "ESCAPE IS TAKEN BY BACK")]
+    [InlineData(BoundAction.Back, KeyCode.Backspace, null)]
     [InlineData(BoundAction.Back, KeyCode.Enter, "ENTER IS KEPT FOR THE MENUS")]
     [InlineData(BoundAction.SteerRight, KeyCode.D, "D IS KEPT FOR THE MENUS")]
     [InlineData(BoundAction.Pause, KeyCode.None, "THAT KEY CANNOT BE USED")]
@@ -47,13 +48,15 @@ public class DesktopSettingsTests : IDisposable
         Assert.Equal("PAD A IS KEPT FOR THE MENUS", KeyBindings.BindPad(BoundAction.Pause, PadButton.A, _preferences));
         Assert.Null(KeyBindings.BindPad(BoundAction.Pause, PadButton.Y, _preferences));
         Assert.Null(KeyBindings.BindKey(BoundAction.SteerLeft, KeyCode.J, _preferences));
-        // The freed key can be taken by another action now.
+        // The freed key can be taken by another action now; Escape, freed by BACK, cannot: it always backs out.
         Assert.Null(KeyBindings.BindKey(BoundAction.Fullscreen, KeyCode.Left, _preferences));
+        Assert.Null(KeyBindings.BindKey(BoundAction.Back, KeyCode.Q, _preferences));
+        Assert.Equal("ESCAPE IS KEPT FOR GOING BACK", KeyBindings.BindKey(BoundAction.Pause, KeyCode.Escape, _preferences));
 
         KeyBindings.Reset();
         KeyBindings.Load(_preferences);
-        Assert.Equal((KeyCode.J, KeyCode.Left, PadButton.Y), (KeyBindings.KeyFor(BoundAction.SteerLeft), KeyBindings.KeyFor(BoundAction.Fullscreen),
-            KeyBindings.PadFor(BoundAction.Pause)));
+        Assert.Equal((KeyCode.J, KeyCode.Left, KeyCode.Q, PadButton.Y), (KeyBindings.KeyFor(BoundAction.SteerLeft),
+            KeyBindings.KeyFor(BoundAction.Fullscreen), KeyBindings.KeyFor(BoundAction.Back), KeyBindings.PadFor(BoundAction.Pause)));
         Assert.True(KeyBindings.TryActionOf(KeyCode.J, out var action));
         Assert.Equal(BoundAction.SteerLeft, action);
 
@@ -69,6 +72,7 @@ public class DesktopSettingsTests : IDisposable
     [InlineData("bind_key_Pause", "None")]
     [InlineData("bind_key_Pause", "Right")]  // the same key as steer right
     [InlineData("bind_key_Back", "Enter")]   // a menu key
+    [InlineData("bind_key_Pause", "Escape")] // Escape is for going back
     [InlineData("bind_pad_Pause", "999")]
     public void Stored_bindings_that_do_not_read_give_the_defaults_with_a_log_line(string name, string stored)
     {

@@ -25,11 +25,6 @@ public class CheckTests : EditorFixture
         return _run = new FakeRun();
     };
 
-    public override void Dispose()
-    {
-        EditorCheck.Reset();
-        base.Dispose();
-    }
 
     private string Mine => Path.Combine(EditorFiles.Folder, "mine.json");
 

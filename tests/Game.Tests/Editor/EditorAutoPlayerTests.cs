@@ -16,20 +16,11 @@ public class EditorAutoPlayerTests : EditorFixture
         public void Cancel() { }
     }
 
-    public override void Dispose()
-    {
-        GameLaunchOptions.Reset();
-        EditorCheck.Reset();
-        EditorAutoPlayer.ForgetPlay();
-        RunSummary.Clear();
-        base.Dispose();
-    }
 
     [Fact]
     public void The_built_in_player_makes_a_level_by_keys_saves_and_checks_it_then_leaves_for_the_game()
     {
         GameLaunchOptions.Autoplay = true;
-        EditorAutoPlayer.ForgetPlay();
         EditorCheck.Starter = static _ => new WonRun();
         Open();
         for (var i = 0; i < 400 && SceneManager.ActiveScene!.Name == SceneNames.LevelEditor; i++) Frame();

@@ -15,19 +15,7 @@ public abstract class EditorFixture : ServicesFixture
     protected EditorFixture()
     {
         Screen.SetSize(540, 960);
-        TouchInput.Reset();
-        UIInput.Reset();
-        LevelEditor.Reset();
-        EditorPlayTest.End();
         GameBoot.RegisterScenes();
-    }
-
-    public override void Dispose()
-    {
-        EditorPlayTest.End();
-        LevelEditor.Reset();
-        TouchInput.Reset();
-        base.Dispose();
     }
 
     protected static EditorState State => LevelEditor.Session!;
@@ -44,8 +32,9 @@ public abstract class EditorFixture : ServicesFixture
     /// <summary>Runs frames until the scene is the active one (the loading scene comes between two scenes).</summary>
     protected static void WaitForScene(string name)
     {
-        for (var i = 0; i < 30 && (SceneManager.ActiveScene?.Name != name || i < 2); i++) Frame();
-        Assert.Equal(name, SceneManager.ActiveScene?.Name);
+        TestSupport.Until.Reached(() => SceneManager.ActiveScene?.Name == name, $"the scene \"{name}\"", Frame, 30);
+        // The scene's objects start in the frame after it was built.
+        Frame();
     }
 
     protected static void Frame() => Loop.RunFrame(1f / 60f);

@@ -75,7 +75,7 @@ public class ReplayViewerTests : GameFixture
             Assert.Equal(frames, Present(viewer, player, keys, key));
             Assert.Contains($"level 2: {shown}", HostOverlay.Text);
         }
-        Assert.Contains("SPACE pause", HostOverlay.Text);
+        Assert.Contains("SPACE or click: pause", HostOverlay.Text);
 
         // At the end the last picture stays up until Escape; closing early is no divergence.
         while (!player.Ended) Present(viewer, player, keys);

@@ -91,4 +91,21 @@ public class RoadAheadLaneTests : RunnerFixture
         }
         return bestX;
     }
+
+    [Theory]
+    // hand at z, hole centred at 50 and 30 long (35 to 65): is it still ahead?
+    [InlineData(40f, true)]
+    [InlineData(52f, true)]    // past its centre, beside its far half
+    [InlineData(64.5f, true)]
+    [InlineData(65.5f, false)] // past its far end
+    public void A_long_hole_stays_in_view_until_the_hand_has_passed_its_far_end(float handZ, bool seen)
+    {
+        var json = """{ "levelID": 1, "length": 200, "items": [ { "type": "hole", "z": 50, "x": 0, "width": 2, "length": 30 }, { "type": "finish", "z": 190 } ] }""";
+        var level = new SceneObject("Level");
+        Scripts.Content.Levels.LevelItemCatalogue.Find("hole")!.Build(Scripts.Content.Levels.LevelFileLoader.Parse("t.json", json).Items[0], null!, level.Transform);
+        var track = level.AddComponent<LevelTrack>();
+        var found = new List<LevelItemMarker>();
+        track.FindAhead(handZ, 16f, found);
+        Assert.Equal(seen, found.Any(m => m.itemType == "hole"));
+    }
 }

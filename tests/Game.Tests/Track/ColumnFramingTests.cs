@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Scripts.Content.Runner;
+using Scripts.Content.Track;
 using Scripts.Content.UI;
 using Scripts.InGame;
 
@@ -72,5 +73,20 @@ public class ColumnFramingTests : TrackTestBase
         Assert.True(largestStep < 1f, $"the camera jumped {largestStep:0.00} units in a frame");
         var sight = Look(rig);
         Assert.InRange(sight.TwoSecondsAhead, sight.FrontCupTop, sight.TopBarBottom);
+    }
+
+    [Fact]
+    public void A_gantry_over_the_hand_fades_however_far_back_the_camera_stands()
+    {
+        var rig = new RunnerRig(HandTemplate.SlotCount, camera: true);
+        Seconds(2f);
+        var hand = rig.Player.Transform.Position.Z;
+        var over = new LidMachineTemplate().Instantiate(new Vector3(0f, 0f, hand), Quaternion.Identity).GetComponent<OverheadFade>()!;
+        var ahead = new LidMachineTemplate().Instantiate(new Vector3(0f, 0f, hand + 20f), Quaternion.Identity).GetComponent<OverheadFade>()!;
+        Frames(2);
+
+        static float Alpha(OverheadFade fade) => fade.GetComponentInChildren<MeshRenderer>()!.SharedMaterial!.Color.A;
+        Assert.True(Alpha(over) < 0.5f, "the gantry over the hand hides it");
+        Assert.Equal(1f, Alpha(ahead));
     }
 }

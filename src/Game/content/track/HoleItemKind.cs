@@ -12,7 +12,8 @@ public sealed class HoleItemKind : ILevelItemKind, IRoadGapKind
 
     private readonly TrackItemKind _inner = new("hole", LevelItemRole.Avoid,
         (i, _) => new HoleTemplate { width = PitWidth(i), length = Length(i), x = i.X },
-        PitWidth, "a pit across part of the road: cups over it fall and are lost", fields: new[] { HoleWidth, HoleLength });
+        PitWidth, "a pit across part of the road: cups over it fall and are lost", fields: new[] { HoleWidth, HoleLength },
+        farEnd: i => i.Z + Length(i) * 0.5f);
 
     public string TypeName => _inner.TypeName;
     public string Summary => _inner.Summary;

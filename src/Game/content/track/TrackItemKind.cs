@@ -45,6 +45,6 @@ public sealed class TrackItemKind(
         var markerObject = obj;
         var offset = markerOffsetX?.Invoke(item) ?? 0f;
         if (offset != 0f) markerObject = TrackArt.Empty(obj.Transform, "Reach", new Vector3(offset, 0f, 0f));
-        LevelItemMarker.Attach(markerObject, typeName, roleOf?.Invoke(item) ?? role, width(item));
+        LevelItemMarker.Attach(markerObject, typeName, roleOf?.Invoke(item) ?? role, width(item), FarEnd(item) - item.Z);
     }
 }

@@ -7,12 +7,13 @@ namespace Scripts.Replays;
 /// <summary>
 /// A replay in the window: the frames before the level the file was kept for run unseen, as fast as the machine
 /// allows; the level itself plays at 1×, 2× or 4×. The window's own keys steer the viewer and never reach the game:
-/// Space (or P) pauses and resumes, Right steps one frame while paused, Up and Down change the speed, Escape closes.
+/// Space, P or a click pauses and resumes, Right steps one frame while paused, Up and Down change the speed, Escape closes.
 /// The keys and the position are shown over the top of the picture (<see cref="HostOverlay"/>).
 /// </summary>
 public sealed class ReplayViewer : IInputSource
 {
-    private const int FastForwardFrames = 24;
+    // Game frames cost a fraction of a picture: a few hundred between pictures skip a long session in seconds.
+    private const int FastForwardFrames = 240;
 
     private readonly IInputSource? _window;
     private readonly ReplayPlayer _player;
@@ -46,7 +47,8 @@ public sealed class ReplayViewer : IInputSource
         _keys.TakeCurrentState(0f);
         _window?.Poll(_keys);
         var step = false;
-        if (_keys.WasPressed(GameKey.Confirm) || _keys.WasPressed(GameKey.Pause)) _paused = !_paused;
+        // A click anywhere pauses and resumes too, so the mouse alone can stop a replay to look.
+        if (_keys.WasPressed(GameKey.Confirm) || _keys.WasPressed(GameKey.Pause) || _keys.PointerPressed) _paused = !_paused;
         if (_keys.WasPressed(GameKey.FocusRight) || _keys.WasPressed(GameKey.FocusNext)) step = _paused;
         if (_keys.WasPressed(GameKey.FocusUp)) _speed = Math.Min(4, _speed * 2);
         if (_keys.WasPressed(GameKey.FocusDown)) _speed = Math.Max(1, _speed / 2);
@@ -77,7 +79,7 @@ public sealed class ReplayViewer : IInputSource
         var where = _player.Frames < _levelStart ? "skipping to the level"
             : _player.Ended ? "END" : _paused ? "PAUSED" : string.Create(CultureInfo.InvariantCulture, $"{_speed}x");
         HostOverlay.Text = string.Create(CultureInfo.InvariantCulture,
-            $"REPLAY of {level}: {where}   step {_player.Frames} / {_player.File.FrameCount}\nSPACE pause   RIGHT step   UP/DOWN speed   ESC close");
+            $"REPLAY of {level}: {where}   step {_player.Frames} / {_player.File.FrameCount}\nSPACE or click: pause    RIGHT: step\nUP / DOWN: speed    ESC: close");
     }
 
     /// <summary>The text broken at spaces into lines of at most <paramref name="width"/> characters (a longer word stays whole).</summary>

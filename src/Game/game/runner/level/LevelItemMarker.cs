@@ -11,6 +11,9 @@ public sealed class LevelItemMarker : Component
     public LevelItemRole role;
     /// <summary>Sideways extent of the item, in world units.</summary>
     public float width = 1f;
+    /// <summary>How far along the track beyond its own z the item reaches (the far half of a long hole): it is still
+    /// ahead until that far end is passed.</summary>
+    public float reachAhead;
 
     private BuckStack? _cup;
 
@@ -18,12 +21,13 @@ public sealed class LevelItemMarker : Component
     /// ever added after the ones there, so a kept cup that is not gone is still the first one.</summary>
     public BuckStack? Cup => _cup is { IsDestroyed: false } ? _cup : _cup = SceneObject.GetComponent<BuckStack>();
 
-    public static LevelItemMarker Attach(SceneObject obj, string itemType, LevelItemRole role, float width)
+    public static LevelItemMarker Attach(SceneObject obj, string itemType, LevelItemRole role, float width, float reachAhead = 0f)
     {
         var marker = obj.AddComponent<LevelItemMarker>();
         marker.itemType = itemType;
         marker.role = role;
         marker.width = width;
+        marker.reachAhead = MathF.Max(0f, reachAhead);
         return marker;
     }
 }

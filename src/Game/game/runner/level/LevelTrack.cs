@@ -28,7 +28,8 @@ public sealed class LevelTrack : Component
     }
 
     /// <summary>Items whose world z lies in (<paramref name="fromZ"/>, <paramref name="fromZ"/> + <paramref name="distance"/>],
-    /// nearest first; results are appended to <paramref name="results"/>.</summary>
+    /// or that reach past <paramref name="fromZ"/> from behind it (a long hole beside the hand), nearest first;
+    /// results are appended to <paramref name="results"/>.</summary>
     public void FindAhead(float fromZ, float distance, List<LevelItemMarker> results)
     {
         CollectMarkers();
@@ -39,7 +40,7 @@ public sealed class LevelTrack : Component
             var marker = _markers[i];
             if (!marker.IsAlive() || !marker.SceneObject.ActiveInHierarchy) continue;
             var z = marker.Transform.Position.Z;
-            if (!(z > fromZ && z <= fromZ + distance)) continue;
+            if (!(z + marker.reachAhead > fromZ && z <= fromZ + distance)) continue;
             results.Add(marker);
             if (found == _foundZ.Length) Array.Resize(ref _foundZ, 2 * found);
             _foundZ[found++] = z;
