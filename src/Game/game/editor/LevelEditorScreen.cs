@@ -28,10 +28,12 @@ public sealed class LevelEditorScreen : Component
         }
     }
 
+    private static readonly GameKey[] GameKeys = Enum.GetValues<GameKey>();
+
     private static void ConsumeGameKeys()
     {
-        foreach (var key in Enum.GetValues<GameKey>())
-            if (key != GameKey.ToggleFullscreen) KeyInput.Consume(key);
+        for (var i = 0; i < GameKeys.Length; i++)
+            if (GameKeys[i] != GameKey.ToggleFullscreen) KeyInput.Consume(GameKeys[i]);
     }
 
     private void OnKey(KeyPress press)
