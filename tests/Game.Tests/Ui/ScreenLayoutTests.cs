@@ -105,4 +105,33 @@ public class ScreenLayoutTests : UiFixture
         Assert.True(Ui.specialEventButtonHolder!.button!.SceneObject.ActiveSelf);
         AssertClean("start screen with the offers", Ui.earlyGame);
     }
+
+    /// <summary>The camera keeps the track ahead below the in-game top bar's row: nothing of the bar may reach lower.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    public void The_in_game_top_bar_stays_within_its_row(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        Start();
+        Ui.SetGameScoreText("1234567");
+        Ui.SetLevelText("120");
+        Ui.SetLevelScoreText("98765");
+        Ui.StartGame();
+        Frames(30);
+
+        var rowBottom = Screen.Height * (1f - Scripts.Content.UI.GameUiBuilder.TopBarBottom / 1920f);
+        var parts = new List<RectTransform>();
+        Ui.InGameUI!.GetComponentsInChildren(parts);
+        Ui.gameScoreText!.Transform.Parent!.SceneObject.GetComponentsInChildren(parts);
+        var shown = 0;
+        foreach (var part in parts)
+        {
+            if (!part.SceneObject.ActiveInHierarchy || part.SceneObject == Ui.InGameUI || part.SceneObject.GetComponentInParent<Scripts.UI.SwipeHintAnimation>() != null) continue;
+            if (part.GetComponent<UIGraphic>() == null) continue;
+            shown++;
+            Assert.True(part.ScreenRect.YMin >= rowBottom - 0.5f, $"{part.SceneObject.Name} reaches {part.ScreenRect.YMin:0} below the row's {rowBottom:0}");
+        }
+        Assert.True(shown >= 5, "the bar's level, earnings and money parts were not found");
+    }
 }

@@ -12,7 +12,8 @@ namespace Scripts.Replays;
 /// </summary>
 public sealed class ReplayViewer : IInputSource
 {
-    private const int FastForwardFrames = 24;
+    // Game frames cost a fraction of a picture: a few hundred between pictures skip a long session in seconds.
+    private const int FastForwardFrames = 240;
 
     private readonly IInputSource? _window;
     private readonly ReplayPlayer _player;
