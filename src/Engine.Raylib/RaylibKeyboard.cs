@@ -2,26 +2,25 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>The keyboard by key for <see cref="Keyboard"/>: each press of the window's key queue, the typed characters,
+/// <summary>The keyboard by place for the frame's input: each press of the window's key queue, the typed characters,
 /// the held modifiers and the mouse wheel.</summary>
 public static class RaylibKeyboard
 {
     /// <summary>Called for every key taken from the window's queue (which <see cref="RaylibKeys"/> empties).</summary>
-    public static void Report(KeyboardKey key, bool shift, bool control)
+    public static void Report(InputFrame frame, KeyboardKey key, bool shift, bool control)
     {
         var mapped = Map(key);
-        if (mapped != Key.None) Keyboard.Press(mapped, shift, control);
+        if (mapped != Key.None) frame.PressKey(new KeyPress(mapped, shift, control));
     }
 
     /// <summary>Once per frame, after the key queue: characters, modifiers and the wheel.</summary>
-    public static void Poll(bool shift, bool control)
+    public static void Poll(InputFrame frame, bool shift, bool control)
     {
-        Keyboard.ShiftHeld = shift;
-        Keyboard.ControlHeld = control;
+        frame.ShiftHeld = shift;
+        frame.ControlHeld = control;
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (!control && c < 0x10000) Keyboard.Type((char)c);
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) Keyboard.Scroll(wheel);
+            if (!control && c < 0x10000) frame.Type((char)c);
+        frame.Wheel += Raylib.GetMouseWheelMove();
     }
 
     public static bool ControlDown() =>

@@ -22,7 +22,7 @@ public static class RaylibKeys
         // The queue of pressed keys keeps a press even when the key was let go again before this frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            RaylibKeyboard.Report(key, shift, control);
+            RaylibKeyboard.Report(frame, key, shift, control);
             // A settings screen choosing a binding takes the key as itself.
             if (KeyCapture.Offer((KeyCode)(int)key)) continue;
             if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter)
@@ -46,7 +46,7 @@ public static class RaylibKeys
             }
         }
 
-        RaylibKeyboard.Poll(shift, control);
+        RaylibKeyboard.Poll(frame, shift, control);
 
         if (Raylib.IsGamepadAvailable(Pad))
         {

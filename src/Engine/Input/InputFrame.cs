@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Everything the player did since the last frame, as the host read it: the pointer (finger 0) in the canvas's
 /// reference pixels (1080 × 1920, origin bottom-left, y up, so the same touch means the same thing at every
-/// window size), the sideways steering of the arrow keys or a stick, and the key and button presses by meaning.
+/// window size), the sideways steering of the arrow keys or a stick, the key and button presses by meaning, and the
+/// keys by place with the typed characters and the wheel (for the level editor).
 /// One instance is filled again every frame; nothing here allocates. This is the whole of the input that
 /// reaches the game from outside: feeding the same frames again plays the same run.
 /// </summary>
@@ -43,6 +44,35 @@ public sealed class InputFrame
     /// <summary>The window is minimised or lost its focus: no time passes in the game.</summary>
     public bool Away { get; set; }
 
+    /// <summary>Whether Shift and Control are held (the keys by place below read them).</summary>
+    public bool ShiftHeld { get; set; }
+    public bool ControlHeld { get; set; }
+
+    /// <summary>Notches the mouse wheel turned this frame.</summary>
+    public float Wheel { get; set; }
+
+    private readonly KeyPress[] _keys = new KeyPress[Keyboard.MaxPressesPerFrame];
+    private readonly char[] _typed = new char[Keyboard.MaxTypedPerFrame];
+
+    /// <summary>The keys by place pressed this frame, with their modifiers, for screens that take the whole keyboard.</summary>
+    public int KeyCount { get; private set; }
+
+    public KeyPress GetKey(int index) => _keys[index];
+
+    /// <summary>The characters typed this frame.</summary>
+    public ReadOnlySpan<char> Typed => _typed.AsSpan(0, TypedCount);
+    private int TypedCount { get; set; }
+
+    public void PressKey(KeyPress press)
+    {
+        if (press.Key != Key.None && KeyCount < _keys.Length) _keys[KeyCount++] = press;
+    }
+
+    public void Type(char c)
+    {
+        if (TypedCount < _typed.Length && !char.IsControl(c)) _typed[TypedCount++] = c;
+    }
+
     public void Press(GameKey key) => KeysPressed |= 1u << (int)key;
 
     public bool WasPressed(GameKey key) => (KeysPressed & (1u << (int)key)) != 0;
@@ -54,6 +84,10 @@ public sealed class InputFrame
         PointerPressed = false;
         SwerveAxis = 0f;
         KeysPressed = 0;
+        ShiftHeld = ControlHeld = false;
+        Wheel = 0f;
+        KeyCount = 0;
+        TypedCount = 0;
     }
 
     public void CopyFrom(InputFrame other)
@@ -68,6 +102,13 @@ public sealed class InputFrame
         ScreenHeight = other.ScreenHeight;
         Focused = other.Focused;
         Away = other.Away;
+        ShiftHeld = other.ShiftHeld;
+        ControlHeld = other.ControlHeld;
+        Wheel = other.Wheel;
+        KeyCount = other.KeyCount;
+        Array.Copy(other._keys, _keys, other.KeyCount);
+        TypedCount = other.TypedCount;
+        Array.Copy(other._typed, _typed, other.TypedCount);
     }
 
     /// <summary>Takes the screen, focus and pause as they stand, so that a source that reports none of them leaves them so.</summary>
@@ -101,5 +142,10 @@ public sealed class InputFrame
         var keys = KeysPressed;
         for (var key = 0; keys != 0; key++, keys >>= 1)
             if ((keys & 1u) != 0) KeyInput.Press((GameKey)key);
+        Keyboard.ShiftHeld = ShiftHeld;
+        Keyboard.ControlHeld = ControlHeld;
+        for (var i = 0; i < KeyCount; i++) Keyboard.Press(_keys[i].Key, _keys[i].Shift, _keys[i].Control);
+        for (var i = 0; i < TypedCount; i++) Keyboard.Type(_typed[i]);
+        if (Wheel != 0f) Keyboard.Scroll(Wheel);
     }
 }

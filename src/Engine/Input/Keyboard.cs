@@ -1,10 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// The keyboard by key, for screens that take more than <see cref="GameKey"/>'s meanings: this frame's presses with
-/// their modifiers, the characters typed, the modifiers held and the mouse wheel's turn. The backend reports before
-/// the loop runs; the loop makes them readable in its input stage and they last one frame, like
-/// <see cref="KeyInput"/>. Nothing here allocates.
+/// The keyboard by place, for screens that take more than <see cref="GameKey"/>'s meanings: this frame's presses with
+/// their modifiers, the characters typed, the modifiers held and the mouse wheel's turn. They arrive with the
+/// frame's <see cref="InputFrame"/> (tests may press here directly); the loop makes them readable in its input stage
+/// and they last one frame, like <see cref="KeyInput"/>. Nothing here allocates.
 /// </summary>
 public static class Keyboard
 {

@@ -11,6 +11,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
+    private Vector3 _builtCenter, _builtSize;
 
     // World shape: centre, unit axes and half lengths along them.
     internal Vector3 WorldCenter, AxisX = Vector3.UnitX, AxisY = Vector3.UnitY, AxisZ = Vector3.UnitZ, HalfSize;
@@ -26,6 +27,10 @@ public sealed class BoxCollider : Collider
         get => _size;
         set { _size = Vector3.Abs(value); MarkShapeChanged(); }
     }
+
+    private protected override void NoteShapeAsBuilt() => (_builtCenter, _builtSize) = (_center, _size);
+
+    private protected override void ResetShapeAsBuilt() => (_center, _size) = (_builtCenter, _builtSize);
 
     /// <summary>The world box's axes are the world axes (up to sign), so its bounds are its exact shape.</summary>
     internal bool IsAxisAligned;

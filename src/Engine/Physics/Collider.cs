@@ -9,7 +9,7 @@ namespace Engine;
 /// A collider without a <see cref="Rigidbody"/> on its object or a parent is static: it is indexed once and
 /// re-indexed only when it moves.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IReusable
 {
     private static int _nextId;
 
@@ -44,8 +44,37 @@ public abstract class Collider : Component
 
     private protected Collider() => Id = Interlocked.Increment(ref _nextId);
 
-    /// <summary>Creation order; orders trigger events deterministically.</summary>
-    internal int Id { get; }
+    /// <summary>Creation order; orders trigger events deterministically. A reused collider takes a new one, as a
+    /// fresh copy would, so that its events fall in the same order as the fresh copy's.</summary>
+    internal int Id { get; private set; }
+
+    private bool _builtAsTrigger;
+
+    internal override void NoteBuiltForReuse()
+    {
+        _builtAsTrigger = _isTrigger;
+        NoteShapeAsBuilt();
+    }
+
+    void IReusable.ResetForReuse()
+    {
+        // Switched off on its release, it left the physics world, its pairs and its body with it.
+        Id = Interlocked.Increment(ref _nextId);
+        _isTrigger = _builtAsTrigger;
+        ResetShapeAsBuilt();
+        _shapeVersion++;
+        _syncedTransformVersion = -1;
+        _syncedShapeVersion = -1;
+        Body = null;
+        AttachmentDirty = true;
+        ResolvedHierarchyVersion = -1;
+        StaticPairsCurrent = false;
+    }
+
+    /// <summary>Keeps the shape's own fields as the build left them, to put back when the copy is used again.</summary>
+    private protected abstract void NoteShapeAsBuilt();
+
+    private protected abstract void ResetShapeAsBuilt();
 
     /// <summary>A trigger reports overlaps (<see cref="Component.OnTriggerEnter"/>, <see cref="Component.OnTriggerExit"/>)
     /// and is never solid.</summary>

@@ -350,8 +350,9 @@ public sealed partial class PhysicsWorld
                     if (!p.Alive) continue;
                     p.EnterSent = true;
                 }
-                Send(p.A, p.B, e.IsEnter, ref failure);
-                Send(p.B, p.A, e.IsEnter, ref failure);
+                // A side used again since the event arose hears nothing of its old life; the other side does.
+                if (p.A.Life == e.LifeOfA) Send(p.A, p.B, e.IsEnter, ref failure);
+                if (p.B.Life == e.LifeOfB) Send(p.B, p.A, e.IsEnter, ref failure);
             }
         }
         finally

@@ -7,6 +7,8 @@ public sealed class SphereCollider : Collider
 {
     private Vector3 _center;
     private float _radius = 0.5f;
+    private Vector3 _builtCenter;
+    private float _builtRadius;
 
     internal Vector3 WorldCenter;
     internal float WorldRadius;
@@ -22,6 +24,10 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set { _radius = MathF.Max(0f, value); MarkShapeChanged(); }
     }
+
+    private protected override void NoteShapeAsBuilt() => (_builtCenter, _builtRadius) = (_center, _radius);
+
+    private protected override void ResetShapeAsBuilt() => (_center, _radius) = (_builtCenter, _builtRadius);
 
     private protected override Bounds ComputeWorldShape(Transform t)
     {

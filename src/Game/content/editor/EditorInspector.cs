@@ -254,7 +254,7 @@ public sealed class EditorInspector : Component
             }
             if (i == _refusedRow && _refusal != null)
             {
-                row.Info.Text = $"refused: {field.Range}";
+                row.Info.Text = $"refused: {field.ShortRange}";
                 row.Info.Color = EditorUiKit.ErrorText;
             }
             else
@@ -268,7 +268,7 @@ public sealed class EditorInspector : Component
 
     private static string Describe(EditorField field)
     {
-        var text = new StringBuilder(field.Range);
+        var text = new StringBuilder(field.ShortRange);
         if (field.Unit.Length > 0) text.Append(' ').Append(field.Unit);
         if (field.Required) text.Append(" · needed");
         else if (field.Default != null) text.Append(" · default ").Append(field.Default);
