@@ -231,6 +231,8 @@ public sealed class LevelEditorScreen : Component
         var at = Array.IndexOf(zooms, State.Zoom);
         if (at < 0) at = 2;
         State.Zoom = zooms[Math.Clamp(at + step, 0, zooms.Length - 1)];
+        // Closer in, the cursor must not fall out of the map.
+        KeepInView(State.CursorZ);
         State.Touch();
     }
 
