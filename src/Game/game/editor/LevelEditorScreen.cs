@@ -28,10 +28,12 @@ public sealed class LevelEditorScreen : Component
         }
     }
 
+    private static readonly GameKey[] GameKeys = Enum.GetValues<GameKey>();
+
     private static void ConsumeGameKeys()
     {
-        foreach (var key in Enum.GetValues<GameKey>())
-            if (key != GameKey.ToggleFullscreen) KeyInput.Consume(key);
+        for (var i = 0; i < GameKeys.Length; i++)
+            if (GameKeys[i] != GameKey.ToggleFullscreen) KeyInput.Consume(GameKeys[i]);
     }
 
     private void OnKey(KeyPress press)
@@ -229,6 +231,8 @@ public sealed class LevelEditorScreen : Component
         var at = Array.IndexOf(zooms, State.Zoom);
         if (at < 0) at = 2;
         State.Zoom = zooms[Math.Clamp(at + step, 0, zooms.Length - 1)];
+        // Closer in, the cursor must not fall out of the map.
+        KeepInView(State.CursorZ);
         State.Touch();
     }
 
