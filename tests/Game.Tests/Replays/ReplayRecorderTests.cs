@@ -171,6 +171,35 @@ public class ReplayRecorderTests : GameFixture
         }
     }
 
+    private sealed class Typist : IInputSource
+    {
+        public void Poll(InputFrame frame)
+        {
+            frame.PressKey(new KeyPress(Key.S, Shift: false, Control: true));
+            frame.Type('h');
+            frame.Type('i');
+            frame.ShiftHeld = true;
+            frame.Wheel = 1.03f;
+        }
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_game_once_through_the_recorder_and_plays_back_the_same()
+    {
+        var recorder = new ReplayRecorder(new ReplayFile());
+        var recording = new ReplayRecordingInput(new Typist(), recorder);
+        var frame = new InputFrame();
+        frame.TakeCurrentState(Frame);
+        recording.Poll(frame);
+        var given = (frame.KeyCount, frame.GetKey(0), new string(frame.Typed), frame.ShiftHeld, frame.Wheel);
+        Assert.Equal((1, new KeyPress(Key.S, false, true), "hi", true, 1f), given);
+
+        var played = new InputFrame();
+        var player = new ReplayPlayer(ReplayFile.Parse(new ReplayFile { Body = recorder.Written.ToArray() }.ToBytes()));
+        player.Poll(played);
+        Assert.Equal(given, (played.KeyCount, played.GetKey(0), new string(played.Typed), played.ShiftHeld, played.Wheel));
+    }
+
     private sealed class Launcher : IReplayLauncher
     {
         public readonly List<string> Opened = new();

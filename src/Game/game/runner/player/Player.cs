@@ -38,7 +38,7 @@ public partial class Player : Component
     public Transform? cameraTarget;
     public float moveSpeed;
     public float bonusSpeed;
-    public float rushSpeed;
+    public float rushSpeed = 16f;
     public float cameraClamp;
     public float swerveSpeed;
     public float minDistanceToMove;
@@ -46,7 +46,7 @@ public partial class Player : Component
     public float minSwerveDistance;
     public int startStackCount;
     public ObjectTemplate? buckStackPrefab;
-    public float boingDelay;
+    public float boingDelay = 0.2f;
     public List<Transform> boingTransformList = new();
     public HandSkinProgressData? playerHandSkinProgressData;
     public HandValueLabel? totalValueText;
