@@ -11,6 +11,15 @@ namespace Game.Tests.Content;
 /// </summary>
 public class TemplateValueTests : GameFixture
 {
+    /// <summary>Defaults a component keeps on purpose, which templates may override: what it starts from when built in
+    /// code, and what its remote setting falls back to.</summary>
+    private static readonly HashSet<string> KeptDefaults = new(StringComparer.Ordinal)
+    {
+        "BuckPoint.followSpeed", "CustomerHand.canStun", "LidMachine.price", "SleeveCollider.price",
+        "PlayerBonusTrigger.speed", "PlayerBonusTrigger.rankTextOffsetValue", "PosMachine.offsetSpeed",
+        "Player.boingDelay", "Player.rushSpeed",
+    };
+
     /// <summary>Every template the game builds without arguments: the ones with a shared instance or a plain constructor.</summary>
     public static TheoryData<string> Templates()
     {
@@ -45,6 +54,7 @@ public class TemplateValueTests : GameFixture
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (!(field.FieldType.IsPrimitive || field.FieldType.IsEnum || field.FieldType == typeof(string))) continue;
+                if (KeptDefaults.Contains($"{type.Name}.{field.Name}")) continue;
                 var own = field.GetValue(fresh);
                 var built = field.GetValue(component);
                 var unset = field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null;

@@ -56,6 +56,23 @@ public class PlayTestTests : EditorFixture
     }
 
     [Fact]
+    public void Closing_the_window_during_a_play_test_keeps_the_unsaved_level_in_the_real_levels_folder()
+    {
+        Open();
+        Pick("cupRow");
+        Press(Key.Enter);
+        Pick("finish");
+        Press(Key.End);
+        Press(Key.Down, times: 6);
+        Press(Key.Enter);
+        Press(Key.P);
+        WaitForScene(SceneNames.DeveloperScene);
+        Assert.NotEqual(DataFolder, AppInfo.DataFolder.TrimEnd('/'));
+        AppInfo.RaiseQuitting();
+        Assert.Equal(2, Scripts.Content.Levels.LevelFileLoader.LoadFile(Path.Combine(DataFolder, "levels", "my-level-1.json")).Items.Count);
+    }
+
+    [Fact]
     public void A_play_test_from_the_cursor_plays_only_what_lies_after_it()
     {
         var cut = EditorPlayTest.FromZ(LevelEditor.Prepare(BuiltInLevel("level05.json"))!.Level, 100f);

@@ -119,7 +119,8 @@ public class SingletonTests : FrameworkTestBase
         var binders = Singleton.GetImplementationsOf<IGameManagerEventBinder>().ToList();
         Assert.Equal(new[]
         {
-            typeof(GameManagerEventBinding), typeof(LevelManagerEventBinding), typeof(ScoreManagerEventBinding), typeof(UIManagerEventBinding),
+            typeof(AudioManagerEventBinding), typeof(GameManagerEventBinding), typeof(InputManagerEventBinding),
+            typeof(LevelManagerEventBinding), typeof(ScoreManagerEventBinding), typeof(UIManagerEventBinding),
             typeof(UpgradeManagerEventBinding),
         }, binders.Select(b => b.GetType()));
         Assert.Equal(binders, Singleton.GetImplementationsOf<IGameManagerEventBinder>());

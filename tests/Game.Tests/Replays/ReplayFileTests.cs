@@ -17,15 +17,19 @@ public class ReplayFileTests
         {
             var f = new ReplayInputFrame();
             current.CopyTo(f);
-            f.KeysPressed = 0;
-            f.PointerPressed = false;
+            f.ClearEvents();
             f.DeltaTime = random.Next(10) switch { 0 => 17 / 960f, 1 => 1f / 37f, 2 => 0f, _ => 1f / 60f };
             if (i % 50 == 10) f.PointerDown = f.PointerPressed = true;
             if (i % 50 == 40) f.PointerDown = false;
             if (f.PointerDown) f.PointerX += random.Next(-40, 41) * 0.37f;
             if (random.Next(20) == 0) f.PointerY += random.Next(-5, 6);
-            if (random.Next(30) == 0) f.Press((GameKey)random.Next(ReplayInputFrame.KeyCount));
+            if (random.Next(30) == 0) f.Press((GameKey)random.Next(ReplayInputFrame.GameKeyCount));
             if (random.Next(40) == 0) f.SwerveAxis = random.Next(-1, 2) * 0.5f;
+            // The keyboard as the level editor reads it: keys by place, typing, the modifiers and the wheel.
+            if (random.Next(25) == 0) f.Keys[f.KeyCount++] = new KeyPress((Key)random.Next(1, 30), random.Next(2) == 0, random.Next(3) == 0);
+            if (random.Next(25) == 0) f.Typed[f.TypedCount++] = (char)random.Next('a', 'z' + 1);
+            if (random.Next(30) == 0) f.Wheel = random.Next(-3, 4) * 0.5f;
+            if (random.Next(60) == 0) f.ShiftHeld = !f.ShiftHeld;
             if (i == count / 2) (f.ScreenWidth, f.ScreenHeight) = (607, 1080);
             if (i == count / 3) (f.Focused, f.Away) = (false, true);
             if (i == count / 3 + 5) (f.Focused, f.Away) = (true, false);
@@ -80,6 +84,9 @@ public class ReplayFileTests
             Assert.Equal(BitConverter.SingleToInt32Bits(want.DeltaTime), BitConverter.SingleToInt32Bits(got.DeltaTime));
             Assert.Equal((want.ScreenWidth, want.ScreenHeight, want.Focused, want.Away, want.PointerDown, want.PointerPressed, want.SwerveAxis, want.KeysPressed),
                 (got.ScreenWidth, got.ScreenHeight, got.Focused, got.Away, got.PointerDown, got.PointerPressed, got.SwerveAxis, got.KeysPressed));
+            Assert.Equal((want.ShiftHeld, want.ControlHeld, want.Wheel), (got.ShiftHeld, got.ControlHeld, got.Wheel));
+            Assert.Equal(want.Keys.Take(want.KeyCount), got.Keys.Take(got.KeyCount));
+            Assert.Equal(new string(want.Typed, 0, want.TypedCount), new string(got.Typed, 0, got.TypedCount));
             // The place of a pointer that is up is not kept; it counts again once it is pressed.
             if (want.PointerDown || want.PointerPressed) Assert.Equal((want.PointerX, want.PointerY), (got.PointerX, got.PointerY));
         }
@@ -138,9 +145,12 @@ public class ReplayFileTests
     {
         // The check sum is made again over a spoiled body: only the body's own reading can tell.
         var file = Recorded(SampleFrames(300, 6));
+        // A record tag no version has used, where the first record begins; and a body that ends inside a record.
         var body = (byte[])file.Body.Clone();
-        body[body.Length / 3] = 120;
+        body[0] = 103;
         file.Body = body;
+        Assert.StartsWith("is damaged", Assert.Throws<ReplayFormatException>(() => ReplayFile.Parse(file.ToBytes())).Message);
+        file.Body = Recorded(SampleFrames(300, 6)).Body[..^1];
         var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Parse(file.ToBytes()));
         Assert.StartsWith("is damaged", e.Message);
     }

@@ -170,4 +170,87 @@ public class ReplayRecorderTests : GameFixture
             }
         }
     }
+
+    private sealed class Typist : IInputSource
+    {
+        public void Poll(InputFrame frame)
+        {
+            frame.PressKey(new KeyPress(Key.S, Shift: false, Control: true));
+            frame.Type('h');
+            frame.Type('i');
+            frame.ShiftHeld = true;
+            frame.Wheel = 1.03f;
+        }
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_game_once_through_the_recorder_and_plays_back_the_same()
+    {
+        var recorder = new ReplayRecorder(new ReplayFile());
+        var recording = new ReplayRecordingInput(new Typist(), recorder);
+        var frame = new InputFrame();
+        frame.TakeCurrentState(Frame);
+        recording.Poll(frame);
+        var given = (frame.KeyCount, frame.GetKey(0), new string(frame.Typed), frame.ShiftHeld, frame.Wheel);
+        Assert.Equal((1, new KeyPress(Key.S, false, true), "hi", true, 1f), given);
+
+        var played = new InputFrame();
+        var player = new ReplayPlayer(ReplayFile.Parse(new ReplayFile { Body = recorder.Written.ToArray() }.ToBytes()));
+        player.Poll(played);
+        Assert.Equal(given, (played.KeyCount, played.GetKey(0), new string(played.Typed), played.ShiftHeld, played.Wheel));
+    }
+
+    private sealed class Launcher : IReplayLauncher
+    {
+        public readonly List<string> Opened = new();
+        public bool Open(string replayPath)
+        {
+            Opened.Add(replayPath);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Watch_opens_the_run_so_far_until_the_level_has_a_best_and_then_the_best()
+    {
+        Boot(level: 4);
+        var store = new ReplayStore(_data);
+        var input = ReplaySession.Record(new HostLoop(new HeadlessHost()), ReplaySession.Launch(3, headless: true), store);
+        ReplaySession.Store = store;
+        var launcher = new Launcher();
+        ReplayWatch.Launcher = launcher;
+        try
+        {
+            var frame = new InputFrame();
+            for (var i = 0; i < 400; i++)
+            {
+                frame.Clear();
+                frame.TakeCurrentState(Frame);
+                input.Poll(frame);
+                frame.Deliver();
+                Loop.RunFrame(frame.DeltaTime);
+                input.FrameDone(i + 1);
+            }
+            // The pause panel, as Escape opens it; one WATCH on it, one on the win panel.
+            World.FindFirst<Scripts.UI.DesktopControls>()!.pausePanel!.Open();
+            var buttons = new List<WatchReplayButton>();
+            World.FindAll(buttons, includeInactive: true);
+            var pauseWatch = buttons.Single(b => b.bestOfLevel);
+            Assert.Single(buttons, b => !b.bestOfLevel);
+
+            pauseWatch.button!.Click();
+            var soFar = ReplayFile.Read(Assert.Single(launcher.Opened));
+            Assert.Equal(Path.Combine(store.Folder, ReplayWatch.WatchFileName), launcher.Opened[0]);
+            Assert.Equal(("level04.json", 400), (soFar.Outcome!.FileName, soFar.FrameCount));
+
+            store.Keep(soFar);
+            pauseWatch.button.Click();
+            Assert.Equal(store.BestPath("level04.json"), launcher.Opened[1]);
+        }
+        finally
+        {
+            ReplayWatch.Reset();
+            ReplaySession.Finish("{}");
+        }
+    }
 }

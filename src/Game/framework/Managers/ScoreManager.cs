@@ -62,6 +62,9 @@ public class ScoreManager : Component, IInitializable
         OnGameScoreChanged?.Invoke(this, EventArgs.Empty);
     }
 
+    /// <summary>Sets the game score without an event.</summary>
+    public void SetScore(int valueToSet) => Wallet.SetTotal(valueToSet);
+
     /// <summary>Pays <paramref name="price"/> from the game score when there is that much; false otherwise.</summary>
     public bool Spend(int price)
     {

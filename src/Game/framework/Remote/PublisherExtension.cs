@@ -12,26 +12,29 @@ namespace TallyCore.Scripts;
 /// </summary>
 public static class PublisherExtension
 {
-    private static readonly Dictionary<string, string> RemoteStrings = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, float> RemoteFloats = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> RemoteInts = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, bool> RemoteBools = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, long> RemoteLongs = new(StringComparer.Ordinal);
+    // The caches' own names, kept as they are.
+#pragma warning disable IDE1006
+    private static readonly Dictionary<string, string> _remoteStringDict = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, float> _remoteFloatDict = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> _remoteIntDict = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, bool> _remoteBoolDict = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, long> _remoteLongDict = new(StringComparer.Ordinal);
+#pragma warning restore IDE1006
 
     public static string GetRemoteString(string key, string defaultValue) =>
-        Read(RemoteStrings, key, defaultValue, static (s, k, d) => s.GetString(k, d));
+        Read(_remoteStringDict, key, defaultValue, static (s, k, d) => s.GetString(k, d));
 
     public static float GetRemoteFloat(string key, float defaultValue) =>
-        Read(RemoteFloats, key, defaultValue, static (s, k, d) => InRange(k, s.GetFloat(k, d), d));
+        Read(_remoteFloatDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetFloat(k, d), d));
 
     public static int GetRemoteInt(string key, int defaultValue) =>
-        Read(RemoteInts, key, defaultValue, static (s, k, d) => InRange(k, s.GetInt(k, d), d));
+        Read(_remoteIntDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetInt(k, d), d));
 
     public static long GetRemoteLong(string key, long defaultValue) =>
-        Read(RemoteLongs, key, defaultValue, static (s, k, d) => InRange(k, s.GetLong(k, d), d));
+        Read(_remoteLongDict, key, defaultValue, static (s, k, d) => InRange(k, s.GetLong(k, d), d));
 
     public static bool GetRemoteBool(string key, bool defaultValue) =>
-        Read(RemoteBools, key, defaultValue, static (s, k, d) => s.GetBool(k, d));
+        Read(_remoteBoolDict, key, defaultValue, static (s, k, d) => s.GetBool(k, d));
 
     /// <summary>Changes whenever the cached values are forgotten: a caller that keeps a value read from here reads again.</summary>
     public static int CacheGeneration { get; private set; }
@@ -40,20 +43,20 @@ public static class PublisherExtension
     public static void ClearCachesForTests()
     {
         CacheGeneration++;
-        RemoteStrings.Clear();
-        RemoteFloats.Clear();
-        RemoteInts.Clear();
-        RemoteBools.Clear();
-        RemoteLongs.Clear();
+        _remoteStringDict.Clear();
+        _remoteFloatDict.Clear();
+        _remoteIntDict.Clear();
+        _remoteBoolDict.Clear();
+        _remoteLongDict.Clear();
     }
 
     /// <summary>How many keys the cache of <typeparamref name="T"/> holds (string, float, int, bool or long).</summary>
     public static int CachedCount<T>() =>
-        typeof(T) == typeof(string) ? RemoteStrings.Count
-        : typeof(T) == typeof(float) ? RemoteFloats.Count
-        : typeof(T) == typeof(int) ? RemoteInts.Count
-        : typeof(T) == typeof(bool) ? RemoteBools.Count
-        : typeof(T) == typeof(long) ? RemoteLongs.Count
+        typeof(T) == typeof(string) ? _remoteStringDict.Count
+        : typeof(T) == typeof(float) ? _remoteFloatDict.Count
+        : typeof(T) == typeof(int) ? _remoteIntDict.Count
+        : typeof(T) == typeof(bool) ? _remoteBoolDict.Count
+        : typeof(T) == typeof(long) ? _remoteLongDict.Count
         : 0;
 
     /// <summary>The service's number, or the default when the number would make the game unplayable (see <see cref="RemoteKeyRanges"/>).</summary>

@@ -140,7 +140,12 @@ public class CafeUIManager : Component
         if (scoreText != null) scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void CloseTutorialText(object? sender, EventArgs args) => tutorialText?.SetActive(false);
+    /// <summary>The welcome goes at the end of the glide, and the arrival note under it with it: the swipe hint takes their place.</summary>
+    public void CloseTutorialText(object? sender, EventArgs args)
+    {
+        tutorialText?.SetActive(false);
+        arrivalNote?.Hide();
+    }
 
     public void OpenSwipeText(object? sender, EventArgs args)
     {

@@ -7,31 +7,34 @@ namespace Scripts.CafeStore;
 [JsonConverter(typeof(FurnitureDataJsonConverter))]
 public class FurnitureData
 {
-    private string _id;
-    private int _orderIndex;
-    private int _cost;
-    private bool _isOpened;
-    private bool _isActive;
-    private bool _isRewarded;
+    // The record's own field names, kept as they are.
+#pragma warning disable IDE1006
+    private string id;
+    private int orderIndex;
+    private int cost;
+    private bool isOpened;
+    private bool isActive;
+    private bool isRewarded;
+#pragma warning restore IDE1006
 
     public FurnitureData(string id, int orderIndex, int cost, bool isOpened, bool isActive, bool isRewarded)
     {
-        _id = id ?? "";
-        _orderIndex = orderIndex;
-        _cost = cost;
-        _isOpened = isOpened;
-        _isActive = isActive;
-        _isRewarded = isRewarded;
+        this.id = id ?? "";
+        this.orderIndex = orderIndex;
+        this.cost = cost;
+        this.isOpened = isOpened;
+        this.isActive = isActive;
+        this.isRewarded = isRewarded;
     }
 
-    public string Id { get => _id; set => _id = value ?? ""; }
-    public int OrderIndex { get => _orderIndex; set => _orderIndex = value; }
-    public int Cost { get => _cost; set => _cost = value; }
-    public bool IsOpened { get => _isOpened; set => _isOpened = value; }
-    public bool IsActive { get => _isActive; set => _isActive = value; }
-    public bool IsRewarded { get => _isRewarded; set => _isRewarded = value; }
+    public string Id { get => id; set => id = value ?? ""; }
+    public int OrderIndex { get => orderIndex; set => orderIndex = value; }
+    public int Cost { get => cost; set => cost = value; }
+    public bool IsOpened { get => isOpened; set => isOpened = value; }
+    public bool IsActive { get => isActive; set => isActive = value; }
+    public bool IsRewarded { get => isRewarded; set => isRewarded = value; }
 
     /// <summary>The record's line of the furniture table: id,order,cost,rewarded flag (1 or 0).</summary>
     public string GetName() =>
-        string.Format(CultureInfo.InvariantCulture, "{0},{1},{2},{3}", _id, _orderIndex, _cost, _isRewarded ? "1" : "0");
+        string.Format(CultureInfo.InvariantCulture, "{0},{1},{2},{3}", id, orderIndex, cost, isRewarded ? "1" : "0");
 }

@@ -15,7 +15,8 @@ public static class EditorFiles
     public const string FolderName = "levels";
     public const string NewLevelStem = "my-level";
 
-    public static string Folder => Path.Combine(AppInfo.DataFolder, FolderName);
+    /// <summary>The player's levels folder; during a play-test (which plays in a folder of its own) still the real one.</summary>
+    public static string Folder => Path.Combine(EditorPlayTest.RealDataFolder ?? AppInfo.DataFolder, FolderName);
 
     /// <summary>Whether a path is one of the game's own level files: in the folder the game plays them from, or in
     /// the source tree's content/levels where the studio authors them.</summary>

@@ -20,6 +20,9 @@ public static class EditorPlayTest
 
     private static string? _realDataFolder;
 
+    /// <summary>The data folder the player's files live in while a play-test plays in its own; null otherwise.</summary>
+    public static string? RealDataFolder => _realDataFolder;
+
     /// <summary>Starts the play-test at the next frame; false (with the reason in the status line) when the level
     /// cannot be played as it stands.</summary>
     public static bool Start(EditorState state, bool fromCursor)
@@ -38,6 +41,9 @@ public static class EditorPlayTest
         Set = new LevelSet(new[] { level }, new[] { level.FileName });
         FromCursor = fromCursor;
         UsePlayFolder();
+        // The editor's scene is gone while the level plays: a window closed now must still keep the unsaved changes.
+        AppInfo.Quitting -= KeepChangesOnQuit;
+        AppInfo.Quitting += KeepChangesOnQuit;
         EditorScenes.Load(SceneNames.DeveloperScene);
         return true;
     }
@@ -52,11 +58,15 @@ public static class EditorPlayTest
     /// <summary>Ends the play-test without a scene switch (the editor's scene and tests).</summary>
     public static void End()
     {
+        AppInfo.Quitting -= KeepChangesOnQuit;
         Set = null;
         FromCursor = false;
         if (_realDataFolder != null) AppInfo.DataFolder = _realDataFolder;
         _realDataFolder = null;
     }
+
+    // A handler of its own: the editor scene's guard takes its own away when the scene goes.
+    private static void KeepChangesOnQuit() => EditorQuitGuard.KeepChanges();
 
     /// <summary>The part of the level from <paramref name="z"/> on, moved so that it starts at the track's start.</summary>
     public static EditorLevel FromZ(EditorLevel level, float z)

@@ -13,7 +13,8 @@ public sealed class EditorQuitGuard : Component
 
     protected override void OnDisable() => AppInfo.Quitting -= KeepChanges;
 
-    private static void KeepChanges()
+    /// <summary>Keeps the session's unsaved changes as a file; a play-test calls it too when the window closes under it.</summary>
+    public static void KeepChanges()
     {
         if (LevelEditor.Session is not { Dirty: true } state) return;
         var path = Path.Combine(EditorFiles.Folder, state.FileName);

@@ -11,7 +11,12 @@ namespace Scripts.Editor;
 /// </summary>
 public sealed class LevelEditorScreen : Component
 {
+    private static readonly GameKey[] GameKeys = Enum.GetValues<GameKey>();
+
     public EditorPanels panels = null!;
+
+    /// <summary>The problem F8 goes to next: it walks through the list, round the end.</summary>
+    private int _nextProblem;
 
     public EditorState State => LevelEditor.Session!;
 
@@ -21,7 +26,7 @@ public sealed class LevelEditorScreen : Component
         if (LevelEditor.Session == null) return;
         for (var i = 0; i < Keyboard.PressCount; i++) OnKey(Keyboard.GetPress(i));
         if (Keyboard.Typed.Length > 0) panels.OnTyped(Keyboard.Typed);
-        if (Keyboard.Wheel != 0f)
+        if (Keyboard.Wheel != 0f && !panels.dialog.IsOpen)
         {
             if (Keyboard.ControlHeld) ZoomBy(Keyboard.Wheel > 0 ? 1 : -1);
             else ScrollBy(Keyboard.Wheel * EditorSteps.WheelNotch);
@@ -30,8 +35,8 @@ public sealed class LevelEditorScreen : Component
 
     private static void ConsumeGameKeys()
     {
-        foreach (var key in Enum.GetValues<GameKey>())
-            if (key != GameKey.ToggleFullscreen) KeyInput.Consume(key);
+        for (var i = 0; i < GameKeys.Length; i++)
+            if (GameKeys[i] != GameKey.ToggleFullscreen) KeyInput.Consume(GameKeys[i]);
     }
 
     private void OnKey(KeyPress press)
@@ -180,7 +185,6 @@ public sealed class LevelEditorScreen : Component
         ChooseProblem(problems[_nextProblem++]);
     }
 
-    private int _nextProblem;
 
     public void ChooseProblem(EditorProblem problem)
     {
@@ -229,6 +233,8 @@ public sealed class LevelEditorScreen : Component
         var at = Array.IndexOf(zooms, State.Zoom);
         if (at < 0) at = 2;
         State.Zoom = zooms[Math.Clamp(at + step, 0, zooms.Length - 1)];
+        // Closer in, the cursor must not fall out of the map.
+        KeepInView(State.CursorZ);
         State.Touch();
     }
 

@@ -18,10 +18,10 @@ public sealed class PlayerBonusTrigger : Component
 {
     public Transform? moneyRoot;
     public AnimationCurve timerCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-    public float speed;
+    public float speed = 1f;
     public List<RankRoot> rankList = new();
     public float defaultRankTextValue;
-    public float rankTextOffsetValue;
+    public float rankTextOffsetValue = 0.5f;
 
     private Player? _player;
     private GameManager? _gameManager;

@@ -25,8 +25,11 @@ public class SettingsManager : Component, IBackHandler
     public UIButton? moreButton;
     public Scripts.UI.DesktopSettingsPanel? desktopSettings;
 
-    private const string OpenText = "OPEN";
-    private const string ClosedText = "CLOSED";
+    // The panel's own names for its two words, kept as they are.
+#pragma warning disable IDE1006
+    private const string _open = "OPEN";
+    private const string _closed = "CLOSED";
+#pragma warning restore IDE1006
     private bool _buttonsBound;
 
     public bool SoundDisabled { get; private set; }
@@ -108,6 +111,6 @@ public class SettingsManager : Component, IBackHandler
     private void Show(UIButton? button, UIText? label, bool disabled)
     {
         if (button?.TargetGraphic is UIImage image) image.Sprite = disabled ? closeImg : openImg;
-        if (label != null) label.Text = disabled ? ClosedText : OpenText;
+        if (label != null) label.Text = disabled ? _closed : _open;
     }
 }

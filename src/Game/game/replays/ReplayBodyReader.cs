@@ -20,8 +20,7 @@ public sealed class ReplayBodyReader
         _body = body;
         Frame = new ReplayInputFrame();
         start.CopyTo(Frame);
-        Frame.KeysPressed = 0;
-        Frame.PointerPressed = false;
+        Frame.ClearEvents();
         _pointerX = ReplayInputFrame.Units(start.PointerX);
         _pointerY = ReplayInputFrame.Units(start.PointerY);
     }
@@ -35,8 +34,7 @@ public sealed class ReplayBodyReader
 
     public ReplayRecordKind Read()
     {
-        Frame.KeysPressed = 0;
-        Frame.PointerPressed = false;
+        Frame.ClearEvents();
         if (_run > 0)
         {
             _run--;
@@ -114,8 +112,11 @@ public sealed class ReplayBodyReader
                     break;
                 case ReplayFormat.EventKeys:
                     var keys = Varint();
-                    if (keys == 0 || keys >> ReplayInputFrame.KeyCount != 0) throw Bad("an unknown key");
+                    if (keys == 0 || keys >> ReplayInputFrame.GameKeyCount != 0) throw Bad("an unknown key");
                     Frame.KeysPressed = keys;
+                    break;
+                case ReplayFormat.EventKeyboard:
+                    ReadKeyboard();
                     break;
                 case ReplayFormat.EventPointerMove:
                     _pointerX += Signed();
@@ -135,6 +136,41 @@ public sealed class ReplayBodyReader
             }
             if ((e & ReplayFormat.EventLastFlag) != 0) return ReplayRecordKind.Frame;
         }
+    }
+
+    private static readonly int KeyCodes = Enum.GetValues<Key>().Length;
+
+    private void ReadKeyboard()
+    {
+        var parts = Byte();
+        if (parts > 31) throw Bad("an unknown keyboard record");
+        Frame.ShiftHeld = (parts & 8) != 0;
+        Frame.ControlHeld = (parts & 16) != 0;
+        if ((parts & 1) != 0)
+        {
+            var count = Varint();
+            if (count == 0 || count > Keyboard.MaxPressesPerFrame) throw Bad("too many keys in one frame");
+            for (var i = 0; i < count; i++)
+            {
+                var code = Varint();
+                if ((code >> 2) is 0 || (code >> 2) >= KeyCodes) throw Bad("an unknown key");
+                Frame.Keys[i] = new KeyPress((Key)(code >> 2), (code & 2) != 0, (code & 1) != 0);
+            }
+            Frame.KeyCount = (int)count;
+        }
+        if ((parts & 2) != 0)
+        {
+            var count = Varint();
+            if (count == 0 || count > Keyboard.MaxTypedPerFrame) throw Bad("too many characters in one frame");
+            for (var i = 0; i < count; i++)
+            {
+                var c = Varint();
+                if (c > char.MaxValue || char.IsControl((char)c)) throw Bad("a character that cannot be typed");
+                Frame.Typed[i] = (char)c;
+            }
+            Frame.TypedCount = (int)count;
+        }
+        if ((parts & 4) != 0) Frame.Wheel = Signed() / ReplayFormat.WheelSteps;
     }
 
     private ReplayLevelMark ReadLevelMark()

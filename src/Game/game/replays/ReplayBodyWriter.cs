@@ -11,7 +11,8 @@ namespace Scripts.Replays;
 public sealed class ReplayBodyWriter
 {
     // The most one frame can take: a header, an exact time, and every event at its longest.
-    private const int MaxFrameBytes = 1 + 4 + 1 + (1 + 6) + (1 + 1) + (1 + 1) + (1 + 5) + (1 + 10) + (1 + 1);
+    private const int MaxFrameBytes = 1 + 4 + 1 + (1 + 6) + (1 + 1) + (1 + 1) + (1 + 5) + (1 + 10) + (1 + 1)
+        + (1 + 1 + 5 + Keyboard.MaxPressesPerFrame * 5 + 5 + Keyboard.MaxTypedPerFrame * 3 + 5);
     private const int MaxCheckpointBytes = 1 + 4 + 5 + 4 + 5 + 5;
 
     private readonly byte[] _buffer;
@@ -22,6 +23,7 @@ public sealed class ReplayBodyWriter
     private bool _focused, _away;
     private float _axis;
     private bool _pointerDown;
+    private bool _shift, _control;
     private int _pointerX, _pointerY;
 
     public ReplayBodyWriter(int capacity, ReplayInputFrame start)
@@ -117,6 +119,9 @@ public sealed class ReplayBodyWriter
 
     private bool ButtonChanged(ReplayInputFrame f) => f.PointerDown != _pointerDown || f.PointerPressed;
 
+    private bool KeyboardChanged(ReplayInputFrame f) =>
+        f.KeyCount > 0 || f.TypedCount > 0 || f.Wheel != 0f || f.ShiftHeld != _shift || f.ControlHeld != _control;
+
     private void PutEvents(ReplayInputFrame f)
     {
         // Each event byte says whether it is the frame's last, so the kinds are written in a fixed order.
@@ -164,6 +169,29 @@ public sealed class ReplayBodyWriter
             Put((byte)((f.PointerDown ? 1 : 0) | (f.PointerPressed ? 2 : 0)));
             _pointerDown = f.PointerDown;
         }
+        if (KeyboardChanged(f))
+        {
+            PutEventByte(ReplayFormat.EventKeyboard, ref left);
+            // Which parts follow, and the modifiers as they stand.
+            Put((byte)((f.KeyCount > 0 ? 1 : 0) | (f.TypedCount > 0 ? 2 : 0) | (f.Wheel != 0f ? 4 : 0) | (f.ShiftHeld ? 8 : 0) | (f.ControlHeld ? 16 : 0)));
+            if (f.KeyCount > 0)
+            {
+                PutVarint((uint)f.KeyCount);
+                for (var i = 0; i < f.KeyCount; i++)
+                {
+                    var k = f.Keys[i];
+                    PutVarint(((uint)k.Key << 2) | (k.Shift ? 2u : 0u) | (k.Control ? 1u : 0u));
+                }
+            }
+            if (f.TypedCount > 0)
+            {
+                PutVarint((uint)f.TypedCount);
+                for (var i = 0; i < f.TypedCount; i++) PutVarint(f.Typed[i]);
+            }
+            if (f.Wheel != 0f) PutSigned((int)MathF.Round(f.Wheel * ReplayFormat.WheelSteps));
+            _shift = f.ShiftHeld;
+            _control = f.ControlHeld;
+        }
     }
 
     private int CountEvents(ReplayInputFrame f)
@@ -175,6 +203,7 @@ public sealed class ReplayBodyWriter
         if (f.KeysPressed != 0) n++;
         if (PointerMoved(f)) n++;
         if (ButtonChanged(f)) n++;
+        if (KeyboardChanged(f)) n++;
         return n;
     }
 

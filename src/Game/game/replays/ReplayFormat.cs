@@ -21,6 +21,8 @@ public static class ReplayFormat
     public const int MaxTicks = 96;
     /// <summary>The pointer is kept in eighths of a reference pixel.</summary>
     public const float PositionUnitsPerPixel = 8f;
+    /// <summary>The mouse wheel is kept in sixteenths of a notch.</summary>
+    public const float WheelSteps = 16f;
     /// <summary>The stick's or keys' steering axis is kept in 127ths.</summary>
     public const float AxisSteps = 127f;
     /// <summary>A state hash is written after every so many frames.</summary>
@@ -44,6 +46,7 @@ public static class ReplayFormat
     public const int EventAxis = 3;
     public const int EventScreen = 4;
     public const int EventFocus = 5;
+    public const int EventKeyboard = 6;
     public const int EventDyFlag = 1 << 3;
     public const int EventLastFlag = 1 << 7;
 

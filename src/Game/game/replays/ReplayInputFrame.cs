@@ -24,6 +24,14 @@ public sealed class ReplayInputFrame
     public float SwerveAxis;
     /// <summary>One bit per <see cref="GameKey"/> pressed in this frame.</summary>
     public uint KeysPressed;
+    /// <summary>The keys by place, the typed characters, the modifiers and the wheel (screens that take the whole keyboard).</summary>
+    public bool ShiftHeld;
+    public bool ControlHeld;
+    public float Wheel;
+    public int KeyCount;
+    public readonly KeyPress[] Keys = new KeyPress[Keyboard.MaxPressesPerFrame];
+    public int TypedCount;
+    public readonly char[] Typed = new char[Keyboard.MaxTypedPerFrame];
 
     public bool WasPressed(GameKey key) => (KeysPressed & (1u << (int)key)) != 0;
 
@@ -42,6 +50,23 @@ public sealed class ReplayInputFrame
         other.PointerY = PointerY;
         other.SwerveAxis = SwerveAxis;
         other.KeysPressed = KeysPressed;
+        other.ShiftHeld = ShiftHeld;
+        other.ControlHeld = ControlHeld;
+        other.Wheel = Wheel;
+        other.KeyCount = KeyCount;
+        Array.Copy(Keys, other.Keys, KeyCount);
+        other.TypedCount = TypedCount;
+        Array.Copy(Typed, other.Typed, TypedCount);
+    }
+
+    /// <summary>Clears what happens once in a frame (presses, keys, typing, the wheel); what lasts stays.</summary>
+    public void ClearEvents()
+    {
+        KeysPressed = 0;
+        PointerPressed = false;
+        KeyCount = 0;
+        TypedCount = 0;
+        Wheel = 0f;
     }
 
     /// <summary>Rounds the pointer to eighths of a pixel, the axis to 127ths and the screen to at least a pixel: the
@@ -54,10 +79,11 @@ public sealed class ReplayInputFrame
         SwerveAxis = !float.IsFinite(SwerveAxis) ? 0f : MathF.Round(Math.Clamp(SwerveAxis, -1f, 1f) * ReplayFormat.AxisSteps) / ReplayFormat.AxisSteps;
         PointerX = Units(PointerX) / ReplayFormat.PositionUnitsPerPixel;
         PointerY = Units(PointerY) / ReplayFormat.PositionUnitsPerPixel;
-        KeysPressed &= (1u << KeyCount) - 1;
+        KeysPressed &= (1u << GameKeyCount) - 1;
+        Wheel = !float.IsFinite(Wheel) ? 0f : MathF.Round(Math.Clamp(Wheel, -1000f, 1000f) * ReplayFormat.WheelSteps) / ReplayFormat.WheelSteps;
     }
 
-    public static readonly int KeyCount = Enum.GetValues<GameKey>().Length;
+    public static readonly int GameKeyCount = Enum.GetValues<GameKey>().Length;
 
     internal static int Units(float pixels) => float.IsFinite(pixels)
         ? (int)Math.Clamp(MathF.Round(pixels * ReplayFormat.PositionUnitsPerPixel), -(1 << 24), 1 << 24)

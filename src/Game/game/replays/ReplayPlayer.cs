@@ -137,6 +137,8 @@ public sealed class ReplayPlayer : IInputSource
     /// <summary>A replay frame into the host loop's frame.</summary>
     public static void CopyInto(ReplayInputFrame from, InputFrame to)
     {
+        // Cleared first: the keys by place and the typed characters are added, not set.
+        to.Clear();
         to.DeltaTime = from.DeltaTime;
         to.ScreenWidth = from.ScreenWidth;
         to.ScreenHeight = from.ScreenHeight;
@@ -147,5 +149,10 @@ public sealed class ReplayPlayer : IInputSource
         to.PointerPosition = new Vector2(from.PointerX, from.PointerY);
         to.SwerveAxis = from.SwerveAxis;
         to.KeysPressed = from.KeysPressed;
+        to.ShiftHeld = from.ShiftHeld;
+        to.ControlHeld = from.ControlHeld;
+        to.Wheel = from.Wheel;
+        for (var i = 0; i < from.KeyCount; i++) to.PressKey(from.Keys[i]);
+        for (var i = 0; i < from.TypedCount; i++) to.Type(from.Typed[i]);
     }
 }

@@ -55,6 +55,9 @@ public sealed class ReplayRecorder
 
     public bool IsFull => _body.IsFull;
 
+    /// <summary>The body recorded so far.</summary>
+    public ReadOnlySpan<byte> Written => _body.Written;
+
     /// <summary>Level marks written so far.</summary>
     public int LevelMarks { get; private set; }
 

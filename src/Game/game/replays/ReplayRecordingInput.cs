@@ -29,6 +29,14 @@ public sealed class ReplayRecordingInput(IInputSource? host, ReplayRecorder reco
         f.PointerY = frame.PointerPosition.Y;
         f.SwerveAxis = frame.SwerveAxis;
         f.KeysPressed = frame.KeysPressed;
+        f.ShiftHeld = frame.ShiftHeld;
+        f.ControlHeld = frame.ControlHeld;
+        f.Wheel = frame.Wheel;
+        f.KeyCount = frame.KeyCount;
+        for (var i = 0; i < frame.KeyCount; i++) f.Keys[i] = frame.GetKey(i);
+        var typed = frame.Typed;
+        f.TypedCount = Math.Min(typed.Length, f.Typed.Length);
+        typed[..f.TypedCount].CopyTo(f.Typed);
         recorder.Capture();
         ReplayPlayer.CopyInto(f, frame);
     }

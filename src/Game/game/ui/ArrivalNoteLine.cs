@@ -4,7 +4,7 @@ namespace Scripts.UI;
 
 /// <summary>
 /// One line that says why a screen opened by itself (the coffee shop at its unlock level, or a landing): shown on
-/// arrival for <see cref="seconds"/> of real time, then gone; it never takes a press.
+/// arrival for <see cref="seconds"/> of real time at most, then gone; it never takes a press.
 /// </summary>
 public class ArrivalNoteLine : Component
 {
@@ -23,6 +23,12 @@ public class ArrivalNoteLine : Component
         if (text != null) text.Text = note;
         line?.SetActive(true);
         _shownFor = 0f;
+    }
+
+    public void Hide()
+    {
+        _shownFor = -1f;
+        line?.SetActive(false);
     }
 
     protected override void Update()

@@ -12,7 +12,9 @@ internal static class EventBinderRegistration
 #pragma warning restore CA2255
     internal static void Register() =>
         ImplementationRegistry.Declare(typeof(IGameManagerEventBinder),
+            Implementation.Of<AudioManagerEventBinding>(),
             Implementation.Of<GameManagerEventBinding>(),
+            Implementation.Of<InputManagerEventBinding>(),
             Implementation.Of<LevelManagerEventBinding>(),
             Implementation.Of<ScoreManagerEventBinding>(),
             Implementation.Of<UIManagerEventBinding>(),

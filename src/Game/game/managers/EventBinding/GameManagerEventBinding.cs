@@ -19,8 +19,11 @@ public sealed class GameManagerEventBinding : IGameManagerEventBinder
     {
         if (state is not GameManager hub) return;
         _hub = hub;
+        hub.OnAwake += OnAwake;
         hub.OnInitializeEnd += OnInitializeEnd;
     }
+
+    private static void OnAwake(object? sender, EventArgs e) { }
 
     private void OnInitializeEnd(object? sender, EventArgs e)
     {

@@ -14,6 +14,7 @@ public sealed class ScoreManagerEventBinding : IGameManagerEventBinder
         score.OnScoreIncreased += OnScoreIncreased;
         score.OnLevelScoreChanged += OnLevelScoreChanged;
         score.OnGameScoreChanged += OnGameScoreChanged;
+        score.OnScoreDecreased += OnScoreDecreased;
     }
 
     private void OnScoreIncreased(object? sender, EventArgs e)
@@ -34,4 +35,6 @@ public sealed class ScoreManagerEventBinding : IGameManagerEventBinder
     {
         if (_hub?.UIManager is { } ui && _hub.ScoreManager is { } score) ui.SetGameScore(score.GameScore);
     }
+
+    private static void OnScoreDecreased(object? sender, EventArgs e) { }
 }

@@ -13,7 +13,7 @@ namespace Scripts.InGame.Buck;
 public sealed class BuckPoint : Component
 {
     public Player? player;
-    public float followSpeed;
+    public float followSpeed = 8f;
     public bool isFirst;
 
     private float _remote;

@@ -22,7 +22,7 @@ public sealed class CustomerHand : Component
     public float followSpeed;
     public float clampValue;
     public float stunValue;
-    public bool canStun;
+    public bool canStun = true;
     public bool canBuy;
 
     private BonusTrigger? _bonusTrigger;

@@ -8,7 +8,7 @@ namespace Scripts.InGame.Objectives;
 /// <summary>A lid press: every cup through it gets a lid (and the lid's money) if its model takes one and has none yet.</summary>
 public sealed class LidMachine : Component
 {
-    public int price;
+    public int price = 1;
 
     public int Price => price;
 

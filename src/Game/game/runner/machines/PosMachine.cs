@@ -16,7 +16,7 @@ public sealed class PosMachine : Component
     public float maxTime = 15f;
     public MeshRenderer? meshRenderer;
     public bool isLeft;
-    public float offsetSpeed;
+    public float offsetSpeed = 0.01f;
 
     private float _timer;
     private bool _canMove;

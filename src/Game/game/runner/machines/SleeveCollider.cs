@@ -16,7 +16,7 @@ public sealed class SleeveCollider : Component
 
     public AnimationController? sleeveAnimator;
     public MeshRenderer? sleeveMeshRenderer;
-    public int price;
+    public int price = 1;
 
     private bool _isLeft;
     private Material? _sleeveShowMaterial;

@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Scripts.InGame.Buck;
-using Scripts.Managers;
-using TallyCore.Scripts.Helpers;
 
 namespace Scripts.InGame.PlayerScripts;
 
@@ -94,7 +92,7 @@ public partial class Player : Component
 
     private Transform? CurrentLevelTransform()
     {
-        var level = Singleton.Get<LevelManager>()?.CurrentLevel;
+        var level = _levels?.CurrentLevel;
         return level.IsAlive() ? level!.Transform : null;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Scripts.Managers;
 using TallyCore.Scripts;
 using TallyCore.Scripts.Helpers;
 using TallyCore.Scripts.Input;
@@ -98,13 +97,11 @@ public partial class Player : Component
         IsFirstTouchHappened = true;
         _playerHolderTransform = playerHolder;
         CanPlayerMoveForward = true;
-        var hub = Singleton.Get<GameManager>();
-        if (hub?.ActiveSaveData != null) PublisherEvents.LevelStarted(hub.PlayedLevelNumber);
-        var ui = Singleton.Get<UIManager>();
-        if (ui.IsAlive())
+        if (_hub?.ActiveSaveData != null) PublisherEvents.LevelStarted(_hub.PlayedLevelNumber);
+        if (_ui.IsAlive())
         {
-            ui!.SetTutorialStatus(false);
-            ui.OnStartGame -= OnFirstTouch;
+            _ui!.SetTutorialStatus(false);
+            _ui.OnStartGame -= OnFirstTouch;
         }
         IsInputDisabled = false;
     }

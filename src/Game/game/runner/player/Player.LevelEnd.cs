@@ -2,9 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Scripts.InGame.Finish;
-using Scripts.Managers;
-using TallyCore.Scripts.Helpers;
-using TallyCore.Scripts.Managers;
 
 namespace Scripts.InGame.PlayerScripts;
 
@@ -17,7 +14,7 @@ public partial class Player : Component
         MaxMoveSpeed = BonusSpeed;
         IsInputDisabled = true;
         IsBonusEnabled = true;
-        Singleton.Get<CameraManager>()?.ChangeStateToFinish();
+        _cameras?.ChangeStateToFinish();
     }
 
     public void PrepareForBonus()
@@ -29,7 +26,7 @@ public partial class Player : Component
     public void OnPlayerReachedMoneyStacksAtLevelEnd()
     {
         FireHandTrigger(TriggerOnPlayerBonus);
-        var cameras = Singleton.Get<CameraManager>();
+        var cameras = _cameras;
         if (!cameras.IsAlive()) return;
         cameras!.SetFollowTarget(_transform);
         cameras.ChangeStateToPlayerBonus();
@@ -47,17 +44,17 @@ public partial class Player : Component
         FireHandTrigger(TriggerOnWin);
         CanPlayerMoveForward = false;
 
-        var ui = Singleton.Get<UIManager>();
+        var ui = _ui;
         if (CurrentRank == null)
         {
             // Without a board reached there is nothing to compare; the level is still won.
             ui?.ShowWinCase();
             return;
         }
-        var hub = Singleton.Get<GameManager>();
+        var hub = _hub;
         var record = hub?.ActiveSaveData ?? throw new InvalidOperationException(MissingSaveMessage);
         // A level of the player's own never sets the campaign's best.
-        if (CurrentRank.RankValue > record.HighScore && Singleton.Get<Scripts.Managers.LevelManager>()?.PlaysOwnLevels != true)
+        if (CurrentRank.RankValue > record.HighScore && _levels?.PlaysOwnLevels != true)
         {
             CurrentRank.SetHighScore();
             RunnerFeedback.PlaySfx(RunnerFeedback.NewHighScore, false);
@@ -83,7 +80,7 @@ public partial class Player : Component
     private IEnumerator HighScoreFlight(Transform flight, Vector3 target, float duration)
     {
         yield return new WaitForSeconds(HighScoreFlightDelay);
-        Singleton.Get<CameraManager>()?.SetFollowTarget(flight);
+        _cameras?.SetFollowTarget(flight);
         var percent = 0f;
         var rate = 1f / duration;
         while (true)
@@ -96,6 +93,6 @@ public partial class Player : Component
             if (percent >= 1f) break;
         }
         yield return new WaitForSeconds(0.01f);
-        Singleton.Get<UIManager>()?.ShowWinCase();
+        _ui?.ShowWinCase();
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Scripts.InGame.Buck;
-using Scripts.Managers;
-using TallyCore.Scripts.Helpers;
 
 namespace Scripts.InGame.PlayerScripts;
 
@@ -36,7 +34,7 @@ public partial class Player : Component
 
     private void CreateHandModel()
     {
-        var key = Singleton.Get<GameManager>()?.ActiveSaveData?.SelectedHandSkinKey ?? "";
+        var key = _hub?.ActiveSaveData?.SelectedHandSkinKey ?? "";
         var skin = playerHandSkinProgressData?.GetSkin(key);
         if (skin?.PlayerHandModel == null) return;
         if (CurrentPlayerHandModel.IsAlive()) SceneObject.Destroy(CurrentPlayerHandModel!.SceneObject);

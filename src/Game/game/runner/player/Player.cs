@@ -38,7 +38,7 @@ public partial class Player : Component
     public Transform? cameraTarget;
     public float moveSpeed;
     public float bonusSpeed;
-    public float rushSpeed;
+    public float rushSpeed = 16f;
     public float cameraClamp;
     public float swerveSpeed;
     public float minDistanceToMove;
@@ -46,7 +46,7 @@ public partial class Player : Component
     public float minSwerveDistance;
     public int startStackCount;
     public ObjectTemplate? buckStackPrefab;
-    public float boingDelay;
+    public float boingDelay = 0.2f;
     public List<Transform> boingTransformList = new();
     public HandSkinProgressData? playerHandSkinProgressData;
     public HandValueLabel? totalValueText;
@@ -70,6 +70,11 @@ public partial class Player : Component
     private GroundDetection? _groundDetection;
     private LevelMono? _subscribedLevel;
     private InputManager? _input;
+    // The managers the hand works with, looked up once as it wakes (a scene built without one leaves it null).
+    private GameManager? _hub;
+    private UIManager? _ui;
+    private CameraManager? _cameras;
+    private LevelManager? _levels;
     private bool _creatingStartingStacks;
 
     public List<BuckStack> StackList { get; } = new();
@@ -162,24 +167,25 @@ public partial class Player : Component
         if (score.IsAlive()) score!.SetLevelScore(0);
 
         SubscribeInput();
-        var ui = Singleton.Get<UIManager>();
-        if (ui.IsAlive()) ui!.OnStartGame += OnFirstTouch;
+        _ui = Singleton.Get<UIManager>();
+        if (_ui.IsAlive()) _ui!.OnStartGame += OnFirstTouch;
         if (_upgradeInitialBuckSize != null) _upgradeInitialBuckSize.OnIncreased += OnInitialBuckSizeIncreased;
 
+        _hub = Singleton.Get<GameManager>();
         CreateHandModel();
 
-        var cameras = Singleton.Get<CameraManager>();
-        if (cameras.IsAlive())
+        _cameras = Singleton.Get<CameraManager>();
+        if (_cameras.IsAlive())
         {
-            cameras!.SetFollowTarget(cameraTarget);
-            cameras.SetLookAtTarget(null);
-            cameras.ChangeStateToStart();
+            _cameras!.SetFollowTarget(cameraTarget);
+            _cameras.SetLookAtTarget(null);
+            _cameras.ChangeStateToStart();
         }
 
-        var levels = Singleton.Get<LevelManager>();
-        if (levels.IsAlive())
+        _levels = Singleton.Get<LevelManager>();
+        if (_levels.IsAlive())
         {
-            _subscribedLevel = levels!.CurrentLevel?.GetComponent<LevelMono>();
+            _subscribedLevel = _levels!.CurrentLevel?.GetComponent<LevelMono>();
             if (_subscribedLevel != null) _subscribedLevel.OnPlayerHandModelSelected += OnHandModelSelected;
         }
     }
@@ -198,8 +204,7 @@ public partial class Player : Component
 
     protected override void OnDestroy()
     {
-        var ui = Singleton.Get<UIManager>();
-        if (ui.IsAlive()) ui!.OnStartGame -= OnFirstTouch;
+        if (_ui.IsAlive()) _ui!.OnStartGame -= OnFirstTouch;
         if (_subscribedLevel != null) _subscribedLevel.OnPlayerHandModelSelected -= OnHandModelSelected;
     }
 
