@@ -22,7 +22,7 @@ sim() { grep -o '"simulationMicros":[0-9.]*,"simulationMicrosMedian":[0-9.]*' | 
 for r in $(seq "$rounds"); do
   h=$(CUPRUNNER_FRAME_TIMES=1 dotnet "$app" --replay "$replay" --headless --data-dir "$work/h$r" 2>/dev/null | tail -n 1 | sim)
   w=$(CUPRUNNER_FRAME_TIMES=1 timeout 300 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$app" --replay "$replay" --uncapped \
-      --data-dir "$work/w$r" 2>/dev/null | tail -n 1 | sim)
+      --data-dir "$work/w$r" 2>/dev/null | tail -n 1 | sim || true)
   off=$(dotnet "$bench" level-play "$level" 12 2>/dev/null | tail -n 1 | grep -o 'warm median [0-9.]* µs' | grep -o '[0-9.]*')
   on=$(dotnet "$bench" level-play "$level" 12 looks 2>/dev/null | tail -n 1 | grep -o 'warm median [0-9.]* µs' | grep -o '[0-9.]*')
   echo "round $r: replay headless mean/median $h µs | replay window mean/median $w µs | warm process, looks off $off µs, looks on $on µs"
