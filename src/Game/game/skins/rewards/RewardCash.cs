@@ -13,7 +13,7 @@ public sealed class RewardCash(SkinProgressManager targetSkinProgressManager, in
 {
     public void OnReward()
     {
-        PublisherEvents.TallyEvent(EventKeys.RewardedClaimX, new[] { AnalyticsParameter.Integer("multiplier", multiplier) }, false);
+        PublisherEvents.TallyEvent(EventKeys.RewardedClaimX, AnalyticsParameters.Of(AnalyticsParameter.Integer("multiplier", multiplier)), false);
         targetSkinProgressManager.ClaimRewardedCash();
     }
 
