@@ -14,7 +14,8 @@ namespace Bench;
 /// booted, the autoplayer plays the level to its end and the run stops itself. The level is played several times in
 /// one process; the first play warms the JIT, the later ones show the speed of play (game seconds per wall second)
 /// and the bytes allocated per frame after the first 60 frames of each play.
-/// Usage: <c>level-play [level] [plays]</c>.
+/// Usage: <c>level-play [level] [plays] [looks]</c>: with <c>looks</c> the work whose only effect is the look runs too,
+/// as in a window (<see cref="Drawing.FramesAreDrawn"/>), though nothing is drawn.
 /// </summary>
 public static class LevelPlay
 {
@@ -25,17 +26,24 @@ public static class LevelPlay
     {
         var level = args.Length > 1 ? int.Parse(args[1]) : 10;
         var plays = args.Length > 2 ? int.Parse(args[2]) : 4;
+        var looks = args.Length > 3 && args[3] == "looks";
         Log.WriteToStandardError = false;
         var speeds = new List<double>();
         for (var play = 1; play <= plays; play++)
         {
-            var (frames, gameSeconds, wall, bytes) = PlayOnce(level);
+            var (frames, gameSeconds, wall, bytes) = PlayOnce(level, looks: looks);
             speeds.Add(gameSeconds / wall);
             Console.WriteLine($"level {level} play {play}{(play == 1 ? " (first of the process)" : "")}: {frames} frames, after frame 60 {gameSeconds:0.0} game s in " +
                 $"{wall:0.000} wall s = {gameSeconds / wall:0} x real time, {bytes / Math.Max(1, frames - 60):0.0} B/frame, " +
                 $"result {RunSummary.Get("result")} {RunSummary.Get("error")}");
         }
-        Console.WriteLine(SpeedSummary(speeds));
+        Console.WriteLine(SpeedSummary(speeds) + $"; warm median {1e6 / 60 / Median(speeds.Skip(speeds.Count / 2)):0.0} µs a frame");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>The first play of the process (the code still compiling and tiering up) apart from the warm ones: the
@@ -49,9 +57,10 @@ public static class LevelPlay
             $"max {warm[^1]:0} x; curve {string.Join(" ", speeds.Select(v => v.ToString("0")))}";
     }
 
-    public static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level, Action<bool>? measuring = null)
+    public static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level, Action<bool>? measuring = null,
+        bool looks = false)
     {
-        BenchWorld.BootAutoplay("cuprunner-level-play", level);
+        BenchWorld.BootAutoplay("cuprunner-level-play", level, framesDrawn: looks);
 
         // The first frames load the scene and build the level; the count starts after them.
         var frames = 0;

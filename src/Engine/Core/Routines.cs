@@ -68,6 +68,20 @@ public abstract class ReusableRoutine : IEnumerator
     public void Reset() => throw new NotSupportedException();
 }
 
+/// <summary>
+/// A one-time routine made before it is needed (an iterator made when its component wakes): starting it in play then
+/// allocates nothing. It runs once; started again after it ended, it ends at once.
+/// </summary>
+public sealed class PreparedRoutine(IEnumerator body) : ReusableRoutine
+{
+    public override bool MoveNext()
+    {
+        if (!body.MoveNext()) return false;
+        Current = body.Current;
+        return true;
+    }
+}
+
 internal enum RoutineWait { NextFrame, Seconds, PhysicsStep, EndOfFrame, Routine, Condition }
 
 /// <summary>Runs routines owned by components; the loop resumes each kind at its point of the frame.</summary>

@@ -17,6 +17,44 @@ public static class RunSummary
         Fields[key] = value;
     }
 
+    /// <summary>A whole number, kept in a holder of the field's own that later values of the same field write over:
+    /// the counts a level publishes as it ends allocate nothing.</summary>
+    public static void SetWhole(string key, int value)
+    {
+        if (Fields.TryGetValue(key, out var held) && held is WholeNumber number)
+        {
+            number.Value = value;
+            return;
+        }
+        Set(key, (object)new WholeNumber(value));
+    }
+
+    /// <summary>A number or nothing, held the same way.</summary>
+    public static void SetSingle(string key, float? value)
+    {
+        if (value is not { } number)
+        {
+            Set(key, (object?)null);
+            return;
+        }
+        if (Fields.TryGetValue(key, out var held) && held is SingleNumber kept)
+        {
+            kept.Value = number;
+            return;
+        }
+        Set(key, (object)new SingleNumber(number));
+    }
+
+    private sealed class WholeNumber(int value)
+    {
+        public int Value = value;
+    }
+
+    private sealed class SingleNumber(float value)
+    {
+        public float Value = value;
+    }
+
     /// <summary>The process's largest working set so far, in MiB, under "peakWorkingSetMiB" (a long run's memory check).</summary>
     public static void SetPeakWorkingSet() => Set("peakWorkingSetMiB", Math.Round(PeakWorkingSetBytes() / 1048576.0, 1));
 
@@ -44,7 +82,20 @@ public static class RunSummary
         return self.PeakWorkingSet64;
     }
 
-    public static object? Get(string key) => Fields.TryGetValue(key, out var v) ? v : null;
+    /// <summary>A whole number field without boxing it (what is read every frame); null when it holds no whole number.</summary>
+    public static int? GetWhole(string key) => !Fields.TryGetValue(key, out var v) ? null : v switch
+    {
+        WholeNumber n => n.Value,
+        int n => n,
+        _ => null,
+    };
+
+    public static object? Get(string key) => !Fields.TryGetValue(key, out var v) ? null : v switch
+    {
+        WholeNumber n => n.Value,
+        SingleNumber n => n.Value,
+        _ => v,
+    };
 
     public static void Clear()
     {
@@ -79,6 +130,8 @@ public static class RunSummary
             case string text: writer.WriteStringValue(text); break;
             case bool flag: writer.WriteBooleanValue(flag); break;
             case int number: writer.WriteNumberValue(number); break;
+            case WholeNumber number: writer.WriteNumberValue(number.Value); break;
+            case SingleNumber number: writer.WriteNumberValue(number.Value); break;
             case long number: writer.WriteNumberValue(number); break;
             case float number: writer.WriteNumberValue(number); break;
             case double number: writer.WriteNumberValue(number); break;

@@ -283,12 +283,35 @@ public sealed partial class PhysicsWorld
         p.EnterSent = false;
         p.ActiveIndex = _pairs.Count;
         _pairs.Add(p);
-        (a.Pairs ??= TakePairList()).Add(p);
-        (b.Pairs ??= TakePairList()).Add(p);
+        AddPair(a, p);
+        AddPair(b, p);
         _events.Add(new TriggerEvent(p, true));
     }
 
-    private List<TriggerPair> TakePairList() => _pairListPool.Count > 0 ? _pairListPool.Pop() : new List<TriggerPair>(4);
+    private void AddPair(Collider c, TriggerPair p)
+    {
+        var list = c.Pairs ??= _pairListPool.Count > 0 ? _pairListPool.Pop() : new List<TriggerPair>(PairListRoom);
+        if (list.Count == list.Capacity && _grownPairListPool.Count > 0)
+        {
+            // A full list would grow: a grown one kept from earlier colliders takes its pairs, in their order.
+            var roomier = _grownPairListPool.Pop();
+            if (roomier.Capacity > list.Capacity)
+            {
+                roomier.AddRange(list);
+                list.Clear();
+                GivePairListBack(list);
+                c.Pairs = list = roomier;
+            }
+            else _grownPairListPool.Push(roomier);
+        }
+        list.Add(p);
+    }
+
+    private void GivePairListBack(List<TriggerPair> list)
+    {
+        var pool = list.Capacity > PairListRoom ? _grownPairListPool : _pairListPool;
+        if (pool.Count < MaxPooledPairLists) pool.Push(list);
+    }
 
     private static TriggerPair? FindPair(Collider a, Collider b)
     {

@@ -63,7 +63,11 @@ public sealed partial class PhysicsWorld
     // The pair lists of colliders switched off or destroyed: the colliders of a new level take them when they first
     // meet something, so the first contacts of a level allocate nothing.
     private readonly Stack<List<TriggerPair>> _pairListPool = new();
+    // Lists that grew past their first room, kept apart: a collider that meets many at once (a customer, the road)
+    // trades its full list for one of these instead of growing another.
+    private readonly Stack<List<TriggerPair>> _grownPairListPool = new();
     private const int MaxPooledPairLists = 4096;
+    private const int PairListRoom = 4;
     private readonly List<TriggerPair> _released = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<TriggerEvent> _pendingExits = new();
@@ -177,7 +181,7 @@ public sealed partial class PhysicsWorld
         // Keep c.Body so that the exits below still reach the body's object; it is looked up again on return.
         c.AttachmentDirty = true;
         EndPairsOf(c);
-        if (c.Pairs != null && _pairListPool.Count < MaxPooledPairLists) _pairListPool.Push(c.Pairs);
+        if (c.Pairs != null) GivePairListBack(c.Pairs);
         c.Pairs = null;
     }
 

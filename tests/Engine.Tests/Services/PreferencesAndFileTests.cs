@@ -35,6 +35,30 @@ public class PreferencesAndFileTests
     }
 
     [Fact]
+    public void Atomic_writes_to_one_target_again_and_again_each_replace_it_whole_even_from_many_threads_or_after_the_folder_went()
+    {
+        using var folder = new TempFolder();
+        var inner = Path.Combine(folder.Path, "saves");
+        var path = Path.Combine(inner, "record.bin");
+        AtomicFile.WriteAllBytes(path, new byte[] { 1 });
+        AtomicFile.WriteAllBytes(path, new byte[] { 2, 2 });
+        Assert.Equal(new byte[] { 2, 2 }, File.ReadAllBytes(path));
+
+        Directory.Delete(inner, recursive: true);
+        AtomicFile.WriteAllBytes(path, new byte[] { 3 });
+        Assert.Equal(new byte[] { 3 }, File.ReadAllBytes(path));
+
+        var payloads = Enumerable.Range(0, 8).Select(i => Enumerable.Repeat((byte)i, 1000 + i).ToArray()).ToArray();
+        Parallel.For(0, 8, i =>
+        {
+            for (var n = 0; n < 20; n++) AtomicFile.WriteAllBytes(path, payloads[i]);
+        });
+        var written = File.ReadAllBytes(path);
+        Assert.Contains(payloads, p => p.AsSpan().SequenceEqual(written));
+        Assert.Equal(new[] { path }, Directory.GetFiles(inner));
+    }
+
+    [Fact]
     public void A_failed_atomic_write_keeps_the_old_target_and_cleans_up()
     {
         using var folder = new TempFolder();

@@ -59,6 +59,8 @@ public sealed class CustomerTemplate : ObjectTemplate
 
         root.AddComponent(new CustomerArmStretch { arm = at, sleeve = sleeve.Transform, shoulderX = side * (standX - 0.3f) });
         if (bonusMoney >= 0) root.AddComponent(new BonusTrigger { bonusMoney = bonusMoney });
+        // The cup it takes is held here: its room is made with the level, not when the cup arrives.
+        hold.Transform.ReserveChildren(1);
         root.AddComponent(new CustomerHand
         {
             handAnimator = handAnimator,

@@ -28,17 +28,18 @@ public static class AdsRunStats
         Publish(() => { });
     }
 
+    // One table for the run, its counts written over as ads come and go: an ad in play allocates nothing for it.
+    private static readonly Dictionary<string, int> Counts = new();
+
     private static void Publish(Action count)
     {
         count();
-        RunSummary.Set("ads", new Dictionary<string, int>
-        {
-            ["interstitials"] = Interstitials,
-            ["rewarded"] = Rewarded,
-            ["finished"] = Finished,
-            ["skipped"] = Skipped,
-            ["failed"] = Failed,
-            ["unavailable"] = Unavailable,
-        });
+        Counts["interstitials"] = Interstitials;
+        Counts["rewarded"] = Rewarded;
+        Counts["finished"] = Finished;
+        Counts["skipped"] = Skipped;
+        Counts["failed"] = Failed;
+        Counts["unavailable"] = Unavailable;
+        RunSummary.Set("ads", Counts);
     }
 }

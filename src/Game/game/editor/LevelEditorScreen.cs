@@ -11,7 +11,12 @@ namespace Scripts.Editor;
 /// </summary>
 public sealed class LevelEditorScreen : Component
 {
+    private static readonly GameKey[] GameKeys = Enum.GetValues<GameKey>();
+
     public EditorPanels panels = null!;
+
+    /// <summary>The problem F8 goes to next: it walks through the list, round the end.</summary>
+    private int _nextProblem;
 
     public EditorState State => LevelEditor.Session!;
 
@@ -21,14 +26,12 @@ public sealed class LevelEditorScreen : Component
         if (LevelEditor.Session == null) return;
         for (var i = 0; i < Keyboard.PressCount; i++) OnKey(Keyboard.GetPress(i));
         if (Keyboard.Typed.Length > 0) panels.OnTyped(Keyboard.Typed);
-        if (Keyboard.Wheel != 0f)
+        if (Keyboard.Wheel != 0f && !panels.dialog.IsOpen)
         {
             if (Keyboard.ControlHeld) ZoomBy(Keyboard.Wheel > 0 ? 1 : -1);
             else ScrollBy(Keyboard.Wheel * EditorSteps.WheelNotch);
         }
     }
-
-    private static readonly GameKey[] GameKeys = Enum.GetValues<GameKey>();
 
     private static void ConsumeGameKeys()
     {
@@ -182,7 +185,6 @@ public sealed class LevelEditorScreen : Component
         ChooseProblem(problems[_nextProblem++]);
     }
 
-    private int _nextProblem;
 
     public void ChooseProblem(EditorProblem problem)
     {

@@ -35,11 +35,12 @@ public static class LevelRunStats
     public static void Publish(string result, int levelScore, float? board, float? highScore)
     {
         RunSummary.Set("result", result);
-        RunSummary.Set("levelScore", levelScore);
-        RunSummary.Set("cupsSold", CupsSold);
-        RunSummary.Set("customersServed", CustomersServed);
-        RunSummary.Set("cupsLost", CupsLost);
-        RunSummary.Set("board", board);
-        RunSummary.Set("highScore", highScore);
+        // Each level publishes them again: the summary keeps the numbers in holders of their own.
+        RunSummary.SetWhole("levelScore", levelScore);
+        RunSummary.SetWhole("cupsSold", CupsSold);
+        RunSummary.SetWhole("customersServed", CustomersServed);
+        RunSummary.SetWhole("cupsLost", CupsLost);
+        RunSummary.SetSingle("board", board);
+        RunSummary.SetSingle("highScore", highScore);
     }
 }

@@ -25,6 +25,9 @@ public sealed class PlayerBonusTrigger : Component
 
     private Player? _player;
     private GameManager? _gameManager;
+    // Made with the level, so that the climb allocates nothing when it starts.
+    private PreparedRoutine? _climb;
+    private static readonly WaitForSeconds ClimbDelay = new(1f);
 
     public Player? EnteredPlayer => _player;
     /// <summary>The height the money stack is climbing to; set when the climb starts.</summary>
@@ -45,6 +48,7 @@ public sealed class PlayerBonusTrigger : Component
         if (!_gameManager.IsAlive()) throw new InvalidOperationException("The Game Manager could not be found! From Player Bonus Trigger Awake");
         var record = _gameManager!.ActiveSaveData ?? throw new InvalidOperationException("The save file could not be found! From Set High Score");
         if (record.HighScore > 0f) RankHelper.GetBoardOf(record.HighScore)?.SetHighScore();
+        _climb = new PreparedRoutine(BonusRoutine());
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -55,17 +59,19 @@ public sealed class PlayerBonusTrigger : Component
         _player = player;
         player.DisableForwardMovement();
         player.PrepareForBonus();
-        StartRoutine(BonusRoutine(player));
+        StartRoutine(_climb!);
     }
 
-    private IEnumerator BonusRoutine(Player player)
+    /// <summary>The climb of the hand that entered (<see cref="_player"/>, set before it starts).</summary>
+    private IEnumerator BonusRoutine()
     {
+        var player = _player!;
         IsClimbing = true;
         var root = moneyRoot ?? Transform;
         player.Transform.SetParent(root, true);
         player.OnPlayerReachedMoneyStacksAtLevelEnd();
         var timer = 0f;
-        yield return new WaitForSeconds(1f);
+        yield return ClimbDelay;
 
         var startY = root.LocalPosition.Y;
         var scoreManager = Singleton.Get<ScoreManager>();

@@ -98,7 +98,7 @@ public sealed class ReplayRecorder
         }
         // Read every frame: when the next level loads its start has already reset them.
         _result = RunSummary.Get("result") as string;
-        _levelScore = RunSummary.Get("levelScore") is int score ? score : 0;
+        _levelScore = RunSummary.GetWhole("levelScore") ?? 0;
         SampleGhost();
     }
 
