@@ -64,9 +64,12 @@ public sealed class AnimationController : Component, IRestingClock, IReusable
     }
     public bool KeepStateOnDisable { get; set; }
 
-    /// <summary>What it animates is only seen (nothing reads those poses and no collider moves with them): with no
-    /// frame ever drawn (<see cref="Drawing.FramesAreDrawn"/>) the controller switches itself off.</summary>
+    /// <summary>What it animates is only seen (nothing reads those poses and no collider moves with them): set before
+    /// it wakes, the controller joins no update list where nothing is drawn, like an <see cref="ILookOnly"/>
+    /// component; set later, it switches itself off at its next Update there.</summary>
     public bool OnlyTheLook { get; set; }
+
+    internal override bool OnlyChangesTheLook => OnlyTheLook;
 
     public IReadOnlyList<AnimationState> States => _states;
     public IReadOnlyList<AnimationParameter> Parameters => _parameters;

@@ -89,6 +89,10 @@ public abstract class Component
     /// <summary>Brings a resting component back into the per-frame passes from the next pass on.</summary>
     protected void StopResting() => World.WakeFromRest(this);
 
+    /// <summary>Whether the per-frame callbacks only change what is seen (<see cref="ILookOnly"/>): where nothing is
+    /// drawn such a component joins no update list.</summary>
+    internal virtual bool OnlyChangesTheLook => this is ILookOnly;
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

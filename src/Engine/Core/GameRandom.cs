@@ -3,7 +3,10 @@ namespace Engine;
 /// <summary>The one seedable random source of the game.</summary>
 public static class GameRandom
 {
-    private static Random _random = new(1);
+    /// <summary>The seed of a run that asks for none.</summary>
+    public const int DefaultSeed = 1;
+
+    private static Random _random = new(DefaultSeed);
 
     public static void Seed(int seed) => _random = new Random(seed);
 

@@ -112,7 +112,7 @@ public static class World
     {
         var flags = FlagsOf(c.GetType());
         // Callbacks that only change the look are not listed where nothing is drawn.
-        if (c is ILookOnly && !Drawing.FramesAreDrawn) flags = 0;
+        if (c.OnlyChangesTheLook && !Drawing.FramesAreDrawn) flags = 0;
         c.UpdateFlags = flags;
         c.AwakeOrder = ++_awakeCount;
         if ((flags & UpdateList.Update) != 0) Updating.Add(c);

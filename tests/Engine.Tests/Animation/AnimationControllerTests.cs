@@ -23,16 +23,21 @@ public class AnimationControllerTests : EngineFixture
         var swing = new AnimationClip("Swing") { Loop = true }
             .SetCurve(AnimatedProperty.EulerZ, AnimationCurve.Linear(0, 0, 1, 90));
 
-        _controller = _cup.AddComponent<AnimationController>();
-        _controller.AddBool("Boing").AddTrigger("Crush");
-        _controller.AddState("Idle");
-        _controller.AddState("Swing", swing);
-        _controller.AddState("Crushed", squash);
-        _controller.AddTransition("Idle", "Swing").WhenBool("Boing", true);
-        _controller.AddTransition("Swing", "Idle").WhenBool("Boing", false);
-        _controller.AddAnyStateTransition("Crushed").WhenTrigger("Crush");
-        _controller.AddTransition("Crushed", "Idle").OnClipEnd();
+        _controller = Configure(_cup.AddComponent<AnimationController>(), squash, swing);
         _controller.StateChanged += (from, to) => _changes.Add($"{from}>{to}");
+    }
+
+    private static AnimationController Configure(AnimationController controller, AnimationClip squash, AnimationClip swing)
+    {
+        controller.AddBool("Boing").AddTrigger("Crush");
+        controller.AddState("Idle");
+        controller.AddState("Swing", swing);
+        controller.AddState("Crushed", squash);
+        controller.AddTransition("Idle", "Swing").WhenBool("Boing", true);
+        controller.AddTransition("Swing", "Idle").WhenBool("Boing", false);
+        controller.AddAnyStateTransition("Crushed").WhenTrigger("Crush");
+        controller.AddTransition("Crushed", "Idle").OnClipEnd();
+        return controller;
     }
 
     private static void Run(int frames)
@@ -73,6 +78,33 @@ public class AnimationControllerTests : EngineFixture
             Run(10);
             Assert.Equal(plays, _controller.Enabled);
             Assert.Equal(plays, _cup.Transform.LocalEulerAngles.Z > 0f);
+        }
+        finally
+        {
+            Drawing.FramesAreDrawn = true;
+        }
+    }
+
+    [Fact]
+    public void A_controller_marked_as_only_the_look_before_it_wakes_never_runs_where_nothing_is_drawn()
+    {
+        Drawing.FramesAreDrawn = false;
+        try
+        {
+            var cup = new SceneObject("Drawn nowhere");
+            World.BeginBuild();
+            var swing = new AnimationClip("Swing") { Loop = true }.SetCurve(AnimatedProperty.EulerZ, AnimationCurve.Linear(0, 0, 1, 90));
+            var controller = Configure(cup.AddComponent<AnimationController>(), new AnimationClip("Squash"), swing);
+            controller.OnlyTheLook = true;
+            World.EndBuild();
+
+            controller.SetBool("Boing", true);
+            Run(10);
+
+            Assert.Equal(0f, cup.Transform.LocalEulerAngles.Z);
+            Assert.Equal("Idle", controller.CurrentStateName);
+            // It never ran, not even to switch itself off.
+            Assert.True(controller.Enabled);
         }
         finally
         {

@@ -3,13 +3,11 @@ using Engine;
 
 namespace Engine.Tests.AnimationLayer;
 
-public class LegacyAnimationTests
+public class LegacyAnimationTests : EngineFixture
 {
     [Fact]
     public void Play_runs_a_named_clip_to_its_end_and_stop_holds_the_pose()
     {
-        World.Reset();
-        Loop.Reset();
         var coin = new SceneObject("Coin");
         var anim = coin.AddComponent<LegacyAnimation>();
         anim.PlayAutomatically = false;

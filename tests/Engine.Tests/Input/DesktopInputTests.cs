@@ -4,7 +4,7 @@ using Engine.Services;
 
 namespace Engine.Tests.Input;
 
-public class DesktopInputTests
+public class DesktopInputTests : EngineFixture
 {
     [Theory]
     [InlineData(0f, 0f)]
@@ -33,9 +33,6 @@ public class DesktopInputTests
     [Fact]
     public void A_pause_for_the_game_stops_game_time_while_the_ui_clock_runs_and_a_window_away_stops_both()
     {
-        World.Reset();
-        Loop.Reset();
-        Clock.Reset();
         Loop.RunFrame(0.02f);
         GamePause.Hold(GamePause.Reason.Player);
         var (time, unscaled) = (Clock.Time, Clock.UnscaledTime);
@@ -53,14 +50,11 @@ public class DesktopInputTests
         GamePause.Release(GamePause.Reason.Player);
         Loop.RunFrame(0.02f);
         Assert.True(Clock.Time > time);
-        Loop.Reset();
     }
 
     [Fact]
     public void Key_presses_are_read_in_the_frame_after_they_came_and_consumed_once()
     {
-        World.Reset();
-        Loop.Reset();
         KeyInput.Press(GameKey.Back);
         Assert.False(KeyInput.WasPressed(GameKey.Back));
         var seen = new List<bool>();
@@ -68,7 +62,6 @@ public class DesktopInputTests
         Loop.RunFrame(0.02f);
         Loop.RunFrame(0.02f);
         Assert.Equal(new[] { true, false }, seen);
-        Loop.Reset();
     }
 
     private static readonly (int, int, int, int)[] TwoMonitors = { (0, 0, 1920, 1080), (1920, 0, 1280, 1024) };

@@ -38,9 +38,14 @@ public static class EditorPlayTest
             state.Touch();
             return false;
         }
+        if (!UsePlayFolder(out var problem))
+        {
+            state.Status = $"cannot play-test: {problem}";
+            state.Touch();
+            return false;
+        }
         Set = new LevelSet(new[] { level }, new[] { level.FileName });
         FromCursor = fromCursor;
-        UsePlayFolder();
         // The editor's scene is gone while the level plays: a window closed now must still keep the unsaved changes.
         AppInfo.Quitting -= KeepChangesOnQuit;
         AppInfo.Quitting += KeepChangesOnQuit;
@@ -79,10 +84,11 @@ public static class EditorPlayTest
     }
 
     /// <summary>Plays on a copy of the save and the name painting, in a folder that is emptied each time.</summary>
-    private static void UsePlayFolder()
+    private static bool UsePlayFolder(out string? problem)
     {
-        if (_realDataFolder != null) return;
-        _realDataFolder = AppInfo.DataFolder;
+        problem = null;
+        if (_realDataFolder != null) return true;
+        var real = AppInfo.DataFolder;
         var folder = Path.Combine(Path.GetTempPath(), $"cuprunner-playtest-{Environment.ProcessId}");
         try
         {
@@ -90,18 +96,19 @@ public static class EditorPlayTest
             Directory.CreateDirectory(folder);
             foreach (var name in new[] { "SaveFile_03.tally", "CupScript.tally" })
             {
-                var from = Path.Combine(_realDataFolder, name);
+                var from = Path.Combine(real, name);
                 if (File.Exists(from)) File.Copy(from, Path.Combine(folder, name));
             }
+            _realDataFolder = real;
             AppInfo.DataFolder = folder;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without a folder of its own the play-test would play on the real save: it plays nothing instead.
-            Log.Warning($"Level editor: no folder for the play-test ({e.Message}); playing on the real save is refused");
-            _realDataFolder = null;
-            Set = null;
-            throw;
+            problem = $"no folder for it ({e.Message})";
+            Log.Warning($"Level editor: {problem}; playing on the real save is refused");
+            return false;
         }
     }
 }
