@@ -14,8 +14,9 @@ namespace Bench;
 /// booted, the autoplayer plays the level to its end and the run stops itself. The level is played several times in
 /// one process; the first play warms the JIT, the later ones show the speed of play (game seconds per wall second)
 /// and the bytes allocated per frame after the first 60 frames of each play.
-/// Usage: <c>level-play [level] [plays] [looks]</c>: with <c>looks</c> the work whose only effect is the look runs too,
-/// as in a window (<see cref="Drawing.FramesAreDrawn"/>), though nothing is drawn.
+/// Usage: <c>level-play [level] [plays] [looks] [flush]</c>: with <c>looks</c> the work whose only effect is the look runs
+/// too, as in a window (<see cref="Drawing.FramesAreDrawn"/>), though nothing is drawn; with <c>flush</c> a 64 MiB buffer
+/// is written between frames, untimed, as a software rasterizer's frame would push the game's data out of the caches.
 /// </summary>
 public static class LevelPlay
 {
@@ -26,7 +27,8 @@ public static class LevelPlay
     {
         var level = args.Length > 1 ? int.Parse(args[1]) : 10;
         var plays = args.Length > 2 ? int.Parse(args[2]) : 4;
-        var looks = args.Length > 3 && args[3] == "looks";
+        var looks = args.Skip(3).Contains("looks");
+        _flush = args.Skip(3).Contains("flush") ? new byte[64 << 20] : null;
         Log.WriteToStandardError = false;
         var speeds = new List<double>();
         for (var play = 1; play <= plays; play++)
@@ -57,6 +59,8 @@ public static class LevelPlay
             $"max {warm[^1]:0} x; curve {string.Join(" ", speeds.Select(v => v.ToString("0")))}";
     }
 
+    private static byte[]? _flush;
+
     public static (int frames, float gameSeconds, double wall, long bytes) PlayOnce(int level, Action<bool>? measuring = null,
         bool looks = false)
     {
@@ -71,6 +75,12 @@ public static class LevelPlay
         {
             Loop.RunFrame(Frame);
             frames++;
+            if (_flush != null && frames > 60)
+            {
+                wall.Stop();
+                for (var i = 0; i < _flush.Length; i += 64) _flush[i]++;
+                wall.Start();
+            }
             if (frames != 60) continue;
             allocatedAt60 = GC.GetAllocatedBytesForCurrentThread();
             startTime = Clock.Time;

@@ -29,6 +29,8 @@ public sealed class HostLoop(IHostBackend host)
     /// <summary>Set (to anything but 0) to add "simulationMicros" and "simulationMicrosMedian" to the summary: the mean
     /// and the median time of the loop's frame after the warm-up, its drawing left out.</summary>
     public const string FrameTimesVariable = "CUPRUNNER_FRAME_TIMES";
+    public const string SimulationMicrosField = "simulationMicros";
+    public const string SimulationMicrosMedianField = "simulationMicrosMedian";
     private static readonly bool FrameTimesWanted = Environment.GetEnvironmentVariable(FrameTimesVariable) is { Length: > 0 } v && v != "0";
 
     // Each frame's time after the warm-up, made only when asked for (a long run keeps its first hour's frames).
@@ -153,10 +155,10 @@ public sealed class HostLoop(IHostBackend host)
         // simulation beside a headless one's.
         if (_frameTicks != null && _frames > WarmUpFrames)
         {
-            RunSummary.Set("simulationMicros", Math.Round(Stopwatch.GetElapsedTime(0, _simulationTicks).TotalMicroseconds / (_frames - WarmUpFrames), 2));
+            RunSummary.Set(SimulationMicrosField, Math.Round(Stopwatch.GetElapsedTime(0, _simulationTicks).TotalMicroseconds / (_frames - WarmUpFrames), 2));
             var measured = _frameTicks.AsSpan(0, Math.Min(_frameTicks.Length, _frames - WarmUpFrames));
             measured.Sort();
-            RunSummary.Set("simulationMicrosMedian", Math.Round(Stopwatch.GetElapsedTime(0, measured[measured.Length / 2]).TotalMicroseconds, 2));
+            RunSummary.Set(SimulationMicrosMedianField, Math.Round(Stopwatch.GetElapsedTime(0, measured[measured.Length / 2]).TotalMicroseconds, 2));
         }
     }
 

@@ -184,4 +184,11 @@ public class ReplayFileTests
         finally { File.Delete(path); }
         Assert.Equal($"'{path}' does not exist", Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(path)).Message);
     }
+
+    [Fact]
+    public void The_summary_a_replay_compares_leaves_out_what_measures_the_machine_the_frame_times_included()
+    {
+        const string run = "{\"result\":\"win\",\"frames\":5775,\"wallSeconds\":0.6,\"simulationMicros\":84.4,\"simulationMicrosMedian\":70.6}";
+        Assert.Equal("{\"result\":\"win\",\"frames\":5775}", ReplaySummary.WithoutTiming(run));
+    }
 }

@@ -39,7 +39,10 @@ public sealed class AnalyticsEventLog : IDisposable
         _now = utcNow ?? (() => DateTime.UtcNow);
     }
 
-    public void Write(AnalyticsEvent e)
+    public void Write(AnalyticsEvent e) => Write(e.Service, e.Name, e.Level, e.Parameters);
+
+    /// <summary>One event from its parts, written at once: nothing of it is kept, so a caller may reuse its list.</summary>
+    public void Write(string service, string name, int? level, IReadOnlyList<AnalyticsParameter> parameters)
     {
         var utc = _now();
         lock (_gate)
@@ -48,7 +51,7 @@ public sealed class AnalyticsEventLog : IDisposable
             _line.ResetWrittenCount();
             if (_json == null) _json = new Utf8JsonWriter(_line, WriterOptions);
             else _json.Reset(_line);
-            WriteEvent(_json, e, utc);
+            WriteEvent(_json, service, name, level, parameters, utc);
             _json.Flush();
             _line.Write(NewLine);
             try
@@ -85,31 +88,31 @@ public sealed class AnalyticsEventLog : IDisposable
     public static string Format(AnalyticsEvent e, DateTime utc)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions)) WriteEvent(w, e, utc);
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions)) WriteEvent(w, e.Service, e.Name, e.Level, e.Parameters, utc);
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static void WriteEvent(Utf8JsonWriter w, AnalyticsEvent e, DateTime utc)
+    private static void WriteEvent(Utf8JsonWriter w, string service, string name, int? level,
+        IReadOnlyList<AnalyticsParameter> parameters, DateTime utc)
     {
         w.WriteStartObject();
         Span<char> time = stackalloc char[40];
         utc.TryFormat(time, out var length, "O", CultureInfo.InvariantCulture);
         w.WriteString("time", time[..length]);
-        w.WriteString("service", e.Service);
-        w.WriteString("name", e.Name);
-        if (e.Level is { } level) w.WriteNumber("level", level);
+        w.WriteString("service", service);
+        w.WriteString("name", name);
+        if (level is { } number) w.WriteNumber("level", number);
         else w.WriteNull("level");
         w.WriteStartObject("parameters");
-        var parameters = e.Parameters;
         for (var i = 0; i < parameters.Count; i++)
         {
             var p = parameters[i];
-            switch (p.Value)
+            switch (p.Kind)
             {
-                case string s: w.WriteString(p.Name, s); break;
-                case long l: w.WriteNumber(p.Name, l); break;
-                case double d when double.IsFinite(d): w.WriteNumber(p.Name, d); break;
-                default: w.WriteString(p.Name, Convert.ToString(p.Value, CultureInfo.InvariantCulture)); break;
+                case AnalyticsParameter.ValueKind.Integer: w.WriteNumber(p.Name, p.IntegerValue); break;
+                case AnalyticsParameter.ValueKind.Number when double.IsFinite(p.NumberValue): w.WriteNumber(p.Name, p.NumberValue); break;
+                case AnalyticsParameter.ValueKind.Number: w.WriteString(p.Name, Convert.ToString(p.NumberValue, CultureInfo.InvariantCulture)); break;
+                default: w.WriteString(p.Name, p.TextValue ?? ""); break;
             }
         }
         w.WriteEndObject();

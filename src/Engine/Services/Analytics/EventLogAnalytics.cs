@@ -17,10 +17,11 @@ public sealed class EventLogAnalytics : IPublisherAnalytics, IAttribution, ISeco
     public void NextButtonClicked(int level, IReadOnlyList<AnalyticsParameter>? parameters = null) => Publisher(PublisherLevelCall.NextButtonClicked, level, parameters);
     public void CustomEvent(string name, int level, IReadOnlyList<AnalyticsParameter>? parameters = null) => Publisher(name, level, parameters);
 
-    public void TrackEvent(string token) => _log.Write(new AnalyticsEvent(AnalyticsService.Attribution, token, null, None));
+    // The log writes each event at once and keeps nothing of it: no copy of the caller's parameters is made.
+    public void TrackEvent(string token) => _log.Write(AnalyticsService.Attribution, token, null, None);
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
-        _log.Write(new AnalyticsEvent(AnalyticsService.Secondary, name, null, Copy(parameters)));
+        _log.Write(AnalyticsService.Secondary, name, null, parameters ?? None);
 
     /// <summary>The local service is always ready; the answer still arrives on a pool thread, as the real one's does.</summary>
     public Task<SecondaryAnalyticsStatus> CheckReadinessAsync() => Task.Run(() => SecondaryAnalyticsStatus.Available);
@@ -28,8 +29,5 @@ public sealed class EventLogAnalytics : IPublisherAnalytics, IAttribution, ISeco
     public void EnableCollection() => CollectionEnabled = true;
 
     private void Publisher(string name, int level, IReadOnlyList<AnalyticsParameter>? parameters) =>
-        _log.Write(new AnalyticsEvent(AnalyticsService.Publisher, name, level, Copy(parameters)));
-
-    private static IReadOnlyList<AnalyticsParameter> Copy(IReadOnlyList<AnalyticsParameter>? parameters) =>
-        parameters == null || parameters.Count == 0 ? None : parameters.ToArray();
+        _log.Write(AnalyticsService.Publisher, name, level, parameters ?? None);
 }

@@ -32,18 +32,19 @@ public class ControllerTorchly : Component
 
     protected override void OnDestroy() => AdImpressionFeed.ImpressionTracked -= OnImpressionTracked;
 
+    // Written over for every impression: the services take the parameters in before the call returns.
+    private readonly AnalyticsParameter[] _impression = new AnalyticsParameter[7];
+
     private void OnImpressionTracked(string adUnit, AdImpression impression)
     {
-        var parameters = new[]
-        {
-            AnalyticsParameter.Text("ad_platform", adPlatform),
-            AnalyticsParameter.Text("ad_source", impression.NetworkName),
-            AnalyticsParameter.Text("ad_unit_name", impression.AdUnitName),
-            AnalyticsParameter.Text("ad_format", impression.AdFormat),
-            AnalyticsParameter.Number("value", impression.Revenue ?? 0.0),
-            AnalyticsParameter.Text("currency", impression.Currency),
-            AnalyticsParameter.Text("precision", impression.Precision),
-        };
+        var parameters = _impression;
+        parameters[0] = AnalyticsParameter.Text("ad_platform", adPlatform);
+        parameters[1] = AnalyticsParameter.Text("ad_source", impression.NetworkName);
+        parameters[2] = AnalyticsParameter.Text("ad_unit_name", impression.AdUnitName);
+        parameters[3] = AnalyticsParameter.Text("ad_format", impression.AdFormat);
+        parameters[4] = AnalyticsParameter.Number("value", impression.Revenue ?? 0.0);
+        parameters[5] = AnalyticsParameter.Text("currency", impression.Currency);
+        parameters[6] = AnalyticsParameter.Text("precision", impression.Precision);
         var service = ServiceRegistry.SecondaryAnalytics;
         service.LogEvent(AdImpressionEvent, parameters);
         service.LogEvent(CustomAdImpressionEvent, parameters);

@@ -42,13 +42,11 @@ public static class PublisherEvents
     public static void LevelCompleted(int levelIndex)
     {
         var gm = Singleton.Get<GameManager>();
-        var parameters = new List<AnalyticsParameter>(2);
         var score = gm.IsAlive() ? gm!.ScoreManager : null;
-        if (score.IsAlive())
-        {
-            parameters.Add(AnalyticsParameter.Integer("current_money", score!.LevelScore));
-            parameters.Add(AnalyticsParameter.Integer("total_money", score.GameScore));
-        }
+        var parameters = score.IsAlive()
+            ? AnalyticsParameters.Of(AnalyticsParameter.Integer("current_money", score!.LevelScore),
+                AnalyticsParameter.Integer("total_money", score.GameScore))
+            : NoParameters;
         ServiceRegistry.Analytics.LevelCompleted(levelIndex, parameters);
 
         // The review test needs the record; without a hub (never in the game scene) the step is skipped rather than failing.

@@ -207,14 +207,16 @@ public class AdsManager : Component
         }
     }
 
+    private readonly List<AnalyticsParameter> _serviceEventParameters = new(4);
+
     private void OnServiceEvent(AdServiceEvent e)
     {
         var (key, desc) = Describe(e.Kind);
-        var parameters = new List<AnalyticsParameter>(4)
-        {
-            AnalyticsParameter.Text("desc", desc),
-            AnalyticsParameter.Text("ad_unit", e.AdUnit),
-        };
+        // Refilled for every event: the services take the parameters in before the call returns.
+        var parameters = _serviceEventParameters;
+        parameters.Clear();
+        parameters.Add(AnalyticsParameter.Text("desc", desc));
+        parameters.Add(AnalyticsParameter.Text("ad_unit", e.AdUnit));
         switch (e.Kind)
         {
             case AdServiceEventKind.BannerLoaded:
@@ -248,11 +250,9 @@ public class AdsManager : Component
 
     private void ResetInterTimer(string calledFrom)
     {
-        PublisherEvents.TallyEventDebug(InterTimerEvent, new[]
-        {
+        PublisherEvents.TallyEventDebug(InterTimerEvent, AnalyticsParameters.Of(
             AnalyticsParameter.Integer("time_before_reset", (long)MathF.Round(_interAdCurrentTimer)),
-            AnalyticsParameter.Text("called_from", calledFrom),
-        }, false);
+            AnalyticsParameter.Text("called_from", calledFrom)), false);
         _interAdCurrentTimer = 0f;
         IsInterAdReady = false;
     }
@@ -282,7 +282,7 @@ public class AdsManager : Component
     };
 
     private static void Debug(string key, string desc, string adUnit) =>
-        PublisherEvents.TallyEventDebug(key, new[] { AnalyticsParameter.Text("desc", desc), AnalyticsParameter.Text("ad_unit", adUnit) }, false);
+        PublisherEvents.TallyEventDebug(key, AnalyticsParameters.Of(AnalyticsParameter.Text("desc", desc), AnalyticsParameter.Text("ad_unit", adUnit)), false);
 
     private void Unsubscribe()
     {

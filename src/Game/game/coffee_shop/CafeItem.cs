@@ -62,7 +62,7 @@ public class CafeItem : Component
     private void ActivateFurniture(object? sender, Furniture piece)
     {
         OpenIndex = furnitureList.IndexOf(piece);
-        PublisherEvents.TallyEvent(EventKeys.CoffeeShopItemUnlocked, new[] { AnalyticsParameter.Text("item_name", piece.id) }, false);
+        PublisherEvents.TallyEvent(EventKeys.CoffeeShopItemUnlocked, AnalyticsParameters.Of(AnalyticsParameter.Text("item_name", piece.id)), false);
         var shown = ActiveFurniture;
         var hadShown = shown != null && shown != piece;
         if (hadShown)

@@ -12,7 +12,8 @@ public static class ReplaySummary
     public static readonly string[] TimingFields =
     [
         "wallSeconds", "allocatedBytes", "peakWorkingSetMiB", "fps", "firstFrameSeconds", "screen", "screenFps",
-        "screenCpuMsPerFrame", "drawCalls", "instances",
+        "screenCpuMsPerFrame", "drawCalls", "instances", Engine.Hosting.HostLoop.SimulationMicrosField,
+        Engine.Hosting.HostLoop.SimulationMicrosMedianField,
     ];
 
     /// <summary>The summary line without its timing fields, or "" when it is not one JSON object.</summary>

@@ -189,13 +189,16 @@ public class SkinProgressManager : Component, IInitializable
             AdsManager.Instance!.PlayInterAd();
     }
 
+    private RewardCash? _cashReward;
+    private static readonly WaitForSeconds CoinFlight = new(CoinFlightSeconds);
+
     private IEnumerator LoadNextLevelAfterMoneyReceived(int amount)
     {
         _isRoutineActive = true;
         var spawner = CoinSpawner.Instance;
         if (spawner.IsAlive()) spawner!.SpawnCoins(Vector3.Zero, amount, CoinCount, false, true, false);
         else Singleton.Get<ScoreManager>()?.IncreaseScore(amount);
-        yield return new WaitForSeconds(CoinFlightSeconds);
+        yield return CoinFlight;
         _isRoutineActive = false;
         NextLevel();
     }
@@ -206,7 +209,9 @@ public class SkinProgressManager : Component, IInitializable
         _rewardedCashMultiplier = multiplier;
         if (!AdsManager.Instance.IsAlive()) return;
         _cashAdInFlight = true;
-        AdsManager.Instance!.PlayRewardedAd(new RewardCash(this, multiplier));
+        var reward = _cashReward ??= new RewardCash(this, multiplier);
+        reward.Multiplier = multiplier;
+        AdsManager.Instance!.PlayRewardedAd(reward);
     }
 
     private void OnClaimCash(object? sender, EventArgs e) => ClaimCash();

@@ -112,7 +112,7 @@ public class SkinShopManager : Component, IInitializable, IBackHandler
         if (podiumController == null) throw new InvalidOperationException("Podium could not find from Skin Shop Manager");
         podiumController.SceneObject.SetActive(false);
         var spent = TimeSpent(Clock.Time - _enterTimer);
-        PublisherEvents.TallyEvent(EventKeys.SkinShopClosed, new[] { AnalyticsParameter.Integer("time_spent", spent) }, false);
+        PublisherEvents.TallyEvent(EventKeys.SkinShopClosed, AnalyticsParameters.Of(AnalyticsParameter.Integer("time_spent", spent)), false);
         _enterTimer = 0f;
         IsOpen = false;
         BackNavigation.Close(this);

@@ -253,7 +253,7 @@ public class PaintNameManager : Component, IInitializable, IBackHandler
     private void SendClosed()
     {
         var seconds = (long)MathF.Round(Clock.Time - _enterTime);
-        PublisherEvents.TallyEvent(EventKeys.PaintNameScreenClosed, new[] { AnalyticsParameter.Integer("time_spent", seconds) }, false);
+        PublisherEvents.TallyEvent(EventKeys.PaintNameScreenClosed, AnalyticsParameters.Of(AnalyticsParameter.Integer("time_spent", seconds)), false);
         _enterTime = 0f;
     }
 

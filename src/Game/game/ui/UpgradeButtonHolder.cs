@@ -144,7 +144,7 @@ public class UpgradeButtonHolder : Component
             var price = Price;
             if (!hub.ScoreManager!.Spend(price)) return;
             EarnUpgradeInitialBuck(steps);
-            PublisherEvents.TallyEvent(EventKeys.MoreBucksPurchased, new[] { AnalyticsParameter.Integer("purchase_value", price) }, false);
+            PublisherEvents.TallyEvent(EventKeys.MoreBucksPurchased, AnalyticsParameters.Of(AnalyticsParameter.Integer("purchase_value", price)), false);
             return;
         }
         var ads = AdsManager.Instance;

@@ -77,9 +77,12 @@ public partial class Player : Component
         StartRoutine(HighScoreFlight(follow.Transform, Vector3.Zero, HighScoreFlightDuration));
     }
 
+    private static readonly WaitForSeconds BeforeHighScoreFlight = new(HighScoreFlightDelay);
+    private static readonly WaitForSeconds AfterHighScoreFlight = new(0.01f);
+
     private IEnumerator HighScoreFlight(Transform flight, Vector3 target, float duration)
     {
-        yield return new WaitForSeconds(HighScoreFlightDelay);
+        yield return BeforeHighScoreFlight;
         _cameras?.SetFollowTarget(flight);
         var percent = 0f;
         var rate = 1f / duration;
@@ -92,7 +95,7 @@ public partial class Player : Component
             yield return null;
             if (percent >= 1f) break;
         }
-        yield return new WaitForSeconds(0.01f);
+        yield return AfterHighScoreFlight;
         _ui?.ShowWinCase();
     }
 }

@@ -46,7 +46,7 @@ public abstract class PopupShowroomBase : PopupBase
     protected void Tally(string eventKey)
     {
         if (ShownKey is not { } key) return;
-        PublisherEvents.TallyEvent(eventKey, new[] { AnalyticsParameter.Text("skin_name", key) }, false);
+        PublisherEvents.TallyEvent(eventKey, AnalyticsParameters.Of(AnalyticsParameter.Text("skin_name", key)), false);
     }
 
     /// <summary>

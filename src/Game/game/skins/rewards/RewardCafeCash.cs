@@ -19,7 +19,7 @@ public sealed class RewardCafeCash : IReward
 
     public void OnReward()
     {
-        PublisherEvents.TallyEvent(EventKeys.RewardedCoffeeShopCash, new[] { AnalyticsParameter.Integer("value", _rewardedCashValue) }, false);
+        PublisherEvents.TallyEvent(EventKeys.RewardedCoffeeShopCash, AnalyticsParameters.Of(AnalyticsParameter.Integer("value", _rewardedCashValue)), false);
         _cafeScoreManager.IncreaseScore(_rewardedCashValue);
     }
 

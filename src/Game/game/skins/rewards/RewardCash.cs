@@ -8,12 +8,15 @@ using TallyCore.Scripts.Managers;
 
 namespace Scripts.Rewards;
 
-/// <summary>The end screen's multiplied claim of the level's money.</summary>
+/// <summary>The end screen's multiplied claim of the level's money. The screen keeps one and sets its multiplier for
+/// each ad, so a claim allocates nothing.</summary>
 public sealed class RewardCash(SkinProgressManager targetSkinProgressManager, int multiplier) : IReward
 {
+    public int Multiplier { get; set; } = multiplier;
+
     public void OnReward()
     {
-        PublisherEvents.TallyEvent(EventKeys.RewardedClaimX, new[] { AnalyticsParameter.Integer("multiplier", multiplier) }, false);
+        PublisherEvents.TallyEvent(EventKeys.RewardedClaimX, AnalyticsParameters.Of(AnalyticsParameter.Integer("multiplier", Multiplier)), false);
         targetSkinProgressManager.ClaimRewardedCash();
     }
 
@@ -25,7 +28,7 @@ public sealed class RewardCash(SkinProgressManager targetSkinProgressManager, in
 
     public string GetRewardName() => "Level end claim cash reward";
 
-    public float GetRewardAmount() => (Singleton.Get<ScoreManager>()?.LevelScore ?? 0) * (float)multiplier;
+    public float GetRewardAmount() => (Singleton.Get<ScoreManager>()?.LevelScore ?? 0) * (float)Multiplier;
 
-    public override string ToString() => GetRewardName() + " x" + multiplier.ToString(CultureInfo.InvariantCulture);
+    public override string ToString() => GetRewardName() + " x" + Multiplier.ToString(CultureInfo.InvariantCulture);
 }

@@ -24,7 +24,7 @@ public sealed class RewardFurniture : IReward
 
     public void OnReward()
     {
-        PublisherEvents.TallyEvent(EventKeys.RewardedCoffeeShopItem, new[] { AnalyticsParameter.Text("item_type", _furniture.id) }, false);
+        PublisherEvents.TallyEvent(EventKeys.RewardedCoffeeShopItem, AnalyticsParameters.Of(AnalyticsParameter.Text("item_type", _furniture.id)), false);
         _cafeCameraManager.SetTargetTransform(_furniture, _furnitureButton);
     }
 

@@ -36,7 +36,7 @@ public sealed class RecipeSkinTabController : SkinTabController<RecipeSkinProgre
     protected override void NotifyLevel(LevelBase level) => level.FireOnBuckSetSelected(this);
 
     protected override void SendClaimEvent(string key) =>
-        PublisherEvents.TallyEvent(EventKeys.RewardedSkinRecipeShopClaim, new[] { AnalyticsParameter.Text("skin_name", key) }, false);
+        PublisherEvents.TallyEvent(EventKeys.RewardedSkinRecipeShopClaim, AnalyticsParameters.Of(AnalyticsParameter.Text("skin_name", key)), false);
 
     protected override void RaiseSelection(RecipeSkinProgress record)
     {
