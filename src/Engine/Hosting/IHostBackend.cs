@@ -4,8 +4,9 @@ namespace Engine.Hosting;
 /// What a host adds to <see cref="HostLoop"/>: its devices, its clock, its input and its picture. The loop calls,
 /// in this order:
 /// 1. <see cref="Open"/>, once;
-/// 2. per frame: <see cref="CloseRequested"/>, <see cref="BeginFrame"/>, the <see cref="Input"/> source, the frame
-///    itself, then <see cref="Present"/>;
+/// 2. per picture: <see cref="CloseRequested"/>, <see cref="BeginFrame"/>, then for each frame before the picture
+///    (one, unless the loop is told otherwise) the <see cref="Input"/> source and the frame itself, then
+///    <see cref="Present"/>;
 /// 3. <see cref="Close"/>, once, also after an error;
 /// 4. <see cref="AddSummary"/>, after the loop's own fields.
 /// </summary>

@@ -19,13 +19,15 @@ public static class EditorFiles
     public static string Folder => Path.Combine(EditorPlayTest.RealDataFolder ?? AppInfo.DataFolder, FolderName);
 
     /// <summary>Whether a path is one of the game's own level files: in the folder the game plays them from, or in
-    /// the source tree's content/levels where the studio authors them.</summary>
+    /// the source tree's folder of them (content/levels, or content/leveldata) where the studio authors them.</summary>
     public static bool IsBuiltIn(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
         if (string.Equals(folder, Path.GetFullPath(LevelFileLoader.DefaultFolder).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal)) return true;
         var separator = Path.DirectorySeparatorChar;
-        return folder.EndsWith($"{separator}content{separator}levels", StringComparison.Ordinal) && File.Exists(Path.Combine(folder, LevelFileLoader.IndexFileName));
+        var source = folder.EndsWith($"{separator}content{separator}levels", StringComparison.Ordinal)
+            || folder.EndsWith($"{separator}content{separator}leveldata", StringComparison.Ordinal);
+        return source && File.Exists(Path.Combine(folder, LevelFileLoader.IndexFileName));
     }
 
     public static bool IsInFolder(string path) =>

@@ -39,6 +39,8 @@ public class UpgradeButtonHolder : Component
     // component happens to be created first.
     private int _defaultUpgradeInitialBuckCountCostScore =
         PublisherExtension.GetRemoteInt(RemoteKeys.UpgradeInitialBuckCountCostScore, ConstantValueKeys.DefaultUpgradeInitialBuckCountCostScore);
+    // The hub, found once (and again only if it went).
+    private GameManager? _hub;
     private Routine? _arrowRoutine;
     private bool _bound;
     private Vector3 _levelTextRestScale = Vector3.One;
@@ -91,17 +93,19 @@ public class UpgradeButtonHolder : Component
     {
         get
         {
-            var score = Singleton.Get<GameManager>()?.ScoreManager;
+            var score = Hub?.ScoreManager;
             return MoneyEnabled && score.IsAlive() && score!.GameScore >= Price;
         }
     }
 
     public bool IsShown => button != null && button.SceneObject.ActiveSelf;
 
+    private GameManager? Hub => _hub.IsAlive() ? _hub : _hub = Singleton.Get<GameManager>();
+
     public void CheckStatus(bool status)
     {
         var openLevel = PublisherExtension.GetRemoteInt(RemoteKeys.InitialBuckCountTargetLevel, ConstantValueKeys.DefaultInitialBuckCountTargetLevel);
-        var hub = Singleton.Get<GameManager>();
+        var hub = Hub;
         if (!hub.IsAlive() || hub!.ActiveSaveData == null)
         {
             SetShown(false);
@@ -135,7 +139,7 @@ public class UpgradeButtonHolder : Component
     /// <summary>The button: money when there is enough, otherwise a rewarded ad.</summary>
     public void Purchase()
     {
-        var hub = Singleton.Get<GameManager>();
+        var hub = Hub;
         if (!hub.IsAlive() || !hub!.UpgradeManager.IsAlive()) return;
         var steps = StepsPerPurchase;
         if (steps <= 0 || FindUpgrade() == null) return;
@@ -153,7 +157,7 @@ public class UpgradeButtonHolder : Component
 
     public virtual void EarnUpgradeInitialBuck(int upgradeCount)
     {
-        if (!(Singleton.Get<GameManager>()?.UpgradeManager).IsAlive()) return;
+        if (!(Hub?.UpgradeManager).IsAlive()) return;
         if (upgradeArrow != null)
         {
             upgradeArrow.SceneObject.SetActive(true);
@@ -200,9 +204,9 @@ public class UpgradeButtonHolder : Component
         upgradeArrow.SceneObject.SetActive(false);
     }
 
-    private static Upgrade? FindUpgrade()
+    private Upgrade? FindUpgrade()
     {
-        var upgrades = Singleton.Get<GameManager>()?.UpgradeManager;
+        var upgrades = Hub?.UpgradeManager;
         return upgrades.IsAlive() ? upgrades!.Find(ConstantValueKeys.InitialBuckSizeUpgrade) : null;
     }
 
