@@ -36,7 +36,19 @@ public class LocalDiskSaveManager : IGameSaveManager
     private int _writeOnceDepth;
     private object? _heldRecord;
 
-    public virtual string GetInGameSaveDataPath() => AppInfo.DataFolder + "/SaveFile_03.tally";
+    // Every won level saves: the path is made again only when the data folder changes.
+    private string? _pathFolder, _path;
+
+    public virtual string GetInGameSaveDataPath()
+    {
+        var folder = AppInfo.DataFolder;
+        if (_path == null || !ReferenceEquals(folder, _pathFolder))
+        {
+            _path = folder + "/SaveFile_03.tally";
+            _pathFolder = folder;
+        }
+        return _path;
+    }
 
     public virtual T? Load<T>() where T : class => Read<T>(out _lastReadText);
 
