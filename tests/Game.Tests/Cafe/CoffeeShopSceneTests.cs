@@ -118,8 +118,7 @@ public class CoffeeShopSceneTests : RunnerFixture
         Assert.Equal(0, CallbackErrors.Count);
 
         // After a restart the room is as it was left.
-        World.Reset();
-        Singleton.RemoveAll();
+        NewLaunch();
         GameLaunchOptions.Open = CafeLaunchOpener.OpenName;
         BootMainScene(5);
         RunUntil(() => Scene == SceneNames.CoffeeShop && World.FindFirst<FurnitureManager>() != null);

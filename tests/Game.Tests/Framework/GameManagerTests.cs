@@ -93,8 +93,7 @@ public class GameManagerTests : FrameworkTestBase
         Assert.NotNull(_save.Record);
 
         _save.Stored = JsonSerializer.Serialize(new ActiveSaveData { LevelIndex = 4, LevelNumber = 9, Score = 120 });
-        World.Reset();
-        Singleton.RemoveAll();
+        NewLaunch();
         Singleton.Register<LocalDiskSaveManager>(_save);
         var second = BuildMainScene();
 

@@ -23,8 +23,7 @@ public class PaintedNameAndLandingFuzzTests : PaintNameFixture
         var count = Math.Max(30, FuzzRun.Count / 10);
         FuzzRun.Check("painted-name image file", FuzzRun.Mutator().Bytes(good, count), mutant =>
         {
-            World.Reset();
-            TallyCore.Scripts.Helpers.Singleton.RemoveAll();
+            NewLaunch();
             var before = CallbackErrors.Count;
             foreach (var file in Directory.GetFiles(DataFolder)) File.Delete(file);
             File.WriteAllBytes(ImagePath, mutant);

@@ -25,10 +25,7 @@ public class StartUpFuzzTests : RunnerFixture
         var count = Math.Max(40, FuzzRun.Count / 10);
         FuzzRun.Check("start-up with a damaged save", FuzzRun.Mutator().Json(GoodSave, count), mutant =>
         {
-            World.Reset();
-            Loop.Reset();
-            Singleton.RemoveAll();
-            SaveHealth.Reset();
+            NewLaunch();
             var before = CallbackErrors.Count;
             foreach (var file in Directory.GetFiles(DataFolder)) File.Delete(file);
             File.WriteAllText(DataFolder + "/SaveFile_03.tally", mutant);

@@ -29,10 +29,7 @@ public abstract class PaintNameFixture : UiFixture
     /// <summary>A new launch on the same data folder.</summary>
     protected void Restart(bool withAds = true)
     {
-        World.Reset();
-        Singleton.RemoveAll();
-        TouchInput.Reset();
-        UIInput.Reset();
+        NewLaunch();
         StartPaint(withAds);
     }
 

@@ -96,9 +96,7 @@ public class SaveStartUpTests : RunnerFixture
         Assert.Equal(7, Singleton.Get<GameManager>()!.ActiveSaveData!.LevelNumber);
 
         // The next start reads back exactly what it would write: nothing more is copied and nothing is said.
-        World.Reset();
-        Singleton.RemoveAll();
-        SaveHealth.Reset();
+        NewLaunch();
         BootMainScene(3);
         var copies = Directory.GetFiles(DataFolder, "*" + LocalDiskSaveManager.RepairCopyMarker + "*");
         Assert.Contains("\"Scxre\":10156", File.ReadAllText(Assert.Single(copies)));

@@ -90,8 +90,7 @@ public class ObstacleTests : TrackTestBase
     /// <summary>Runs the hand from a standstill until it is 3 units past z 20, where the wall stands in its lane.</summary>
     private static float SecondsToPass(int cups, WallTemplate? wall, out int pushes, out int cupsLeft)
     {
-        World.Reset();
-        Singleton.RemoveAll();
+        NewLaunch();
         var rig = new RunnerRig(cups);
         var player = rig.Player;
         if (wall != null) wall.Instantiate(new Vector3(player.Transform.Position.X, 0f, 20f), Quaternion.Identity);

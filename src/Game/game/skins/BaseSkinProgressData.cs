@@ -83,6 +83,22 @@ public abstract class BaseSkinProgressData<T> where T : BaseSkinProgress
         return skins;
     }
 
+    /// <summary><see cref="GetSkins"/> as a list in the same ascending order, kept with it: walking it allocates nothing,
+    /// where walking a sorted dictionary makes its enumerator's stack (the screens after every win walk it).</summary>
+    public IReadOnlyList<KeyValuePair<int, string>> GetSkinsInOrder()
+    {
+        var skins = GetSkins();
+        if (!ReferenceEquals(_skinsInOrderOf, skins))
+        {
+            _skinsInOrder = skins.ToArray();
+            _skinsInOrderOf = skins;
+        }
+        return _skinsInOrder;
+    }
+
+    private SortedDictionary<int, string>? _skinsInOrderOf;
+    private KeyValuePair<int, string>[] _skinsInOrder = [];
+
     private bool SameRecordsAsSkins()
     {
         if (_skinsRecords.Count != skinProgressList.Count) return false;

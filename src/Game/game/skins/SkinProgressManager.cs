@@ -100,7 +100,7 @@ public class SkinProgressManager : Component, IInitializable
         if (levelIndex == first) lastProgressOpenCount = levelIndex;
         if (first >= levelIndex) return false;
         if (OpenSkin(map, levelIndex)) return true;
-        return CanIncreaseSetIncrease(map, levelIndex);
+        return CanIncreaseSetIncrease(buckSkinProgressData.GetSkinsInOrder(), levelIndex);
     }
 
     private bool OpenSkin(SortedDictionary<int, string> map, int levelIndex)
@@ -118,10 +118,11 @@ public class SkinProgressManager : Component, IInitializable
         return true;
     }
 
-    private bool CanIncreaseSetIncrease(SortedDictionary<int, string> map, int levelIndex)
+    private bool CanIncreaseSetIncrease(IReadOnlyList<KeyValuePair<int, string>> skins, int levelIndex)
     {
-        foreach (var (k, key) in map)
+        for (var i = 0; i < skins.Count; i++)
         {
+            var (k, key) = skins[i];
             if (k <= levelIndex || k < lastProgressOpenCount) continue;
             var record = buckSkinProgressData!.GetSkin(key);
             if (record.IsSpecial) return false;
