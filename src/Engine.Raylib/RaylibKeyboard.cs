@@ -13,6 +13,13 @@ public static class RaylibKeyboard
         if (mapped != Key.None) frame.PressKey(new KeyPress(mapped, shift, control));
     }
 
+    /// <summary>A modifier key from the window's queue holds for the keys after it in the same frame.</summary>
+    public static void NoteModifier(KeyboardKey key, ref bool shift, ref bool control)
+    {
+        if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+        else if (key is KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper) control = true;
+    }
+
     /// <summary>Once per frame, after the key queue: characters, modifiers and the wheel.</summary>
     public static void Poll(InputFrame frame, bool shift, bool control)
     {

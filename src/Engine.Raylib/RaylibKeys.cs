@@ -22,6 +22,9 @@ public static class RaylibKeys
         // The queue of pressed keys keeps a press even when the key was let go again before this frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            // A quick chord (Ctrl+S typed fast) can press and let go of its modifier between two polls: the queue
+            // still holds the modifier before the key, so it counts as held from there on in this frame.
+            RaylibKeyboard.NoteModifier(key, ref shift, ref control);
             RaylibKeyboard.Report(frame, key, shift, control);
             // A settings screen choosing a binding takes the key as itself.
             if (KeyCapture.Offer((KeyCode)(int)key)) continue;
