@@ -5,7 +5,7 @@
 #   scripts/check-levels.sh [LEVELS] [SEED ...]    (default: every level, the four seeds)
 set -euo pipefail
 cd "$(dirname "$0")/.."
-count=${1:-$(ls src/Game/content/levels/level*.json | wc -l)}
+count=${1:-$(ls src/Game/content/leveldata/level*.json | wc -l)}
 shift || true
 seeds=("$@")
 [ ${#seeds[@]} -gt 0 ] || seeds=(1 7 99 12345)

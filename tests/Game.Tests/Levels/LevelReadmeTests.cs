@@ -66,6 +66,6 @@ public class LevelReadmeTests
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder != null && !File.Exists(Path.Combine(folder.FullName, "CupRunner.slnx"))) folder = folder.Parent;
-        return Path.Combine(folder!.FullName, "src", "Game", "content", "levels", "README.md");
+        return Path.Combine(folder!.FullName, "src", "Game", "content", "leveldata", "README.md");
     }
 }
