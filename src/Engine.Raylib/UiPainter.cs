@@ -242,7 +242,7 @@ public static class UiPainter
         var scale = MathF.Abs(frame.Scale.Y) * _ky;
         var sx = MathF.Abs(frame.Scale.X) * _kx;
         // The frame's scale holds the canvas's: on a small window the floor raises the size in canvas units.
-        var floor = scale > 1e-4f ? UIText.MinReadablePixels / scale : 0f;
+        var floor = scale > 1e-4f ? UIText.ReadableSize(0f, scale) : 0f;
         layout.Update(text, frame.Size.X, frame.Size.Y, floor);
         if (layout.LineCount == 0) return;
         var rect = frame.Rect;

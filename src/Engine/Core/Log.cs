@@ -13,7 +13,7 @@ public static class Log
     private static readonly object Gate = new();
     /// <summary>The log file is kept under this size: past it, it becomes the one previous file and a new one starts.</summary>
     public const long MaxFileBytes = 1024 * 1024;
-    public const string PreviousFileSuffix = ".previous";
+    public const string PreviousFileSuffix = Services.DataFolderFile.PreviousFileSuffix;
 
     private static StreamWriter? _file;
     private static string? _filePath;
@@ -45,7 +45,7 @@ public static class Log
         var path = _filePath!;
         try
         {
-            if (rotateFirst && !Services.DataFolderFile.IsLink(path)) File.Move(path, path + PreviousFileSuffix, overwrite: true);
+            if (rotateFirst) Services.DataFolderFile.KeepAsPrevious(path);
             var stream = Services.DataFolderFile.OpenForAppend(path);
             _fileBytes = stream.Length;
             _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };

@@ -49,6 +49,11 @@ public sealed class UIText : UIGraphic
     /// on a phone held at arm's length. The smallest window (360 × 640) draws 36 reference pixels at this height.
     /// </summary>
     public const float MinReadablePixels = 12f;
+
+    /// <summary>The font size, in canvas units, that text asked at <paramref name="asked"/> is drawn at where one canvas
+    /// unit covers <paramref name="windowPixelsPerUnit"/> window pixels: never below <see cref="MinReadablePixels"/>.</summary>
+    public static float ReadableSize(float asked, float windowPixelsPerUnit) =>
+        windowPixelsPerUnit > 1e-4f ? MathF.Max(asked, MinReadablePixels / windowPixelsPerUnit) : asked;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; set; } = true;
     public bool Bold { get; set; } = true;

@@ -16,7 +16,7 @@ public sealed class AnalyticsEventLog : IDisposable
     /// <summary>The log is kept under this size: when it is reached, the file becomes "analytics.jsonl.previous"
     /// (replacing the one before) and a new file starts, as the game's text log does.</summary>
     public const long MaxFileBytes = 4L * 1024 * 1024;
-    public const string PreviousFileSuffix = ".previous";
+    public const string PreviousFileSuffix = DataFolderFile.PreviousFileSuffix;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -79,7 +79,7 @@ public sealed class AnalyticsEventLog : IDisposable
     {
         _file!.Dispose();
         _file = null;
-        if (!DataFolderFile.IsLink(Path)) File.Move(Path, Path + PreviousFileSuffix, overwrite: true);
+        DataFolderFile.KeepAsPrevious(Path);
         _file = DataFolderFile.OpenForAppend(Path);
         _fileBytes = _file.Length;
     }

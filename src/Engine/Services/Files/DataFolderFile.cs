@@ -30,4 +30,13 @@ public static class DataFolderFile
     }
 
     public static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
+
+    /// <summary>The suffix of the one earlier file a log keeps when it starts afresh at its size limit.</summary>
+    public const string PreviousFileSuffix = ".previous";
+
+    /// <summary>Makes a log that reached its limit the previous file (replacing the one before); a link is left as it is.</summary>
+    public static void KeepAsPrevious(string path)
+    {
+        if (!IsLink(path)) File.Move(path, path + PreviousFileSuffix, overwrite: true);
+    }
 }
